@@ -1,0 +1,32 @@
+namespace Brinewick.Engine.Rendering;
+
+/// <summary>Triangles as plain arrays. A front face has the normal cross(b - a, c - a): clockwise as seen.</summary>
+public sealed class Mesh : Asset
+{
+    private Bounds? _bounds;
+
+    public required Vector3[] Positions { get; init; }
+    public required Vector3[] Normals { get; init; }
+    public required int[] Indices { get; init; }
+
+    /// <summary>One for each vertex, as <see cref="Colour.Packed"/>; empty for white.</summary>
+    public uint[] Colours { get; init; } = [];
+
+    /// <summary>One for each vertex, or empty.</summary>
+    public Vector2[] Uvs { get; init; } = [];
+
+    /// <summary>For each vertex, which of a garment's colours (1..3) may replace its own; 0 or empty for none.</summary>
+    public byte[] Regions { get; init; } = [];
+
+    /// <summary>One for each vertex of a skinned mesh; otherwise empty.</summary>
+    public BoneWeight[] Weights { get; init; } = [];
+
+    /// <summary>For each bone, the matrix from the mesh's space into that bone's at rest.</summary>
+    public Matrix4x4[] BindPoses { get; init; } = [];
+
+    public int TriangleCount => Indices.Length / 3;
+    public Bounds Bounds => _bounds ??= Bounds.Of(Positions);
+}
+
+/// <summary>A vertex follows two bones: <paramref name="Blend"/> of the second and the rest of the first.</summary>
+public readonly record struct BoneWeight(byte First, byte Second = 0, float Blend = 0f);

@@ -1,0 +1,3 @@
+namespace Brinewick.Engine.Scenes;
+
+public sealed partial class Node;
