@@ -12,7 +12,7 @@ public static class RotationMaths
         public static Quaternion FromEuler(Vector3 degrees) => Quaternion.FromEuler(degrees.X, degrees.Y, degrees.Z);
 
         public static Quaternion Around(Vector3 axis, float degrees) =>
-            axis.IsZero
+            axis.IsTiny
                 ? Quaternion.Identity
                 : Quaternion.CreateFromAxisAngle(axis.Normalized, degrees * Calc.DegToRad);
 
@@ -23,7 +23,7 @@ public static class RotationMaths
         {
             var z = forward.Normalized;
             var x = Vector3.Cross(up.Normalized, z).Normalized;
-            if (x.IsZero)
+            if (x.IsTiny)
                 return Quaternion.Between(Vector3.UnitZ, z);
             var y = Vector3.Cross(z, x);
             var basis = new Matrix4x4(x.X, x.Y, x.Z, 0f, y.X, y.Y, y.Z, 0f, z.X, z.Y, z.Z, 0f, 0f, 0f, 0f, 1f);
@@ -35,7 +35,7 @@ public static class RotationMaths
         {
             (from, to) = (from.Normalized, to.Normalized);
             var axis = Vector3.Cross(from, to);
-            return Quaternion.Around(axis.IsZero ? from.Perpendicular : axis, from.AngleTo(to));
+            return Quaternion.Around(axis.IsTiny ? from.Perpendicular : axis, from.AngleTo(to));
         }
 
         public static Vector3 operator *(Quaternion rotation, Vector3 vector) => Vector3.Transform(vector, rotation);

@@ -15,11 +15,11 @@ public static class VectorMaths
         public static Vector3 Back => -Vector3.UnitZ;
 
         /// <summary>Shorter than a hundredth of a millimetre.</summary>
-        public bool IsZero => v.LengthSquared() < TinySquared;
+        public bool IsTiny => v.LengthSquared() < TinySquared;
         public bool IsFinite => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
         /// <summary>Of length one; zero stays zero.</summary>
-        public Vector3 Normalized => v.IsZero ? Vector3.Zero : v / v.Length();
+        public Vector3 Normalized => v.IsTiny ? Vector3.Zero : v / v.Length();
 
         /// <summary>Without its vertical part.</summary>
         public Vector3 Flat => new(v.X, 0f, v.Z);
@@ -42,7 +42,7 @@ public static class VectorMaths
 
         /// <summary>The part that lies along a direction.</summary>
         public Vector3 Along(Vector3 direction) =>
-            direction.IsZero ? Vector3.Zero : direction * (Vector3.Dot(v, direction) / direction.LengthSquared());
+            direction.IsTiny ? Vector3.Zero : direction * (Vector3.Dot(v, direction) / direction.LengthSquared());
 
         /// <summary>The part that lies in the plane with this normal.</summary>
         public Vector3 OnPlane(Vector3 normal) => v - v.Along(normal);
@@ -61,7 +61,7 @@ public static class VectorMaths
 
         /// <summary>Blends direction along the arc and length along the line; the weight is clamped.</summary>
         public Vector3 SlerpedTo(Vector3 other, float t) =>
-            v.IsZero || other.IsZero
+            v.IsTiny || other.IsTiny
                 ? Calc.Lerp(v, other, t)
                 : v.Normalized.TurnedTowards(other, v.AngleTo(other) * Calc.Clamp01(t))
                     * Calc.Lerp(v.Length(), other.Length(), t);
@@ -69,8 +69,8 @@ public static class VectorMaths
 
     extension(Vector2 v)
     {
-        public bool IsZero => v.LengthSquared() < TinySquared;
-        public Vector2 Normalized => v.IsZero ? Vector2.Zero : v / v.Length();
+        public bool IsTiny => v.LengthSquared() < TinySquared;
+        public Vector2 Normalized => v.IsTiny ? Vector2.Zero : v / v.Length();
 
         public Vector2 Limited(float maxLength) =>
             v.LengthSquared() > maxLength * maxLength ? v / v.Length() * maxLength : v;
