@@ -1,3 +1,243 @@
+using System.Runtime.InteropServices;
+
 namespace Brinewick.Engine.Scenes;
 
-public sealed partial class Node;
+/// <summary>
+/// A thing in the world and its place there: a name, a pose, children and components. A new node is inert, as a
+/// template is, until <see cref="Stage.Add"/> or a live parent takes it.
+/// </summary>
+public sealed partial class Node(string name) : SceneObject
+{
+    private readonly List<Node> _children = [];
+    private readonly List<Component> _components = [];
+    private bool _active = true;
+    private bool _dying;
+
+    public string Name { get; set; } = name;
+    public string Tag { get; set; } = "";
+    public Node? Parent { get; private set; }
+
+    /// <summary>Copy it before changing the tree in a loop over it.</summary>
+    public ReadOnlySpan<Node> Children => CollectionsMarshal.AsSpan(_children);
+    public ReadOnlySpan<Component> Components => CollectionsMarshal.AsSpan(_components);
+    public Node Root => Parent?.Root ?? this;
+    public string Path => Parent is null ? Name : $"{Parent.Path}/{Name}";
+
+    /// <summary>The name of the template that this node is, or is a copy of.</summary>
+    public string? TemplateName { get; internal set; }
+
+    /// <summary>On the stage, whether active or not.</summary>
+    public bool IsLive { get; private set; }
+
+    /// <summary>On the stage and switched on, as all its ancestors are.</summary>
+    public bool IsActive { get; private set; }
+
+    /// <summary>The node's own switch.</summary>
+    public bool Active
+    {
+        get => _active;
+        set
+        {
+            _active = value;
+            RefreshActivity();
+        }
+    }
+
+    public Layer Layer
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            Tell(static component => component.OnLayerChanged());
+        }
+    }
+
+    public int SiblingIndex
+    {
+        get => Parent?._children.IndexOf(this) ?? 0;
+        set
+        {
+            if (Parent is null)
+                return;
+            Parent._children.Remove(this);
+            Parent._children.Insert(Calc.Clamp(value, 0, Parent._children.Count), this);
+            Stage.TreeVersion++;
+        }
+    }
+
+    /// <summary>Changes whenever the node goes inactive, which is what ends its routines.</summary>
+    internal int Spell { get; private set; }
+
+    /// <summary>Moves the node under another, or with null to the top of the stage, where no scene owns it.</summary>
+    public void SetParent(Node? parent, bool keepWorldPose = true)
+    {
+        parent = parent.IfExists();
+        if (parent == Parent || _dying)
+            return;
+        if (parent is not null && (parent.IsWithin(this) || IsLive && !parent.IsLive))
+            throw new InvalidOperationException($"'{Path}' cannot go under '{parent.Path}'.");
+
+        if (keepWorldPose)
+            RebaseOn(parent);
+        Detach();
+        Parent = parent;
+        parent?._children.Add(this);
+        InvalidatePose();
+
+        if (IsLive)
+        {
+            if (parent is null)
+                Stage.AddRoot(this);
+            Stage.TreeVersion++;
+            RefreshActivity();
+            TellTree(static component => component.OnParentChanged());
+        }
+        else if (parent is { IsLive: true })
+            GoLive();
+    }
+
+    public Node AddChild(string name) => AddChild(new Node(name));
+
+    /// <summary>Adopts a node, which keeps its local pose.</summary>
+    public Node AddChild(Node child)
+    {
+        child.SetParent(this, keepWorldPose: false);
+        return child;
+    }
+
+    public T Add<T>()
+        where T : Component, new() => Add(new T());
+
+    /// <summary>On an active node the component is created and enabled before this returns.</summary>
+    public T Add<T>(T component)
+        where T : Component
+    {
+        if (component.Node is not null)
+            throw new InvalidOperationException($"{component} already has a node.");
+        component.Node = this;
+        _components.Add(component);
+        _watchesMoves |= component.Kind.WatchesMoves;
+        component.Create();
+        component.Refresh();
+        return component;
+    }
+
+    public override void DestroyNow()
+    {
+        if (_dying)
+            return;
+        Retire();
+        Detach();
+        MarkDestroyed();
+    }
+
+    public override string ToString() => Name;
+
+    internal void Forget(Component component) => _components.Remove(component);
+
+    internal void GoLive()
+    {
+        MarkLive();
+        RefreshActivity();
+    }
+
+    private void MarkLive()
+    {
+        IsLive = true;
+        foreach (var child in _children)
+            child.MarkLive();
+    }
+
+    private void Detach()
+    {
+        if (Parent is not null)
+            Parent._children.Remove(this);
+        else if (IsLive)
+            Stage.RemoveRoot(this);
+    }
+
+    private void RefreshActivity()
+    {
+        if (IsActive == ShouldBeActive())
+            return;
+        Stage.TreeVersion++;
+
+        // Callbacks may change the tree, so every flag is settled and the audience fixed before the first one runs.
+        var affected = Stage.RentList();
+        SettleActivity(affected);
+        SortByRunOrder(affected);
+        foreach (var component in affected)
+            component.Create();
+        foreach (var component in affected)
+            component.Refresh();
+        Stage.ReturnList(affected);
+    }
+
+    private bool ShouldBeActive() => IsLive && _active && !_dying && (Parent?.IsActive ?? true);
+
+    private void SettleActivity(List<Component> affected)
+    {
+        if (IsActive == ShouldBeActive())
+            return;
+        IsActive = !IsActive;
+        if (!IsActive)
+            Spell++;
+        affected.AddRange(_components);
+        foreach (var child in _children)
+            child.SettleActivity(affected);
+    }
+
+    // An insertion sort: it is stable, and nearly every order is 0.
+    private static void SortByRunOrder(List<Component> components)
+    {
+        for (int i = 1; i < components.Count; i++)
+        {
+            var moving = components[i];
+            int at = i;
+            for (; at > 0 && components[at - 1].Kind.Order > moving.Kind.Order; at--)
+                components[at] = components[at - 1];
+            components[at] = moving;
+        }
+    }
+
+    private void Retire()
+    {
+        _dying = true;
+        RefreshActivity();
+        foreach (var component in _components.ToArray())
+            component.Retire();
+        foreach (var child in _children.ToArray())
+        {
+            if (child.Parent == this && !child._dying)
+                child.Retire();
+        }
+    }
+
+    private void MarkDestroyed()
+    {
+        (IsDestroyed, IsLive, _dying) = (true, false, true);
+        foreach (var component in _components)
+            component.IsDestroyed = true;
+        foreach (var child in _children)
+            child.MarkDestroyed();
+    }
+
+    private void Tell(Action<Component> news)
+    {
+        for (int i = 0; i < _components.Count; i++)
+        {
+            if (_components[i].IsCreated)
+                _components[i].Call(news);
+        }
+    }
+
+    private void TellTree(Action<Component> news)
+    {
+        Tell(news);
+        for (int i = 0; i < _children.Count; i++)
+            _children[i].TellTree(news);
+    }
+}

@@ -1,0 +1,161 @@
+namespace Brinewick.Engine.Scenes;
+
+/// <summary>A piece of behaviour on a node. It hears nothing while its node is inert, as a template's nodes are.</summary>
+public abstract partial class Component : SceneObject
+{
+    private bool _enabled = true;
+    private bool _started;
+    private bool _dying;
+
+    protected Component() => Kind = ComponentKind.Of(GetType());
+
+    public Node Node { get; internal set; } = null!;
+
+    [Content]
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            _enabled = value;
+            Refresh();
+        }
+    }
+
+    /// <summary>Between <see cref="OnEnable"/> and <see cref="OnDisable"/>.</summary>
+    public bool IsRunning { get; private set; }
+
+    /// <summary>Whether <see cref="OnCreate"/> has been called.</summary>
+    public bool IsCreated { get; private set; }
+
+    internal ComponentKind Kind { get; }
+
+    /// <summary>Changes whenever the component begins or stops running.</summary>
+    internal int Spell { get; private set; }
+
+    public override void DestroyNow()
+    {
+        if (_dying)
+            return;
+        Retire();
+        IsDestroyed = true;
+        Node.Forget(this);
+    }
+
+    public override string ToString() => $"{Node?.Name} ({GetType().Name})";
+
+    /// <summary>Runs a timed routine now, up to its first wait. It ends with this component or when its node goes inactive.</summary>
+    public Routine Run(IEnumerable<Wait> steps) => Routine.Start(this, steps);
+
+    /// <summary>Calls back after some seconds of game time, under the same terms as <see cref="Run"/>.</summary>
+    public Routine After(float seconds, Action action) => Run(Routine.Delayed(seconds, action));
+
+    public void StopRoutines() => Routine.StopAll(this);
+
+    /// <summary>Once, when the node is first active on the stage, even if this component is not enabled.</summary>
+    protected internal virtual void OnCreate() { }
+
+    protected internal virtual void OnEnable() { }
+
+    /// <summary>Once, before the first step or frame callback, when everything that arrived with it has been created.</summary>
+    protected internal virtual void OnStart() { }
+
+    /// <summary>Each fixed step, before the physics.</summary>
+    protected internal virtual void OnStep() { }
+
+    protected internal virtual void OnFrame() { }
+
+    /// <summary>Each frame, after every <see cref="OnFrame"/>, the routines, the tweens and animation.</summary>
+    protected internal virtual void OnLateFrame() { }
+
+    /// <summary>
+    /// The node's world pose changed, and had been read since it last did. Only take note: other nodes may not have
+    /// heard yet.
+    /// </summary>
+    protected internal virtual void OnMoved() { }
+
+    /// <summary>The node or one of its ancestors has a new parent.</summary>
+    protected internal virtual void OnParentChanged() { }
+
+    protected internal virtual void OnLayerChanged() { }
+
+    /// <summary>The application is about to quit. Nothing has been torn down yet.</summary>
+    protected internal virtual void OnQuit() { }
+
+    protected internal virtual void OnDisable() { }
+
+    /// <summary>Only if it was created. It still exists during the call.</summary>
+    protected internal virtual void OnDestroy() { }
+
+    /// <summary>Runs a callback; an exception is logged and the frame goes on.</summary>
+    internal void Call(Action<Component> callback)
+    {
+        try
+        {
+            callback(this);
+        }
+        catch (Exception exception)
+        {
+            Report(exception);
+        }
+    }
+
+    internal void Report(Exception exception) => Log.Exception(exception, $"{Node.Path} ({GetType().Name})");
+
+    internal void Create()
+    {
+        if (IsCreated || _dying || !Node.IsActive)
+            return;
+        IsCreated = true;
+        Call(static component => component.OnCreate());
+    }
+
+    /// <summary>Enables or disables the component to match its own switch and its node's.</summary>
+    internal void Refresh()
+    {
+        bool running = IsCreated && _enabled && !_dying && Node.IsActive;
+        if (running == IsRunning)
+            return;
+        IsRunning = running;
+        Spell++;
+        if (!running)
+        {
+            Call(static component => component.OnDisable());
+            return;
+        }
+        if (_started)
+            JoinRosters();
+        else
+            Stage.StartLater(this);
+        Call(static component => component.OnEnable());
+    }
+
+    internal void Start()
+    {
+        if (_started || !IsRunning)
+            return;
+        _started = true;
+        JoinRosters();
+        Call(static component => component.OnStart());
+    }
+
+    internal void Retire()
+    {
+        if (_dying)
+            return;
+        _dying = true;
+        Refresh();
+        if (IsCreated)
+            Call(static component => component.OnDestroy());
+    }
+
+    private void JoinRosters()
+    {
+        if (Kind.Overrides(nameof(OnStep)))
+            Loop.Steps.Add(this);
+        if (Kind.Overrides(nameof(OnFrame)))
+            Loop.Frames.Add(this);
+        if (Kind.Overrides(nameof(OnLateFrame)))
+            Loop.LateFrames.Add(this);
+    }
+}

@@ -1,0 +1,192 @@
+namespace Brinewick.Engine.Scenes;
+
+public sealed partial class Node
+{
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+
+    // The world pose is worked out when read. A stale node never has a fresh descendant.
+    private bool _stale = true;
+    private bool _watchesMoves;
+    private Matrix4x4 _matrix;
+    private Quaternion _rotation;
+    private Vector3 _scale;
+    private int _poseVersion;
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set => SetLocalPose(value, _localRotation);
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set => SetLocalPose(_localPosition, value);
+    }
+
+    public Vector3 LocalEuler
+    {
+        get => _localRotation.Euler;
+        set => LocalRotation = Quaternion.FromEuler(value);
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            if (_localScale == value)
+                return;
+            _localScale = value;
+            InvalidatePose();
+        }
+    }
+
+    public Vector3 Position
+    {
+        get => Matrix.Translation;
+        set => LocalPosition = Parent?.PointToLocal(value) ?? value;
+    }
+
+    public Quaternion Rotation
+    {
+        get => Fresh()._rotation;
+        set => LocalRotation = Parent is null ? value : Parent.Rotation.Inverted * value;
+    }
+
+    public Vector3 Euler
+    {
+        get => Rotation.Euler;
+        set => Rotation = Quaternion.FromEuler(value);
+    }
+
+    /// <summary>The product of the scales from the root down; exact unless a stretched parent skews the node.</summary>
+    public Vector3 Scale => Fresh()._scale;
+
+    public Vector3 Forward
+    {
+        get => Rotation * Vector3.Forward;
+        set => Rotation = Quaternion.Looking(value);
+    }
+
+    public Vector3 Up
+    {
+        get => Rotation * Vector3.Up;
+        set => Rotation = Quaternion.Between(Vector3.Up, value);
+    }
+
+    public Vector3 Right
+    {
+        get => Rotation * Vector3.Right;
+        set => Rotation = Quaternion.Between(Vector3.Right, value);
+    }
+
+    /// <summary>From the node's space into the world's.</summary>
+    public ref readonly Matrix4x4 Matrix => ref Fresh()._matrix;
+
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            var matrix = Matrix4x4.CreateFromQuaternion(_localRotation);
+            matrix.X *= _localScale.X;
+            matrix.Y *= _localScale.Y;
+            matrix.Z *= _localScale.Z;
+            matrix.Translation = _localPosition;
+            return matrix;
+        }
+    }
+
+    /// <summary>Differs from an earlier reading if the world pose may have changed since.</summary>
+    public int PoseVersion => Fresh()._poseVersion;
+
+    public void SetPose(Vector3 position, Quaternion rotation)
+    {
+        if (Parent is null)
+            SetLocalPose(position, rotation);
+        else
+            SetLocalPose(Parent.PointToLocal(position), Parent.Rotation.Inverted * rotation);
+    }
+
+    /// <summary>A position that is not a number is refused, since it would spread to all that touches the node.</summary>
+    public void SetLocalPose(Vector3 position, Quaternion rotation)
+    {
+        if (position == _localPosition && rotation == _localRotation)
+            return;
+        if (!float.IsFinite(position.X + position.Y + position.Z))
+        {
+            Log.Error($"'{Path}' was given the position {position}.");
+            return;
+        }
+        _localPosition = position;
+        if (rotation != _localRotation)
+            _localRotation = rotation.Normalized;
+        InvalidatePose();
+    }
+
+    public void LookAt(Vector3 point) => LookAt(point, Vector3.Up);
+
+    public void LookAt(Vector3 point, Vector3 up)
+    {
+        if (!(point - Position).IsTiny)
+            Rotation = Quaternion.Looking(point - Position, up);
+    }
+
+    /// <summary>Turns by Euler angles about the node's own axes.</summary>
+    public void Turn(Vector3 degrees) => LocalRotation *= Quaternion.FromEuler(degrees);
+
+    /// <summary>Swings around a world axis through a world point.</summary>
+    public void Orbit(Vector3 centre, Vector3 axis, float degrees)
+    {
+        var turn = Quaternion.Around(axis, degrees);
+        SetPose(centre + turn * (Position - centre), turn * Rotation);
+    }
+
+    public Vector3 PointToWorld(Vector3 point) => Vector3.Transform(point, Matrix);
+
+    public Vector3 PointToLocal(Vector3 point) =>
+        Divide(_localRotation.Inverted * ((Parent?.PointToLocal(point) ?? point) - _localPosition), _localScale);
+
+    /// <summary>Turned, but neither moved nor scaled.</summary>
+    public Vector3 DirectionToWorld(Vector3 direction) => Rotation * direction;
+
+    public Vector3 DirectionToLocal(Vector3 direction) => Rotation.Inverted * direction;
+
+    private Node Fresh()
+    {
+        if (!_stale)
+            return this;
+        (_matrix, _rotation, _scale) = (LocalMatrix, _localRotation, _localScale);
+        if (Parent?.Fresh() is { } parent)
+            (_matrix, _rotation, _scale) = (_matrix * parent._matrix, parent._rotation * _rotation, parent._scale * _scale);
+        _stale = false;
+        _poseVersion++;
+        return this;
+    }
+
+    private void InvalidatePose()
+    {
+        if (_stale)
+            return;
+        _stale = true;
+        foreach (var child in _children)
+            child.InvalidatePose();
+        if (_watchesMoves)
+            Tell(static component => component.OnMoved());
+    }
+
+    /// <summary>Rewrites the local pose so that under the new parent the world pose is the same.</summary>
+    private void RebaseOn(Node? parent)
+    {
+        var (position, rotation, scale) = (Position, Rotation, Scale);
+        _localPosition = parent?.PointToLocal(position) ?? position;
+        _localRotation = parent is null ? rotation : (parent.Rotation.Inverted * rotation).Normalized;
+        _localScale = parent is null ? scale : Divide(scale, parent.Scale);
+    }
+
+    // Things are tweened to and from no size at all.
+    private static Vector3 Divide(Vector3 value, Vector3 scale) =>
+        Vector3.ConditionalSelect(Vector3.Equals(scale, Vector3.Zero), Vector3.Zero, value / scale);
+}

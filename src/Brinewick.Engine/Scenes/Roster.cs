@@ -1,0 +1,41 @@
+namespace Brinewick.Engine.Scenes;
+
+/// <summary>
+/// The components that want one callback, by run order and then by arrival. They may come and go while it runs.
+/// </summary>
+internal sealed class Roster(Action<Component> callback)
+{
+    private readonly List<Entry> _entries = [];
+    private readonly List<Entry> _arrivals = [];
+
+    public void Add(Component component) => _arrivals.Add(new(component, component.Spell));
+
+    public void Run()
+    {
+        Tidy();
+        foreach (var entry in _entries)
+        {
+            if (entry.IsCurrent)
+                entry.Component.Call(callback);
+        }
+    }
+
+    private void Tidy()
+    {
+        _entries.RemoveAll(static entry => !entry.IsCurrent);
+        foreach (var arrival in _arrivals)
+        {
+            int index = _entries.Count;
+            while (index > 0 && _entries[index - 1].Component.Kind.Order > arrival.Component.Kind.Order)
+                index--;
+            _entries.Insert(index, arrival);
+        }
+        _arrivals.Clear();
+    }
+
+    // Leaving costs nothing: the component's spell ends, and its entries are swept on the next run.
+    private readonly record struct Entry(Component Component, int Spell)
+    {
+        public bool IsCurrent => Component.Spell == Spell;
+    }
+}

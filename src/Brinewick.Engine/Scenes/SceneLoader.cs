@@ -1,0 +1,94 @@
+namespace Brinewick.Engine.Scenes;
+
+/// <summary>Loads scenes, by index, beside whatever is on the stage. A scene is a template whose copy is a root.</summary>
+public static class SceneLoader
+{
+    private static readonly Dictionary<int, Node> Loaded = [];
+    private static readonly Queue<(SceneChange Change, Task<Node>? Template)> Pending = [];
+    private static IReadOnlyList<string> _names = [];
+    private static Func<string, Node> _build = null!;
+
+    public static event Action<int>? SceneLoaded;
+    public static event Action<int>? SceneUnloaded;
+
+    public static int Count => _names.Count;
+
+    /// <summary>Whether a load always ends in the next frame, however long that takes. Stepped runs need it to repeat.</summary>
+    public static bool WaitsForLoads { get; set; }
+
+    /// <param name="build">Gives a scene's template by name. It is called on a loading thread.</param>
+    public static void Define(IReadOnlyList<string> names, Func<string, Node> build) => (_names, _build) = (names, build);
+
+    public static bool IsLoaded(int index) => RootOf(index) is not null;
+
+    public static Node? RootOf(int index) => Loaded.GetValueOrDefault(index).IfExists();
+
+    public static Node LoadNow(int index) => Enter(index, _build(_names[index]));
+
+    /// <summary>Builds the scene's models off the main thread and adds it at the start of a later frame.</summary>
+    public static SceneChange Load(int index)
+    {
+        string name = _names[index];
+        return Enqueue(index, Task.Run(() => _build(name)));
+    }
+
+    /// <summary>Removes the scene at the start of a later frame. Changes happen in the order asked.</summary>
+    public static SceneChange Unload(int index) => Enqueue(index, null);
+
+    internal static void Advance()
+    {
+        if (!Pending.TryPeek(out var next) || next.Template is { IsCompleted: false } && !WaitsForLoads)
+            return;
+        Pending.Dequeue();
+        try
+        {
+            if (next.Template is null)
+                Leave(next.Change.Index);
+            else
+                Enter(next.Change.Index, next.Template.GetAwaiter().GetResult());
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, $"the change of scene {next.Change.Index}");
+        }
+        next.Change.IsDone = true;
+    }
+
+    internal static void Reset()
+    {
+        Loaded.Clear();
+        Pending.Clear();
+        SceneLoaded = SceneUnloaded = null;
+    }
+
+    private static SceneChange Enqueue(int index, Task<Node>? template)
+    {
+        var change = new SceneChange(index);
+        Pending.Enqueue((change, template));
+        return change;
+    }
+
+    private static Node Enter(int index, Node template)
+    {
+        Leave(index);
+        var root = Loaded[index] = Copier.Copy(template);
+        Stage.Add(root);
+        SceneLoaded?.Invoke(index);
+        return root;
+    }
+
+    private static void Leave(int index)
+    {
+        if (!Loaded.Remove(index, out var root))
+            return;
+        root.DestroyNow();
+        SceneUnloaded?.Invoke(index);
+    }
+}
+
+/// <summary>A load or an unload that has been asked for.</summary>
+public sealed class SceneChange(int index)
+{
+    public int Index { get; } = index;
+    public bool IsDone { get; internal set; }
+}
