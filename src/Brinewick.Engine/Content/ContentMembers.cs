@@ -31,7 +31,10 @@ internal static class ContentMembers
         for (var level = type; level is not null && level != typeof(Asset); level = level.BaseType)
         {
             bool takePublic = allPublic && level != typeof(Component) && level != typeof(SceneObject);
-            members.InsertRange(0, level.GetMembers(Declared).Select(member => Describe(member, takePublic)).OfType<ContentMember>());
+            members.InsertRange(
+                0,
+                level.GetMembers(Declared).Select(member => Describe(member, takePublic)).OfType<ContentMember>()
+            );
         }
         return [.. members];
     }
@@ -55,7 +58,9 @@ internal static class ContentMembers
                 property.GetValue,
                 property.SetValue
             ),
-            _ => throw new InvalidOperationException($"{member.DeclaringType}.{member.Name} is content but has no setter."),
+            _ => throw new InvalidOperationException(
+                $"{member.DeclaringType}.{member.Name} is content but has no setter."
+            ),
         };
     }
 }

@@ -68,7 +68,9 @@ public sealed class Copier
         };
 
     private static object Blank(object like) =>
-        like is ValueType ? RuntimeHelpers.GetObjectValue(like) : Activator.CreateInstance(like.GetType(), nonPublic: true)!;
+        like is ValueType
+            ? RuntimeHelpers.GetObjectValue(like)
+            : Activator.CreateInstance(like.GetType(), nonPublic: true)!;
 
     private Array CopyArray(Array array)
     {

@@ -160,7 +160,11 @@ public sealed partial class Node
             return this;
         (_matrix, _rotation, _scale) = (LocalMatrix, _localRotation, _localScale);
         if (Parent?.Fresh() is { } parent)
-            (_matrix, _rotation, _scale) = (_matrix * parent._matrix, parent._rotation * _rotation, parent._scale * _scale);
+            (_matrix, _rotation, _scale) = (
+                _matrix * parent._matrix,
+                parent._rotation * _rotation,
+                parent._scale * _scale
+            );
         _stale = false;
         _poseVersion++;
         return this;

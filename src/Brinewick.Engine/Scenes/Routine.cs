@@ -94,7 +94,11 @@ public sealed class Routine
         for (int i = 0; i < All.Count; i++)
         {
             var routine = All[i];
-            if (routine.IsRunning && routine._lastFrame != Clock.Frame && routine._steps.Current.Kind != Wait.Kinds.Step)
+            if (
+                routine.IsRunning
+                && routine._lastFrame != Clock.Frame
+                && routine._steps.Current.Kind != Wait.Kinds.Step
+            )
                 routine.Resume(isWaiting: true);
         }
         All.RemoveAll(static routine => !routine.IsRunning);

@@ -17,7 +17,8 @@ public static class SceneLoader
     public static bool WaitsForLoads { get; set; }
 
     /// <param name="build">Gives a scene's template by name. It is called on a loading thread.</param>
-    public static void Define(IReadOnlyList<string> names, Func<string, Node> build) => (_names, _build) = (names, build);
+    public static void Define(IReadOnlyList<string> names, Func<string, Node> build) =>
+        (_names, _build) = (names, build);
 
     public static bool IsLoaded(int index) => RootOf(index) is not null;
 

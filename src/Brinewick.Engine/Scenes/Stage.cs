@@ -55,7 +55,10 @@ public static class Stage
         foreach (var root in RootNodes)
         {
             bool beginsHere = path.StartsWith(root.Name + "/", StringComparison.Ordinal);
-            var found = root.Name == path ? root : beginsHere ? root.Find(path.AsSpan(root.Name.Length + 1)) : null;
+            var found =
+                root.Name == path ? root
+                : beginsHere ? root.Find(path.AsSpan(root.Name.Length + 1))
+                : null;
             if ((found ?? root.Search(path)) is { } node)
                 return node;
         }

@@ -47,8 +47,13 @@ public static class Tweens
     private static Tween Slide(Node node, Func<Vector3> read, Vector3 to, float seconds, Action<Vector3> write) =>
         Blend(node, read, seconds, (from, t) => write(Vector3.Lerp(from, to, t)));
 
-    private static Tween Swing(Node node, Func<Quaternion> read, Quaternion to, float seconds, Action<Quaternion> write) =>
-        Blend(node, read, seconds, (from, t) => write(Quaternion.Slerp(from, to.Normalized, t)));
+    private static Tween Swing(
+        Node node,
+        Func<Quaternion> read,
+        Quaternion to,
+        float seconds,
+        Action<Quaternion> write
+    ) => Blend(node, read, seconds, (from, t) => write(Quaternion.Slerp(from, to.Normalized, t)));
 
     private static Tween Blend<T>(Node node, Func<T> read, float seconds, Action<T, float> apply) =>
         new(
