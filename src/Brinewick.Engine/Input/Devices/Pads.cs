@@ -47,9 +47,9 @@ public static class Pads
             return;
         for (var control = 0; control < ControlCount; control++)
             Publish((PadControl)control);
-        SetFamily(Connected.Values.LastOrDefault().Family);
         if (Count == 0)
             Controls.NoteUse(ControlScheme.Keyboard);
+        SetFamily(Connected.Values.LastOrDefault().Family);
     }
 
     internal static void Change(int id, PadControl control, Vector2 reading)
