@@ -6,7 +6,6 @@ namespace Brinewick;
 internal sealed class QuitSignals : IDisposable
 {
     private readonly PosixSignalRegistration[] _registrations;
-    private volatile bool _received;
 
     public QuitSignals()
     {
@@ -14,18 +13,16 @@ internal sealed class QuitSignals : IDisposable
         _registrations = [.. signals.Select(signal => PosixSignalRegistration.Create(signal, Handle))];
     }
 
-    public bool Received => _received;
-
     public void Dispose()
     {
         foreach (var registration in _registrations)
             registration.Dispose();
     }
 
-    private void Handle(PosixSignalContext context)
+    private static void Handle(PosixSignalContext context)
     {
         // A second Ctrl+C is from someone whose game has hung: let that one end the process.
-        context.Cancel = !(_received && context.Signal == PosixSignal.SIGINT);
-        _received = true;
+        context.Cancel = !(Loop.QuitRequested && context.Signal == PosixSignal.SIGINT);
+        Loop.RequestQuit();
     }
 }

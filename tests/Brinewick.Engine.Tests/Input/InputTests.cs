@@ -24,7 +24,7 @@ public sealed class InputTests : IDisposable
         {
             _listener.On(
                 name,
-                input => _heard.Add(FormattableString.Invariant($"{name} {input.Value:0.#},{input.Vector.Y:0.#}")),
+                input => _heard.Add(FormattableString.Invariant($"{name} {input.Value:0.#},{input.Vector.Y + 0:0.#}")),
                 input => _heard.Add($"{name} off {input.Device}")
             );
         }
@@ -50,7 +50,7 @@ public sealed class InputTests : IDisposable
         Press("Skin", sign: -1);
         Press("Skin");
         Release(Key.C);
-        Expect("Skin -1,-0", "Skin 1,0");
+        Expect("Skin -1,0", "Skin 1,0");
         Release(Key.Z);
         Tap(Key.Digit1);
         Expect("Skin off Keyboard", "Slot 0,0", "Slot off Keyboard");
@@ -181,7 +181,11 @@ public sealed class InputTests : IDisposable
     }
 
     private static GameAction Action(string name, params (string Path, float Scale)[] bindings) =>
-        new() { Name = name, Bindings = [.. bindings.Select(each => new Binding { Path = each.Path, Scale = each.Scale })] };
+        new()
+        {
+            Name = name,
+            Bindings = [.. bindings.Select(each => new Binding { Path = each.Path, Scale = each.Scale })],
+        };
 
     private void Expect(params string[] heard)
     {

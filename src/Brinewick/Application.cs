@@ -1,0 +1,31 @@
+using Brinewick.Engine.Input;
+using Brinewick.Engine.Platform;
+
+namespace Brinewick;
+
+/// <summary>
+/// Wires the layers into a game, the same for a player and for a playtest. Its owner opens the data folder and any
+/// window first, then runs the frames.
+/// </summary>
+public sealed class Application : IDisposable
+{
+    public const string Name = "Brinewick";
+
+    public static readonly string Version = typeof(Application).Assembly.GetName().Version!.ToString(3);
+
+    public Application(Switches switches)
+    {
+        Preferences.Load(DataFolder.PathOf("preferences.json"));
+        Loop.Add(Phase.Send, Preferences.Flush);
+
+        Pointers.MouseIsFinger = switches.Touch;
+        Loop.Add(Phase.Input, Devices.Update);
+    }
+
+    /// <summary>The one road of quitting.</summary>
+    public void Dispose()
+    {
+        Loop.Quit();
+        Preferences.Flush();
+    }
+}

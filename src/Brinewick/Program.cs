@@ -1,0 +1,74 @@
+using Brinewick.Engine.Platform;
+
+namespace Brinewick;
+
+internal static class Program
+{
+    private const int Success = 0;
+    private const int Failure = 1;
+    private const int BadUsage = 2;
+
+    private static int Main(string[] arguments)
+    {
+        Switches switches;
+        try
+        {
+            switches = Switches.Parse(arguments);
+        }
+        catch (FormatException error)
+        {
+            return Refuse(error, BadUsage);
+        }
+
+        if (switches.Help || switches.Version)
+        {
+            Console.WriteLine(switches.Help ? Switches.Usage : $"{Application.Name} {Application.Version}");
+            return Success;
+        }
+
+        try
+        {
+            Play(switches);
+            return Success;
+        }
+        catch (PlatformException error)
+        {
+            return Refuse(error, Failure);
+        }
+    }
+
+    private static void Play(Switches switches)
+    {
+        using var signals = new QuitSignals();
+        DataFolder.Open(switches.DataDir ?? DataFolder.UsualPlace(Application.Name));
+        using var log = new LogOutput(DataFolder.PathOf("log.txt"));
+        using var window = Window.Open(Application.Name);
+        SystemLanguage.Detect();
+
+        using (new Application(switches))
+        {
+            var pacer = new FramePacer();
+            RunFrame(window, pacer);
+            Log.Info($"{Application.Name} {Application.Version} is running; its data is in {DataFolder.Root}.");
+            while (!Loop.QuitRequested && !window.CloseRequested)
+                RunFrame(window, pacer);
+        }
+
+        Log.Info($"{Application.Name} has quit after {Clock.Frame} frames.");
+    }
+
+    private static void RunFrame(Window window, FramePacer pacer)
+    {
+        // Waiting comes first, so that the frame acts on the freshest input.
+        var seconds = pacer.WaitForFrame();
+        window.Poll();
+        Loop.RunFrame(seconds);
+        window.Present();
+    }
+
+    private static int Refuse(Exception reason, int status)
+    {
+        Console.Error.WriteLine(reason.Message);
+        return status;
+    }
+}
