@@ -52,14 +52,10 @@ public sealed unsafe partial class Window : IDisposable
         SDL_SetHint(SDL_HINT_APP_NAME, title);
         SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
         SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
+        // Outside a desktop session, merely trying Wayland prints errors of its own.
+        if (OperatingSystem.IsLinux() && IsUnset("XDG_RUNTIME_DIR") && IsUnset("WAYLAND_DISPLAY"))
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
         StartVideo();
-
-        // With no screen SDL falls back on a driver that shows nothing, which is only of use when it was asked for.
-        if (SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" && SDL_GetHint(SDL_HINT_VIDEO_DRIVER) is null)
-        {
-            SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
-            throw new PlatformException("There is no display to open a window on.");
-        }
 
         var window = new Window(title, StartingSize(), hidden: false);
         SDL_SetWindowMinimumSize(window._handle, Smallest.Width, Smallest.Height);
@@ -100,6 +96,8 @@ public sealed unsafe partial class Window : IDisposable
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
             throw Failure("There is no display to open a window on");
     }
+
+    private static bool IsUnset(string variable) => string.IsNullOrEmpty(Environment.GetEnvironmentVariable(variable));
 
     private static PlatformException Failure(string what) => new($"{what} ({SDL_GetError()}).");
 
