@@ -24,3 +24,10 @@ public interface IModel
 {
     void Build(Node node);
 }
+
+/// <summary>A component, asset or record with rules of its own for what content may give it.</summary>
+public interface IChecked
+{
+    /// <summary>Called once its members are set. Throws an <see cref="ArgumentException"/> that says what is wrong.</summary>
+    void Check();
+}
