@@ -3,7 +3,10 @@ namespace Brinewick.Engine.Rendering;
 /// <summary>Triangles as plain arrays. A front face has the normal cross(b - a, c - a): clockwise as seen.</summary>
 public sealed class Mesh : Asset
 {
+    private static int _made;
+
     private Bounds? _bounds;
+    private int? _indexCount;
 
     public required Vector3[] Positions { get; init; }
     public required Vector3[] Normals { get; init; }
@@ -24,8 +27,19 @@ public sealed class Mesh : Asset
     /// <summary>For each bone, the matrix from the mesh's space into that bone's at rest.</summary>
     public Matrix4x4[] BindPoses { get; init; } = [];
 
-    public int TriangleCount => Indices.Length / 3;
+    public int TriangleCount => (_indexCount ?? Indices.Length) / 3;
     public Bounds Bounds => _bounds ??= Bounds.Of(Positions);
+
+    internal int Id { get; } = Interlocked.Increment(ref _made);
+    internal int Version { get; private set; }
+
+    /// <summary>Call after writing to the arrays. Only the first <paramref name="indexCount"/> indices are drawn.</summary>
+    public void MarkChanged(int indexCount)
+    {
+        _indexCount = indexCount;
+        _bounds = null;
+        Version++;
+    }
 }
 
 /// <summary>A vertex follows two bones: <paramref name="Blend"/> of the second and the rest of the first.</summary>

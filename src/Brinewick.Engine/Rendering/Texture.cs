@@ -12,6 +12,8 @@ public enum TextureFormat
 /// <summary>Pixels in memory, top row first, so v = 0 is the top. The renderer uploads them when it needs them.</summary>
 public class Texture(int width, int height, TextureFormat format = TextureFormat.Rgba) : Asset
 {
+    private static int _made;
+
     private byte[]? _pixels;
 
     public int Width { get; } = width;
@@ -21,6 +23,8 @@ public class Texture(int width, int height, TextureFormat format = TextureFormat
     public bool Repeats { get; init; }
     public bool Mipmaps { get; init; }
     public byte[] Pixels => _pixels ??= new byte[Width * Height * (Format == TextureFormat.Rgba ? 4 : 1)];
+
+    internal int Id { get; } = Interlocked.Increment(ref _made);
 
     /// <summary>Grows with every <see cref="MarkChanged"/>.</summary>
     public int Version { get; private set; }

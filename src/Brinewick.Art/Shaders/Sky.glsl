@@ -1,0 +1,26 @@
+// A gradient from the fog at the horizon up to the zenith, and the sun.
+#include "View"
+#include "Screen"
+
+#ifdef FRAGMENT
+out vec4 result;
+
+void main()
+{
+    vec2 clip = screenUv * 2.0 - 1.0;
+    vec3 ray = normalize(eyeForward.xyz + clip.x * eyeRight.xyz + clip.y * eyeUp.xyz);
+    float height = max(ray.y, 0.0);
+    float low = 1.0 - height;
+    low *= low;
+    vec3 colour = mix(zenith.rgb, fog.rgb, low * low * (0.35 + 0.65 * low));
+
+    float offSun = 1.0 - dot(ray, toSun.xyz);
+    float dusk = toSun.w;
+    colour += vec3(0.42, 0.02, 0.06) * (dusk * 4.0 * low * (1.0 - low) * low);
+    // The halo dies at the horizon, where the sky has to match the fogged sea.
+    float halo = min(height * 25.0, 1.0) / (1.0 + offSun * mix(70.0, 22.0, dusk));
+    colour = mix(colour, mix(vec3(1.0, 0.98, 0.88), vec3(1.0, 0.85, 0.45), dusk), halo * 0.85);
+    float disc = clamp((mix(0.0009, 0.002, dusk) - offSun) * 9000.0, 0.0, 1.0) * (1.0 - zenith.w);
+    result = vec4(mix(colour, vec3(1.0, 0.99, 0.92), disc), 1.0);
+}
+#endif

@@ -1,0 +1,122 @@
+namespace Brinewick.Engine.Rendering;
+
+/// <summary>Draws itself with the graphics calls of its own, in its turn among the blended things.</summary>
+internal interface ICustomDraw
+{
+    void Draw(in Matrix4x4 viewProjection);
+}
+
+/// <summary>One copy of a mesh, as the shaders take it: the rows of its matrix and a tint.</summary>
+internal readonly struct Instance(in Matrix4x4 matrix, uint tint = uint.MaxValue)
+{
+    public readonly Vector4 X = new(matrix.M11, matrix.M21, matrix.M31, matrix.M41);
+    public readonly Vector4 Y = new(matrix.M12, matrix.M22, matrix.M32, matrix.M42);
+    public readonly Vector4 Z = new(matrix.M13, matrix.M23, matrix.M33, matrix.M43);
+    public readonly uint Tint = tint;
+
+    public Vector3 Position => new(X.W, Y.W, Z.W);
+    public bool IsMirrored => Vector3.Dot(Vector3.Cross(X.AsVector3(), Y.AsVector3()), Z.AsVector3()) < 0f;
+}
+
+/// <summary>Gathers what one camera, or one shadow map, has to draw.</summary>
+internal sealed class DrawList
+{
+    private readonly List<Instance> _instances = [];
+    private Frustum _frustum;
+    private Material? _caster;
+    private PostEffects? _effects;
+    private bool _outlining;
+    private Draw _open;
+
+    public DrawList() => (Opaque, Blended) = (new(_instances), new(_instances));
+
+    public DrawQueue Opaque { get; }
+    public DrawQueue Blended { get; }
+    public Camera Camera { get; private set; } = null!;
+    public Vector3 Eye { get; private set; }
+    public Quaternion Facing { get; private set; }
+    public bool ReadsSceneDepth { get; private set; }
+
+    /// <summary>Starts afresh. With a <paramref name="caster"/>, only what casts shadows is kept, drawn with it.</summary>
+    public void Reset(Camera camera, in Matrix4x4 viewProjection, Material? caster = null)
+    {
+        Clear();
+        (Camera, Eye, Facing) = (camera, camera.Node.Position, camera.Node.Rotation);
+        (_frustum, _caster) = (new Frustum(viewProjection), caster);
+        _effects = caster is null && camera.Target is null ? Roster<PostEffects>.Newest : null;
+    }
+
+    /// <summary>Lets go of everything, so that a list at rest keeps no scene alive.</summary>
+    public void Clear()
+    {
+        _instances.Clear();
+        Opaque.Clear();
+        Blended.Clear();
+        (Camera, _effects, _open, ReadsSceneDepth) = (null!, null, default, false);
+    }
+
+    public void CollectRenderers()
+    {
+        foreach (var renderer in Roster<Renderer>.All)
+        {
+            if (renderer.Material is { } material && Admit(renderer.Node.Layer, material, renderer.CastsShadows))
+                renderer.Collect(this);
+        }
+    }
+
+    /// <summary>Whether something belongs in this list. What is added next is taken to be that thing.</summary>
+    public bool Admit(Layer layer, Material material, bool castsShadows)
+    {
+        _outlining = _effects is { Outline: not null } && _effects.OutlinedLayers.Contains(layer);
+        return Sees(layer) && (_caster is null || castsShadows && material.Blend == Blend.Opaque);
+    }
+
+    public bool Sees(Layer layer) => Camera.Layers.Contains(layer);
+
+    public bool Sees(in Bounds bounds) => _frustum.Touches(bounds);
+
+    public void Add(Mesh mesh, Material material, in Instance instance)
+    {
+        Begin(mesh, material, instance.Position);
+        _open.Mirrored = instance.IsMirrored;
+        Append(instance);
+        End();
+    }
+
+    public void AddSkinned(Mesh mesh, Material material, Vector4[] boneRows, Vector3 centre)
+    {
+        Begin(mesh, material, centre);
+        _open.BoneRows = boneRows;
+        _open.Mirrored = Vector3.Dot(Vector3.Cross(boneRows[0].AsVector3(), boneRows[1].AsVector3()), boneRows[2].AsVector3()) < 0f;
+        Append(new Instance(Matrix4x4.Identity));
+        End();
+    }
+
+    public void AddCustom(ICustomDraw custom, Vector3 centre) =>
+        Blended.Add(new Draw { Custom = custom, Range = Vector3.Distance(centre, Eye) });
+
+    /// <summary>Opens a draw of many copies, which is sorted as one thing at <paramref name="centre"/>.</summary>
+    public void Begin(Mesh mesh, Material material, Vector3 centre) =>
+        _open = new Draw
+        {
+            Mesh = mesh,
+            Material = _caster ?? material,
+            First = _instances.Count,
+            Range = Vector3.Distance(centre, Eye),
+        };
+
+    public void Append(in Instance instance) => _instances.Add(instance);
+
+    public void End()
+    {
+        _open.Count = _instances.Count - _open.First;
+        if (_open.Count == 0 || _open.Mesh!.TriangleCount == 0)
+            return;
+
+        var material = _open.Material!;
+        ReadsSceneDepth |= material.Shader.ReadsSceneDepth;
+        (material.Blend == Blend.Opaque ? Opaque : Blended).Add(_open);
+        if (_outlining && material.Blend == Blend.Opaque)
+            Opaque.Add(_open with { Material = _effects!.Outline });
+    }
+}

@@ -1,0 +1,110 @@
+using Silk.NET.OpenGL;
+
+namespace Brinewick.Engine.Rendering;
+
+/// <summary>
+/// Draws the sun's two shadow maps. The scenery's is wide and is kept until something in it changes; only the small
+/// one, of whatever moves near the camera, is drawn every frame.
+/// </summary>
+internal sealed class ShadowPass(Scenery scenery) : IDisposable
+{
+    private const float MaxStillRadius = 72f;
+    private const float MinStillRadius = 8f;
+    private const float SceneryReach = 160f;
+
+    /// <summary>The scenery's map follows the camera in strides this long.</summary>
+    private const float Stride = 16f;
+    private const float MovingRadius = 18f;
+    private const float MovingLead = 13f;
+    private const float HalfDepth = 150f;
+
+    private static readonly Matrix4x4 ClipToTexture = Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(new(0.5f));
+
+    private readonly DrawList _list = new();
+    private readonly Material _caster = new(Shader.Named("Caster")) { DoubleSided = true };
+    private FrameBuffer? _still;
+    private FrameBuffer? _moving;
+    private ulong _stillPrint;
+
+    public void Draw(Camera camera, Sun sun, int size, ref ViewUniforms view)
+    {
+        if (_still?.Width != size)
+        {
+            Dispose();
+            (_still, _moving) = (MakeMap(size), MakeMap(size / 2));
+        }
+
+        var (centre, radius) = FitScenery(camera.Node.Position);
+        var still = Project(sun, centre, radius, size);
+        ulong print = Fingerprints.Add(scenery.ShadowPrint + (ulong)camera.Layers.GetHashCode(), still);
+        if (print != _stillPrint)
+        {
+            _list.Reset(camera, still, _caster);
+            scenery.Collect(_list);
+            Fill(_still, still);
+            _stillPrint = print;
+        }
+
+        var ahead = camera.Node.Position + camera.Node.Rotation * Vector3.Forward * MovingLead;
+        var moving = Project(sun, ahead, MovingRadius, _moving!.Width);
+        _list.Reset(camera, moving, _caster);
+        _list.CollectRenderers();
+        Fill(_moving, moving);
+
+        (view.StillShadowMatrix, view.MovingShadowMatrix) = (still * ClipToTexture, moving * ClipToTexture);
+        view.ShadowTexels = new Vector4(radius * 2f, MovingRadius * 2f, 1f, 1f) / new Vector4(size, _moving.Width, size, _moving.Width);
+        Gpu.Bind(Gpu.StillShadowUnit, _still.Depth!.Handle);
+        Gpu.Bind(Gpu.MovingShadowUnit, _moving.Depth!.Handle);
+    }
+
+    public void Dispose()
+    {
+        _still?.Dispose();
+        _moving?.Dispose();
+        (_still, _moving, _stillPrint) = (null, null, 0);
+    }
+
+    /// <summary>As much of the nearby scenery as one map can hold, from the camera's side.</summary>
+    private (Vector3 Centre, float Radius) FitScenery(Vector3 eye)
+    {
+        var stop = Vector3.Round(eye / Stride) * Stride;
+        var bounds = scenery.CastersNear(stop, SceneryReach) ?? default;
+        float radius = Calc.Clamp(bounds.HalfSize.Length(), MinStillRadius, MaxStillRadius);
+        var slack = Vector3.Max(bounds.HalfSize - new Vector3(radius), Vector3.Zero);
+        return (Vector3.Clamp(stop, bounds.Centre - slack, bounds.Centre + slack), radius);
+    }
+
+    private static Matrix4x4 Project(Sun sun, Vector3 centre, float radius, int size)
+    {
+        // Moving by whole texels keeps the edges of shadows from crawling.
+        var turn = sun.Node.Rotation.Inverted;
+        float texel = radius * 2f / size;
+        var seen = Vector3.Round(turn * centre / texel) * texel;
+        return Matrix4x4.CreateFromQuaternion(turn)
+            * Matrix4x4.CreateTranslation(-seen)
+            * Projections.Flat(new(radius), -HalfDepth, HalfDepth);
+    }
+
+    private void Fill(FrameBuffer map, in Matrix4x4 viewProjection)
+    {
+        map.Bind();
+        FrameBuffer.Clear(default);
+        Gpu.SetView(new ViewUniforms { ViewProjection = viewProjection });
+        Gpu.Draw(_list.Opaque, viewProjection);
+        _list.Clear();
+    }
+
+    private static FrameBuffer MakeMap(int size)
+    {
+        var map = new FrameBuffer(size, size, colour: false, depth: true);
+        GpuTexture.Set(GLEnum.TextureMinFilter, GLEnum.Linear);
+        GpuTexture.Set(GLEnum.TextureMagFilter, GLEnum.Linear);
+        GpuTexture.Set(GLEnum.TextureCompareMode, GLEnum.CompareRefToTexture);
+        GpuTexture.Set(GLEnum.TextureCompareFunc, GLEnum.Lequal);
+        // Beyond the map everything is in the sun.
+        GpuTexture.Set(GLEnum.TextureWrapS, GLEnum.ClampToBorder);
+        GpuTexture.Set(GLEnum.TextureWrapT, GLEnum.ClampToBorder);
+        Gpu.Gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureBorderColor, (ReadOnlySpan<float>)[1f, 1f, 1f, 1f]);
+        return map;
+    }
+}

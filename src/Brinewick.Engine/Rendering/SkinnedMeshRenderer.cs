@@ -1,0 +1,46 @@
+namespace Brinewick.Engine.Rendering;
+
+/// <summary>Bends its mesh with a skeleton. Any mesh bound to the same bones, in the same order, can be swapped in.</summary>
+public sealed class SkinnedMeshRenderer : MeshRenderer
+{
+    /// <summary>As many as the shaders have room for.</summary>
+    public const int MaxBones = 96;
+
+    private Vector4[] _boneRows = [];
+
+    [Content]
+    public Node[] Bones { get; set; } = [];
+
+    public override Bounds Bounds => IsBound ? Pose(Mesh!) : base.Bounds;
+
+    internal override bool IsScenery => false;
+
+    private bool IsBound => Mesh is { Weights.Length: > 0, BindPoses.Length: > 0 };
+
+    internal override void Collect(DrawList list)
+    {
+        if (!IsBound)
+            base.Collect(list);
+        else if (Pose(Mesh!) is var bounds && list.Sees(bounds))
+            list.AddSkinned(Mesh!, Material, _boneRows, bounds.Centre);
+    }
+
+    /// <summary>Takes up the skeleton's pose, and returns a box that holds the mesh in it.</summary>
+    private Bounds Pose(Mesh mesh)
+    {
+        int count = Math.Min(mesh.BindPoses.Length, MaxBones);
+        if (_boneRows.Length != count * 3)
+            _boneRows = new Vector4[count * 3];
+
+        Bounds bounds = default;
+        for (int i = 0; i < count; i++)
+        {
+            var matrix = i < Bones.Length && Bones[i].Exists() ? mesh.BindPoses[i] * Bones[i].Matrix : Node.Matrix;
+            var rows = new Instance(matrix);
+            (_boneRows[i * 3], _boneRows[i * 3 + 1], _boneRows[i * 3 + 2]) = (rows.X, rows.Y, rows.Z);
+            var moved = mesh.Bounds.Transformed(matrix);
+            bounds = i == 0 ? moved : bounds.Including(moved);
+        }
+        return bounds;
+    }
+}
