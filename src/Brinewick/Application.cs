@@ -1,5 +1,6 @@
 using Brinewick.Engine.Input;
 using Brinewick.Engine.Platform;
+using Brinewick.Engine.Rendering;
 
 namespace Brinewick;
 
@@ -26,6 +27,7 @@ public sealed class Application : IDisposable
     public void Dispose()
     {
         Loop.Quit();
+        Graphics.Close();
         Preferences.Flush();
     }
 }

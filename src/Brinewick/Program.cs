@@ -1,4 +1,5 @@
 using Brinewick.Engine.Platform;
+using Brinewick.Engine.Rendering;
 
 namespace Brinewick;
 
@@ -47,6 +48,8 @@ internal static class Program
 
         using (new Application(switches))
         {
+            Graphics.Open(window);
+            Loop.Add(Phase.Draw, Graphics.Draw);
             var pacer = new FramePacer();
             RunFrame(window, pacer);
             Log.Info($"{Application.Name} {Application.Version} is running; its data is in {DataFolder.Root}.");

@@ -15,11 +15,8 @@ public sealed class Mesh : Asset
     /// <summary>One for each vertex, as <see cref="Colour.Packed"/>; empty for white.</summary>
     public uint[] Colours { get; init; } = [];
 
-    /// <summary>One for each vertex, or empty.</summary>
+    /// <summary>One for each vertex, or empty. What they mean is up to the shader.</summary>
     public Vector2[] Uvs { get; init; } = [];
-
-    /// <summary>For each vertex, which of a garment's colours (1..3) may replace its own; 0 or empty for none.</summary>
-    public byte[] Regions { get; init; } = [];
 
     /// <summary>One for each vertex of a skinned mesh; otherwise empty.</summary>
     public BoneWeight[] Weights { get; init; } = [];
