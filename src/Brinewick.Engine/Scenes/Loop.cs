@@ -65,6 +65,7 @@ public static class Loop
         Run(Frames);
         Routine.ResumeAfterFrame();
         Tween.AdvanceAll();
+        Run(Animation.Animated.Running);
         Run(Phase.Animate);
         Run(LateFrames);
         Stage.DestroyDue();
