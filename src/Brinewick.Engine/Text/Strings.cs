@@ -29,8 +29,7 @@ public static class Strings
         }
     }
 
-    private static Catalogue Loaded =>
-        _catalogue ??= new Catalogue(Path.Combine(AppContext.BaseDirectory, "content", "strings"));
+    private static Catalogue Loaded => _catalogue ??= new Catalogue(Path.Combine(ContentLibrary.Root, "strings"));
 
     /// <summary>Forgets the texts and the chosen language. They are read again from the given folder, or the content's.</summary>
     public static void Reset(string? folder = null) =>
