@@ -27,10 +27,12 @@ internal sealed class ComponentKind
                 .Select(method => method.Name),
         ];
         WatchesMoves = Overrides(nameof(Component.OnMoved));
+        HearsTouches = Component.TouchCallbacks.Any(Overrides);
     }
 
     public int Order { get; }
     public bool WatchesMoves { get; }
+    public bool HearsTouches { get; }
 
     public static ComponentKind Of(Type type) => Known.GetOrAdd(type, static type => new ComponentKind(type));
 

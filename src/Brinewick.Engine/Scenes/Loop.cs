@@ -10,6 +10,9 @@ public enum Phase
     Receive,
     Tick,
 
+    /// <summary>Once in each fixed step, before any <see cref="Component.OnStep"/>.</summary>
+    BeforeStep,
+
     /// <summary>Once in each fixed step, after every <see cref="Component.OnStep"/>.</summary>
     Physics,
 
@@ -57,6 +60,7 @@ public static class Loop
         Run(Phase.Tick);
         while (Clock.NextStep())
         {
+            Run(Phase.BeforeStep);
             Run(Steps);
             Run(Phase.Physics);
             Routine.ResumeAfterStep();

@@ -1,0 +1,166 @@
+namespace Brinewick.Engine.Physics;
+
+// The solver's pose is the truth and the node shows it, unless a script writes the node: then the body follows.
+public sealed partial class Body
+{
+    /// <summary>How far a node may be from where it was shown, in metres or in quaternion length, and count as untouched.</summary>
+    private const float Untouched = 2e-4f;
+
+    /// <summary>Loose bodies whose nodes were dragged along when a body above them was shown.</summary>
+    private static readonly Queue<Body> Dragged = [];
+
+    private static Body? _showing;
+
+    private Placement _pose;
+    private Placement _previous;
+    private Placement _shown;
+    private bool _wasWritten;
+    private bool _wasDragged;
+
+    /// <summary>Where the solver has it; an interpolated node lags up to a step behind. Setting it is <see cref="MoveTo"/>.</summary>
+    public Vector3 Position
+    {
+        get => Pose.Position;
+        set => MoveTo(value, Rotation);
+    }
+
+    public Quaternion Rotation
+    {
+        get => Pose.Rotation;
+        set => MoveTo(Position, value);
+    }
+
+    internal static bool IsShowing => _showing is not null;
+
+    private Placement NodePose => new(Node.Position, Node.Rotation.Normalized);
+
+    private Placement Pose
+    {
+        get
+        {
+            FollowNode();
+            return Rigid is null ? NodePose : _pose;
+        }
+    }
+
+    /// <summary>
+    /// Puts this body there at once and keeps its velocity. Loose bodies below its node stay where they are; to take
+    /// them along, move the node.
+    /// </summary>
+    public void MoveTo(Vector3 position, Quaternion rotation)
+    {
+        if (!position.IsFinite || !rotation.IsFinite)
+            return;
+        rotation = rotation.Normalized;
+        if (Rigid is null)
+        {
+            Node.SetPose(position, rotation);
+            return;
+        }
+        Simulation.CatchUp();
+        _previous = new Placement(
+            _previous.Position + (position - _pose.Position),
+            (rotation * _pose.Rotation.Inverted * _previous.Rotation).Normalized
+        );
+        _pose = new Placement(position, rotation);
+        PlaceRigid();
+        ShowNow();
+    }
+
+    protected internal override void OnMoved()
+    {
+        if (Rigid is null || _showing == this)
+            return;
+        if (IsShowing && !IsKinematic)
+        {
+            if (!_wasDragged)
+                Dragged.Enqueue(this);
+            _wasDragged = true;
+        }
+        else if (!_wasWritten)
+        {
+            _wasWritten = true;
+            Simulation.MovedBodies.Add(this);
+        }
+    }
+
+    internal void FollowNode()
+    {
+        if (!_wasWritten)
+            return;
+        _wasWritten = false;
+        WatchNodes();
+        Placement written = NodePose;
+        if (Rigid is null || written == _shown || !written.Position.IsFinite)
+            return;
+
+        // A script that only turns an interpolated node must not pull the body back to where it was drawn.
+        bool lags = _shown != _pose;
+        if (!lags || Vector3.Distance(written.Position, _shown.Position) > Untouched)
+            (_pose, _previous) = (_pose with { Position = written.Position }, _previous with { Position = written.Position });
+        if (!lags || (written.Rotation - _shown.Rotation).Length() > Untouched)
+            (_pose, _previous) = (_pose with { Rotation = written.Rotation }, _previous with { Rotation = written.Rotation });
+        _shown = written;
+        PlaceRigid();
+    }
+
+    internal void Show()
+    {
+        float blend = Interpolate ? Simulation.Blend : 1f;
+        Placement wanted =
+            blend >= 1f || _previous == _pose
+                ? _pose
+                : new Placement(
+                    Vector3.Lerp(_previous.Position, _pose.Position, blend),
+                    Quaternion.Lerp(_previous.Rotation, _pose.Rotation, blend)
+                );
+        if (wanted == _shown && !_wasDragged)
+            return;
+        _shown = wanted;
+        _wasDragged = false;
+        _showing = this;
+        Node.SetPose(wanted.Position, wanted.Rotation);
+        _showing = null;
+        WatchNodes();
+    }
+
+    internal static void ShowDragged()
+    {
+        while (Dragged.TryDequeue(out Body? body))
+            if (body._wasDragged)
+                body.Show();
+    }
+
+    /// <summary>A node reports a move only if its pose has been read since the last one.</summary>
+    private void WatchNodes()
+    {
+        _ = Node.PoseVersion;
+        foreach (Solid solid in _solids)
+            _ = solid.Collider.Node.PoseVersion;
+    }
+
+    private void ShowNow()
+    {
+        Show();
+        ShowDragged();
+    }
+
+    private void PlaceRigid()
+    {
+        if (IsKinematic)
+            WakeNeighbours();
+        Rigid!.Orientation = _pose.Rotation;
+        Rigid.Position = _pose.ToWorld(_centre);
+        foreach (Solid solid in _solids)
+            Simulation.Stir(solid);
+        if (IsKinematic)
+            WakeNeighbours();
+    }
+
+    private void WakeNeighbours()
+    {
+        WakeJoined();
+        foreach (Solid solid in _solids)
+            Simulation.WakeAround(solid);
+    }
+}

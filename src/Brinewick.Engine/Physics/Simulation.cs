@@ -1,0 +1,159 @@
+using Jitter2;
+using Jitter2.Collision;
+
+namespace Brinewick.Engine.Physics;
+
+/// <summary>Steps the bodies. Changes that scripts make are gathered, and reach the solver when it is next asked or stepped.</summary>
+public static class Simulation
+{
+    internal const int Substeps = 4;
+    internal const int Iterations = 6;
+    internal const int Relaxations = 2;
+    internal const float Substep = Clock.Step / Substeps;
+
+    /// <summary>Metres around a changed shape in which sleepers are woken.</summary>
+    private const float WakingReach = 0.05f;
+
+    private static readonly Touches Touches = new();
+    private static readonly Detector Detector = new(Touches);
+    private static readonly List<Solid> Stirred = [];
+    private static readonly List<Solid> Nearby = [];
+    private static readonly Stack<int> Branches = [];
+
+    public static Vector3 Gravity => new(0f, -9.81f, 0f);
+
+    public static LayerMatrix Rules { get; set; } = new();
+
+    internal static World World { get; } =
+        new()
+        {
+            SubstepCount = Substeps,
+            SolverIterations = (Iterations, Relaxations),
+            Gravity = Gravity,
+            BroadPhaseFilter = Detector,
+        };
+
+    internal static long StepCount { get; private set; }
+
+    /// <summary>How far interpolated bodies are shown from the step before towards the last one.</summary>
+    internal static float Blend { get; private set; } = 1f;
+
+    internal static List<Body> Bodies { get; } = [];
+    internal static List<Joint> Joints { get; } = [];
+    internal static List<Body> MovedBodies { get; } = [];
+    internal static List<Body> UnbalancedBodies { get; } = [];
+    internal static List<Collider> StaleColliders { get; } = [];
+
+    /// <summary>Joins the loop.</summary>
+    public static void Install()
+    {
+        Loop.Add(Phase.BeforeStep, static () => Show(1f));
+        Loop.Add(Phase.Physics, Step);
+        Loop.Add(Phase.Interpolate, static () => Show(Clock.StepFraction));
+    }
+
+    private static void Step()
+    {
+        CatchUp();
+        foreach (Joint joint in Joints)
+            joint.BeforeStep();
+        foreach (Body body in Bodies)
+            body.BeforeStep();
+        Touches.Review();
+        DetectStirred();
+        World.Step(Clock.Step, multiThread: false);
+
+        // Anything stirred from here on is looked at in the next step.
+        Touches.Sift();
+        StepCount++;
+        foreach (Body body in Bodies)
+            body.AfterStep();
+        Show(1f);
+        Touches.Report();
+    }
+
+    internal static void CatchUp()
+    {
+        foreach (Body body in MovedBodies)
+            body.FollowNode();
+        MovedBodies.Clear();
+        foreach (Collider collider in StaleColliders)
+            collider.CatchUp();
+        StaleColliders.Clear();
+        foreach (Body body in UnbalancedBodies)
+            body.Rebalance();
+        UnbalancedBodies.Clear();
+    }
+
+    /// <summary>Has what the shape touches looked for in the next step, even if everything there is asleep.</summary>
+    internal static void Stir(Solid solid)
+    {
+        if (solid.StirredAt != StepCount)
+            Stirred.Add(solid);
+        solid.StirredAt = StepCount;
+    }
+
+    /// <summary>For a shape whose rules of meeting have changed.</summary>
+    internal static void Disturb(Solid solid)
+    {
+        Stir(solid);
+        WakeAround(solid);
+    }
+
+    internal static void WakeAround(Solid solid)
+    {
+        if (solid.Collider.IsTrigger)
+            return;
+        Bounds box = solid.Bounds;
+        Gather(new Corridor(box.Centre, Vector3.Zero, box.HalfSize + new Vector3(WakingReach)), Nearby);
+        foreach (Solid other in Nearby)
+            if (other.IsDynamic)
+                other.RigidBody.SetActivationState(true);
+    }
+
+    /// <summary>Fills the list with the shapes whose boxes lie in the corridor.</summary>
+    internal static void Gather(in Corridor corridor, List<Solid> found)
+    {
+        found.Clear();
+        ReadOnlySpan<DynamicTree.Node> nodes = World.DynamicTree.Nodes;
+        if (World.DynamicTree.Root != DynamicTree.NullNode)
+            Branches.Push(World.DynamicTree.Root);
+        while (Branches.TryPop(out int index))
+        {
+            ref readonly DynamicTree.Node node = ref nodes[index];
+            if (!corridor.Meets(node.ExpandedBox.Min, node.ExpandedBox.Max))
+                continue;
+            if (node.Proxy is not Solid solid)
+            {
+                Branches.Push(node.Left);
+                Branches.Push(node.Right);
+            }
+            else if (corridor.Meets(solid.WorldBoundingBox.Min, solid.WorldBoundingBox.Max))
+                found.Add(solid);
+        }
+    }
+
+    /// <summary>The solver only looks at pairs with a side that is awake.</summary>
+    private static void DetectStirred()
+    {
+        foreach (Solid solid in Stirred)
+        {
+            if (!solid.IsCurrent || solid.RigidBody.IsActive)
+                continue;
+            Gather(new Corridor(solid.Bounds), Nearby);
+            foreach (Solid other in Nearby)
+                Detector.Detect(solid, other, push: false);
+        }
+        Stirred.Clear();
+    }
+
+    private static void Show(float blend)
+    {
+        CatchUp();
+        Blend = blend;
+        foreach (Body body in Bodies)
+            if (!body.IsKinematic)
+                body.Show();
+        Body.ShowDragged();
+    }
+}

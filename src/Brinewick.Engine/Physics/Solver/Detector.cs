@@ -1,0 +1,124 @@
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Brinewick.Engine.Physics;
+
+/// <summary>
+/// Takes over each pair of shapes whose boxes overlap: decides whether they may meet, finds where they do, hands the
+/// points to the solver and notes the touch for the scripts.
+/// </summary>
+internal sealed class Detector(Touches touches) : IBroadPhaseFilter
+{
+    /// <summary>A thing whose centre is further behind a face than this, in metres, has passed it and is left alone.</summary>
+    private const float BehindFace = 0.03f;
+
+    /// <summary>The cosine above which a push counts as straight out of a face.</summary>
+    private const float StraightOut = 0.9999f;
+
+    private readonly List<int> _faces = [];
+
+    public static bool MayMeet(Solid a, Solid b)
+    {
+        if (a.Body == b.Body || !Simulation.Rules.Meet(a.Collider.Node.Layer, b.Collider.Node.Layer))
+            return false;
+        if (a.Collider.Ignores(b.Collider))
+            return false;
+        if (a.Collider.IsTrigger || b.Collider.IsTrigger)
+            return true;
+        return a.Body is null || b.Body is null ? a.IsDynamic || b.IsDynamic : !a.Body.IsJoinedTo(b.Body);
+    }
+
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        Detect((Solid)proxyA, (Solid)proxyB, push: true);
+        return false;
+    }
+
+    public void Detect(Solid a, Solid b, bool push)
+    {
+        // A pair keeps one order from step to step, with a mesh first.
+        if (b.Form.Mesh is not null || (a.Form.Mesh is null && a.ShapeId > b.ShapeId))
+            (a, b) = (b, a);
+        if (b.Form.Mesh is not null || !MayMeet(a, b))
+            return;
+
+        push &= a.IsDynamic || b.IsDynamic;
+        if (a.Collider.IsTrigger || b.Collider.IsTrigger)
+        {
+            if (a.Overlaps(b.Form.Convex, b.Placement))
+                touches.Note(a, b, default, default);
+        }
+        else if (a.Form.Mesh is null)
+            DetectConvex(a, b, push);
+        else
+            DetectMesh(a, b, push);
+    }
+
+    private void DetectConvex(Solid a, Solid b, bool push)
+    {
+        (Placement aAt, Placement bAt) = (a.Placement, b.Placement);
+        if (!Meeting.Find(a.Form.Convex, aAt, b.Form.Convex, bAt, out Meeting meeting))
+            return;
+        var key = new ArbiterKey(a.ShapeId, b.ShapeId);
+        touches.Note(a, b, meeting, key);
+        if (push)
+            Push(key, a, a.Form.Convex, aAt, b, bAt, meeting);
+    }
+
+    private void DetectMesh(Solid a, Solid b, bool push)
+    {
+        PlacedMesh mesh = a.PlacedMesh;
+        Placement at = b.Placement;
+        mesh.Gather(new Corridor(b.Bounds), _faces);
+        foreach (int index in _faces)
+        {
+            Triangle face = mesh[index];
+            Vector3 normal = face.Normal;
+            Vector3 deepest = b.Form.Convex.Furthest(-normal, at);
+            if (Vector3.Dot(deepest - face.A, normal) > 0f || Vector3.Dot(at.Position - face.A, normal) < -BehindFace)
+                continue;
+            if (!Meeting.Find(face, face.Placement, b.Form.Convex, at, out Meeting meeting))
+                continue;
+            if (Vector3.Dot(meeting.Normal, normal) < StraightOut && !mesh.MayPush(index, meeting.OnFirst, meeting.Normal))
+                meeting = OutOfFace(face, deepest, meeting);
+
+            var key = new ArbiterKey(a.FirstFaceId + (ulong)index, b.ShapeId);
+            touches.Note(a, b, meeting, key);
+            if (push)
+                Push(key, a, face, face.Placement, b, at, meeting);
+        }
+    }
+
+    private static Meeting OutOfFace(in Triangle face, Vector3 deepest, in Meeting found)
+    {
+        Vector3 normal = face.Normal;
+        Vector3 sunk = face.Covers(deepest) ? deepest : found.OnSecond;
+        float depth = MathF.Max(0f, Vector3.Dot(face.A - sunk, normal));
+        return new Meeting(sunk + normal * depth, sunk, normal);
+    }
+
+    private static void Push<T>(ArbiterKey key, Solid a, in T shape, in Placement aAt, Solid b, in Placement bAt, in Meeting meeting)
+        where T : struct, ISupportMappable
+    {
+        Simulation.World.GetOrCreateArbiter(key.Key1, key.Key2, a.RigidBody, b.RigidBody, out Arbiter arbiter);
+        ref ContactData contact = ref arbiter.Handle.Data;
+        (contact.Friction, contact.Restitution) = Surface.Between(a.Collider.Surface, b.Collider.Surface);
+        contact.ResetMode();
+        if (b.Form.Convex.IsBall || a.Form.Convex.IsBall)
+        {
+            contact.AddContact(meeting.OnFirst, meeting.OnSecond, meeting.Normal);
+            return;
+        }
+
+        // Flat sides touch at more than one point, and would rock on a single one.
+        var patch = new CollisionManifold();
+        patch.BuildManifold(
+            shape, b.Form.Convex, aAt.Rotation, bAt.Rotation, aAt.Position, bAt.Position,
+            meeting.OnFirst, meeting.OnSecond, meeting.Normal
+        );
+        for (int i = 0; i < patch.Count; i++)
+            if (Vector3.Dot(patch.ManifoldA[i] - patch.ManifoldB[i], meeting.Normal) >= 0f)
+                contact.AddContact(patch.ManifoldA[i], patch.ManifoldB[i], meeting.Normal);
+    }
+}

@@ -1,0 +1,85 @@
+using Jitter2;
+
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Brinewick.Engine.Physics;
+
+/// <summary>A collider's presence in the solver. It lasts while the collider stays switched on and with the same body.</summary>
+internal sealed class Solid(Collider collider, Body? body) : RigidBodyShape
+{
+    private static readonly List<int> Faces = [];
+
+    public Collider Collider { get; } = collider;
+    public Body? Body { get; } = body;
+    public Form Form { get; private set; }
+
+    /// <summary>Where it is on its body's node, or in the world when it has no body.</summary>
+    public Placement Mount { get; set; }
+
+    /// <summary>Where it is, measured from its body's centre of mass.</summary>
+    public Placement Offset { get; set; } = Placement.At(Vector3.Zero);
+
+    /// <summary>The solver tells contacts apart by ids; each face of a mesh has its own, counted from this.</summary>
+    public ulong FirstFaceId { get; private set; }
+
+    /// <summary>The last step before which a script moved or changed it.</summary>
+    public long StirredAt { get; set; } = -1;
+
+    public bool IsCurrent => Collider.Solid == this;
+    public bool IsDynamic => Body is { IsKinematic: false };
+    public Placement Placement => new Placement(RigidBody.Position, RigidBody.Orientation).ToWorld(Offset);
+    public PlacedMesh PlacedMesh => new(Form.Mesh!, Form.MeshScale, Placement);
+    public Bounds Bounds => new(WorldBoundingBox.Min, WorldBoundingBox.Max);
+
+    public void Reform(in Form form)
+    {
+        if (form.Mesh is { } mesh && mesh != Form.Mesh)
+            FirstFaceId = World.RequestId(mesh.FaceCount + 1).Item1;
+        Form = form;
+    }
+
+    public bool Overlaps(in Convex shape, in Placement at)
+    {
+        if (Form.Mesh is null)
+            return Meeting.Overlap(Form.Convex, Placement, shape, at);
+
+        PlacedMesh mesh = PlacedMesh;
+        mesh.Gather(new Corridor(shape.BoundsAt(at)), Faces);
+        foreach (int index in Faces)
+            if (mesh[index] is var face && Meeting.Overlap(face, face.Placement, shape, at))
+                return true;
+        return false;
+    }
+
+    public Vector3 Nearest(Vector3 point)
+    {
+        if (Form.Mesh is null)
+            return Meeting.Nearest(Form.Convex, Placement, point);
+
+        PlacedMesh mesh = PlacedMesh;
+        Vector3 best = Vector3.PositiveInfinity;
+        for (int index = 0; index < Form.Mesh.FaceCount; index++)
+        {
+            Triangle face = mesh[index];
+            Vector3 nearest = Meeting.Nearest(face, face.Placement, point);
+            if (Vector3.DistanceSquared(nearest, point) < Vector3.DistanceSquared(best, point))
+                best = nearest;
+        }
+        return best;
+    }
+
+    public override void SupportMap(in JVector direction, out JVector result) =>
+        result = Form.Convex.Furthest(direction, Offset);
+
+    public override void GetCenter(out JVector point) => point = Offset.Position;
+
+    public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
+    {
+        Bounds bounds = Form.Convex.BoundsAt(new Placement(position, orientation).ToWorld(Offset));
+        box = new JBoundingBox(bounds.Min, bounds.Max);
+    }
+}
+
+/// <summary>A collider's scaled shape and its centre in the node's space. For a mesh the convex shape is its box.</summary>
+internal readonly record struct Form(Convex Convex, Vector3 Centre, TriangleTree? Mesh = null, Vector3 MeshScale = default);
