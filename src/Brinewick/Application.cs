@@ -1,4 +1,5 @@
 using Brinewick.Engine.Input;
+using Brinewick.Engine.Physics;
 using Brinewick.Engine.Platform;
 using Brinewick.Engine.Rendering;
 
@@ -21,6 +22,7 @@ public sealed class Application : IDisposable
 
         Pointers.MouseIsFinger = switches.Touch;
         Loop.Add(Phase.Input, Devices.Update);
+        Simulation.Install();
     }
 
     /// <summary>The one road of quitting.</summary>

@@ -40,7 +40,7 @@ public static class RotationMaths
 
         public static Vector3 operator *(Quaternion rotation, Vector3 vector) => Vector3.Transform(vector, rotation);
 
-        public bool IsFinite => float.IsFinite(q.LengthSquared());
+        public bool IsReal => float.IsFinite(q.LengthSquared());
 
         /// <summary>Of length one; all zeros become the identity.</summary>
         public Quaternion Normalized => q.LengthSquared() > 1e-12f ? Quaternion.Normalize(q) : Quaternion.Identity;

@@ -16,7 +16,7 @@ public static class VectorMaths
 
         /// <summary>Shorter than a hundredth of a millimetre.</summary>
         public bool IsTiny => v.LengthSquared() < TinySquared;
-        public bool IsFinite => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+        public bool IsReal => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
         /// <summary>Of length one; zero stays zero.</summary>
         public Vector3 Normalized => v.IsTiny ? Vector3.Zero : v / v.Length();

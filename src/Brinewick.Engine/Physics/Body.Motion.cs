@@ -124,7 +124,7 @@ public sealed partial class Body
 
     private void Apply(Vector3 force, Vector3 torque, ForceKind kind)
     {
-        if (IsKinematic || !force.IsFinite || !torque.IsFinite || (force.IsTiny && torque.IsTiny))
+        if (IsKinematic || !force.IsReal || !torque.IsReal || (force.IsTiny && torque.IsTiny))
             return;
         WakeUp();
         if (kind is ForceKind.Impulse or ForceKind.Velocity)
@@ -134,7 +134,9 @@ public sealed partial class Body
     }
 
     private Vector3 SpinFrom(Vector3 angularImpulse) =>
-        Rigid is null || angularImpulse == Vector3.Zero ? Vector3.Zero : Times(Rigid.Data.InverseInertiaWorld, angularImpulse);
+        Rigid is null || angularImpulse == Vector3.Zero
+            ? Vector3.Zero
+            : Times(Rigid.Data.InverseInertiaWorld, angularImpulse);
 
     private void LimitMotion(ref RigidBodyData data)
     {
@@ -142,7 +144,8 @@ public sealed partial class Body
         data.AngularVelocity = Spin.Limited(MaxSpin);
     }
 
-    private static Vector3 Times(in JSymmetricMatrix matrix, Vector3 vector) => JVector.Transform(vector, matrix.ToMatrix());
+    private static Vector3 Times(in JSymmetricMatrix matrix, Vector3 vector) =>
+        JVector.Transform(vector, matrix.ToMatrix());
 
     private static bool IgnoresMass(ForceKind kind) => kind is ForceKind.Acceleration or ForceKind.Velocity;
 }

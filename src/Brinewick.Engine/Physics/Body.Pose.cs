@@ -49,7 +49,7 @@ public sealed partial class Body
     /// </summary>
     public void MoveTo(Vector3 position, Quaternion rotation)
     {
-        if (!position.IsFinite || !rotation.IsFinite)
+        if (!position.IsReal || !rotation.IsReal)
             return;
         rotation = rotation.Normalized;
         if (Rigid is null)
@@ -91,15 +91,33 @@ public sealed partial class Body
         _wasWritten = false;
         WatchNodes();
         Placement written = NodePose;
-        if (Rigid is null || written == _shown || !written.Position.IsFinite)
+        if (Rigid is null || written == _shown || !written.Position.IsReal)
             return;
 
         // A script that only turns an interpolated node must not pull the body back to where it was drawn.
         bool lags = _shown != _pose;
         if (!lags || Vector3.Distance(written.Position, _shown.Position) > Untouched)
-            (_pose, _previous) = (_pose with { Position = written.Position }, _previous with { Position = written.Position });
+            (_pose, _previous) = (
+                _pose with
+                {
+                    Position = written.Position,
+                },
+                _previous with
+                {
+                    Position = written.Position,
+                }
+            );
         if (!lags || (written.Rotation - _shown.Rotation).Length() > Untouched)
-            (_pose, _previous) = (_pose with { Rotation = written.Rotation }, _previous with { Rotation = written.Rotation });
+            (_pose, _previous) = (
+                _pose with
+                {
+                    Rotation = written.Rotation,
+                },
+                _previous with
+                {
+                    Rotation = written.Rotation,
+                }
+            );
         _shown = written;
         PlaceRigid();
     }

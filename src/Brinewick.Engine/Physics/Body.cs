@@ -38,29 +38,58 @@ public sealed partial class Body : Component
         }
     }
 
-    [Content] public bool UseGravity { get; set => Tune(ref field, value); } = true;
+    [Content]
+    public bool UseGravity
+    {
+        get;
+        set => Tune(ref field, value);
+    } = true;
 
     /// <summary>How fast speed dies away, per second.</summary>
-    [Content] public float Damping { get; set => Tune(ref field, value); }
+    [Content]
+    public float Damping
+    {
+        get;
+        set => Tune(ref field, value);
+    }
 
-    [Content] public float SpinDamping { get; set => Tune(ref field, value); } = 0.05f;
+    [Content]
+    public float SpinDamping
+    {
+        get;
+        set => Tune(ref field, value);
+    } = 0.05f;
 
     /// <summary>Nothing but a script turns it.</summary>
-    [Content] public bool FreezeRotation { get; set => Tune(ref field, value); }
+    [Content]
+    public bool FreezeRotation
+    {
+        get;
+        set => Tune(ref field, value);
+    }
 
     /// <summary>Slower than this for a second, in metres a second, it falls asleep. At 0 it never does.</summary>
-    [Content] public float SleepSpeed { get; set => Tune(ref field, value); } = 0.1f;
+    [Content]
+    public float SleepSpeed
+    {
+        get;
+        set => Tune(ref field, value);
+    } = 0.1f;
 
-    [Content] public float MaxSpeed { get; set; } = 500f;
+    [Content]
+    public float MaxSpeed { get; set; } = 500f;
 
     /// <summary>Radians a second.</summary>
-    [Content] public float MaxSpin { get; set; } = 50f;
+    [Content]
+    public float MaxSpin { get; set; } = 50f;
 
     /// <summary>Draws the node between the last two steps, so that it moves smoothly at any frame rate.</summary>
-    [Content] public bool Interpolate { get; set; }
+    [Content]
+    public bool Interpolate { get; set; }
 
     /// <summary>No fast body passes through scenery or kinematic bodies; with this it does not pass through loose ones either.</summary>
-    [Content] public bool Continuous { get; set; }
+    [Content]
+    public bool Continuous { get; set; }
 
     /// <summary>Of the centre of mass.</summary>
     public Vector3 Velocity
@@ -132,7 +161,7 @@ public sealed partial class Body : Component
 
     private void SetMotion(Vector3 velocity, Vector3 spin)
     {
-        if (IsKinematic || !velocity.IsFinite || !spin.IsFinite)
+        if (IsKinematic || !velocity.IsReal || !spin.IsReal)
             return;
         if (Rigid is null)
         {

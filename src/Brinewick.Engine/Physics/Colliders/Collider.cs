@@ -11,10 +11,16 @@ public abstract class Collider : Component
     private HashSet<Collider>? _ignored;
     private bool _isStale;
 
-    [Content] public bool IsTrigger { get; set => Change(ref field, value); }
+    [Content]
+    public bool IsTrigger
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     /// <summary>Null for the usual grip and no bounce.</summary>
-    [Content] public Surface? Surface { get; set; }
+    [Content]
+    public Surface? Surface { get; set; }
 
     public Body? Body => _isStale || Solid is null ? FindBody() : Solid.Body;
 
@@ -95,7 +101,7 @@ public abstract class Collider : Component
         Body? body = FindBody();
         Form? form = FormAt(Node.Scale);
         Placement at = PlacementIn(body?.Node, form?.Centre ?? default);
-        bool isSound = form is { Convex.Extents.IsFinite: true } && at.Position.IsFinite && at.Rotation.IsFinite;
+        bool isSound = form?.Convex.Extents.IsReal == true && at.Position.IsReal && at.Rotation.IsReal;
         if (!isSound || Solid?.Body != body)
             Leave();
         if (isSound && (Solid is null || Solid.Form != form || Solid.Mount != at))
