@@ -73,16 +73,9 @@ internal sealed class Detector(Touches touches) : IBroadPhaseFilter
         mesh.Gather(new Corridor(b.Bounds), _faces);
         foreach (int index in _faces)
         {
+            if (!MeetFace(mesh, index, b.Form.Convex, at, out Meeting meeting))
+                continue;
             Triangle face = mesh[index];
-            Vector3 normal = face.Normal;
-            Vector3 deepest = b.Form.Convex.Furthest(-normal, at);
-            if (Vector3.Dot(deepest - face.A, normal) > 0f || Vector3.Dot(at.Position - face.A, normal) < -BehindFace)
-                continue;
-            if (!Meeting.Find(face, face.Placement, b.Form.Convex, at, out Meeting meeting))
-                continue;
-            if (Vector3.Dot(meeting.Normal, normal) < StraightOut && !mesh.MayPush(index, meeting.OnFirst, meeting.Normal))
-                meeting = OutOfFace(face, deepest, meeting);
-
             var key = new ArbiterKey(a.FirstFaceId + (ulong)index, b.ShapeId);
             touches.Note(a, b, meeting, key);
             if (push)
@@ -90,15 +83,47 @@ internal sealed class Detector(Touches touches) : IBroadPhaseFilter
         }
     }
 
-    private static Meeting OutOfFace(in Triangle face, Vector3 deepest, in Meeting found)
+    private static bool MeetFace(in PlacedMesh mesh, int index, in Convex shape, in Placement at, out Meeting meeting)
     {
+        Triangle face = mesh[index];
         Vector3 normal = face.Normal;
-        Vector3 sunk = face.Covers(deepest) ? deepest : found.OnSecond;
-        float depth = MathF.Max(0f, Vector3.Dot(face.A - sunk, normal));
-        return new Meeting(sunk + normal * depth, sunk, normal);
+        Vector3 deepest = shape.Furthest(-normal, at);
+        meeting = OutOfFace(face, deepest);
+        if (Vector3.Dot(deepest - face.A, normal) > 0f || Vector3.Dot(at.Position - face.A, normal) < -BehindFace)
+            return false;
+
+        bool covered = face.Covers(deepest);
+        if (covered && shape.IsBall)
+            return true;
+        if (!Meeting.Find(face, face.Placement, shape, at, out Meeting found))
+            return false;
+        if (Vector3.Dot(found.Normal, normal) < StraightOut && mesh.MayPush(index, found.OnFirst, found.Normal))
+        {
+            meeting = found;
+            return true;
+        }
+        if (!covered)
+            meeting = OutOfFace(face, found.OnSecond);
+
+        // A ball is the neighbouring face's to carry: a push off its centre would set it rolling.
+        return !shape.IsBall;
     }
 
-    private static void Push<T>(ArbiterKey key, Solid a, in T shape, in Placement aAt, Solid b, in Placement bAt, in Meeting meeting)
+    private static Meeting OutOfFace(in Triangle face, Vector3 sunk)
+    {
+        Vector3 normal = face.Normal;
+        return new Meeting(sunk + normal * MathF.Max(0f, Vector3.Dot(face.A - sunk, normal)), sunk, normal);
+    }
+
+    private static void Push<T>(
+        ArbiterKey key,
+        Solid a,
+        in T shape,
+        in Placement aAt,
+        Solid b,
+        in Placement bAt,
+        in Meeting meeting
+    )
         where T : struct, ISupportMappable
     {
         Simulation.World.GetOrCreateArbiter(key.Key1, key.Key2, a.RigidBody, b.RigidBody, out Arbiter arbiter);
@@ -114,8 +139,15 @@ internal sealed class Detector(Touches touches) : IBroadPhaseFilter
         // Flat sides touch at more than one point, and would rock on a single one.
         var patch = new CollisionManifold();
         patch.BuildManifold(
-            shape, b.Form.Convex, aAt.Rotation, bAt.Rotation, aAt.Position, bAt.Position,
-            meeting.OnFirst, meeting.OnSecond, meeting.Normal
+            shape,
+            b.Form.Convex,
+            aAt.Rotation,
+            bAt.Rotation,
+            aAt.Position,
+            bAt.Position,
+            meeting.OnFirst,
+            meeting.OnSecond,
+            meeting.Normal
         );
         for (int i = 0; i < patch.Count; i++)
             if (Vector3.Dot(patch.ManifoldA[i] - patch.ManifoldB[i], meeting.Normal) >= 0f)

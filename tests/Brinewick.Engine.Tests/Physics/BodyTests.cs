@@ -1,0 +1,156 @@
+using Brinewick.Engine.Physics;
+
+namespace Brinewick.Engine.Tests.Physics;
+
+public sealed class BodyTests : PhysicsTest
+{
+    public static TheoryData<string, bool> ShapesOnFloors =>
+        new()
+        {
+            { "box", false },
+            { "box", true },
+            { "sphere", false },
+            { "sphere", true },
+            { "capsule", false },
+            { "capsule", true },
+            { "hull", false },
+            { "hull", true },
+        };
+
+    [Theory]
+    [MemberData(nameof(ShapesOnFloors))]
+    public void A_scaled_shape_lands_once_sleeps_and_falls_when_the_floor_goes(string shape, bool mesh)
+    {
+        Collider floor = Floor(mesh);
+        Body body = Loose(new Vector3(0f, 2f, 0f), Shape(shape));
+        body.Node.LocalScale = new Vector3(0.5f);
+        var listener = body.Node.Add<Listener>();
+        RunFor(4f);
+        AssertNear(new Vector3(0f, 0.25f, 0f), body.Node.Position, 0.04f);
+        Assert.True(body.IsSleeping);
+        Assert.Equal(["touch"], listener.Heard);
+
+        floor.Node.DestroyNow();
+        RunFor(1f);
+        Assert.True(body.Position.Y < -3f);
+    }
+
+    [Theory]
+    [MemberData(nameof(ShapesOnFloors))]
+    public void A_slick_shape_slides_over_seams_without_tripping(string shape, bool mesh)
+    {
+        Floor(mesh).Surface = new Surface { Friction = 0f };
+        Body body = Loose(new Vector3(-8f, 0.5f, -3f), Shape(shape));
+        body.Velocity = new Vector3(7f, 0f, 2f);
+        RunFor(2f);
+        AssertNear(new Vector3(7f, 0f, 2f), body.Velocity, 0.1f);
+    }
+
+    [Theory]
+    [InlineData(ForceKind.Force, 0.05f)]
+    [InlineData(ForceKind.Acceleration, 0.2f)]
+    [InlineData(ForceKind.Impulse, 2.5f)]
+    [InlineData(ForceKind.Velocity, 10f)]
+    public void A_push_acts_in_the_next_step_and_no_other(ForceKind kind, float speed)
+    {
+        Body body = Loose(Vector3.Zero);
+        (body.Mass, body.UseGravity) = (4f, false);
+        RunFor(2f);
+        body.AddForce(Vector3.Right * 10f, kind);
+        for (int step = 0; step < 2; step++)
+        {
+            RunSteps();
+            AssertNear(Vector3.Right * speed, body.Velocity);
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Child_colliders_make_one_body_that_turns_about_their_middle(bool frozen)
+    {
+        Body body = Put(new Body { UseGravity = false, FreezeRotation = frozen }, Vector3.Zero);
+        Put(new BoxCollider(), new Vector3(1f, 0f, 0f), body.Node);
+        Put(new BoxCollider(), new Vector3(3f, 0f, 0f), body.Node);
+        Put(new BoxCollider { IsTrigger = true }, new Vector3(9f, 0f, 0f), body.Node);
+        body.AddForceAt(Vector3.Up, new Vector3(3f, 0f, 0f), ForceKind.Impulse);
+        RunSteps(50);
+        AssertNear(new Vector3(2f, 1f, 0f), body.Node.PointToWorld(new Vector3(2f, 0f, 0f)), 0.01f);
+        Assert.Equal(frozen ? 0f : 0.82f, body.Spin.Z, 0.03f);
+    }
+
+    [Fact]
+    public void Nested_bodies_go_with_a_moved_node_but_only_kinematic_ones_with_a_moving_body()
+    {
+        Body top = Loose(Vector3.Zero);
+        Body loose = Loose(Vector3.Right * 3f, parent: top.Node);
+        Body fixedOn = Loose(Vector3.Left * 3f, parent: top.Node);
+        (top.UseGravity, loose.UseGravity, fixedOn.IsKinematic) = (false, false, true);
+        top.Velocity = Vector3.Up;
+        RunSteps(50);
+        top.Position += Vector3.Up;
+        AssertNear(new Vector3(3f, 0f, 0f), loose.Node.Position);
+        AssertNear(new Vector3(-3f, 2f, 0f), fixedOn.Position);
+
+        top.Node.Position += Vector3.Forward;
+        AssertNear(new Vector3(3f, 0f, 1f), loose.Position);
+        AssertNear(Vector3.Up, top.Velocity);
+    }
+
+    [Fact]
+    public void An_interpolated_body_is_drawn_evenly_and_loses_no_ground_when_carried_or_turned()
+    {
+        Body body = Loose(Vector3.Zero);
+        (body.UseGravity, body.Interpolate, body.Velocity) = (false, true, Vector3.Right * 6f);
+        RunFrames(5);
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Vector3 before = body.Node.Position;
+            body.Position += Vector3.Up;
+            body.Node.Turn(Vector3.Up * 5f);
+            RunFrames();
+            AssertNear(new Vector3(0.1f, 1f, 0f), body.Node.Position - before);
+        }
+    }
+
+    [Fact]
+    public void A_body_put_to_sleep_hangs_where_it_is_moved_until_it_is_woken()
+    {
+        Body body = Loose(Vector3.Zero);
+        body.Sleep();
+        body.Node.Position = Vector3.Up;
+        RunFor(0.5f);
+        AssertNear(Vector3.Up, body.Position);
+        body.IsKinematic = false;
+        RunFor(0.5f);
+        Assert.True(body.Position.Y < 0f);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.5f, 100f)]
+    public void A_fast_ball_meets_a_mesh_and_keeps_its_bounce(float bounce, float rebound)
+    {
+        Floor(mesh: true);
+        Body ball = Loose(
+            Vector3.Up * 7f,
+            new SphereCollider
+            {
+                Radius = 0.05f,
+                Surface = new Surface { Bounce = bounce },
+            }
+        );
+        ball.Velocity = Vector3.Down * 200f;
+        RunSteps(5);
+        Assert.Equal(rebound, ball.Velocity.Y, 2f);
+        Assert.True(ball.Position.Y > 0f);
+    }
+
+    [Fact]
+    public void A_blast_weakens_with_distance_and_lifts()
+    {
+        Body body = Loose(Vector3.Right * 2.5f);
+        body.AddBlast(10f, Vector3.Zero, radius: 4f, lift: 2f, ForceKind.Impulse);
+        AssertNear(new Vector3(1f, 1f, 0f).Normalized * 5f, body.Velocity, 0.02f);
+    }
+}

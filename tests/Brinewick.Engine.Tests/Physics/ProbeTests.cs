@@ -1,0 +1,104 @@
+using Brinewick.Engine.Physics;
+
+namespace Brinewick.Engine.Tests.Physics;
+
+public sealed class ProbeTests : PhysicsTest
+{
+    private readonly List<Hit> _hits = [];
+    private readonly List<Collider> _found = [];
+
+    [Theory]
+    [InlineData("box")]
+    [InlineData("sphere")]
+    [InlineData("capsule")]
+    [InlineData("hull")]
+    public void Probes_find_a_child_collider_where_it_has_just_been_put(string shape)
+    {
+        Body body = Put(new Body(), Vector3.Zero);
+        Collider collider = Put(Shape(shape), Vector3.Zero, body.Node);
+        RunSteps(3);
+        collider.Node.LocalPosition = Vector3.Up;
+        Assert.Equal(1f, body.CentreOfMass.Y, 0.001f);
+        body.Node.Position = new Vector3(700f, 0f, 500f);
+        body.Node.LocalScale = new Vector3(2f);
+        var top = new Vector3(700f, 3f, 500f);
+
+        foreach (float radius in new[] { 0f, 0.3f })
+        {
+            Assert.True(
+                Probe.Sphere(
+                    top + Vector3.Up * 90f,
+                    radius,
+                    Vector3.Down * 3f,
+                    float.PositiveInfinity,
+                    LayerSet.All,
+                    out Hit hit
+                )
+            );
+            Assert.Equal((collider, body.Node), (hit.Collider, hit.Node));
+            Assert.Equal(90f - radius, hit.Distance, 0.02f);
+            AssertNear(top, hit.Point, 0.02f);
+            AssertNear(Vector3.Up, hit.Normal, 0.02f);
+        }
+        AssertNear(top, collider.ClosestPoint(top + Vector3.Up), 0.02f);
+        Assert.Single(Probe.InSphere(top + Vector3.Up, 1.05f, LayerSet.All, _found));
+        Assert.Empty(Probe.InBox(top + Vector3.Up, new Vector3(0.95f), Quaternion.Identity, LayerSet.All, _found));
+        Assert.Single(Probe.InCapsule(top + Vector3.Up * 5f, top + Vector3.Up, 1.05f, LayerSet.All, _found));
+    }
+
+    [Fact]
+    public void Only_the_sweep_for_all_hits_reports_what_it_starts_in()
+    {
+        Collider floor = Floor(mesh: true);
+        Collider around = Put(new BoxCollider(), Vector3.Up * 5f);
+        Collider zone = Put(new BoxCollider { IsTrigger = true }, Vector3.Up * 2f);
+        Put(new BoxCollider(), Vector3.Up * 3.5f).Node.Layer = new Layer(1);
+
+        Probe.SphereAll(Vector3.Up * 5f, 0.2f, Vector3.Down, 9f, Layer.Default, _hits);
+        Assert.Equal([around, zone, floor], _hits.Select(hit => hit.Collider));
+        Assert.Equal((0f, Vector3.Zero), (_hits[0].Distance, _hits[0].Point));
+        foreach (float radius in new[] { 0f, 0.2f })
+        {
+            Probe.Sphere(Vector3.Up * 5f, radius, Vector3.Down, 9f, Layer.Default, out Hit hit, triggers: false);
+            Assert.Same(floor, hit.Collider);
+        }
+        Assert.False(Probe.Line(Vector3.Up, Vector3.Up * 0.1f, LayerSet.All, out _));
+        Assert.False(Probe.Ray(Vector3.Up, Vector3.Zero, 9f, LayerSet.All, out _));
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void Rays_hit_a_mesh_on_its_seams_and_corners_but_not_from_behind(float mirror)
+    {
+        Node floor = Floor(mesh: true).Node;
+        (floor.Position, floor.LocalScale) = (new Vector3(600f, 1f, 400f), new Vector3(2f * mirror, 1f, 2f));
+        for (float x = -19f; x < 20f; x += 0.5f)
+        {
+            Vector3 point = floor.Position + new Vector3(x, 0f, x);
+            Assert.True(Probe.Ray(point + Vector3.Up * 99f, Vector3.Down, 100f, LayerSet.All, out Hit hit));
+            AssertNear(point, hit.Point);
+            Assert.False(Probe.Ray(point + Vector3.Down, Vector3.Up, 100f, LayerSet.All, out _));
+        }
+    }
+
+    [Fact]
+    public void Probes_and_steps_allocate_nothing()
+    {
+        Floor(mesh: true);
+        Body body = Loose(Vector3.Up / 2f);
+        body.SleepSpeed = 0f;
+        body.Node.Add<Listener>();
+        long allocated = 0;
+        for (int round = 0; round < 100; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            RunSteps();
+            Probe.Ray(Vector3.Up * 5f, Vector3.Down, 9f, LayerSet.All, out _);
+            Probe.SphereAll(Vector3.Up * 5f, 0.4f, Vector3.Down, 9f, LayerSet.All, _hits);
+            Probe.InSphere(Vector3.Zero, 2f, LayerSet.All, _found);
+            allocated += round < 50 ? 0 : GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal((2, 2, 0L), (_hits.Count, _found.Count, allocated));
+    }
+}

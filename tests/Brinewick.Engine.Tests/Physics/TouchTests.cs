@@ -1,0 +1,102 @@
+using Brinewick.Engine.Physics;
+
+namespace Brinewick.Engine.Tests.Physics;
+
+public sealed class TouchTests : PhysicsTest
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Both_sides_are_told_with_a_normal_that_points_at_them(bool mesh)
+    {
+        var below = Floor(mesh).Node.Add<Listener>();
+        Body body = Put(new Body { UseGravity = false, Velocity = Vector3.Down * 4f }, Vector3.Up);
+        Put(new SphereCollider(), Vector3.Zero, body.Node);
+        var above = body.Node.Add<Listener>();
+        RunFor(0.5f);
+        AssertNear(Vector3.Up, above.First.Normal, 0.02f);
+        AssertNear(Vector3.Up * 4f, above.First.Velocity);
+        AssertNear(Vector3.Down, below.First.Normal, 0.02f);
+        Assert.Same(body.Node, below.First.Node);
+
+        body.Velocity = Vector3.Up * 4f;
+        RunFor(0.5f);
+        Assert.Equal(["touch", "part"], above.Heard);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_trigger_without_a_body_that_moves_over_a_sleeper_reports_every_step(bool kinematic)
+    {
+        Floor();
+        Body body = Loose(Vector3.Up / 2f);
+        body.IsKinematic = kinematic;
+        var zone = Put(new SphereCollider { IsTrigger = true }, Vector3.Right * 5f).Node.Add<Listener>();
+        RunFor(3f);
+        zone.Node.Position = Vector3.Up / 2f;
+        RunSteps(101);
+        Assert.True(body.IsSleeping);
+        Assert.Equal(100, zone.Stays);
+        zone.Node.Position = Vector3.Right * 5f;
+        RunSteps(2);
+        Assert.Equal(["in", "out"], zone.Heard);
+    }
+
+    [Fact]
+    public void Kinematic_bodies_notice_each_other()
+    {
+        (Body a, Body b) = (Loose(Vector3.Zero), Loose(Vector3.Right * 3f));
+        a.IsKinematic = b.IsKinematic = true;
+        var listener = a.Node.Add<Listener>();
+        foreach (float x in new[] { 3f, 0.9f, 3f })
+        {
+            b.Position = Vector3.Right * x;
+            RunFor(2f);
+        }
+        Assert.Equal(["touch", "part"], listener.Heard);
+    }
+
+    [Theory]
+    [InlineData("layer")]
+    [InlineData("ignore")]
+    [InlineData("trigger")]
+    [InlineData("off")]
+    [InlineData("floor moves")]
+    [InlineData("floor off")]
+    public void A_sleeper_falls_once_it_may_no_longer_rest(string change)
+    {
+        Simulation.Rules = new LayerMatrix { Meets = { [Layer.Default] = Layer.Default } };
+        Collider floor = Floor(mesh: true);
+        var box = new BoxCollider();
+        Body body = Loose(Vector3.Up / 2f, box);
+        RunFor(3f);
+        Assert.True(body.IsSleeping);
+        Action act = change switch
+        {
+            "layer" => () => box.Node.Layer = new Layer(1),
+            "ignore" => () => floor.Ignore(box),
+            "trigger" => () => box.IsTrigger = true,
+            "off" => () => box.Enabled = false,
+            "floor moves" => () => floor.Node.Position = Vector3.Right * 50f,
+            _ => () => floor.Enabled = false,
+        };
+        act();
+        RunFor(1f);
+        Assert.True(body.Position.Y < -3f, $"It is at {body.Position}.");
+    }
+
+    [Fact]
+    public void A_script_may_destroy_what_it_touches()
+    {
+        Floor().Node.Add<Shredder>();
+        Body[] bodies = [.. Enumerable.Range(0, 3).Select(i => Loose(new Vector3(i * 0.99f, 0.6f, 0f)))];
+        RunFor(1f);
+        Assert.DoesNotContain(bodies, body => body.Exists());
+    }
+
+    private sealed class Shredder : Component
+    {
+        protected override void OnContactBegin(in Contact contact) => contact.Node.DestroyNow();
+    }
+}
