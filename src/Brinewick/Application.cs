@@ -1,3 +1,4 @@
+using System.Reflection;
 using Brinewick.Engine.Input;
 using Brinewick.Engine.Physics;
 using Brinewick.Engine.Platform;
@@ -23,6 +24,13 @@ public sealed class Application : IDisposable
         Pointers.MouseIsFinger = switches.Touch;
         Loop.Add(Phase.Input, Devices.Update);
         Simulation.Install();
+
+        ContentLibrary.Open(
+            Assembly.Load("Brinewick.Art"),
+            Assembly.Load("Brinewick.Game"),
+            Assembly.Load("Brinewick.Net")
+        );
+        Controls.Use(ContentLibrary.Folder<GameAction>());
     }
 
     /// <summary>The one road of quitting.</summary>

@@ -32,7 +32,7 @@ internal static class Program
             Play(switches);
             return Success;
         }
-        catch (PlatformException error)
+        catch (Exception error) when (error is PlatformException or ContentException)
         {
             return Refuse(error, Failure);
         }
