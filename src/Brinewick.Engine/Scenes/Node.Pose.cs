@@ -44,16 +44,27 @@ public sealed partial class Node
         }
     }
 
+    /// <summary>Its local pose is its world pose, as for a screen's canvas that belongs to something that moves.</summary>
+    public bool IgnoresParent
+    {
+        get;
+        set
+        {
+            field = value;
+            InvalidatePose();
+        }
+    }
+
     public Vector3 Position
     {
         get => Matrix.Translation;
-        set => LocalPosition = Parent?.PointToLocal(value) ?? value;
+        set => LocalPosition = Carrier?.PointToLocal(value) ?? value;
     }
 
     public Quaternion Rotation
     {
         get => Fresh()._rotation;
-        set => LocalRotation = Parent is null ? value : Parent.Rotation.Inverted * value;
+        set => LocalRotation = Carrier is null ? value : Carrier.Rotation.Inverted * value;
     }
 
     public Vector3 Euler
@@ -102,12 +113,15 @@ public sealed partial class Node
     /// <summary>Differs from an earlier reading if the world pose may have changed since.</summary>
     public int PoseVersion => Fresh()._poseVersion;
 
+    /// <summary>The node whose pose this one follows.</summary>
+    private Node? Carrier => IgnoresParent ? null : Parent;
+
     public void SetPose(Vector3 position, Quaternion rotation)
     {
-        if (Parent is null)
+        if (Carrier is null)
             SetLocalPose(position, rotation);
         else
-            SetLocalPose(Parent.PointToLocal(position), Parent.Rotation.Inverted * rotation);
+            SetLocalPose(Carrier.PointToLocal(position), Carrier.Rotation.Inverted * rotation);
     }
 
     /// <summary>A position that is not a number is refused, since it would spread to all that touches the node.</summary>
@@ -147,7 +161,7 @@ public sealed partial class Node
     public Vector3 PointToWorld(Vector3 point) => Vector3.Transform(point, Matrix);
 
     public Vector3 PointToLocal(Vector3 point) =>
-        Divide(_localRotation.Inverted * ((Parent?.PointToLocal(point) ?? point) - _localPosition), _localScale);
+        Divide(_localRotation.Inverted * ((Carrier?.PointToLocal(point) ?? point) - _localPosition), _localScale);
 
     /// <summary>Turned, but neither moved nor scaled.</summary>
     public Vector3 DirectionToWorld(Vector3 direction) => Rotation * direction;
@@ -159,7 +173,7 @@ public sealed partial class Node
         if (!_stale)
             return this;
         (_matrix, _rotation, _scale) = (LocalMatrix, _localRotation, _localScale);
-        if (Parent?.Fresh() is { } parent)
+        if (Carrier?.Fresh() is { } parent)
             (_matrix, _rotation, _scale) = (
                 _matrix * parent._matrix,
                 parent._rotation * _rotation,

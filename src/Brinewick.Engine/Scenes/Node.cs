@@ -81,7 +81,7 @@ public sealed partial class Node(string name) : SceneObject
             throw new InvalidOperationException($"'{Path}' cannot go under '{parent.Path}'.");
 
         if (keepWorldPose)
-            RebaseOn(parent);
+            RebaseOn(IgnoresParent ? null : parent);
         Detach();
         Parent = parent;
         parent?._children.Add(this);

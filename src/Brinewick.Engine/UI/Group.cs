@@ -1,0 +1,14 @@
+namespace Brinewick.Engine.UI;
+
+/// <summary>Fades or switches off a widget with all that is under it. At alpha 0 it costs and catches nothing.</summary>
+public sealed class Group : Element
+{
+    [Content]
+    public float Alpha { get; set; } = 1f;
+
+    [Content]
+    public bool Interactable { get; set; } = true;
+
+    [Content]
+    public bool BlocksPointer { get; set; } = true;
+}

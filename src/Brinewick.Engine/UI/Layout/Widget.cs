@@ -1,0 +1,151 @@
+namespace Brinewick.Engine.UI;
+
+/// <summary>Which sides of a widget take the size of what is in it.</summary>
+public enum Fit
+{
+    None,
+    Width,
+    Height,
+    Both,
+}
+
+/// <summary>
+/// A node's rectangle on a canvas. The node sits at the pivot, so moving, turning or scaling the node does the same
+/// to the widget, and a moved widget keeps its new distance from its anchors.
+/// </summary>
+[RunOrder(-1000)]
+public sealed partial class Widget : Component
+{
+    private static readonly Vector2 Middle = new(0.5f);
+
+    private Vector2 _offset;
+    private Vector2 _home;
+    private Vector2 _placedAt;
+    private Widget? _placedIn;
+    private Rect _rect;
+
+    /// <summary>Sets both anchors and the pivot at once.</summary>
+    [Content]
+    public Dock Dock
+    {
+        get;
+        set
+        {
+            field = value;
+            (AnchorMin, AnchorMax) = value.Shares;
+            Pivot = value.Shares.Centre;
+        }
+    } = Dock.Centre;
+
+    /// <summary>Shares of the parent's rectangle. Where the two anchors differ, the widget stretches with it.</summary>
+    [Content]
+    public Vector2 AnchorMin { get; set; } = Middle;
+
+    [Content]
+    public Vector2 AnchorMax { get; set; } = Middle;
+
+    [Content]
+    public Vector2 Pivot { get; set; } = Middle;
+
+    /// <summary>Kept free inside the parent before anchoring: left, bottom, right, top.</summary>
+    [Content]
+    public Vector4 Margin { get; set; }
+
+    /// <summary>Added to the span between the anchors. In a stack, a side left at 0 is that of the content.</summary>
+    [Content]
+    public Vector2 Size { get; set; }
+
+    /// <summary>From where the anchors or the parent's layout would put it.</summary>
+    [Content]
+    public Vector2 Offset
+    {
+        get => WasMoved ? Node.LocalPosition.XY - _home : _offset;
+        set
+        {
+            _offset = value;
+            _placedAt = Node.LocalPosition.XY;
+            if (_placedIn is not null)
+                MoveNode();
+        }
+    }
+
+    [Content]
+    public Fit Fit { get; set; }
+
+    /// <summary>Neither fitting nor a crowded stack makes it smaller than this.</summary>
+    [Content]
+    public Vector2 MinSize { get; set; }
+
+    /// <summary>Its share of the room that is left over along a stack.</summary>
+    [Content]
+    public float Grow { get; set; }
+
+    /// <summary>Keeps to its anchors though its parent has a layout.</summary>
+    [Content]
+    public bool Floats { get; set; }
+
+    public float Width
+    {
+        get => Rect.Width;
+        set => Size = Size with { X = value - AnchorSpan.X };
+    }
+
+    public float Height
+    {
+        get => Rect.Height;
+        set => Size = Size with { Y = value - AnchorSpan.Y };
+    }
+
+    /// <summary>The rectangle round the node, up to date with every change made so far.</summary>
+    public Rect Rect
+    {
+        get
+        {
+            LayOut();
+            return _rect;
+        }
+    }
+
+    /// <summary>The rectangle as it was last laid out.</summary>
+    internal Rect LaidOut => _rect;
+
+    /// <summary>Set by the parent's layout, in the parent's space.</summary>
+    internal Rect Slot { get; set; }
+
+    /// <summary>The widget that this one is anchored in; none for a canvas.</summary>
+    internal Widget? Parent =>
+        Node.Get<Canvas>() is null && Node.Parent?.GetAbove<Canvas>() is not null ? Of(Node.Parent) : null;
+
+    /// <summary>Whether something other than the layout has put the node where it is.</summary>
+    private bool WasMoved => Node.LocalPosition.XY != _placedAt;
+
+    private Vector2 AnchorSpan => Parent?.Rect.Inset(Margin).Size * (AnchorMax - AnchorMin) ?? Vector2.Zero;
+
+    /// <summary>The node's widget. A node that has none gets one that fills its parent.</summary>
+    public static Widget Of(Node node) => node.Get<Widget>() ?? node.Add(new Widget { Dock = Dock.Fill });
+
+    /// <summary>Adds an empty widget as the last child of a node.</summary>
+    public static Widget Create(string name, Node parent, Dock dock = Dock.Centre, Vector2 size = default) =>
+        parent.AddChild(new Node(name) { Layer = parent.Layer }).Add(new Widget { Dock = dock, Size = size });
+
+    // Other components may note where the node is as soon as they are created.
+    protected internal override void OnCreate() => PlaceFromTop(arrange: false);
+
+    private void PlaceAt(Widget? parent, Vector2 home, Vector2 size)
+    {
+        _rect = new Rect(-size * Pivot, size * (Vector2.One - Pivot));
+        if (parent is null || !Node.IsLive)
+            return;
+        if (WasMoved)
+            _offset = Node.LocalPosition.XY - (_placedIn == parent ? _home : home);
+        _placedIn = parent;
+        _home = home;
+        MoveNode();
+    }
+
+    private void MoveNode()
+    {
+        _placedAt = _home + _offset;
+        Node.LocalPosition = _placedAt.WithZ(Node.LocalPosition.Z);
+    }
+}
