@@ -3,6 +3,7 @@ using Brinewick.Engine.Input;
 using Brinewick.Engine.Physics;
 using Brinewick.Engine.Platform;
 using Brinewick.Engine.Rendering;
+using Brinewick.Engine.UI;
 
 namespace Brinewick;
 
@@ -24,6 +25,8 @@ public sealed class Application : IDisposable
         Pointers.MouseIsFinger = switches.Touch;
         Loop.Add(Phase.Input, Devices.Update);
         Simulation.Install();
+        Canvases.Install();
+        CanvasPass.Install();
 
         ContentLibrary.Open(
             Assembly.Load("Brinewick.Art"),

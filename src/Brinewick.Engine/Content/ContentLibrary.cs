@@ -52,7 +52,9 @@ public static class ContentLibrary
     public static void KnowNames(string kind, Func<string, bool> exists) => NameKinds[kind] = exists;
 
     public static bool HasName(string kind, string name) =>
-        NameKinds.TryGetValue(kind, out var exists) ? exists(name) : throw new ContentException($"Nothing knows the names of kind '{kind}'.");
+        NameKinds.TryGetValue(kind, out var exists)
+            ? exists(name)
+            : throw new ContentException($"Nothing knows the names of kind '{kind}'.");
 
     /// <summary>Reads a value in the usual way, for a reader that is made of others.</summary>
     public static T Read<T>(Data data) => new Binder(_types, null).Read<T>(data);
@@ -64,9 +66,11 @@ public static class ContentLibrary
         where T : class => (T?)Find(typeof(T), name);
 
     /// <summary>An inert tree to hand to <see cref="Stage.Spawn(Node, Node?)"/>. Never change it.</summary>
-    public static Node Template(string name) => FindTemplate(name) ?? throw new ContentException($"There is no template named '{name}'.");
+    public static Node Template(string name) =>
+        FindTemplate(name) ?? throw new ContentException($"There is no template named '{name}'.");
 
-    public static Node? FindTemplate(string name) => _index.Template(name) is { IsAbstract: false } entry ? (Node)Load(entry) : null;
+    public static Node? FindTemplate(string name) =>
+        _index.Template(name) is { IsAbstract: false } entry ? (Node)Load(entry) : null;
 
     /// <summary>The names of the templates in a folder and those below it, by path and then as written.</summary>
     public static IEnumerable<string> TemplateNames(string folder = "") =>
@@ -81,6 +85,8 @@ public static class ContentLibrary
         typeof(T).IsAssignableTo(typeof(Asset))
             ? [.. In(folder).Where(entry => entry.AssetType?.IsAssignableTo(typeof(T)) == true).Select(Load).Cast<T>()]
             : [.. TemplateNames(folder).Select(name => Template(name).Get<T>()).OfType<T>()];
+
+    internal static Type? ComponentClass(string name) => _types.Find<Component>(name);
 
     /// <summary>Loads everything and returns what is wrong with it.</summary>
     public static List<string> CheckAll()
@@ -119,7 +125,8 @@ public static class ContentLibrary
 
     private static IEnumerable<ContentEntry> In(string folder) =>
         _index.Entries.Where(entry =>
-            !entry.IsAbstract && (folder == "" || entry.At.File.StartsWith(folder + "/", StringComparison.OrdinalIgnoreCase))
+            !entry.IsAbstract
+            && (folder == "" || entry.At.File.StartsWith(folder + "/", StringComparison.OrdinalIgnoreCase))
         );
 
     private static object Load(ContentEntry entry)

@@ -14,6 +14,7 @@ public static class Canvases
         PointerRouter.Reset();
         Navigation.Reset();
         Selection.Reset();
+        ContentLibrary.ReadAs(data => MethodCall.Parse(data.Text));
         Loop.Add(Phase.Interface, ReadInput);
         Loop.Add(Phase.Layout, Survey);
     }

@@ -55,7 +55,12 @@ public static class CanvasPass
     }
 
     private static Material MakeMaterial(bool depthTest) =>
-        new(Shader.Named("Canvas")) { Blend = Blend.Alpha, DoubleSided = true, DepthTest = depthTest };
+        new(Shader.Named("Canvas"))
+        {
+            Blend = Blend.Alpha,
+            DoubleSided = true,
+            DepthTest = depthTest,
+        };
 
     private static void Draw(Canvas canvas, in Matrix4x4 toClip, Material plain)
     {
@@ -71,6 +76,7 @@ public static class CanvasPass
             for (int slot = 0; slot < batch.Textures; slot++)
                 program.Set(Slots[slot], Mesh.Textures[batch.FirstTexture + slot]);
             Gpu.Gl.DrawArrays(PrimitiveType.Triangles, batch.FirstVertex, (uint)batch.Vertices);
+            Gpu.Count(batch.Vertices / 3);
         }
     }
 
@@ -93,7 +99,14 @@ public static class CanvasPass
         for (uint i = 0; i < VertexFields.Length; offset += VertexFields[i++])
         {
             gl.EnableVertexAttribArray(i);
-            gl.VertexAttribPointer(i, VertexFields[i], VertexAttribPointerType.Float, false, (uint)sizeof(CanvasVertex), offset);
+            gl.VertexAttribPointer(
+                i,
+                VertexFields[i],
+                VertexAttribPointerType.Float,
+                false,
+                (uint)sizeof(CanvasVertex),
+                offset
+            );
         }
     }
 

@@ -25,13 +25,25 @@ public sealed partial class MethodCall
     {
         if (Shape.Match(text) is not { Success: true, Groups: var parts })
             throw new FormatException($"'{text}' should read Component.Method or Component.Method(argument).");
-        (string typeName, string name, string argument) = (parts["type"].Value, parts["method"].Value, parts["argument"].Value);
-        Type type = ContentTypes.Component(typeName) ?? throw new FormatException($"There is no component '{typeName}'.");
+        (string typeName, string name, string argument) = (
+            parts["type"].Value,
+            parts["method"].Value,
+            parts["argument"].Value
+        );
+        Type type =
+            ContentLibrary.ComponentClass(typeName)
+            ?? throw new FormatException($"There is no component '{typeName}'.");
         int count = argument.Length > 0 ? 1 : 0;
         MethodInfo method =
             Array.Find(type.GetMethods(), each => each.Name == name && each.GetParameters().Length == count)
-            ?? throw new FormatException($"{typeName} has no public method '{name}' that takes {(count > 0 ? "one" : "no")} argument.");
-        return new MethodCall(type, method, [.. method.GetParameters().Select(each => Read(argument, each.ParameterType))]);
+            ?? throw new FormatException(
+                $"{typeName} has no public method '{name}' that takes {(count > 0 ? "one" : "no")} argument."
+            );
+        return new MethodCall(
+            type,
+            method,
+            [.. method.GetParameters().Select(each => Read(argument, each.ParameterType))]
+        );
     }
 
     public override string ToString() => $"{_type.Name}.{_method.Name}";
@@ -62,9 +74,12 @@ public sealed partial class MethodCall
     {
         try
         {
-            return type.IsEnum ? Enum.Parse(type, argument) : Convert.ChangeType(argument, type, CultureInfo.InvariantCulture);
+            return type.IsEnum
+                ? Enum.Parse(type, argument)
+                : Convert.ChangeType(argument, type, CultureInfo.InvariantCulture);
         }
-        catch (Exception problem) when (problem is ArgumentException or InvalidCastException or OverflowException or FormatException)
+        catch (Exception problem)
+            when (problem is ArgumentException or InvalidCastException or OverflowException or FormatException)
         {
             throw new FormatException($"'{argument}' is no {type.Name}.");
         }
