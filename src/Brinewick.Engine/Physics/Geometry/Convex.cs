@@ -28,6 +28,16 @@ internal readonly record struct Convex(Vector3 Half, float Skin = 0f, Hull? Hull
     public Vector3 Furthest(Vector3 direction, in Placement at) =>
         at.ToWorld(Furthest(Vector3.Transform(direction, Quaternion.Conjugate(at.Rotation))));
 
+    /// <summary>
+    /// The sideways shift that puts a contact point in line with a rounded shape's core. Points are found only roughly,
+    /// and a push that misses the core sets the shape rolling.
+    /// </summary>
+    public Vector3 ShiftToCore(Vector3 point, Vector3 normal, in Placement at)
+    {
+        Vector3 core = Vector3.Clamp(at.Rotation.Inverted * (point + normal * Skin - at.Position), -Half, Half);
+        return (at.ToWorld(core) - point).OnPlane(normal);
+    }
+
     public Bounds BoundsAt(in Placement at)
     {
         var turn = Matrix4x4.CreateFromQuaternion(at.Rotation);

@@ -97,16 +97,19 @@ internal sealed class Detector(Touches touches) : IBroadPhaseFilter
             return true;
         if (!Meeting.Find(face, face.Placement, shape, at, out Meeting found))
             return false;
-        if (Vector3.Dot(found.Normal, normal) < StraightOut && mesh.MayPush(index, found.OnFirst, found.Normal))
-        {
+        bool straight = Vector3.Dot(found.Normal, normal) >= StraightOut;
+        if (!straight && mesh.MayPush(index, found.OnFirst, found.Normal))
             meeting = found;
-            return true;
-        }
-        if (!covered)
+        else if (!covered)
+        {
             meeting = OutOfFace(face, found.OnSecond);
 
-        // A ball is the neighbouring face's to carry: a push off its centre would set it rolling.
-        return !shape.IsBall;
+            // A rounded shape whose foot is beside this face is the neighbour's to carry.
+            return straight
+                || shape.Skin == 0f
+                || face.Covers(found.OnSecond + shape.ShiftToCore(found.OnSecond, normal, at));
+        }
+        return true;
     }
 
     private static Meeting OutOfFace(in Triangle face, Vector3 sunk)
@@ -132,7 +135,7 @@ internal sealed class Detector(Touches touches) : IBroadPhaseFilter
         contact.ResetMode();
         if (b.Form.Convex.IsBall || a.Form.Convex.IsBall)
         {
-            contact.AddContact(meeting.OnFirst, meeting.OnSecond, meeting.Normal);
+            AddPoint(ref contact, a, b, meeting);
             return;
         }
 
@@ -150,7 +153,17 @@ internal sealed class Detector(Touches touches) : IBroadPhaseFilter
             meeting.Normal
         );
         for (int i = 0; i < patch.Count; i++)
-            if (Vector3.Dot(patch.ManifoldA[i] - patch.ManifoldB[i], meeting.Normal) >= 0f)
-                contact.AddContact(patch.ManifoldA[i], patch.ManifoldB[i], meeting.Normal);
+            if (new Meeting(patch.ManifoldA[i], patch.ManifoldB[i], meeting.Normal) is { Depth: >= 0f } point)
+                AddPoint(ref contact, a, b, point);
+    }
+
+    private static void AddPoint(ref ContactData contact, Solid a, Solid b, in Meeting point)
+    {
+        Vector3 shift = Vector3.Zero;
+        if (b.Form.Convex.Skin > 0f)
+            shift = b.Form.Convex.ShiftToCore(point.OnSecond, point.Normal, b.Placement);
+        else if (a.Form.Convex.Skin > 0f)
+            shift = a.Form.Convex.ShiftToCore(point.OnFirst, -point.Normal, a.Placement);
+        contact.AddContact(point.OnFirst + shift, point.OnSecond + shift, point.Normal);
     }
 }
