@@ -1,0 +1,115 @@
+namespace Brinewick.Playtest;
+
+/// <summary>How a peer starts.</summary>
+public sealed partial record PeerSetup
+{
+    public Switches Switches { get; init; } = new();
+
+    /// <summary>False leaves the stage empty, for a scenario that builds its own.</summary>
+    public bool LoadsGame { get; init; } = true;
+
+    /// <summary>Gives the peer OpenGL even when no pictures are asked for.</summary>
+    public bool Draws { get; init; }
+}
+
+/// <summary>
+/// One copy of the game, with statics of its own. The lambdas given to it run inside that copy. What they capture and
+/// what they return is copied across, so assigning to a captured variable changes nothing outside.
+/// </summary>
+public sealed partial class Peer
+{
+    private readonly Scenario _scenario;
+    private readonly PeerContext _context;
+    private readonly Action<float> _runFrame;
+    private readonly List<string> _errors = [];
+    private readonly List<string> _log = [];
+    private readonly List<string> _expectedErrors = [];
+
+    internal Peer(Scenario scenario, string name, PeerSetup setup)
+    {
+        (_scenario, Name, _context) = (scenario, name, new PeerContext(name));
+        _runFrame = _context.CopyIn<Action<float>>(Pilot.RunFrame);
+
+        var (options, folder) = (scenario.Options, DataFolder);
+        _context.CopyIn<Action<Action<bool, string>>>(Pilot.Listen)(Hear);
+        Do(() => Pilot.Boot(name, folder, options, setup));
+    }
+
+    public string Name { get; }
+    public string DataFolder => _scenario.DataFolderOf(Name);
+
+    /// <summary>Every line that the peer has logged.</summary>
+    public IReadOnlyList<string> LogLines => _log;
+
+    public void Do(Action action)
+    {
+        _context.CopyIn(action)();
+        FailOnErrors();
+    }
+
+    public T Ask<T>(Func<T> question)
+    {
+        object? answer = _context.CopyIn<Func<object?>>(() => question())();
+        FailOnErrors();
+        return (T)PeerContext.CopyOut(answer)!;
+    }
+
+    /// <summary>Begins a script that awaits the <see cref="Pilot"/>; it goes on as the scenario steps.</summary>
+    public Task Begin(Func<Task> script) => _context.CopyIn(script)();
+
+    /// <summary>Runs a script to its end, while the other peers run on.</summary>
+    public void Play(Func<Task> script) => _scenario.Finish(Begin(script));
+
+    public T Play<T>(Func<Task<T>> script)
+    {
+        var task = _context.CopyIn<Func<Task<object?>>>(async () => await script())();
+        _scenario.Finish(task);
+        return (T)PeerContext.CopyOut(task.Result)!;
+    }
+
+    /// <summary>Steps until something holds inside this peer and returns the game seconds that took.</summary>
+    public float Until(Func<bool> holds, string what, float withinSeconds = 10f) =>
+        _scenario.Until(_context.CopyIn(holds), $"{what} on {Name}", withinSeconds);
+
+    /// <summary>From now on, error lines that contain this text do not fail the run.</summary>
+    public void ExpectError(string text) => _expectedErrors.Add(text);
+
+    /// <summary>Quits as a player would.</summary>
+    public void Quit()
+    {
+        _scenario.Remove(this);
+        Do(Pilot.Quit);
+    }
+
+    /// <summary>Stops dead, as if the process had been killed: nothing is saved and nobody is told.</summary>
+    public void Kill()
+    {
+        _scenario.Remove(this);
+        Do(Pilot.Kill);
+    }
+
+    internal void RunFrame(float seconds)
+    {
+        _runFrame(seconds);
+        FailOnErrors();
+    }
+
+    private void Hear(bool isError, string message)
+    {
+        _log.Add(message);
+        bool unexpected = isError && !_expectedErrors.Exists(message.Contains);
+        if (unexpected)
+            _errors.Add(message);
+        if (unexpected || _scenario.Options.Verbose)
+            Console.WriteLine($"[{Name}] {message}");
+    }
+
+    private void FailOnErrors()
+    {
+        if (_errors.Count == 0)
+            return;
+        string first = _errors[0];
+        _errors.Clear();
+        throw new PlaytestFailure($"{Name} logged an error: {first}");
+    }
+}

@@ -1,0 +1,83 @@
+using Brinewick.Engine.Input;
+using Brinewick.Engine.Platform;
+
+namespace Brinewick.Playtest;
+
+/// <summary>Sits inside a peer, in the player's place. Scripts await it, and go on between two frames.</summary>
+public static partial class Pilot
+{
+    private static readonly Queue<TaskCompletionSource> Waiting = [];
+    private static Application _application = null!;
+    private static Window? _window;
+
+    public static string PeerName { get; private set; } = "";
+    public static RunOptions Options { get; private set; } = null!;
+
+    public static Task Frame()
+    {
+        var next = new TaskCompletionSource();
+        Waiting.Enqueue(next);
+        return next.Task;
+    }
+
+    public static async Task Frames(int count)
+    {
+        for (int i = 0; i < count; i++)
+            await Frame();
+    }
+
+    public static async Task Seconds(float seconds)
+    {
+        for (double end = Clock.RealNow + seconds - 1e-4; Clock.RealNow < end; )
+            await Frame();
+    }
+
+    public static async Task Until(Func<bool> holds, string what, float withinSeconds = 10f)
+    {
+        for (double end = Clock.RealNow + withinSeconds; !holds(); await Frame())
+            Expect.That(Clock.RealNow < end, $"{what} on {PeerName} within {withinSeconds} s");
+    }
+
+    /// <summary>Presses an action's control for a moment, as a finger would.</summary>
+    public static Task Tap(string action) => Hold(action, 0.05f);
+
+    public static async Task Hold(string action, float seconds)
+    {
+        ScriptedInput.Press(action);
+        await Seconds(seconds);
+        ScriptedInput.Release(action);
+        await Frame();
+    }
+
+    internal static void Listen(Action<bool, string> listener) =>
+        Log.Written += (level, message) => listener(level == LogLevel.Error, message);
+
+    internal static void Boot(string name, string dataFolder, RunOptions options, PeerSetup setup)
+    {
+        (PeerName, Options) = (name, options);
+        DataFolder.Open(dataFolder);
+        if (options.ShotsFolder is not null || setup.Draws)
+            _window = Window.OpenHidden();
+        SceneLoader.WaitsForLoads = true;
+
+        _application = new Application(setup.Switches, seed: name.Aggregate(options.Seed, (seed, letter) => seed * 31 + letter));
+        if (setup.LoadsGame)
+            _application.StartGame();
+    }
+
+    internal static void RunFrame(float seconds)
+    {
+        Loop.RunFrame(seconds);
+        for (int count = Waiting.Count; count > 0; count--)
+            Waiting.Dequeue().SetResult();
+    }
+
+    internal static void Quit()
+    {
+        _window?.MakeCurrent();
+        _application.Dispose();
+        _window?.Dispose();
+    }
+
+    internal static void Kill() => _window?.Dispose();
+}

@@ -1,0 +1,15 @@
+namespace Brinewick.Playtest;
+
+[Scenario("content", "loads every template, asset and string, and checks what they name", Quick = true)]
+internal sealed class ContentScenario : Scenario
+{
+    protected override void Play()
+    {
+        var peer = AddPeer("checker", new() { LoadsGame = false });
+        var problems = peer.Ask(() => ContentLibrary.CheckAll());
+        problems.ForEach(Console.WriteLine);
+
+        Expect.Equal(0, problems.Count, "the number of problems");
+        Report($"{peer.Ask(() => ContentLibrary.TemplateNames().Count())} templates");
+    }
+}
