@@ -17,8 +17,10 @@ public sealed class Application : IDisposable
 
     public static readonly string Version = typeof(Application).Assembly.GetName().Version!.ToString(3);
 
-    public Application(Switches switches)
+    /// <exception cref="ContentException">Content that is needed at the start does not load.</exception>
+    public Application(Switches switches, int seed)
     {
+        Rng.Seed(seed);
         Preferences.Load(DataFolder.PathOf("preferences.json"));
         Loop.Add(Phase.Send, Preferences.Flush);
 
@@ -35,6 +37,9 @@ public sealed class Application : IDisposable
         );
         Controls.Use(ContentLibrary.Folder<GameAction>());
     }
+
+    /// <summary>Loads the main scene, which does the rest.</summary>
+    public void StartGame() => SceneLoader.LoadNow(0);
 
     /// <summary>The one road of quitting.</summary>
     public void Dispose()

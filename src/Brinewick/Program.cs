@@ -46,8 +46,9 @@ internal static class Program
         using var window = Window.Open(Application.Name);
         SystemLanguage.Detect();
 
-        using (new Application(switches))
+        using (var application = new Application(switches, seed: Random.Shared.Next()))
         {
+            application.StartGame();
             Graphics.Open(window);
             Loop.Add(Phase.Draw, Graphics.Draw);
             var pacer = new FramePacer();

@@ -13,12 +13,14 @@ internal static class Program
         if (options.Name == "list")
         {
             foreach (var (about, _) in Scenario.All)
-                Console.WriteLine($"{about.Name,-16} {about.Summary}");
+                Console.WriteLine($"{about.Name, -16} {about.Summary}");
             return 0;
         }
         if (Scenario.All.FirstOrDefault(entry => entry.About.Name == options.Name).Class is not { } found)
         {
-            Console.Error.WriteLine(options.Name == "" ? Usage : $"There is no scenario \"{options.Name}\"; list names them.");
+            Console.Error.WriteLine(
+                options.Name == "" ? Usage : $"There is no scenario \"{options.Name}\"; list names them."
+            );
             return 1;
         }
 

@@ -28,7 +28,10 @@ internal sealed class Binder(ContentTypes types, Node? scope)
             given.Add(member);
         }
 
-        string[] missing = [.. members.Where(member => member.Required && !given.Contains(member)).Select(member => member.Name)];
+        string[] missing =
+        [
+            .. members.Where(member => member.Required && !given.Contains(member)).Select(member => member.Name),
+        ];
         return onlyGiven || missing.Length == 0
             ? target
             : throw data.At.Error($"{target.GetType().Name} needs a value for '{string.Join("', '", missing)}'");
@@ -39,7 +42,9 @@ internal sealed class Binder(ContentTypes types, Node? scope)
     public object? Read(Type type, Data data)
     {
         if (data.IsNothing)
-            return type.IsValueType && Nullable.GetUnderlyingType(type) is null ? throw data.At.Error("expected a value") : null;
+            return type.IsValueType && Nullable.GetUnderlyingType(type) is null
+                ? throw data.At.Error("expected a value")
+                : null;
         object? value = null;
         Blame(data.At, () => value = ReadSomething(Nullable.GetUnderlyingType(type) ?? type, data));
         return value;
@@ -55,7 +60,8 @@ internal sealed class Binder(ContentTypes types, Node? scope)
         catch (Exception exception) when (exception is not ContentException)
         {
             var cause = exception is TargetInvocationException { InnerException: { } inner } ? inner : exception;
-            bool explained = cause is ArgumentException or FormatException or InvalidOperationException or ContentException;
+            bool explained =
+                cause is ArgumentException or FormatException or InvalidOperationException or ContentException;
             throw at.Error(explained ? cause.Message : cause.ToString(), cause);
         }
     }
@@ -76,7 +82,9 @@ internal sealed class Binder(ContentTypes types, Node? scope)
         if (ContentLibrary.ReaderOf(type) is { } reader)
             return reader(data);
         if (type == typeof(Colour))
-            return Colour.TryParse(data.Text, out var colour) ? colour : throw data.At.Error("expected a colour like '#35C2C1'");
+            return Colour.TryParse(data.Text, out var colour)
+                ? colour
+                : throw data.At.Error("expected a colour like '#35C2C1'");
         if (PlainValues.TryRead(type, data, Read<Colour>) is { } plain)
             return plain;
         if (type.IsSubclassOf(typeof(SceneObject)))
@@ -139,7 +147,9 @@ internal sealed class Binder(ContentTypes types, Node? scope)
     private SceneObject ReadReference(Type type, Data data)
     {
         string[] parts = data.Text.Split('@');
-        var node = parts[0].StartsWith(TemplateMark) ? ContentLibrary.Template(parts[0][1..], data.At) : Locate(parts[0], data.At);
+        var node = parts[0].StartsWith(TemplateMark)
+            ? ContentLibrary.Template(parts[0][1..], data.At)
+            : Locate(parts[0], data.At);
         if (type == typeof(Node))
             return node;
         int skip = parts is [_, var ordinal] ? int.Parse(ordinal) - 1 : 0;

@@ -29,7 +29,10 @@ internal sealed class ContentIndex
     {
         var ordered = files.OrderBy(file => file.File, StringComparer.Ordinal).ToArray();
         var parsed = ordered.Select(file => Task.Run(() => Data.Parse(file.Yaml, file.File))).ToArray();
-        Entries = [.. parsed.SelectMany(file => file.GetAwaiter().GetResult().Pairs).Select(pair => new ContentEntry(pair))];
+        Entries =
+        [
+            .. parsed.SelectMany(file => file.GetAwaiter().GetResult().Pairs).Select(pair => new ContentEntry(pair)),
+        ];
         _byName = Entries.ToLookup(entry => entry.Name);
 
         foreach (var entry in Entries)
@@ -65,7 +68,8 @@ internal sealed class ContentIndex
 
         // The depth only ends a circle here; it is reported when the entry is flattened.
         const int deepest = 32;
-        return depth < deepest
+        return
+            depth < deepest
             && entry.Data[Inheritance.InheritsKey]?.OneOrMany is [var parent, ..]
             && _byName[parent.Text].ToArray() is [var only]
             ? AssetClass(only, depth + 1)

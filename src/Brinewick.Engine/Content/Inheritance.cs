@@ -17,7 +17,10 @@ internal sealed class Inheritance(ContentTypes types, Func<Data, Data> lookUp)
             throw node.At.Error("this inherits from itself");
         try
         {
-            var own = new MapData(node.At, [.. node.Pairs.Where(pair => pair.Key != InheritsKey).Select(FlattenChildren)]);
+            var own = new MapData(
+                node.At,
+                [.. node.Pairs.Where(pair => pair.Key != InheritsKey).Select(FlattenChildren)]
+            );
             var bases = node[InheritsKey]?.OneOrMany.Select(name => Flatten(lookUp(name))) ?? [];
             return bases.Append(own).Aggregate(MergeNodes);
         }
@@ -54,14 +57,19 @@ internal sealed class Inheritance(ContentTypes types, Func<Data, Data> lookUp)
         (under, over) switch
         {
             (MapData { Values: [var a] }, MapData { Values: [var b] })
-                when a.Key != b.Key && types.IsRecipe(a.Key) && types.IsRecipe(b.Key) && a.Value is MapData && b.Value is MapData => over,
+                when a.Key != b.Key
+                    && types.IsRecipe(a.Key)
+                    && types.IsRecipe(b.Key)
+                    && a.Value is MapData
+                    && b.Value is MapData => over,
             (MapData, MapData) => MergeMaps(under, over, (_, a, b) => MergeValues(a, b)),
             (MapData, TextData { Value: "", IsQuoted: false }) => under,
             _ => over,
         };
 
     private bool Supersedes(DataPair over, DataPair under) =>
-        types.Find<Component>(under.Key) is { } inherited && types.Find<Component>(over.Key)?.IsSubclassOf(inherited) == true;
+        types.Find<Component>(under.Key) is { } inherited
+        && types.Find<Component>(over.Key)?.IsSubclassOf(inherited) == true;
 
     private static MapData MergeMaps(
         Data under,

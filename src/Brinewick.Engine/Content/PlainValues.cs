@@ -23,7 +23,10 @@ internal static class PlainValues
 
     private static float Number(Data data) =>
         data.Text == "infinity" ? float.PositiveInfinity
-        : float.TryParse(data.Text, CultureInfo.InvariantCulture, out float value) && !data.Text.Contains(',') && float.IsFinite(value) ? value
+        : float.TryParse(data.Text, CultureInfo.InvariantCulture, out float value)
+        && !data.Text.Contains(',')
+        && float.IsFinite(value)
+            ? value
         : throw data.At.Error($"'{data.Text}' is not a number");
 
     /// <summary>One number stands for the same on every axis.</summary>
@@ -64,6 +67,11 @@ internal static class PlainValues
 
     private static Gradient ReadGradient(Data data, Func<Data, Colour> colour) =>
         data is MapData
-            ? new(data.Pairs.Select(stop => new Gradient.Stop(Number(new TextData(stop.At, stop.Key)), colour(stop.Value))))
+            ? new(
+                data.Pairs.Select(stop => new Gradient.Stop(
+                    Number(new TextData(stop.At, stop.Key)),
+                    colour(stop.Value)
+                ))
+            )
             : Gradient.Even([.. data.OneOrMany.Select(colour)]);
 }

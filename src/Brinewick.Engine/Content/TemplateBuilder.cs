@@ -71,10 +71,21 @@ internal sealed class TemplateBuilder(ContentTypes types)
         var type = types.Require<Component>(pair.Name, pair.At);
         var fromModel = node
             .Components.ToArray()
-            .FirstOrDefault(other => pair.Key == pair.Name && type.IsInstanceOfType(other) && !_components.Exists(ours => ours.Component == other));
+            .FirstOrDefault(other =>
+                pair.Key == pair.Name
+                && type.IsInstanceOfType(other)
+                && !_components.Exists(ours => ours.Component == other)
+            );
         Binder.Blame(
             pair.At,
-            () => _components.Add((fromModel ?? node.Add((Component)Activator.CreateInstance(type, nonPublic: true)!), pair, fromModel is not null))
+            () =>
+                _components.Add(
+                    (
+                        fromModel ?? node.Add((Component)Activator.CreateInstance(type, nonPublic: true)!),
+                        pair,
+                        fromModel is not null
+                    )
+                )
         );
     }
 }

@@ -25,7 +25,12 @@ internal static partial class DriveCommands
     ];
 
     public static string Help =>
-        string.Join('\n', Commands.Select(command => $"{Synopsis(command),-24} {command.GetCustomAttribute<CommandAttribute>()!.Help}"));
+        string.Join(
+            '\n',
+            Commands.Select(command =>
+                $"{Synopsis(command), -24} {command.GetCustomAttribute<CommandAttribute>()!.Help}"
+            )
+        );
 
     public static async Task<string?> Run(string line)
     {
@@ -34,11 +39,20 @@ internal static partial class DriveCommands
             Array.Find(Commands, method => method.Name.Equals(name, StringComparison.OrdinalIgnoreCase))
             ?? throw new PlaytestFailure("there is no such command; help lists them");
         var parameters = command.GetParameters();
-        string[] words = line.Split(' ', parameters.Length + 1, StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        string[] words = line.Split(
+            ' ',
+            parameters.Length + 1,
+            StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries
+        );
         object?[] values =
         [
             .. parameters.Select(parameter =>
-                parameter.Position + 1 < words.Length ? Convert.ChangeType(words[parameter.Position + 1], parameter.ParameterType, CultureInfo.InvariantCulture)
+                parameter.Position + 1 < words.Length
+                    ? Convert.ChangeType(
+                        words[parameter.Position + 1],
+                        parameter.ParameterType,
+                        CultureInfo.InvariantCulture
+                    )
                 : parameter.HasDefaultValue ? parameter.DefaultValue
                 : throw new PlaytestFailure($"usage: {Synopsis(command)}")
             ),
@@ -51,7 +65,13 @@ internal static partial class DriveCommands
     }
 
     private static string Synopsis(MethodInfo command) =>
-        string.Join(' ', command.GetParameters().Select(parameter => parameter.Name!.ToUpperInvariant()).Prepend(command.Name.ToLowerInvariant()));
+        string.Join(
+            ' ',
+            command
+                .GetParameters()
+                .Select(parameter => parameter.Name!.ToUpperInvariant())
+                .Prepend(command.Name.ToLowerInvariant())
+        );
 
     [Command("let game time pass")]
     private static Task Step(float seconds) => Pilot.Seconds(seconds);
@@ -84,7 +104,8 @@ internal static partial class DriveCommands
     private static Task Key(string name) => Then(() => ScriptedInput.Tap(Enum.Parse<Key>(name, ignoreCase: true)));
 
     [Command("tap a pad control, such as South or DpadDown")]
-    private static Task Pad(string name) => Then(() => ScriptedInput.Tap(Enum.Parse<PadControl>(name, ignoreCase: true)));
+    private static Task Pad(string name) =>
+        Then(() => ScriptedInput.Tap(Enum.Parse<PadControl>(name, ignoreCase: true)));
 
     [Command("type into the field that has the keyboard")]
     private static Task Type(string text) => Then(() => ScriptedInput.Type(text));
@@ -94,6 +115,13 @@ internal static partial class DriveCommands
 
     [Command("print the nodes below a node, or the top of the stage")]
     private static string Tree(string path = "") => Inspector.Outline(path);
+
+    [Command("save a picture in the --shots folder")]
+    private static void Shot(string name)
+    {
+        Pilot.UseGraphics();
+        Pilot.Shot(name);
+    }
 
     private static Task Then(Action input)
     {

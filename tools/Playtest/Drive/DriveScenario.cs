@@ -38,10 +38,15 @@ internal sealed class DriveScenario : Scenario
                 Console.WriteLine($"{OwnCommands}\n{DriveCommands.Help}");
                 break;
             case ["peer", var name, .. var switches]:
-                _peer = Peers.FirstOrDefault(peer => peer.Name == name) ?? AddPeer(name, new() { Switches = Switches.Parse(switches) });
+                _peer =
+                    Peers.FirstOrDefault(peer => peer.Name == name)
+                    ?? AddPeer(name, new() { Switches = Switches.Parse(switches) });
                 break;
             case ["quit" or "kill"]:
-                Action? end = _peer is null ? null : line == "quit" ? _peer.Quit : _peer.Kill;
+                Action? end =
+                    _peer is null ? null
+                    : line == "quit" ? _peer.Quit
+                    : _peer.Kill;
                 _peer = null;
                 end?.Invoke();
                 break;

@@ -10,7 +10,11 @@ namespace Brinewick.Playtest;
 internal static class Inspector
 {
     private const BindingFlags Declared =
-        BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        BindingFlags.Instance
+        | BindingFlags.Static
+        | BindingFlags.Public
+        | BindingFlags.NonPublic
+        | BindingFlags.DeclaredOnly;
     private const int MostItems = 50;
 
     private static readonly JsonSerializerOptions Readable = new()
@@ -18,12 +22,19 @@ internal static class Inspector
         Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    public static string Describe(string path) => ToJson(Stage.Find(path) ?? Follow(path), depth: 2)?.ToJsonString(Readable) ?? "null";
+    public static string Describe(string path) =>
+        ToJson(Stage.Find(path) ?? Follow(path), depth: 2)?.ToJsonString(Readable) ?? "null";
 
     public static string Outline(string path)
     {
-        Node[] tops = path == "" ? [.. Stage.Roots] : [Stage.Find(path) ?? throw new PlaytestFailure($"there is no node '{path}'")];
-        return string.Join('\n', tops.SelectMany(top => top.Children.ToArray().Select(child => "  " + Line(child)).Prepend(Line(top))));
+        Node[] tops =
+            path == ""
+                ? [.. Stage.Roots]
+                : [Stage.Find(path) ?? throw new PlaytestFailure($"there is no node '{path}'")];
+        return string.Join(
+            '\n',
+            tops.SelectMany(top => top.Children.ToArray().Select(child => "  " + Line(child)).Prepend(Line(top)))
+        );
 
         static string Line(Node node) =>
             $"{node.Name}{(node.Active ? "" : " (off)")}: {string.Join(' ', node.Components.ToArray().Select(part => part.GetType().Name))}";
@@ -68,7 +79,9 @@ internal static class Inspector
             IFormattable or string or Asset => value.ToString(),
             SceneObject thing when !isTop => thing.IsDestroyed ? null : thing.ToString(),
             Node node => OfNode(node),
-            IEnumerable items => new JsonArray([.. items.Cast<object?>().Take(MostItems).Select(item => ToJson(item, depth - 1, false))]),
+            IEnumerable items => new JsonArray([
+                .. items.Cast<object?>().Take(MostItems).Select(item => ToJson(item, depth - 1, false)),
+            ]),
             _ when depth <= 0 => value.ToString(),
             _ => OfFields(value, depth),
         };
@@ -92,7 +105,11 @@ internal static class Inspector
         JsonObject json = [];
         var levels = Lineage(value.GetType()).TakeWhile(level => level != typeof(Component));
         foreach (var field in levels.SelectMany(level => level.GetFields(Declared & ~BindingFlags.Static)))
-            json[field.Name.Replace(">k__BackingField", "").TrimStart('<')] = ToJson(field.GetValue(value), depth - 1, false);
+            json[field.Name.Replace(">k__BackingField", "").TrimStart('<')] = ToJson(
+                field.GetValue(value),
+                depth - 1,
+                false
+            );
         return json;
     }
 

@@ -71,6 +71,9 @@ public sealed partial class Peer
     public float Until(Func<bool> holds, string what, float withinSeconds = 10f) =>
         _scenario.Until(_context.CopyIn(holds), $"{what} on {Name}", withinSeconds);
 
+    /// <inheritdoc cref="Pilot.Shot"/>
+    public void Shot(string name) => Do(() => Pilot.Shot(name));
+
     /// <summary>From now on, error lines that contain this text do not fail the run.</summary>
     public void ExpectError(string text) => _expectedErrors.Add(text);
 

@@ -19,10 +19,13 @@ internal sealed class PeerContext(string name) : AssemblyLoadContext(name)
         where T : Delegate => (T)new Crossing(this).Copy(value)!;
 
     protected override Assembly? Load(AssemblyName assembly) =>
-        IsOurs(assembly.Name!) ? LoadFromAssemblyPath(Path.Combine(AppContext.BaseDirectory, $"{assembly.Name}.dll")) : null;
+        IsOurs(assembly.Name!)
+            ? LoadFromAssemblyPath(Path.Combine(AppContext.BaseDirectory, $"{assembly.Name}.dll"))
+            : null;
 
     private static bool IsOurs(string assembly) =>
-        assembly.StartsWith(nameof(Brinewick), StringComparison.Ordinal) || assembly.StartsWith(nameof(Playtest), StringComparison.Ordinal);
+        assembly.StartsWith(nameof(Brinewick), StringComparison.Ordinal)
+        || assembly.StartsWith(nameof(Playtest), StringComparison.Ordinal);
 
     private sealed class Crossing(AssemblyLoadContext destination)
     {
@@ -84,8 +87,10 @@ internal sealed class PeerContext(string name) : AssemblyLoadContext(name)
 
         private Type Twin(Type type) =>
             type.IsArray ? Twin(type.GetElementType()!).MakeArrayType()
-            : type.IsConstructedGenericType ? Twin(type.GetGenericTypeDefinition()).MakeGenericType([.. type.GenericTypeArguments.Select(Twin)])
-            : IsOurs(type.Assembly.FullName!) ? destination.LoadFromAssemblyName(type.Assembly.GetName()).GetType(type.FullName!)!
+            : type.IsConstructedGenericType
+                ? Twin(type.GetGenericTypeDefinition()).MakeGenericType([.. type.GenericTypeArguments.Select(Twin)])
+            : IsOurs(type.Assembly.FullName!)
+                ? destination.LoadFromAssemblyName(type.Assembly.GetName()).GetType(type.FullName!)!
             : type;
     }
 }

@@ -60,7 +60,10 @@ public static partial class Pilot
             _window = Window.OpenHidden();
         SceneLoader.WaitsForLoads = true;
 
-        _application = new Application(setup.Switches, seed: name.Aggregate(options.Seed, (seed, letter) => seed * 31 + letter));
+        _application = new Application(
+            setup.Switches,
+            seed: name.Aggregate(options.Seed, (seed, letter) => seed * 31 + letter)
+        );
         if (setup.LoadsGame)
             _application.StartGame();
     }
