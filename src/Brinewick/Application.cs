@@ -30,11 +30,9 @@ public sealed class Application : IDisposable
         Canvases.Install();
         CanvasPass.Install();
 
-        ContentLibrary.Open(
-            Assembly.Load("Brinewick.Art"),
-            Assembly.Load("Brinewick.Game"),
-            Assembly.Load("Brinewick.Net")
-        );
+        var art = Assembly.Load("Brinewick.Art");
+        Shader.Install(art);
+        ContentLibrary.Open(art, Assembly.Load("Brinewick.Game"), Assembly.Load("Brinewick.Net"));
         Controls.Use(ContentLibrary.Folder<GameAction>());
     }
 

@@ -65,12 +65,12 @@ out vec4 result;
 
 float foamAt(float depth, float noise, float time)
 {
-    float edge = depth + (noise - 0.5) * 0.3;
-    float wash = 1.0 - smoothstep(0.1, 0.13, edge);
+    float edge = depth + (noise - 0.5) * 0.22;
+    float wash = 1.0 - smoothstep(0.07, 0.085, edge);
     // Thin lines roll up the beach and thicken as they arrive.
     float nearness = clamp(1.0 - edge / 0.75, 0.0, 1.0);
     float line = abs(fract(edge * 2.4 + time * 0.16) - 0.5);
-    return max(wash, 0.8 * clamp((nearness * 0.2 - line) * 30.0, 0.0, 1.0));
+    return max(wash, 0.85 * clamp((nearness * 0.15 - line) * 30.0, 0.0, 1.0));
 }
 
 void main()
@@ -97,16 +97,19 @@ void main()
     float grazing = 1.0 - clamp(mirrored.y, 0.0, 1.0);
     grazing *= grazing;
     grazing *= grazing;
-    colour = mix(colour, mix(zenith.rgb, fog.rgb, grazing * mix(0.45, 0.9, toSun.w)), grazing * mix(0.36, 0.6, toSun.w));
+    colour = mix(colour, mix(zenith.rgb, fog.rgb, grazing * mix(0.3, 0.9, toSun.w)), grazing * mix(0.4, 0.6, toSun.w));
 
     float offSun = 1.0 - dot(mirrored, toSun.xyz);
     float glint = clamp((0.006 - offSun) * 700.0, 0.0, 1.0) + 0.22 / (1.0 + offSun * 45.0);
     colour += glint * mix(vec3(0.8, 0.78, 0.66), vec3(0.9, 0.6, 0.25), toSun.w);
 
+    // Sparkles wherever the two moving layers peak together, so that the sea glitters on every side.
+    colour += daylight * clamp((fine.r * broad.g * fine.a - 0.3) * 22.0, 0.0, 0.75);
+
     float foam = foamAt(depth, fine.a, time);
     colour = mix(colour, min(daylight * 1.1, 1.0), foam);
     float haze = max(fogAt(range * 0.7), smoothstep(0.4 * HORIZON, HORIZON, range));
-    float opacity = max(min(0.3 + murk * 0.85 + grazing * 0.4, 1.0), foam);
+    float opacity = max(min(0.42 + murk * 0.72 + grazing * 0.4, 1.0), foam);
     result = vec4(mix(colour, fog.rgb, haze), opacity);
 }
 #endif

@@ -14,6 +14,9 @@ void main()
     low *= low;
     vec3 colour = mix(zenith.rgb, fog.rgb, low * low * (0.35 + 0.65 * low));
 
+    // Under water the light is only overhead, or fogged things would stand out against it.
+    colour = mix(colour, mix(fog.rgb, zenith.rgb, smoothstep(0.3, 1.0, height)), zenith.w);
+
     float offSun = 1.0 - dot(ray, toSun.xyz);
     float dusk = toSun.w;
     colour += vec3(0.42, 0.02, 0.06) * (dusk * 4.0 * low * (1.0 - low) * low);

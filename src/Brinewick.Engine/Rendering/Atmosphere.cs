@@ -7,7 +7,7 @@ public sealed class Sun : Component
     private const float DuskHeight = 0.2f;
 
     [Content]
-    public Colour Colour { get; set; } = new(0.5f, 0.42f, 0.26f);
+    public Colour Colour { get; set; } = new(0.47f, 0.37f, 0.16f);
 
     [Content]
     public Colour DuskColour { get; set; } = new(0.75f, 0.42f, 0.14f);
@@ -27,8 +27,8 @@ public sealed class Sun : Component
 public sealed record SkyColours
 {
     public Colour Zenith { get; set; } = new(0.3f, 0.64f, 0.94f);
-    public Colour SkyLight { get; set; } = new(0.62f, 0.68f, 0.82f);
-    public Colour GroundLight { get; set; } = new(0.58f, 0.55f, 0.56f);
+    public Colour SkyLight { get; set; } = new(0.64f, 0.73f, 0.93f);
+    public Colour GroundLight { get; set; } = new(0.66f, 0.62f, 0.62f);
 }
 
 /// <summary>The air between the camera and everything else. The one enabled last counts.</summary>

@@ -33,19 +33,21 @@ public sealed partial class Shader : Asset
     /// <summary>The keywords that make a difference to it; no variant is compiled for any other.</summary>
     internal ulong Keywords { get; }
 
-    /// <summary>Makes the .glsl files embedded in an assembly known by their file names.</summary>
-    public static void AddLibrary(Assembly assembly)
+    /// <summary>Makes the .glsl files embedded in an assembly known by their file names, to code and to content.</summary>
+    public static void Install(Assembly library)
     {
         lock (Library)
         {
-            if (!Assemblies.Contains(assembly))
-                Assemblies.Add(assembly);
+            if (Assemblies.Contains(library))
+                return;
+            Assemblies.Add(library);
         }
+        ContentLibrary.Provide(Find);
     }
 
     public static Shader Named(string name) => Find(name) ?? throw new ArgumentException($"There is no shader {name}.");
 
-    public static Shader? Find(string name)
+    private static Shader? Find(string name)
     {
         lock (Library)
         {

@@ -5,7 +5,7 @@ internal struct ViewUniforms
 {
     private static readonly SkyColours PlainSky = new();
     private static readonly Vector3 StudioLightPlace = Vector3.Normalize(new(-0.45f, 0.7f, -0.55f));
-    private static readonly Vector4 StudioLight = new(0.5f, 0.45f, 0.34f, 1f);
+    private static readonly Vector4 StudioLight = new(0.46f, 0.38f, 0.2f, 1f);
 
     public Matrix4x4 ViewProjection;
     public Matrix4x4 StillShadowMatrix;
