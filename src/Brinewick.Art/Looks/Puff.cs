@@ -13,7 +13,9 @@ public sealed class Puff : IRecipe<Mesh>
 
     /// <summary>Three for each face.</summary>
     internal static IEnumerable<Vector3> Corners(bool fine) =>
-        TwentyFaces().SelectMany(face => fine ? Quarter(face[0], face[1], face[2]) : face).Select(corner => corner.Normalized / 2f);
+        TwentyFaces()
+            .SelectMany(face => fine ? Quarter(face[0], face[1], face[2]) : face)
+            .Select(corner => corner.Normalized / 2f);
 
     internal static Mesh Faceted(Vector3[] corners, Vector2[]? uvs = null) =>
         new()
@@ -33,7 +35,8 @@ public sealed class Puff : IRecipe<Mesh>
     {
         const int Around = 5;
 
-        static Vector3 Ring(float step, float height) => Quaternion.FromEuler(0f, step * 360f / Around, 0f) * new Vector3(0f, height, 1f).Normalized;
+        static Vector3 Ring(float step, float height) =>
+            Quaternion.FromEuler(0f, step * 360f / Around, 0f) * new Vector3(0f, height, 1f).Normalized;
 
         for (int i = 0; i < Around; i++)
         {

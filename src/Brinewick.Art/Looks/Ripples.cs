@@ -19,7 +19,10 @@ public sealed class Ripples : IRecipe<Texture>
             .Range(0, WaveCount)
             .Select(_ => new Vector3(random.Next(-7, 8), random.Next(1, 8), random.NextSingle()))
             .ToArray();
-        var knots = Enumerable.Range(0, NetCells * NetCells).Select(_ => new Vector2(random.NextSingle(), random.NextSingle())).ToArray();
+        var knots = Enumerable
+            .Range(0, NetCells * NetCells)
+            .Select(_ => new Vector2(random.NextSingle(), random.NextSingle()))
+            .ToArray();
 
         return Painting.Paint(
             new Texture(Size, Size) { Repeats = true, Mipmaps = true },

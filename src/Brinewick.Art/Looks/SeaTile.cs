@@ -33,7 +33,10 @@ public sealed class SeaTile : IRecipe<Mesh>
             Name = "SeaTile",
             Positions = positions,
             Normals = [.. positions.Select(_ => Vector3.Up)],
-            Indices = [.. corners.Where(i => i % Side < Cells && i / Side < Cells).SelectMany(i => quad.Select(c => i + c))],
+            Indices =
+            [
+                .. corners.Where(i => i % Side < Cells && i / Side < Cells).SelectMany(i => quad.Select(c => i + c)),
+            ],
         };
     }
 }

@@ -190,7 +190,11 @@ public sealed partial class ParticleEmitter : Renderer
 
     private void Move(ref Particle particle, Vector3 to)
     {
-        if (CollidesWith == LayerSet.None || Follows || !Probe.Line(particle.Position, to, CollidesWith, out var hit, triggers: false))
+        if (
+            CollidesWith == LayerSet.None
+            || Follows
+            || !Probe.Line(particle.Position, to, CollidesWith, out var hit, triggers: false)
+        )
         {
             particle.Position = to;
             return;

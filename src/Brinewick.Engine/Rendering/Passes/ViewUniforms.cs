@@ -40,7 +40,10 @@ internal struct ViewUniforms
         if (camera.Background is not null)
             return;
         if (Roster<Sun>.Newest is { } sun)
-            (ToSun, SunLight) = (new(sun.Towards, sun.Dusk), Vector4.Lerp(sun.Colour.Rgba, sun.DuskColour.Rgba, sun.Dusk));
+            (ToSun, SunLight) = (
+                new(sun.Towards, sun.Dusk),
+                Vector4.Lerp(sun.Colour.Rgba, sun.DuskColour.Rgba, sun.Dusk)
+            );
         if (Atmosphere.Current is { } air)
             SetAir(air);
     }
