@@ -6,7 +6,7 @@ float boxCover()
 {
     vec2 beyond = abs(uv) - parameters.xy + parameters.z;
     float outside = length(max(beyond, 0.0)) + min(max(beyond.x, beyond.y), 0.0) - parameters.z;
-    float edge = 0.7 * length(vec2(dFdx(uv.x), dFdy(uv.x))) + parameters.w;
+    float edge = 0.5 * length(vec2(dFdx(uv.x), dFdy(uv.x))) + parameters.w;
     float hole = style.z > 0.0 ? smoothstep(-edge, edge, outside + style.z) : 1.0;
     return (1.0 - smoothstep(-edge, edge, outside)) * hole;
 }

@@ -30,20 +30,12 @@ void main()
 #endif
 
 #ifdef FRAGMENT
-uniform sampler2D _Slot0, _Slot1, _Slot2, _Slot3, _Slot4, _Slot5, _Slot6, _Slot7;
+uniform sampler2D _Slot0, _Slot1;
 out vec4 result;
 
-// The widget's picture. Samplers cannot be indexed by a variable in this version of the language.
 vec4 picture(vec2 at)
 {
-    if (style.y < 0.5) return texture(_Slot0, at);
-    if (style.y < 1.5) return texture(_Slot1, at);
-    if (style.y < 2.5) return texture(_Slot2, at);
-    if (style.y < 3.5) return texture(_Slot3, at);
-    if (style.y < 4.5) return texture(_Slot4, at);
-    if (style.y < 5.5) return texture(_Slot5, at);
-    if (style.y < 6.5) return texture(_Slot6, at);
-    return texture(_Slot7, at);
+    return style.y < 0.5 ? texture(_Slot0, at) : texture(_Slot1, at);
 }
 
 vec4 clipped(vec4 painted)

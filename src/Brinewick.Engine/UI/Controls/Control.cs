@@ -103,7 +103,10 @@ public abstract class Control : Element, IPointerListener, ISelectionListener
         Image? face = ShownFace is { Widget.IsShown: true } shown ? shown : null;
         Widget ringed = face?.Widget ?? Widget;
         mesh.Showing = ringed.Showing;
-        mesh.AddBox(ringed.LaidOut.Grown(Reach), (face?.Radius ?? 0f) + Reach, FocusColour, RingWidth);
+        // A hard shadow reads as the control's own lower lip.
+        float lip = face is { ShadowBlur: 0f, ShadowColour.A: > 0f } ? face.ShadowDrop : 0f;
+        Rect ring = ringed.LaidOut.Grown(Reach).Inset(new Vector4(0f, -lip, 0f, 0f));
+        mesh.AddBox(ring, (face?.Radius ?? 0f) + Reach, FocusColour, RingWidth);
         mesh.Showing = Widget.Showing;
     }
 

@@ -38,12 +38,13 @@ internal readonly record struct CanvasVertex(
 internal record struct CanvasBatch(Material? Material, int FirstVertex, int FirstTexture, int Vertices, int Textures);
 
 /// <summary>
-/// The triangles of a canvas, in its units. Clips and shapes travel in the vertices and a batch holds several
-/// textures, so that only a material of its own or a glut of pictures costs another draw call.
+/// The triangles of a canvas, in its units. Clips and shapes travel in the vertices and a batch holds two
+/// textures, so that only a change of picture or of material costs another draw call.
 /// </summary>
 internal sealed class CanvasMesh
 {
-    public const int TextureSlots = 8;
+    /// <summary>The glyphs and one picture. A software renderer reads every slot for every pixel, so more cost dearly.</summary>
+    public const int TextureSlots = 2;
 
     public List<CanvasVertex> Vertices { get; } = [];
     public List<CanvasBatch> Batches { get; } = [];

@@ -115,7 +115,9 @@ public sealed class Image : Graphic
 
     private void PaintBox(CanvasMesh mesh, Rect rect, Colour colour)
     {
-        Colour shadow = ShadowColour.WithAlpha(ShadowColour.A * colour.A);
+        // The shadow fades faster than the box, through which it would otherwise show.
+        float opacity = colour.A * mesh.Showing.Alpha;
+        Colour shadow = ShadowColour.WithAlpha(ShadowColour.A * colour.A * opacity * opacity);
         mesh.AddBox(rect.Moved(new Vector2(0f, -ShadowDrop)), Radius, shadow, blur: ShadowBlur);
         // Stopping under the rim keeps the fill from showing as a fringe outside it.
         float under = Outline / 2f * OutlineColour.A;
@@ -131,7 +133,13 @@ public sealed class Image : Graphic
     }
 
     private void PaintPicture(CanvasMesh mesh, Texture? texture, Rect rect, Rect uv, Colour colour) =>
-        PaintSwept(mesh, new Brush(BrushKind.Picture, texture, Material: Material), FilledPart(rect), FilledPart(uv), colour);
+        PaintSwept(
+            mesh,
+            new Brush(BrushKind.Picture, texture, Material: Material),
+            FilledPart(rect),
+            FilledPart(uv),
+            colour
+        );
 
     private void PaintSwept(CanvasMesh mesh, in Brush brush, Rect rect, Rect uv, Colour colour)
     {
