@@ -90,15 +90,28 @@ public sealed partial class Body
         {
             LeastDepth = MathF.Max(radius, ShortestSweep / 2f),
         };
-        Hit hit = default;
-        Simulation.Gather(cast.Corridor, Nearby);
-        foreach (Solid other in Nearby)
-            if (!other.Collider.IsTrigger && (Continuous || !other.IsDynamic) && Detector.MayMeet(core, other))
-                cast.Against(other, ref hit);
-        if (hit.Collider is null)
+        if (!FindStop(core, cast, out Vector3 stop))
             return;
-        _pose = _pose with { Position = _pose.Position - cast.Direction * (length - hit.Distance) };
+        _pose = _pose with { Position = _pose.Position + stop - (cast.Origin + path) };
         PlaceRigid();
+    }
+
+    /// <summary>The ball lets grazes pass, or nothing could slide fast; the ray catches a graze that goes on sinking.</summary>
+    private bool FindStop(Solid core, in Cast ball, out Vector3 stop)
+    {
+        Cast ray = ball with { Radius = 0f, LeastDepth = 0f };
+        (Hit struck, Hit pierced) = (default, default);
+        Simulation.Gather(ball.Corridor, Nearby);
+        foreach (Solid other in Nearby)
+        {
+            if (other.Collider.IsTrigger || (other.IsDynamic && !Continuous) || !Detector.MayMeet(core, other))
+                continue;
+            ball.Against(other, ref struck);
+            ray.Against(other, ref pierced);
+        }
+        bool ballFirst = struck.Collider is not null && (pierced.Collider is null || struck.Distance <= pierced.Distance);
+        stop = ballFirst ? ball.Origin + ball.Direction * struck.Distance : pierced.Point + pierced.Normal * ball.Radius;
+        return ballFirst || pierced.Collider is not null;
     }
 
     private Solid? Thickest()
