@@ -34,6 +34,7 @@ public sealed class Application : IDisposable
         Shader.Install(art);
         ContentLibrary.Open(art, Assembly.Load("Brinewick.Game"), Assembly.Load("Brinewick.Net"));
         Controls.Use(ContentLibrary.Folder<GameAction>());
+        Simulation.Rules = ContentLibrary.Get<LayerMatrix>("Collisions");
     }
 
     /// <summary>Loads the main scene, which does the rest.</summary>
