@@ -1,0 +1,98 @@
+using Brinewick.Net.Wire;
+
+namespace Brinewick.Net.Transports;
+
+/// <summary>
+/// Carries bytes whole and in order over packets that may be lost: numbered segments, sent again until confirmed.
+/// The UDP library has such a channel, but it times its resends by the wall clock even in manual mode, and a game
+/// that is stepped faster than real time would wait an age for them.
+/// </summary>
+internal sealed class ReliableStream
+{
+    // One bit of a confirmation for each segment on its way.
+    private const int Window = 64;
+
+    private readonly Segment[] _sent = NewWindow();
+    private readonly Segment[] _early = NewWindow();
+    private ulong _oldestUnconfirmed;
+    private ulong _nextToSend;
+    private ulong _nextExpected;
+
+    public ByteQueue Outgoing { get; } = new();
+    public ByteQueue Incoming { get; } = new();
+
+    /// <summary>Writes the next segment that is new or overdue. False when there is none.</summary>
+    public bool TryWriteSegment(WireWriter packet, double now, double patience)
+    {
+        while (Outgoing.Count > 0 && _nextToSend < _oldestUnconfirmed + Window)
+            _sent[_nextToSend++ % Window].Fill(Outgoing.Take(Math.Min(Outgoing.Count, Link.MaxPayload)));
+
+        for (ulong number = _oldestUnconfirmed; number < _nextToSend; number++)
+        {
+            var segment = _sent[number % Window];
+            if (!segment.IsFull || now - segment.SentAt < patience)
+                continue;
+            segment.SentAt = now;
+            packet.WritePacked(number);
+            packet.WriteBytes(segment.Bytes);
+            return true;
+        }
+        return false;
+    }
+
+    public void ReadSegment(WireReader packet)
+    {
+        ulong number = packet.ReadPacked();
+        if (number - _nextExpected >= Window || packet.Remaining is 0 or > Link.MaxPayload)
+            return;
+        _early[number % Window].Fill(packet.ReadBytes(packet.Remaining));
+        for (; _early[_nextExpected % Window] is { IsFull: true } segment; _nextExpected++)
+        {
+            Incoming.Add(segment.Bytes);
+            segment.Empty();
+        }
+    }
+
+    public void WriteConfirmation(WireWriter packet)
+    {
+        ulong held = 0;
+        for (int i = 0; i < Window; i++)
+            if (_early[(_nextExpected + (ulong)i) % Window].IsFull)
+                held |= 1UL << i;
+        packet.WritePacked(_nextExpected);
+        packet.WritePacked(held);
+    }
+
+    public void ReadConfirmation(WireReader packet)
+    {
+        ulong expected = packet.ReadPacked(_nextToSend);
+        ulong held = packet.ReadPacked();
+        if (packet.Failed || expected < _oldestUnconfirmed)
+            return;
+        _oldestUnconfirmed = expected;
+        for (ulong number = expected; number < _nextToSend; number++, held >>= 1)
+            if ((held & 1) != 0)
+                _sent[number % Window].Empty();
+    }
+
+    private static Segment[] NewWindow() => [.. Enumerable.Range(0, Window).Select(_ => new Segment())];
+
+    private sealed class Segment
+    {
+        private readonly byte[] _bytes = new byte[Link.MaxPayload];
+        private int _length;
+
+        public double SentAt { get; set; }
+        public bool IsFull => _length > 0;
+        public ReadOnlySpan<byte> Bytes => _bytes.AsSpan(0, _length);
+
+        public void Fill(ReadOnlySpan<byte> bytes)
+        {
+            bytes.CopyTo(_bytes);
+            _length = bytes.Length;
+            SentAt = double.NegativeInfinity;
+        }
+
+        public void Empty() => _length = 0;
+    }
+}

@@ -1,0 +1,135 @@
+using System.Net;
+using System.Text;
+using LiteNetLib;
+
+namespace Brinewick.Net.Transports;
+
+/// <summary>
+/// One UDP socket, worked from the main thread on the time handed in. The library makes and ends connections and
+/// merges small packets; everything it carries is, to it, unreliable.
+/// </summary>
+internal sealed class UdpPort : IDisposable
+{
+    private const int Mtu = 1200;
+    private const int MaxPacketsPerFrame = 2048;
+    private const int ConnectAttempts = 16;
+    private const int MaxReasonLength = 200;
+
+    private readonly LiteNetManager _manager;
+    private readonly BadLine _line = new();
+    private readonly byte[] _greeting;
+    private LinkConditions _conditions;
+    private double _now;
+
+    static UdpPort() => NetDebug.Logger = new Silence();
+
+    private UdpPort(string version)
+    {
+        _greeting = Encoding.UTF8.GetBytes(version);
+        var events = new EventBasedLiteNetListener();
+        events.ConnectionRequestEvent += OnRequest;
+        events.PeerDisconnectedEvent += OnDisconnected;
+        events.NetworkReceiveEvent += OnPacket;
+        events.NetworkReceiveUnconnectedEvent += (from, packet, _) => NoteReceived?.Invoke(from, Bytes(packet));
+        _manager = new LiteNetManager(events)
+        {
+            AutoRecycle = true,
+            IPv6Enabled = false,
+            UnconnectedMessagesEnabled = true,
+            BroadcastReceiveEnabled = true,
+            MtuOverride = Mtu,
+            MaxPacketPerManualReceive = MaxPacketsPerFrame,
+            MaxConnectAttempts = ConnectAttempts,
+            DisconnectTimeout = (int)(Link.TimeOut * 1000),
+        };
+    }
+
+    /// <summary>A packet from outside any connection. Its bytes are valid only during the event.</summary>
+    public event Action<IPEndPoint, ArraySegment<byte>>? NoteReceived;
+
+    /// <summary>How many callers may be connected at once.</summary>
+    public int Capacity { get; set; }
+    public Queue<Link> Callers { get; } = new();
+
+    /// <summary>Why the host that we called turned us away, if it said.</summary>
+    public string? Refusal { get; private set; }
+
+    /// <summary>Null when the port is taken. Port 0 is any free one.</summary>
+    public static UdpPort? Open(int port, bool loopbackOnly, string version)
+    {
+        var opened = new UdpPort(version);
+        if (opened._manager.StartInManualMode(loopbackOnly ? IPAddress.Loopback : IPAddress.Any, IPAddress.IPv6Loopback, port))
+            return opened;
+        opened.Dispose();
+        return null;
+    }
+
+    public Link Call(IPEndPoint host, double now) => new UdpLink(_manager.Connect(host, _greeting), now);
+
+    public void SendNote(ReadOnlySpan<byte> note, IPEndPoint to) => _manager.SendUnconnectedMessage(note, to);
+
+    public void BroadcastNote(ReadOnlySpan<byte> note, int port) => _manager.SendBroadcast(note.ToArray(), port);
+
+    public void Receive(double now, LinkConditions conditions = default)
+    {
+        (_now, _conditions) = (now, conditions);
+        _manager.PollEvents();
+        _line.Release(now);
+    }
+
+    public void Send(float elapsedSeconds) => _manager.ManualUpdate(elapsedSeconds * 1000);
+
+    /// <summary>Sends what is queued and says goodbye to every peer.</summary>
+    public void Dispose()
+    {
+        Send(0);
+        _manager.Stop();
+    }
+
+    private static ArraySegment<byte> Bytes(LiteNetLib.Utils.NetDataReader packet) => new(packet.RawData, packet.Position, packet.AvailableBytes);
+
+    private void OnRequest(LiteConnectionRequest request)
+    {
+        if (!Bytes(request.Data).AsSpan().SequenceEqual(_greeting))
+            request.RejectForce("The host runs another version of the game."u8);
+        else if (_manager.ConnectedPeersCount >= Capacity)
+            request.RejectForce("The game is full."u8);
+        else if (request.Accept() is { } peer)
+            Callers.Enqueue(new UdpLink(peer, _now));
+    }
+
+    private void OnDisconnected(LiteNetPeer peer, DisconnectInfo info)
+    {
+        if (info is { Reason: DisconnectReason.ConnectionRejected, AdditionalData.AvailableBytes: > 0 and <= MaxReasonLength })
+            Refusal = Encoding.UTF8.GetString(Bytes(info.AdditionalData));
+        (peer.Tag as Link)?.Close();
+    }
+
+    private void OnPacket(LiteNetPeer peer, NetPacketReader packet, DeliveryMethod method)
+    {
+        if (peer.Tag is Link { IsOpen: true } link && method == DeliveryMethod.Unreliable)
+            _line.Pass(link, Bytes(packet), _conditions, _now);
+    }
+
+    private sealed class UdpLink : Link
+    {
+        private readonly LiteNetPeer _peer;
+
+        public UdpLink(LiteNetPeer peer, double now)
+            : base(now)
+        {
+            _peer = peer;
+            peer.Tag = this;
+        }
+
+        protected override void Transmit(ReadOnlySpan<byte> packet, double now) => _peer.Send(packet, DeliveryMethod.Unreliable);
+
+        protected override void HangUp() => _peer.Disconnect();
+    }
+
+    /// <summary>The library would print every taken port and every stray packet to the console.</summary>
+    private sealed class Silence : INetLogger
+    {
+        public void WriteNet(NetLogLevel level, string str, params object[] args) { }
+    }
+}

@@ -1,0 +1,71 @@
+using System.Buffers.Binary;
+using System.Text;
+
+namespace Brinewick.Net.Wire;
+
+/// <summary>Builds a message. Numbers are little-endian; packed ones take seven bits a byte.</summary>
+public sealed class WireWriter
+{
+    private byte[] _bytes = new byte[256];
+
+    public int Length { get; private set; }
+    public ReadOnlySpan<byte> Written => _bytes.AsSpan(0, Length);
+
+    public WireWriter Clear()
+    {
+        Length = 0;
+        return this;
+    }
+
+    /// <summary>Writes any value that has a <see cref="WireFormat{T}"/>.</summary>
+    public void Write<T>(T value) => WireFormat<T>.Shared.Write(this, value);
+
+    public void WriteByte(byte value) => Extend(1)[0] = value;
+
+    public void WriteUInt16(ushort value) => BinaryPrimitives.WriteUInt16LittleEndian(Extend(sizeof(ushort)), value);
+
+    public void WriteUInt64(ulong value) => BinaryPrimitives.WriteUInt64LittleEndian(Extend(sizeof(ulong)), value);
+
+    public void WriteSingle(float value) => BinaryPrimitives.WriteSingleLittleEndian(Extend(sizeof(float)), value);
+
+    public void WriteDouble(double value) => BinaryPrimitives.WriteDoubleLittleEndian(Extend(sizeof(double)), value);
+
+    /// <summary>Writes the bytes alone, without their count.</summary>
+    public void WriteBytes(ReadOnlySpan<byte> bytes) => bytes.CopyTo(Extend(bytes.Length));
+
+    public void WritePacked(ulong value)
+    {
+        for (; value >= 0x80; value >>= 7)
+            WriteByte((byte)(value | 0x80));
+        WriteByte((byte)value);
+    }
+
+    /// <summary>Folds the sign into the lowest bit, so that small negative numbers stay short.</summary>
+    public void WritePackedSigned(long value) => WritePacked((ulong)((value << 1) ^ (value >> 63)));
+
+    public void WriteString(string? text)
+    {
+        int? length = text is null ? null : Encoding.UTF8.GetByteCount(text);
+        WriteCount(length);
+        if (length > 0)
+            Encoding.UTF8.GetBytes(text, Extend(length.Value));
+    }
+
+    public void WriteSpan<T>(ReadOnlySpan<T> values)
+    {
+        WriteCount(values.Length);
+        foreach (var value in values)
+            Write(value);
+    }
+
+    /// <summary>The length of a text or a collection, or null for one that is absent.</summary>
+    internal void WriteCount(int? count) => WritePacked((ulong)(count + 1 ?? 0));
+
+    private Span<byte> Extend(int count)
+    {
+        if (Length + count > _bytes.Length)
+            Array.Resize(ref _bytes, Math.Max(Length + count, _bytes.Length * 2));
+        Length += count;
+        return _bytes.AsSpan(Length - count, count);
+    }
+}
