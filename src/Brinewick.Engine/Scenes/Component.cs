@@ -28,6 +28,9 @@ public abstract partial class Component : SceneObject
     /// <summary>Whether <see cref="OnCreate"/> has been called.</summary>
     public bool IsCreated { get; private set; }
 
+    /// <summary>While <see cref="OnCreate"/> runs.</summary>
+    public bool IsCreating { get; private set; }
+
     internal ComponentKind Kind { get; }
 
     /// <summary>Changes whenever the component begins or stops running.</summary>
@@ -106,8 +109,9 @@ public abstract partial class Component : SceneObject
     {
         if (IsCreated || _dying || !Node.IsActive)
             return;
-        IsCreated = true;
+        IsCreated = IsCreating = true;
         Call(static component => component.OnCreate());
+        IsCreating = false;
     }
 
     /// <summary>Enables or disables the component to match its own switch and its node's.</summary>

@@ -1,0 +1,26 @@
+using Brinewick.Net.Transports;
+
+namespace Brinewick.Net.Replication;
+
+/// <summary>One peer of the game. There is one object for each on every machine, so they compare with <c>==</c>.</summary>
+public sealed class Connection
+{
+    internal Connection(uint id) => Id = id;
+
+    /// <summary>The same on every peer, and not used again within a game.</summary>
+    public uint Id { get; }
+
+    /// <summary>This machine's own.</summary>
+    public bool IsLocal { get; internal init; }
+
+    /// <summary>False once the peer has left.</summary>
+    public bool IsActive { get; internal set; } = true;
+
+    /// <summary>On an online host, the user id that the peer proved. Otherwise empty.</summary>
+    public string UserId { get; internal init; } = "";
+
+    /// <summary>Only the host has one.</summary>
+    internal Link Link { get; init; } = null!;
+
+    public override string ToString() => $"connection {Id}";
+}

@@ -1,0 +1,51 @@
+using Brinewick.Net.Wire;
+
+namespace Brinewick.Net.Replication;
+
+/// <summary>A component or a node, as its object's id and its place within the object. Id 0 is none.</summary>
+internal readonly record struct Address(uint ObjectId, int Index)
+{
+    public static Address Read(WireReader reader) => reader.Read<uint>() is > 0 and var id ? new(id, (int)reader.ReadPacked(int.MaxValue)) : default;
+
+    public void Write(WireWriter writer)
+    {
+        writer.Write(ObjectId);
+        if (ObjectId != 0)
+            writer.WritePacked((ulong)Index);
+    }
+}
+
+/// <summary>The wire forms of things that every peer has its own copy of.</summary>
+internal static class References
+{
+    public static void WriteConnection(WireWriter writer, Connection? connection) => writer.Write(connection?.Id ?? 0);
+
+    public static Connection? ReadConnection(WireReader reader) => reader.Read<uint>() is > 0 and var id ? reader.Side?.FindConnection(id) : null;
+
+    public static void WriteComponent(WireWriter writer, NetComponent? component) =>
+        new Address(IdOf(component.IfExists()?.NetObject), component?.Index ?? 0).Write(writer);
+
+    public static NetComponent? ReadComponent(WireReader reader)
+    {
+        var address = Address.Read(reader);
+        var component = reader.Side?.FindComponent(address);
+        reader.Missing = component is null ? address : default;
+        return component;
+    }
+
+    /// <summary>A node that the object did not have from the start travels as the object's root.</summary>
+    public static void WriteNode(WireWriter writer, Node? node)
+    {
+        var holder = node.IfExists()?.GetAbove<NetObject>();
+        new Address(IdOf(holder), Math.Max(0, holder?.Nodes.IndexOf(node!) ?? 0)).Write(writer);
+    }
+
+    public static Node? ReadNode(WireReader reader)
+    {
+        var address = Address.Read(reader);
+        return reader.Side?.Find(address.ObjectId)?.Nodes.ElementAtOrDefault(address.Index).IfExists();
+    }
+
+    // The host numbers an object when it first names it, so that the name holds once the object is spawned.
+    private static uint IdOf(NetObject? thing) => thing is { Node.IsLive: true } ? Network.Server?.Number(thing) ?? thing.Id : 0;
+}

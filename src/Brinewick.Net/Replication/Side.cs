@@ -1,0 +1,50 @@
+using Brinewick.Net.Wire;
+
+namespace Brinewick.Net.Replication;
+
+/// <summary>What the server side and the client side of one game have in common: the objects they have started.</summary>
+internal abstract class Side
+{
+    protected Side() => Reader = new WireReader { Side = this };
+
+    /// <summary>In the order of spawning.</summary>
+    protected OrderedDictionary<uint, NetObject> Objects { get; } = [];
+    protected WireReader Reader { get; }
+    protected bool IsStopped { get; set; }
+
+    public abstract Connection? FindConnection(uint id);
+
+    public NetObject? Find(uint id) => Objects.TryGetValue(id, out var found) ? found : null;
+
+    public NetComponent? FindComponent(Address address) => Find(address.ObjectId)?.Parts.ElementAtOrDefault(address.Index).IfExists();
+
+    public void CollectComponents(List<NetComponent> results)
+    {
+        foreach (var (_, thing) in Objects)
+            results.AddRange(thing.Parts);
+    }
+
+    protected static IEnumerable<NetObject> SceneObjects() => Stage.FindAll<NetObject>(includeInactive: true).Where(thing => thing.InScene);
+
+    protected bool Holds(NetObject thing) => Find(thing.Id) == thing;
+
+    /// <summary>Reads the rest of a call or a change and hands it to its component, if that is here.</summary>
+    protected void Deliver(MessageKind kind, Connection? sender)
+    {
+        var component = FindComponent(Address.Read(Reader));
+        int member = Reader.Read<int>();
+        if (component is null || Reader.Failed)
+            return;
+        try
+        {
+            if (kind == MessageKind.Call)
+                component.ReceiveCall(member, Reader, sender);
+            else
+                component.Fields.ElementAtOrDefault(member)?.ReadChange(Reader);
+        }
+        catch (Exception exception)
+        {
+            Guard.Report(exception, component);
+        }
+    }
+}
