@@ -3,8 +3,7 @@ namespace Brinewick.Net;
 /// <summary>What the networking layer is told about the game and the machine.</summary>
 /// <param name="Version">Peers of another version are refused.</param>
 /// <param name="KeyFile">Where this device's key is kept. It is made at the first sign-in.</param>
-/// <param name="FindTemplate">The template of a name that a host has sent, or null.</param>
-public sealed record NetSettings(string Version, string KeyFile, Func<string, Node?> FindTemplate)
+public sealed record NetSettings(string Version, string KeyFile)
 {
     /// <summary>The port of local games, on the loopback address only.</summary>
     public int LocalPort { get; init; } = 27460;

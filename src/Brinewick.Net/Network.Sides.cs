@@ -52,7 +52,11 @@ public static partial class Network
     /// </summary>
     public static bool StartServer(int maxClients = DefaultMaxClients)
     {
-        if (ServerState != ConnectionState.Stopped || ClientState != ConnectionState.Stopped || !TryGetKey(out _serverKey))
+        if (
+            ServerState != ConnectionState.Stopped
+            || ClientState != ConnectionState.Stopped
+            || !TryGetKey(out _serverKey)
+        )
             return false;
         if (Listen() is not { } port)
             return false;
@@ -145,7 +149,7 @@ public static partial class Network
         var (serverEnd, clientEnd) = MemoryLink.Pair(_now);
         HostUserId = _serverKey?.UserId ?? "";
         server.AdmitOwnClient(serverEnd, HostUserId);
-        Client = new ClientSide(clientEnd, server, _settings.FindTemplate);
+        Client = new ClientSide(clientEnd, server);
     }
 
     private static bool Dial(string address)
@@ -153,7 +157,12 @@ public static partial class Network
         if (!TryGetKey(out var key) || OpenPort(0) is not { } port)
             return false;
         _clientPort = port;
-        _dialler = new Dialler(port, Transport == Transport.Local ? $"localhost:{_settings.LocalPort}" : address, key, _settings);
+        _dialler = new Dialler(
+            port,
+            Transport == Transport.Local ? $"localhost:{_settings.LocalPort}" : address,
+            key,
+            _settings
+        );
         return true;
     }
 
@@ -187,7 +196,7 @@ public static partial class Network
             return;
         _dialler.Dispose();
         (_dialler, HostUserId) = (null, host);
-        Client = new ClientSide(answer.Link, null, _settings.FindTemplate);
+        Client = new ClientSide(answer.Link, null);
     }
 
     private static void GiveUp(string reason)

@@ -3,10 +3,12 @@ using Brinewick.Net.Transports;
 namespace Brinewick.Net.Replication;
 
 /// <summary>A peer's view of one game. On the host it is given the server side, whose objects and connections it shares.</summary>
-internal sealed class ClientSide(Link link, ServerSide? ownServer, Func<string, Node?> findTemplate) : Side
+internal sealed class ClientSide(Link link, ServerSide? ownServer) : Side
 {
     private readonly Dictionary<uint, Connection> _connections = [];
-    private readonly Dictionary<string, NetObject> _sceneObjects = SceneObjects().DistinctBy(thing => thing.Source).ToDictionary(thing => thing.Source);
+    private readonly Dictionary<string, NetObject> _sceneObjects = SceneObjects()
+        .DistinctBy(thing => thing.Source)
+        .ToDictionary(thing => thing.Source);
 
     // Fields that name an object which has not arrived.
     private readonly List<SyncedField> _waiting = [];
@@ -130,8 +132,10 @@ internal sealed class ClientSide(Link link, ServerSide? ownServer, Func<string, 
         return thing;
     }
 
-    private NetObject? Copy(string name, Vector3 position, Quaternion rotation, Node? parent) =>
-        findTemplate(name)?.Get<NetObject>() is { InScene: false } template ? Stage.Spawn(template, position, rotation, parent) : Unknown(name);
+    private static NetObject? Copy(string name, Vector3 position, Quaternion rotation, Node? parent) =>
+        ContentLibrary.FindTemplate(name)?.Get<NetObject>() is { InScene: false } template
+            ? Stage.Spawn(template, position, rotation, parent)
+            : Unknown(name);
 
     private static NetObject? Unknown(string source)
     {
