@@ -4,6 +4,7 @@ using Brinewick.Engine.Physics;
 using Brinewick.Engine.Platform;
 using Brinewick.Engine.Rendering;
 using Brinewick.Engine.UI;
+using Brinewick.Net;
 
 namespace Brinewick;
 
@@ -26,6 +27,8 @@ public sealed class Application : IDisposable
 
         Pointers.MouseIsFinger = switches.Touch;
         Loop.Add(Phase.Input, Devices.Update);
+
+        Network.Open(network ?? DefaultNetwork);
         Simulation.Install();
         Canvases.Install();
         CanvasPass.Install();
@@ -39,6 +42,8 @@ public sealed class Application : IDisposable
 
     /// <summary>Loads the main scene, which does the rest.</summary>
     public void StartGame() => SceneLoader.LoadNow(0);
+
+    public static NetSettings DefaultNetwork => new(Version, DataFolder.PathOf("device.key"));
 
     /// <summary>The one road of quitting.</summary>
     public void Dispose()

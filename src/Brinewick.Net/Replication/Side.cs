@@ -38,7 +38,7 @@ internal abstract class Side
         try
         {
             if (kind == MessageKind.Call)
-                component.ReceiveCall(member, Reader, sender);
+                component.Receive(member, Reader, sender);
             else
                 component.Fields.ElementAtOrDefault(member)?.ReadChange(Reader);
         }

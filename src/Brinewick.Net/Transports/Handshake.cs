@@ -14,7 +14,7 @@ internal sealed class Handshake
 {
     private const int ChallengeSize = 16;
 
-    private sealed record Greeting(byte[]? PublicKey, byte[]? Challenge);
+    public sealed record Greeting(byte[]? PublicKey, byte[]? Challenge);
 
     private readonly DeviceKey? _key;
     private readonly bool _isHost;
@@ -43,7 +43,7 @@ internal sealed class Handshake
     }
 
     // The role is signed too, or a host could be made to vouch for a stranger who calls another host in its name.
-    private static byte[] Statement(bool byHost, string toUser, byte[] challenge) =>
+    public static byte[] Statement(bool byHost, string toUser, byte[] challenge) =>
         [.. Encoding.UTF8.GetBytes($"Brinewick {(byHost ? "host" : "guest")} to {toUser} "), .. challenge];
 
     private bool ReadGreeting(WireReader reader)

@@ -1,0 +1,65 @@
+namespace Brinewick.Net.Tests;
+
+public sealed class HostTests : NetworkTest
+{
+    [Fact]
+    public void The_hosts_client_side_hears_the_whole_life_of_an_object_that_lasted_no_time()
+    {
+        Host();
+        var buoy = Make();
+        buoy.Height.Value = 1;
+        Network.Spawn(buoy);
+        buoy.Height.Value = 2;
+        buoy.Despawn();
+        Assert.Equal(["server 0>1", "server start", "server 1>2", "server stop"], buoy.Notes);
+        Assert.False(buoy.IsLive());
+
+        buoy.Notes.Clear();
+        RunFor(0.2f);
+        Assert.Equal(["client start", "client 0>1", "client 1>2", "client stop"], buoy.Notes);
+        Assert.False(buoy.Exists());
+    }
+
+    [Fact]
+    public void A_stop_asked_for_by_a_stopping_client_waits_for_it_and_the_next_game_starts_afresh()
+    {
+        var harbour = Make("Harbour");
+        harbour.ClientStopping = Network.StopServer;
+        for (int game = 0; game < 2; game++)
+        {
+            harbour.Notes.Clear();
+            Host();
+            harbour.Height.Value = 3;
+            harbour.Marks.Add(7);
+            Assert.Equal([7], harbour.Marks);
+            Network.StopClient();
+            Assert.Equal(["server start", "client start", "server 0>3", "client stop", "server stop"], harbour.Notes);
+        }
+        harbour.Ring(null, "", [], null, null);
+        Assert.Equal(["Remote call not sent: the client is not active."], Warnings);
+    }
+
+    [Fact]
+    public void A_steady_tick_allocates_nothing()
+    {
+        Host();
+        var guest = Join(OpenSocket());
+        int heard = 0;
+        Loop.Add(Phase.Receive, () =>
+        {
+            while (guest.TryReceive(out _))
+                heard++;
+        });
+        var buoys = Enumerable.Range(0, 50).Select(_ => Network.Spawn(Make())).ToList();
+        RunFor(0.2f);
+        buoys.ForEach(buoy => buoy.Marks.Add(0));
+        buoys.ForEach(buoy => buoy.IsStreaming = true);
+        RunFor(5);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        RunFor(10);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(buoys[0].Poses, 440, 450);
+        Assert.True(heard > 3 * 440 * buoys.Count);
+    }
+}

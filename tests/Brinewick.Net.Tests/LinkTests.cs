@@ -1,0 +1,94 @@
+using Brinewick.Net.Replication;
+
+namespace Brinewick.Net.Tests;
+
+public sealed class LinkTests
+{
+    private const int Ticks = 300;
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(0.1f, 0.15f, 0)]
+    [InlineData(0.4f, 0.05f, 0.3f)]
+    public void Reliable_messages_arrive_whole_and_in_order_on_any_line(float loss, float delay, float jitter)
+    {
+        var dice = new Random(1);
+        var sent = new byte[Ticks][];
+        for (int i = 0; i < Ticks; i++)
+            dice.NextBytes(sent[i] = new byte[i % 100 == 0 ? ByteQueue.MaxMessageSize : dice.Next(300)]);
+
+        Assert.Equal(sent, Carry(sent, Delivery.Reliable, new(loss, delay, jitter)));
+    }
+
+    [Fact]
+    public void Overtaken_poses_are_dropped_but_overtaken_voice_is_kept()
+    {
+        var sent = Enumerable.Range(0, Ticks).Select(BitConverter.GetBytes).ToArray();
+        int[] Heard(Delivery delivery) => [.. Carry(sent, delivery, new(Jitter: 0.2f)).Select(bytes => BitConverter.ToInt32(bytes))];
+
+        int[] poses = Heard(Delivery.Latest);
+        Assert.Equal(poses.Order(), poses);
+        Assert.InRange(poses.Length, Ticks / 4, Ticks - 1);
+
+        int[] voice = Heard(Delivery.Unreliable);
+        Assert.NotEqual(voice.Order(), voice);
+        Assert.Equal(Enumerable.Range(0, Ticks), voice.Order());
+    }
+
+    [Theory]
+    [InlineData(0.4)]
+    [InlineData(-1.5)]
+    public void A_client_clock_closes_on_the_host_without_jumping_or_running_backwards(double lag)
+    {
+        const double Frame = 1.0 / 60;
+        var clock = new TickClock();
+        clock.Restart(10);
+        double host = 10 + lag;
+        for (int frame = 0; frame < 900; frame++)
+        {
+            double before = clock.Time;
+            host += Frame;
+            if (frame % 2 == 0)
+                clock.SteerTowards(host);
+            clock.Advance(Frame);
+            Assert.InRange((clock.Time - before) / Frame, 0.49, 1.51);
+        }
+        Assert.Equal(host, clock.Time, tolerance: 0.005);
+    }
+
+    /// <summary>Sends one message a tick and gives what has arrived some seconds after the last.</summary>
+    private static List<byte[]> Carry(byte[][] messages, Delivery delivery, LinkConditions conditions)
+    {
+        var line = new BadLine();
+        var sender = new TestLink(line, conditions);
+        var receiver = sender.Other = new TestLink(line, conditions) { Other = sender };
+        List<byte[]> heard = [];
+        for (int tick = 0; tick < 2 * Ticks; tick++)
+        {
+            double now = tick * Network.TickLength;
+            if (tick < messages.Length)
+                sender.Send(messages[tick], delivery);
+            sender.Flush(now);
+            receiver.Flush(now);
+            line.Release(now);
+            while (receiver.TryReceive(out var message))
+                heard.Add([.. message]);
+        }
+        return heard;
+    }
+
+    private sealed class TestLink(BadLine line, LinkConditions conditions) : Link(0)
+    {
+        private const int LargestPacket = 1150;
+
+        public TestLink Other { get; set; } = null!;
+
+        protected override void Transmit(ReadOnlySpan<byte> packet, double now)
+        {
+            Assert.InRange(packet.Length, 1, LargestPacket);
+            line.Pass(Other, packet.ToArray(), conditions, now);
+        }
+
+        protected override void HangUp() => Assert.Fail("The link timed out.");
+    }
+}
