@@ -121,6 +121,14 @@ public static partial class Network
         ServerState = ConnectionState.Stopped;
     }
 
+    /// <summary>Frees the ports and tells nobody, as the end of the process would. No frame may follow.</summary>
+    public static void Abandon()
+    {
+        _serverPort?.Abandon();
+        _clientPort?.Abandon();
+        _lobby.Dispose();
+    }
+
     private static bool TryGetKey(out DeviceKey? key)
     {
         key = Transport == Transport.Online ? _lobby.GetKey() : null;

@@ -19,7 +19,7 @@ public sealed class Application : IDisposable
     public static readonly string Version = typeof(Application).Assembly.GetName().Version!.ToString(3);
 
     /// <exception cref="ContentException">Content that is needed at the start does not load.</exception>
-    public Application(Switches switches, int seed)
+    public Application(Switches switches, int seed, NetSettings? network = null)
     {
         Rng.Seed(seed);
         Preferences.Load(DataFolder.PathOf("preferences.json"));
@@ -40,10 +40,10 @@ public sealed class Application : IDisposable
         Simulation.Rules = ContentLibrary.Get<LayerMatrix>("Collisions");
     }
 
+    public static NetSettings DefaultNetwork => new(Version, DataFolder.PathOf("device.key"));
+
     /// <summary>Loads the main scene, which does the rest.</summary>
     public void StartGame() => SceneLoader.LoadNow(0);
-
-    public static NetSettings DefaultNetwork => new(Version, DataFolder.PathOf("device.key"));
 
     /// <summary>The one road of quitting.</summary>
     public void Dispose()

@@ -31,7 +31,7 @@ public sealed class HostTests : NetworkTest
             Host();
             harbour.Height.Value = 3;
             harbour.Marks.Add(7);
-            Assert.Equal([7], harbour.Marks);
+            Assert.Equal(7, Assert.Single(harbour.Marks));
             Network.StopClient();
             Assert.Equal(["server start", "client start", "server 0>3", "client stop", "server stop"], harbour.Notes);
         }
@@ -45,11 +45,14 @@ public sealed class HostTests : NetworkTest
         Host();
         var guest = Join(OpenSocket());
         int heard = 0;
-        Loop.Add(Phase.Receive, () =>
-        {
-            while (guest.TryReceive(out _))
-                heard++;
-        });
+        Loop.Add(
+            Phase.Receive,
+            () =>
+            {
+                while (guest.TryReceive(out _))
+                    heard++;
+            }
+        );
         var buoys = Enumerable.Range(0, 50).Select(_ => Network.Spawn(Make())).ToList();
         RunFor(0.2f);
         buoys.ForEach(buoy => buoy.Marks.Add(0));

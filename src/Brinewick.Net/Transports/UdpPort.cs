@@ -58,7 +58,13 @@ internal sealed class UdpPort : IDisposable
     public static UdpPort? Open(int port, bool loopbackOnly, string version)
     {
         var opened = new UdpPort(version);
-        if (opened._manager.StartInManualMode(loopbackOnly ? IPAddress.Loopback : IPAddress.Any, IPAddress.IPv6Loopback, port))
+        if (
+            opened._manager.StartInManualMode(
+                loopbackOnly ? IPAddress.Loopback : IPAddress.Any,
+                IPAddress.IPv6Loopback,
+                port
+            )
+        )
             return opened;
         opened.Dispose();
         return null;
@@ -86,7 +92,10 @@ internal sealed class UdpPort : IDisposable
         _manager.Stop();
     }
 
-    private static ArraySegment<byte> Bytes(LiteNetLib.Utils.NetDataReader packet) => new(packet.RawData, packet.Position, packet.AvailableBytes);
+    public void Abandon() => _manager.Stop(sendDisconnectMessages: false);
+
+    private static ArraySegment<byte> Bytes(LiteNetLib.Utils.NetDataReader packet) =>
+        new(packet.RawData, packet.Position, packet.AvailableBytes);
 
     private void OnRequest(LiteConnectionRequest request)
     {
@@ -100,7 +109,10 @@ internal sealed class UdpPort : IDisposable
 
     private void OnDisconnected(LiteNetPeer peer, DisconnectInfo info)
     {
-        if (info is { Reason: DisconnectReason.ConnectionRejected, AdditionalData.AvailableBytes: > 0 and <= MaxReasonLength })
+        if (
+            info is
+            { Reason: DisconnectReason.ConnectionRejected, AdditionalData.AvailableBytes: > 0 and <= MaxReasonLength }
+        )
             Refusal = Encoding.UTF8.GetString(Bytes(info.AdditionalData));
         (peer.Tag as Link)?.Close();
     }
@@ -122,7 +134,8 @@ internal sealed class UdpPort : IDisposable
             peer.Tag = this;
         }
 
-        protected override void Transmit(ReadOnlySpan<byte> packet, double now) => _peer.Send(packet, DeliveryMethod.Unreliable);
+        protected override void Transmit(ReadOnlySpan<byte> packet, double now) =>
+            _peer.Send(packet, DeliveryMethod.Unreliable);
 
         protected override void HangUp() => _peer.Disconnect();
     }

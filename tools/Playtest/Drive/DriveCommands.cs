@@ -110,6 +110,10 @@ internal static partial class DriveCommands
     [Command("type into the field that has the keyboard")]
     private static Task Type(string text) => Then(() => ScriptedInput.Type(text));
 
+    [Command("spoil what this peer receives: share lost, seconds of delay and of jitter")]
+    private static void Link(float loss, float delay = 0f, float jitter = 0f) =>
+        Network.Conditions = new(loss, delay, jitter);
+
     [Command("print a node's fields, or Class.Member.Member, as JSON")]
     private static string Read(string path) => Inspector.Describe(path);
 

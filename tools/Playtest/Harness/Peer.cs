@@ -10,6 +10,9 @@ public sealed partial record PeerSetup
 
     /// <summary>Gives the peer OpenGL even when no pictures are asked for.</summary>
     public bool Draws { get; init; }
+
+    /// <summary>Loss, delay and reordering of what the peer receives.</summary>
+    public LinkConditions Link { get; init; }
 }
 
 /// <summary>
@@ -30,9 +33,9 @@ public sealed partial class Peer
         (_scenario, Name, _context) = (scenario, name, new PeerContext(name));
         _runFrame = _context.CopyIn<Action<float>>(Pilot.RunFrame);
 
-        var (options, folder) = (scenario.Options, DataFolder);
+        var (options, folder, firstPort) = (scenario.Options, DataFolder, scenario.FirstPort);
         _context.CopyIn<Action<Action<bool, string>>>(Pilot.Listen)(Hear);
-        Do(() => Pilot.Boot(name, folder, options, setup));
+        Do(() => Pilot.Boot(name, folder, options, setup, firstPort));
     }
 
     public string Name { get; }

@@ -52,7 +52,7 @@ public static partial class Pilot
     internal static void Listen(Action<bool, string> listener) =>
         Log.Written += (level, message) => listener(level == LogLevel.Error, message);
 
-    internal static void Boot(string name, string dataFolder, RunOptions options, PeerSetup setup)
+    internal static void Boot(string name, string dataFolder, RunOptions options, PeerSetup setup, int firstPort)
     {
         (PeerName, Options) = (name, options);
         DataFolder.Open(dataFolder);
@@ -62,8 +62,10 @@ public static partial class Pilot
 
         _application = new Application(
             setup.Switches,
-            seed: name.Aggregate(options.Seed, (seed, letter) => seed * 31 + letter)
+            seed: name.Aggregate(options.Seed, (seed, letter) => seed * 31 + letter),
+            PortBlock.Confine(Application.DefaultNetwork, firstPort)
         );
+        Network.Conditions = setup.Link;
         if (setup.LoadsGame)
             _application.StartGame();
     }
@@ -82,5 +84,9 @@ public static partial class Pilot
         _window?.Dispose();
     }
 
-    internal static void Kill() => _window?.Dispose();
+    internal static void Kill()
+    {
+        Network.Abandon();
+        _window?.Dispose();
+    }
 }

@@ -37,9 +37,14 @@ public abstract partial class Scenario
     public float FrameTime { get; set; } = 1f / 60f;
     public IReadOnlyList<Peer> Peers => _peers;
 
+    /// <summary>The start of this run's own <see cref="PortBlock"/>.</summary>
+    internal int FirstPort { get; private set; }
+
     public (bool Passed, string Result) Run(RunOptions options)
     {
         Options = options;
+        using var ports = PortBlock.Claim();
+        FirstPort = ports.First;
         Folder = Directory.CreateTempSubdirectory("brinewick-playtest-").FullName;
         try
         {

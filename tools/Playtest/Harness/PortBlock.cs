@@ -34,7 +34,13 @@ public sealed class PortBlock : IDisposable
 
     /// <summary>The same settings, on these ports and on loopback.</summary>
     public static NetSettings Confine(NetSettings settings, int first) =>
-        settings with { LocalPort = first, FirstOnlinePort = first + 1, OnlinePortCount = Size - 1, LoopbackOnly = true };
+        settings with
+        {
+            LocalPort = first,
+            FirstOnlinePort = first + 1,
+            OnlinePortCount = Size - 1,
+            LoopbackOnly = true,
+        };
 
     public void Dispose() => _claim.Dispose();
 
