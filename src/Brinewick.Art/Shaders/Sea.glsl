@@ -103,8 +103,8 @@ void main()
     float glint = clamp((0.006 - offSun) * 700.0, 0.0, 1.0) + 0.22 / (1.0 + offSun * 45.0);
     colour += glint * mix(vec3(0.8, 0.78, 0.66), vec3(0.9, 0.6, 0.25), toSun.w);
 
-    // Sparkles wherever the two moving layers peak together, so that the sea glitters on every side.
-    colour += daylight * clamp((fine.r * broad.g * fine.a - 0.3) * 22.0, 0.0, 0.75);
+    // The net lights up wherever the two moving layers peak together, so that the sea glitters on every side.
+    colour += daylight * smoothstep(0.2, 0.8, fine.b) * clamp((fine.a * broad.g - 0.36) * 9.0, 0.0, 0.8);
 
     float foam = foamAt(depth, fine.a, time);
     colour = mix(colour, min(daylight * 1.1, 1.0), foam);

@@ -113,8 +113,7 @@ public sealed class DrawListTests : StageTest
         scenery?.Refresh();
         scenery?.Collect(list);
         list.CollectRenderers();
-        list.Opaque.Arrange();
-        list.Blended.Arrange();
+        list.Arrange();
         return list;
     }
 }

@@ -138,7 +138,6 @@ internal static unsafe class Gpu
 
     public static void Draw(DrawQueue queue, in Matrix4x4 viewProjection)
     {
-        queue.Arrange();
         Gl.BindBuffer(GLEnum.ArrayBuffer, _instances);
         Gl.BufferData(GLEnum.ArrayBuffer, queue.Instances, GLEnum.StreamDraw);
         foreach (ref readonly var draw in queue.Draws)

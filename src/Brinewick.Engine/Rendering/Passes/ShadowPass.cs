@@ -87,6 +87,7 @@ internal sealed class ShadowPass(Scenery scenery) : IDisposable
 
     private void Fill(FrameBuffer map, in Matrix4x4 viewProjection)
     {
+        _list.Arrange();
         map.Bind();
         FrameBuffer.Clear(default);
         Gpu.SetView(new ViewUniforms { ViewProjection = viewProjection });
