@@ -14,7 +14,14 @@ public enum ShadowQuality
 /// <summary>Draws the stage as it stands. Nothing else in the renderer needs a graphics context, or notices one.</summary>
 public static class Graphics
 {
-    private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "swiftshader", "software", "basic render"];
+    private static readonly string[] SoftwareRenderers =
+    [
+        "llvmpipe",
+        "softpipe",
+        "swiftshader",
+        "software",
+        "basic render",
+    ];
     private static readonly List<Camera> Requested = [];
 
     private static CameraPass? _pass;
@@ -39,7 +46,8 @@ public static class Graphics
     public static bool Smooth { get; set; }
 
     /// <summary>Of the last frame drawn, shadow maps and all. Preparing is culling, batching and sorting.</summary>
-    public static (int DrawCalls, int Triangles, TimeSpan Preparing) LastFrame => (Gpu.DrawCalls, Gpu.Triangles, Preparing.Elapsed);
+    public static (int DrawCalls, int Triangles, TimeSpan Preparing) LastFrame =>
+        (Gpu.DrawCalls, Gpu.Triangles, Preparing.Elapsed);
 
     /// <summary>Meshes, textures and buffers held on the graphics card.</summary>
     public static int ResourceCount => Gpu.ResourceCount;
@@ -77,7 +85,15 @@ public static class Graphics
         using var upright = new FrameBuffer(picture.Width, picture.Height, colour: true, depth: false);
         Draw(output.Handle, picture.Width, picture.Height);
         output.CopyTo(upright.Handle, ClearBufferMask.ColorBufferBit, flipped: true);
-        Gpu.Gl.ReadPixels(0, 0, (uint)picture.Width, (uint)picture.Height, GLEnum.Rgba, GLEnum.UnsignedByte, picture.Pixels.AsSpan());
+        Gpu.Gl.ReadPixels(
+            0,
+            0,
+            (uint)picture.Width,
+            (uint)picture.Height,
+            GLEnum.Rgba,
+            GLEnum.UnsignedByte,
+            picture.Pixels.AsSpan()
+        );
         for (int alpha = 3; alpha < picture.Pixels.Length; alpha += 4)
             picture.Pixels[alpha] = byte.MaxValue;
         if (Gpu.Gl.GetError() is not GLEnum.NoError and var error)

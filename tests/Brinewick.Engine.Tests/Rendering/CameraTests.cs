@@ -1,5 +1,6 @@
 using Brinewick.Engine.Platform;
 using Brinewick.Engine.Rendering;
+using Brinewick.Tests;
 
 namespace Brinewick.Engine.Tests.Rendering;
 

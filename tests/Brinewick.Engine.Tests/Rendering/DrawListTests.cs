@@ -1,4 +1,5 @@
 using Brinewick.Engine.Rendering;
+using Brinewick.Tests;
 
 namespace Brinewick.Engine.Tests.Rendering;
 
@@ -86,7 +87,14 @@ public sealed class DrawListTests : StageTest
             BindPoses = [Matrix4x4.Identity],
         };
         var body = Stage.Add("Body");
-        body.Add(new SkinnedMeshRenderer { Mesh = mesh, Material = _solid, Bones = [bone] });
+        body.Add(
+            new SkinnedMeshRenderer
+            {
+                Mesh = mesh,
+                Material = _solid,
+                Bones = [bone],
+            }
+        );
 
         (body.Position, bone.Position) = (Vector3.Back * 10f, Vector3.Forward * 10f);
         Assert.Equal(1, Collect().Opaque.Draws.Length);
@@ -95,7 +103,9 @@ public sealed class DrawListTests : StageTest
     }
 
     private static Vector3 FrontOf(Mesh mesh, int[] face) =>
-        Vector3.Cross(mesh.Positions[face[1]] - mesh.Positions[face[0]], mesh.Positions[face[2]] - mesh.Positions[face[0]]).Normalized;
+        Vector3
+            .Cross(mesh.Positions[face[1]] - mesh.Positions[face[0]], mesh.Positions[face[2]] - mesh.Positions[face[0]])
+            .Normalized;
 
     private static float[] Depths(DrawQueue queue) => [.. queue.Instances.ToArray().Select(copy => copy.Position.Z)];
 

@@ -1,5 +1,6 @@
 using Brinewick.Engine.Physics;
 using Brinewick.Engine.Rendering;
+using Brinewick.Tests;
 
 namespace Brinewick.Engine.Tests.Rendering;
 
@@ -10,7 +11,17 @@ public sealed class EffectTests : StageTest
     [InlineData(240f)]
     public void An_emitter_makes_its_burst_and_its_stream_at_any_frame_rate(float framesPerSecond)
     {
-        var emitter = Stage.Add("Sparks").Add(new ParticleEmitter { Burst = 5, Rate = 21f, Duration = 0.5f, Life = new(9f) });
+        var emitter = Stage
+            .Add("Sparks")
+            .Add(
+                new ParticleEmitter
+                {
+                    Burst = 5,
+                    Rate = 21f,
+                    Duration = 0.5f,
+                    Life = new(9f),
+                }
+            );
 
         emitter.Play();
         RunFrames((int)framesPerSecond, 1f / framesPerSecond);
@@ -22,7 +33,16 @@ public sealed class EffectTests : StageTest
     public void An_effect_plays_until_the_last_particle_below_it_has_died()
     {
         var effect = Stage.Add("Fire").Add(new ParticleEmitter { Burst = 1, Life = new(0.1f) });
-        var smoke = effect.Node.AddChild("Smoke").Add(new ParticleEmitter { Rate = 100f, Loops = true, Limit = 10 });
+        var smoke = effect
+            .Node.AddChild("Smoke")
+            .Add(
+                new ParticleEmitter
+                {
+                    Rate = 100f,
+                    Loops = true,
+                    Limit = 10,
+                }
+            );
         Assert.False(effect.IsPlaying);
 
         effect.Play();
@@ -41,7 +61,17 @@ public sealed class EffectTests : StageTest
     {
         Simulation.Install();
         Node[] floors = [Floor(-10f), Floor(10f)];
-        var emitter = Stage.Add("Casings").Add(new ParticleEmitter { Burst = 1, Gravity = 10f, Life = new(5f), CollidesWith = LayerSet.All });
+        var emitter = Stage
+            .Add("Casings")
+            .Add(
+                new ParticleEmitter
+                {
+                    Burst = 1,
+                    Gravity = 10f,
+                    Life = new(5f),
+                    CollidesWith = LayerSet.All,
+                }
+            );
         List<Node> struck = [];
         emitter.Collided += (node, _) => struck.Add(node);
 

@@ -63,7 +63,12 @@ internal sealed class DrawBench : Scenario
             let at = (new Vector2(i % Columns, i / Columns) + corner) / new Vector2(Columns, Rows)
             select new Vector3((at - new Vector2(0.5f)) * size, 1f),
         ];
-        var mesh = new Mesh { Positions = corners, Normals = corners, Indices = [.. Enumerable.Range(0, corners.Length)] };
+        var mesh = new Mesh
+        {
+            Positions = corners,
+            Normals = corners,
+            Indices = [.. Enumerable.Range(0, corners.Length)],
+        };
         node.Add(new MeshRenderer { Mesh = mesh, Material = ContentLibrary.Get<Material>("Unlit") });
 
         var cost = Measure();
@@ -76,7 +81,10 @@ internal sealed class DrawBench : Scenario
     {
         Pilot.UseGraphics();
         Graphics.Smooth = !Graphics.IsSoftware;
-        Cost[] frames = [.. Enumerable.Range(0, WarmUpFrames + Frames).Select(_ => MeasureFrame()).ToArray()[WarmUpFrames..]];
+        Cost[] frames =
+        [
+            .. Enumerable.Range(0, WarmUpFrames + Frames).Select(_ => MeasureFrame()).ToArray()[WarmUpFrames..],
+        ];
         T Median<T>(Func<Cost, T> figure) => frames.Select(figure).Order().ElementAt(Frames / 2);
         return frames[^1] with
         {

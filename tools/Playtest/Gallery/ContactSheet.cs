@@ -44,7 +44,13 @@ internal sealed class ContactSheet(string name, int columns = 5, int cellWidth =
         {
             var corner = new Vector2(Gap + i % columns * width, Gap + i / columns * height);
             canvas.Image(picture, corner, new(cellWidth, cellHeight));
-            canvas.Text(label, corner + new Vector2(cellWidth / 2f, cellHeight + LabelHeight / 2f), LabelSize, Ink, bold: true);
+            canvas.Text(
+                label,
+                corner + new Vector2(cellWidth / 2f, cellHeight + LabelHeight / 2f),
+                LabelSize,
+                Ink,
+                bold: true
+            );
         }
         return canvas.ToTexture();
     }

@@ -28,7 +28,9 @@ internal sealed class ModelsPage : GalleryPage
         var model = Studio.Place(template);
         if (Studio.BoundsOf(model) is { Size.X: < WidestModel } bounds)
         {
-            int triangles = model.GetAllBelow<MeshRenderer>(includeInactive: false).Sum(part => part.Mesh?.TriangleCount ?? 0);
+            int triangles = model
+                .GetAllBelow<MeshRenderer>(includeInactive: false)
+                .Sum(part => part.Mesh?.TriangleCount ?? 0);
             studio.Frame(bounds);
             sheet.AddView($"{template} ({triangles})");
         }

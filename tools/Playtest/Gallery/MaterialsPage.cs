@@ -50,7 +50,9 @@ internal sealed class MaterialsPage : GalleryPage
             Colours = [.. shape.Positions.Select(_ => colour.Packed)],
             Uvs = [.. shape.Positions.Select(_ => Vector2.UnitX)],
         };
-        return Stage.Add("Ball").Add(new MeshRenderer { Mesh = mesh, Material = ContentLibrary.Get<Material>(material) });
+        return Stage
+            .Add("Ball")
+            .Add(new MeshRenderer { Mesh = mesh, Material = ContentLibrary.Get<Material>(material) });
     }
 
     private static void Skin(Material material, string pattern, bool rainbow)
@@ -68,7 +70,14 @@ internal sealed class MaterialsPage : GalleryPage
     {
         var decal = ball.AddChild("Decal");
         decal.SetPose(new(0.2f, -0.2f, -0.3f), Quaternion.Looking(new(0.2f, 1f, -0.5f)));
-        decal.Add(new Decal { Material = ContentLibrary.Get<Material>(material), Size = new(1.3f), Colour = new(0.6f, 0.1f, 0.1f) });
+        decal.Add(
+            new Decal
+            {
+                Material = ContentLibrary.Get<Material>(material),
+                Size = new(1.3f),
+                Colour = new(0.6f, 0.1f, 0.1f),
+            }
+        );
     }
 
     private void Add(string material, string label, Action<MeshRenderer> prepare)
@@ -83,7 +92,15 @@ internal sealed class MaterialsPage : GalleryPage
     {
         var streak = ContentLibrary.Get<Material>("Streak");
         var node = Stage.Add("Trail");
-        node.Add(new TrailRenderer { Material = streak, Width = 0.15f, EndWidth = 0f, Colour = Colour.FromHex(0xF2664F) });
+        node.Add(
+            new TrailRenderer
+            {
+                Material = streak,
+                Width = 0.15f,
+                EndWidth = 0f,
+                Colour = Colour.FromHex(0xF2664F),
+            }
+        );
         for (float degrees = 0f; degrees < 300f; degrees += 15f)
         {
             node.Position = Quaternion.FromEuler(0f, 0f, degrees) * Vector3.Right * 0.45f;
@@ -97,7 +114,16 @@ internal sealed class MaterialsPage : GalleryPage
     private async Task AddRenderTexture(Studio studio)
     {
         var target = new RenderTexture(128, 128);
-        var camera = Stage.Add("Journal").Add(new Camera { Enabled = false, Background = Colour.Clear, Target = target });
+        var camera = Stage
+            .Add("Journal")
+            .Add(
+                new Camera
+                {
+                    Enabled = false,
+                    Background = Colour.Clear,
+                    Target = target,
+                }
+            );
         camera.Node.SetPose(studio.Camera.Node.Position, studio.Camera.Node.Rotation);
         camera.Render();
         var canvas = Stage.Add("Canvas");

@@ -94,7 +94,10 @@ internal static unsafe class Gpu
     public static FrameBuffer BufferOf(RenderTexture texture)
     {
         if (!Targets.TryGetValue(texture.Id, out var target))
-            Targets[texture.Id] = target = (new(texture), new(texture.Width, texture.Height, colour: true, depth: false));
+            Targets[texture.Id] = target = (
+                new(texture),
+                new(texture.Width, texture.Height, colour: true, depth: false)
+            );
         return target.Buffer;
     }
 

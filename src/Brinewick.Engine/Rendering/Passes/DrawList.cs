@@ -96,7 +96,8 @@ internal sealed class DrawList
     {
         Begin(mesh, material, centre);
         _open.BoneRows = boneRows;
-        _open.Mirrored = Vector3.Dot(Vector3.Cross(boneRows[0].AsVector3(), boneRows[1].AsVector3()), boneRows[2].AsVector3()) < 0f;
+        _open.Mirrored =
+            Vector3.Dot(Vector3.Cross(boneRows[0].AsVector3(), boneRows[1].AsVector3()), boneRows[2].AsVector3()) < 0f;
         Append(new Instance(Matrix4x4.Identity));
         End();
     }
