@@ -80,13 +80,15 @@ void main()
     float range = length(fromEye);
     vec3 ray = fromEye / range;
     float depth = world.y - pointBehind(world).y;
+    // On an anti-aliased edge the depth may be that of a thing in front, which must not be rimmed with foam.
+    depth = max(depth, -4.0 * depth);
 
     vec4 broad = texture(_Ripples, world.xz * 0.021 + time * vec2(0.004, 0.003));
     vec4 fine = texture(_Ripples, world.zx * 0.083 + broad.rg * 0.09 - time * vec2(0.011, 0.006));
     vec2 slope = swell.xy + (broad.rg + fine.rg - 1.0) * 0.3;
     vec3 mirrored = reflect(ray, normalize(vec3(-slope.x, 1.0, -slope.y)));
 
-    float murk = 1.0 - exp2(-0.36 * max(depth, 0.0));
+    float murk = 1.0 - exp2(-0.36 * depth);
     vec3 colour = mix(_Shallow.rgb, _Middle.rgb, min(murk * 2.2, 1.0));
     colour = mix(colour, _Deep.rgb, smoothstep(0.4, 0.95, murk));
     colour *= 1.0 + 0.07 * swell.z + 0.16 * (broad.a - 0.5);

@@ -42,7 +42,7 @@ internal sealed class ModelsPage : GalleryPage
 internal sealed class EffectsPage : GalleryPage
 {
     private static readonly float[] Moments = [0.08f, 0.2f, 0.4f, 0.7f, 1.2f];
-    private static readonly Bounds Room = new(new(-1f, -0.5f, -1f), new(1f, 1.8f, 1f));
+    private static readonly Bounds Room = new(new(-0.5f, -0.3f, -0.5f), new(0.5f, 1.6f, 0.5f));
 
     public override string Name => "effects";
 

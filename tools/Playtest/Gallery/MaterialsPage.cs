@@ -10,7 +10,7 @@ internal sealed class MaterialsPage : GalleryPage
     private static readonly Vector4 Orange = new(0.1f, 0.23f, 1f, 0f);
     private static readonly Vector4 Navy = new(0.64f, 0.32f, 1f, 0f);
 
-    private readonly ContactSheet _sheet = new("materials");
+    private readonly ContactSheet _sheet = new("materials", columns: 6);
 
     public override string Name => "materials";
 
@@ -33,6 +33,8 @@ internal sealed class MaterialsPage : GalleryPage
         Add("Lit", "Outline", ball => ball.Node.Layer = Layer.Named("OutlinedObject"));
         foreach (string decal in new[] { "Splat", "Scorch" })
             Add("Lit", decal, ball => Stain(ball.Node, decal));
+        Add("Lit", "Skinned", Bend);
+        Add("Lit", "Instances", Scatter);
         await AddTrail();
         await AddRenderTexture(studio);
         AddPostEffects(studio.Daylight.Require<PostEffects>());
@@ -80,6 +82,31 @@ internal sealed class MaterialsPage : GalleryPage
         );
     }
 
+    private static void Bend(MeshRenderer ball)
+    {
+        var mesh = ball.Mesh!;
+        var top = ball.Node.AddChild("Top");
+        top.SetLocalPose(new(0.3f, 0.1f, 0f), Quaternion.FromEuler(0f, 0f, -30f));
+        var bound = new Mesh
+        {
+            Positions = mesh.Positions,
+            Normals = mesh.Normals,
+            Indices = mesh.Indices,
+            Colours = mesh.Colours,
+            Weights = [.. mesh.Positions.Select(position => new BoneWeight(0, 1, Calc.Clamp01(position.Y * 2f)))],
+            BindPoses = [Matrix4x4.Identity, Matrix4x4.Identity],
+        };
+        ball.Enabled = false;
+        ball.Node.Add(new SkinnedMeshRenderer { Mesh = bound, Material = ball.Material, Bones = [ball.Node, top] });
+    }
+
+    private static void Scatter(MeshRenderer ball)
+    {
+        var places = Enumerable.Range(0, 40).Select(_ => Matrix4x4.CreateScale(0.12f) * Matrix4x4.CreateTranslation(Rng.InUnitSphere * 0.6f));
+        ball.Enabled = false;
+        ball.Node.Add(new InstanceRenderer { Mesh = ball.Mesh!, Material = ball.Material, Batches = [[.. places]] });
+    }
+
     private void Add(string material, string label, Action<MeshRenderer> prepare)
     {
         var ball = Ball(material, Colour.FromHex(0x5E9FD0).WithAlpha(material == "Glass" ? 0.5f : 1f));
@@ -125,6 +152,7 @@ internal sealed class MaterialsPage : GalleryPage
                 }
             );
         camera.Node.SetPose(studio.Camera.Node.Position, studio.Camera.Node.Rotation);
+        camera.Layers = Layer.Named("Item");
         camera.Render();
         var canvas = Stage.Add("Canvas");
         canvas.Add(new Canvas());
@@ -132,7 +160,7 @@ internal sealed class MaterialsPage : GalleryPage
         (picture.Dock, picture.Size) = (Dock.TopLeft, new(700f));
         picture.Node.Add(new Image { Texture = target });
         await Pilot.Frame();
-        Add("Lit", "Render texture", _ => { });
+        Add("Lit", "Render texture", ball => ball.Node.Layer = Layer.Named("Item"));
         canvas.DestroyNow();
     }
 
