@@ -84,7 +84,7 @@ void main()
     depth = max(depth, -4.0 * depth);
 
     vec4 broad = texture(_Ripples, world.xz * 0.021 + time * vec2(0.004, 0.003));
-    vec4 fine = texture(_Ripples, world.zx * 0.083 + broad.rg * 0.09 - time * vec2(0.011, 0.006));
+    vec4 fine = texture(_Ripples, world.zx * 0.1 + broad.rg * 0.14 - time * vec2(0.011, 0.006));
     vec2 slope = swell.xy + (broad.rg + fine.rg - 1.0) * 0.3;
     vec3 mirrored = reflect(ray, normalize(vec3(-slope.x, 1.0, -slope.y)));
 
@@ -92,7 +92,7 @@ void main()
     vec3 colour = mix(_Shallow.rgb, _Middle.rgb, min(murk * 2.2, 1.0));
     colour = mix(colour, _Deep.rgb, smoothstep(0.4, 0.95, murk));
     colour *= 1.0 + 0.07 * swell.z + 0.16 * (broad.a - 0.5);
-    colour += fine.b * mix(0.2, 0.07, murk) * broad.a;
+    colour += fine.b * mix(0.2, 0.09, murk) * broad.a;
     vec3 daylight = skyLight.rgb + sunLight.rgb * toSun.y;
     colour *= daylight;
 
@@ -106,7 +106,7 @@ void main()
     colour += glint * mix(vec3(0.8, 0.78, 0.66), vec3(0.9, 0.6, 0.25), toSun.w);
 
     // The net lights up wherever the two moving layers peak together, so that the sea glitters on every side.
-    colour += daylight * smoothstep(0.2, 0.8, fine.b) * clamp((fine.a * broad.g - 0.36) * 9.0, 0.0, 0.8);
+    colour += daylight * clamp((fine.b * fine.a * broad.g - 0.37) * 25.0, 0.0, 0.75);
 
     float foam = foamAt(depth, fine.a, time);
     colour = mix(colour, min(daylight * 1.1, 1.0), foam);

@@ -18,7 +18,7 @@ public sealed class Material : Asset
     private Material() => Shader = null!;
 
     /// <summary>Values that every shader sees unless its material has its own.</summary>
-    public static PropertySet Globals { get; private set; } = DefaultGlobals();
+    public static PropertySet Globals { get; } = DefaultGlobals();
 
     [Content(Required = true)]
     public Shader Shader { get; private set; }
@@ -93,8 +93,6 @@ public sealed class Material : Asset
         get;
         set => field = SetAll(value, Set);
     }
-
-    public static void ResetGlobals() => Globals = DefaultGlobals();
 
     public void Set(ShaderProperty property, float value) => Properties.Set(property, value);
 
