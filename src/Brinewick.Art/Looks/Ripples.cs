@@ -32,7 +32,12 @@ public sealed class Ripples : IRecipe<Texture>
             at =>
             {
                 var surface = SurfaceAt(at, waves);
-                return new Colour(0.5f + surface.X, 0.5f + surface.Y, NetAt(at + surface.XY * NetWobble, knots), 0.5f + surface.Z);
+                return new Colour(
+                    0.5f + surface.X,
+                    0.5f + surface.Y,
+                    NetAt(at + surface.XY * NetWobble, knots),
+                    0.5f + surface.Z
+                );
             }
         );
     }

@@ -106,11 +106,11 @@ void main()
     colour += glint * mix(vec3(0.8, 0.78, 0.66), vec3(0.9, 0.6, 0.25), toSun.w);
 
     // The net lights up wherever the two moving layers peak together, so that the sea glitters on every side.
-    colour += daylight * clamp((fine.b * fine.a * broad.g - 0.37) * 25.0, 0.0, 0.75);
+    colour += daylight * clamp((fine.b * fine.a * broad.g - 0.33) * 9.0, 0.0, min(0.2 + range * 0.02, 0.8));
 
     float foam = foamAt(depth, fine.a, time);
     colour = mix(colour, min(daylight * 1.1, 1.0), foam);
-    float haze = max(fogAt(range * 0.7), smoothstep(0.4 * HORIZON, HORIZON, range));
+    float haze = max(fogAt(range * 1.3), smoothstep(0.4 * HORIZON, HORIZON, range));
     float opacity = max(min(0.42 + murk * 0.72 + grazing * 0.4, 1.0), foam);
     result = vec4(mix(colour, fog.rgb, haze), opacity);
 }

@@ -97,14 +97,33 @@ internal sealed class MaterialsPage : GalleryPage
             BindPoses = [Matrix4x4.Identity, Matrix4x4.Identity],
         };
         ball.Enabled = false;
-        ball.Node.Add(new SkinnedMeshRenderer { Mesh = bound, Material = ball.Material, Bones = [ball.Node, top] });
+        ball.Node.Add(
+            new SkinnedMeshRenderer
+            {
+                Mesh = bound,
+                Material = ball.Material,
+                Bones = [ball.Node, top],
+            }
+        );
     }
 
     private static void Scatter(MeshRenderer ball)
     {
-        var places = Enumerable.Range(0, 40).Select(_ => Matrix4x4.CreateScale(0.12f) * Matrix4x4.CreateTranslation(Rng.InUnitSphere * 0.6f));
+        var places = Enumerable
+            .Range(0, 40)
+            .Select(_ => Matrix4x4.CreateScale(0.12f) * Matrix4x4.CreateTranslation(Rng.InUnitSphere * 0.6f));
         ball.Enabled = false;
-        ball.Node.Add(new InstanceRenderer { Mesh = ball.Mesh!, Material = ball.Material, Batches = [[.. places]] });
+        ball.Node.Add(
+            new InstanceRenderer
+            {
+                Mesh = ball.Mesh!,
+                Material = ball.Material,
+                Batches =
+                [
+                    [.. places],
+                ],
+            }
+        );
     }
 
     private void Add(string material, string label, Action<MeshRenderer> prepare)

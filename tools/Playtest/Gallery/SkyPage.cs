@@ -39,7 +39,14 @@ internal sealed class SkyPage : GalleryPage
         var node = Stage.Add("Mound");
         (node.Position, node.LocalScale) = (centre, size);
         var mesh = new Puff { Fine = true }.Make();
-        var renderer = node.Add(new MeshRenderer { Mesh = mesh, Material = ContentLibrary.Get<Material>("Lit"), Static = true });
+        var renderer = node.Add(
+            new MeshRenderer
+            {
+                Mesh = mesh,
+                Material = ContentLibrary.Get<Material>("Lit"),
+                Static = true,
+            }
+        );
         renderer.OwnMaterial.Set(new("_Colour"), colour);
     }
 }

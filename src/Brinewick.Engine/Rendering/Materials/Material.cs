@@ -102,7 +102,8 @@ public sealed class Material : Asset
 
     public void Set(ShaderProperty property, Texture value) => Properties.Set(property, value);
 
-    public void Set(ShaderKeyword keyword, bool on) => _keywords = on ? _keywords | keyword.Bit : _keywords & ~keyword.Bit;
+    public void Set(ShaderKeyword keyword, bool on) =>
+        _keywords = on ? _keywords | keyword.Bit : _keywords & ~keyword.Bit;
 
     public float GetFloat(ShaderProperty property) => Properties[property].X;
 
