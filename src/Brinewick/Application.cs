@@ -1,4 +1,5 @@
 using System.Reflection;
+using Brinewick.Engine.Audio;
 using Brinewick.Engine.Input;
 using Brinewick.Engine.Physics;
 using Brinewick.Engine.Platform;
@@ -32,6 +33,8 @@ public sealed class Application : IDisposable
         Simulation.Install();
         Canvases.Install();
         CanvasPass.Install();
+        Mixer.Install(listener: () => Camera.Main?.Node);
+        SoundLibrary.Open();
 
         var art = Assembly.Load("Brinewick.Art");
         Shader.Install(art);
