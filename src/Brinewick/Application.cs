@@ -1,8 +1,11 @@
 using System.Reflection;
+using Brinewick.Art.Icons;
+using Brinewick.Engine.Audio;
 using Brinewick.Engine.Input;
 using Brinewick.Engine.Physics;
 using Brinewick.Engine.Platform;
 using Brinewick.Engine.Rendering;
+using Brinewick.Engine.Text;
 using Brinewick.Engine.UI;
 using Brinewick.Net;
 
@@ -32,6 +35,10 @@ public sealed class Application : IDisposable
         Simulation.Install();
         Canvases.Install();
         CanvasPass.Install();
+        Mixer.Install(listener: () => Camera.Main?.Node);
+        SoundLibrary.Open();
+        Strings.Install();
+        IconSet.Install();
 
         var art = Assembly.Load("Brinewick.Art");
         Shader.Install(art);

@@ -44,6 +44,7 @@ internal static class Program
         DataFolder.Open(switches.DataDir ?? DataFolder.UsualPlace(Application.Name));
         using var log = new LogOutput(DataFolder.PathOf("log.txt"));
         using var window = Window.Open(Application.Name);
+        using var soundCard = SoundCard.Open();
         SystemLanguage.Detect();
 
         using (var application = new Application(switches, seed: Random.Shared.Next()))

@@ -6,10 +6,13 @@ namespace Brinewick.Art.Looks;
 [Recipe("ripples")]
 public sealed class Ripples : IRecipe<Texture>
 {
-    private const int Size = 128;
+    private const int Size = 256;
     private const int WaveCount = 24;
-    private const int NetCells = 5;
-    private const float NetLineWidth = 0.11f;
+    private const int NetCells = 7;
+    private const float NetLineWidth = 0.2f;
+
+    /// <summary>How far the waves push the net about. Straight lines would look like cracked ice.</summary>
+    private const float NetWobble = 0.085f;
 
     public Texture Make()
     {
@@ -29,7 +32,12 @@ public sealed class Ripples : IRecipe<Texture>
             at =>
             {
                 var surface = SurfaceAt(at, waves);
-                return new Colour(0.5f + surface.X, 0.5f + surface.Y, NetAt(at, knots), 0.5f + surface.Z);
+                return new Colour(
+                    0.5f + surface.X,
+                    0.5f + surface.Y,
+                    NetAt(at + surface.XY * NetWobble, knots),
+                    0.5f + surface.Z
+                );
             }
         );
     }

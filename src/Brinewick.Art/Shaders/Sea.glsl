@@ -80,17 +80,19 @@ void main()
     float range = length(fromEye);
     vec3 ray = fromEye / range;
     float depth = world.y - pointBehind(world).y;
+    // On an anti-aliased edge the depth may be that of a thing in front, which must not be rimmed with foam.
+    depth = max(depth, -4.0 * depth);
 
     vec4 broad = texture(_Ripples, world.xz * 0.021 + time * vec2(0.004, 0.003));
-    vec4 fine = texture(_Ripples, world.zx * 0.083 + broad.rg * 0.09 - time * vec2(0.011, 0.006));
+    vec4 fine = texture(_Ripples, world.zx * 0.1 + broad.rg * 0.14 - time * vec2(0.011, 0.006));
     vec2 slope = swell.xy + (broad.rg + fine.rg - 1.0) * 0.3;
     vec3 mirrored = reflect(ray, normalize(vec3(-slope.x, 1.0, -slope.y)));
 
-    float murk = 1.0 - exp2(-0.36 * max(depth, 0.0));
+    float murk = 1.0 - exp2(-0.36 * depth);
     vec3 colour = mix(_Shallow.rgb, _Middle.rgb, min(murk * 2.2, 1.0));
     colour = mix(colour, _Deep.rgb, smoothstep(0.4, 0.95, murk));
     colour *= 1.0 + 0.07 * swell.z + 0.16 * (broad.a - 0.5);
-    colour += fine.b * mix(0.2, 0.07, murk) * broad.a;
+    colour += fine.b * mix(0.2, 0.09, murk) * broad.a;
     vec3 daylight = skyLight.rgb + sunLight.rgb * toSun.y;
     colour *= daylight;
 
@@ -103,12 +105,12 @@ void main()
     float glint = clamp((0.006 - offSun) * 700.0, 0.0, 1.0) + 0.22 / (1.0 + offSun * 45.0);
     colour += glint * mix(vec3(0.8, 0.78, 0.66), vec3(0.9, 0.6, 0.25), toSun.w);
 
-    // Sparkles wherever the two moving layers peak together, so that the sea glitters on every side.
-    colour += daylight * clamp((fine.r * broad.g * fine.a - 0.3) * 22.0, 0.0, 0.75);
+    // The net lights up wherever the two moving layers peak together, so that the sea glitters on every side.
+    colour += daylight * clamp((fine.b * fine.a * broad.g - 0.33) * 9.0, 0.0, min(0.2 + range * 0.02, 0.8));
 
     float foam = foamAt(depth, fine.a, time);
     colour = mix(colour, min(daylight * 1.1, 1.0), foam);
-    float haze = max(fogAt(range * 0.7), smoothstep(0.4 * HORIZON, HORIZON, range));
+    float haze = max(fogAt(range * 1.3), smoothstep(0.4 * HORIZON, HORIZON, range));
     float opacity = max(min(0.42 + murk * 0.72 + grazing * 0.4, 1.0), foam);
     result = vec4(mix(colour, fog.rgb, haze), opacity);
 }

@@ -1,7 +1,7 @@
 namespace Brinewick.Engine.Animation;
 
 /// <summary>What the two ways of playing clips share: the clips, the nodes they pose and a place in the frame.</summary>
-public abstract class Animated : Component
+public abstract class Animated : Component, IChecked
 {
     internal static readonly Roster Running = new(static animated => ((Animated)animated).Advance(Clock.Delta));
 
@@ -10,6 +10,20 @@ public abstract class Animated : Component
 
     /// <summary>Made at first need, since a script's own creation may come first and play something.</summary>
     private protected Puppet Puppet => field ??= new Puppet(Node, Clips.Values);
+
+    /// <summary>The clips that the component's other settings name.</summary>
+    private protected abstract IEnumerable<string> NamedClips { get; }
+
+    public void Check()
+    {
+        if (NamedClips.FirstOrDefault(name => !Clips.ContainsKey(name)) is { } missing)
+            throw new ArgumentException($"there is no clip '{missing}'");
+        if (
+            Clips.Values.SelectMany(clip => clip.Tracks).FirstOrDefault(track => track.NodeUnder(Node) is null) is
+            { } lost
+        )
+            throw new ArgumentException($"a clip moves '{lost.Node}', which is not under '{Node.Name}'");
+    }
 
     protected internal override void OnCreate() => _ = Puppet;
 

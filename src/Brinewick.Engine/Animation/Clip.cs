@@ -5,7 +5,7 @@ namespace Brinewick.Engine.Animation;
 /// ends at rest unless a key at that time says otherwise.
 /// </summary>
 [Content]
-public sealed class Clip : Asset
+public sealed class Clip : Asset, IChecked
 {
     private Track[]? _tracks;
 
@@ -32,6 +32,17 @@ public sealed class Clip : Asset
             .. TracksOf(PosePart.Rotation, Turn),
             .. TracksOf(PosePart.Scale, Scale),
         ];
+
+    public void Check()
+    {
+        if (Length <= 0)
+            throw new ArgumentException("a clip needs a length above 0");
+        foreach (var (node, keys) in Move.Concat(Turn).Concat(Scale))
+        {
+            if (keys.Keys.Any(time => time < 0 || time > Length))
+                throw new ArgumentException($"'{node}' has a key outside the clip's length");
+        }
+    }
 
     /// <summary>The time so many seconds later: round again in a loop, otherwise held at the ends.</summary>
     internal float Advance(float time, float seconds) =>

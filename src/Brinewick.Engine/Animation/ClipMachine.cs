@@ -32,6 +32,8 @@ public sealed class ClipMachine : Animated
     /// <summary>The name of the clip that is showing or fading in.</summary>
     public string? Showing { get; private set; }
 
+    private protected override IEnumerable<string> NamedClips => [First, .. Flags.Values, .. Numbers.Values];
+
     /// <summary>Goes over to the clip of that name.</summary>
     public void Trigger(string clip)
     {

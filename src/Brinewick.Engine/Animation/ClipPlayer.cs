@@ -28,6 +28,8 @@ public sealed class ClipPlayer : Animated
         }
     }
 
+    private protected override IEnumerable<string> NamedClips => First is null ? [] : [First];
+
     public bool IsPlaying(string clip) => Playing == clip;
 
     /// <summary>Plays a clip from its start, whatever was playing.</summary>

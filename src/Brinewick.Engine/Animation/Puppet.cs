@@ -36,7 +36,7 @@ internal sealed class Puppet
 
     private Channel? Bind(Node root, Track track)
     {
-        var node = track.Node == "." ? root : root.Search(track.Node);
+        var node = track.NodeUnder(root);
         if (node is null)
         {
             Log.Error($"A clip of {root.Path} moves '{track.Node}', which is not under it.");

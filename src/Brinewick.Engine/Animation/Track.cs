@@ -32,6 +32,8 @@ internal sealed class Track
 
     public static Vector3 RestValue(PosePart part) => part == PosePart.Scale ? Vector3.One : Vector3.Zero;
 
+    public Node? NodeUnder(Node root) => Node == "." ? root : root.Search(Node);
+
     public Vector3 At(float time)
     {
         int next = 1;

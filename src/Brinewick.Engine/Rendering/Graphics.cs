@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Brinewick.Engine.Platform;
 using Silk.NET.OpenGL;
 
@@ -13,7 +14,14 @@ public enum ShadowQuality
 /// <summary>Draws the stage as it stands. Nothing else in the renderer needs a graphics context, or notices one.</summary>
 public static class Graphics
 {
-    private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "swiftshader", "software", "basic render"];
+    private static readonly string[] SoftwareRenderers =
+    [
+        "llvmpipe",
+        "softpipe",
+        "swiftshader",
+        "software",
+        "basic render",
+    ];
     private static readonly List<Camera> Requested = [];
 
     private static CameraPass? _pass;
@@ -28,23 +36,31 @@ public static class Graphics
     internal static event Action? Releasing;
 
     public static bool IsOpen => _pass is not null;
+
+    /// <summary>The processor does the drawing, for want of a graphics card.</summary>
+    public static bool IsSoftware { get; private set; }
+
     public static ShadowQuality Shadows { get; set; } = ShadowQuality.High;
 
-    /// <summary>Anti-aliasing and wider shadow edges. Opening turns it on unless the processor does the drawing.</summary>
+    /// <summary>Anti-aliasing and wider shadow edges. Opening turns it on unless drawing is in software.</summary>
     public static bool Smooth { get; set; }
 
-    /// <summary>Of the last frame drawn, shadow maps and all.</summary>
-    public static (int DrawCalls, int Triangles) LastFrame => (Gpu.DrawCalls, Gpu.Triangles);
+    /// <summary>Of the last frame drawn, shadow maps and all. Preparing is culling, batching and sorting.</summary>
+    public static (int DrawCalls, int Triangles, TimeSpan Preparing) LastFrame =>
+        (Gpu.DrawCalls, Gpu.Triangles, Preparing.Elapsed);
 
     /// <summary>Meshes, textures and buffers held on the graphics card.</summary>
     public static int ResourceCount => Gpu.ResourceCount;
+
+    internal static Stopwatch Preparing { get; } = new();
 
     /// <summary>The window's context must be current, now and for every later call that draws.</summary>
     public static void Open(Window window)
     {
         Gpu.Open(window.GetProcAddress);
         string renderer = Gpu.Gl.GetStringS(GLEnum.Renderer);
-        Smooth = !SoftwareRenderers.Any(name => renderer.Contains(name, StringComparison.OrdinalIgnoreCase));
+        IsSoftware = SoftwareRenderers.Any(name => renderer.Contains(name, StringComparison.OrdinalIgnoreCase));
+        Smooth = !IsSoftware;
         _pass = new CameraPass();
     }
 
@@ -69,7 +85,15 @@ public static class Graphics
         using var upright = new FrameBuffer(picture.Width, picture.Height, colour: true, depth: false);
         Draw(output.Handle, picture.Width, picture.Height);
         output.CopyTo(upright.Handle, ClearBufferMask.ColorBufferBit, flipped: true);
-        Gpu.Gl.ReadPixels(0, 0, (uint)picture.Width, (uint)picture.Height, GLEnum.Rgba, GLEnum.UnsignedByte, picture.Pixels.AsSpan());
+        Gpu.Gl.ReadPixels(
+            0,
+            0,
+            (uint)picture.Width,
+            (uint)picture.Height,
+            GLEnum.Rgba,
+            GLEnum.UnsignedByte,
+            picture.Pixels.AsSpan()
+        );
         for (int alpha = 3; alpha < picture.Pixels.Length; alpha += 4)
             picture.Pixels[alpha] = byte.MaxValue;
         if (Gpu.Gl.GetError() is not GLEnum.NoError and var error)
@@ -97,7 +121,9 @@ public static class Graphics
             return;
 
         Gpu.BeginFrame();
+        Preparing.Restart();
         _pass.BeginFrame();
+        Preparing.Stop();
         DrawTextures(_pass);
         if (Camera.Main is { } camera)
         {

@@ -7,7 +7,7 @@ public sealed record LocalText(string Table, string Key)
     public static LocalText Parse(string name) =>
         name.Split('/', 2) is [var table, var key] && Strings.Has(table, key)
             ? new LocalText(table, key)
-            : throw new FormatException($"There is no string '{name}'.");
+            : throw new FormatException($"there is no string '{name}'");
 
     /// <summary>The text in the present language.</summary>
     public string Get(params ReadOnlySpan<object?> arguments) => Strings.Get(Table, Key, arguments);

@@ -31,6 +31,9 @@ public static class Strings
 
     private static Catalogue Loaded => _catalogue ??= new Catalogue(Path.Combine(ContentLibrary.Root, "strings"));
 
+    /// <summary>Lets content name texts.</summary>
+    public static void Install() => ContentLibrary.ReadAs(data => LocalText.Parse(data.Text));
+
     /// <summary>Forgets the texts and the chosen language. They are read again from the given folder, or the content's.</summary>
     public static void Reset(string? folder = null) =>
         (_catalogue, _locale) = (folder is null ? null : new Catalogue(folder), null);
@@ -57,9 +60,10 @@ public static class Strings
     /// <summary>Reads every language, and logs each translation that has no original or takes other arguments.</summary>
     public static void Check()
     {
+        var originals = Loaded.Original.Entries;
         foreach (var (name, entry) in Locales.Skip(1).SelectMany(locale => Loaded.Of(locale).Entries))
         {
-            if (!Loaded.Original.Entries.TryGetValue(name, out var original))
+            if (!originals.TryGetValue(name, out var original))
                 Log.Error($"{entry.Place}: {name.Table}/{name.Key} translates nothing.");
             else if (entry.Format.MinimumArgumentCount != original.Format.MinimumArgumentCount)
                 Log.Error($"{entry.Place}: {name.Table}/{name.Key} takes other arguments than at {original.Place}.");

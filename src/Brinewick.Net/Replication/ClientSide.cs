@@ -72,6 +72,9 @@ internal sealed class ClientSide(Link link, ServerSide? ownServer) : Side
                 break;
             case MessageKind.Spawn:
                 ReadSpawn();
+                // A pose that is not a number is enough, and an object that never appears is hard to trace.
+                if (Reader.Failed)
+                    Log.Warning("A spawn from the host could not be read.");
                 break;
             case MessageKind.Call or MessageKind.Change:
                 Deliver(kind, sender: null);

@@ -99,6 +99,39 @@ public class AnimationTests : StageTest
         Assert.Equal(0, After(0, machine.Restart));
     }
 
+    [Theory]
+    [InlineData("Fire", "Slide", "0.5", null)]
+    [InlineData("Idle", "Slide", "0.5", "there is no clip 'Idle'")]
+    [InlineData("Fire", "Bolt", "0.5", "a clip moves 'Bolt'")]
+    [InlineData("Fire", "Slide", "1.5", "outside the clip's length")]
+    public void Clips_in_content_are_checked_at_load_and_pose_each_copy(
+        string first,
+        string node,
+        string time,
+        string? problem
+    )
+    {
+        string yaml = $$"""
+            Gun:
+              children: { Slide: {} }
+              ClipPlayer:
+                first: {{first}}
+                clips:
+                  Fire: { length: 1, turn: { {{node}}: { {{time}}: [0, 90, 0] } }, scale: { .: { 0.5: 2 } } }
+            """;
+        ContentLibrary.Open([("gun.yaml", yaml)]);
+        if (problem is not null)
+        {
+            Assert.Contains(problem, Assert.Single(ContentLibrary.CheckAll()));
+            return;
+        }
+
+        var gun = Stage.Spawn(ContentLibrary.Template("Gun"));
+        RunFor(0.5f);
+        AssertNear(Vector3.UnitX, gun.Find("Slide")!.Forward);
+        AssertNear(new Vector3(2), gun.LocalScale);
+    }
+
     private static Clip Sliding(bool loop, params (float Time, float X)[] keys) =>
         new()
         {

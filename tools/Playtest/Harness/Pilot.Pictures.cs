@@ -5,15 +5,16 @@ namespace Brinewick.Playtest;
 
 public static partial class Pilot
 {
-    private static bool _graphicsOpen;
-
     /// <summary>Saves what the player sees as NAME.png, if pictures were asked for.</summary>
-    public static void Shot(string name)
+    public static void Shot(string name) => Save(name, Capture);
+
+    /// <summary>Makes a picture and saves it as NAME.png, if pictures were asked for.</summary>
+    public static void Save(string name, Func<Texture> picture)
     {
         if (Options.ShotsFolder is not { } folder)
             return;
         Directory.CreateDirectory(folder);
-        Png.Write(Path.Combine(folder, $"{name}.png"), Capture());
+        Png.Write(Path.Combine(folder, $"{name}.png"), picture());
     }
 
     /// <summary>Draws the present frame.</summary>
@@ -28,9 +29,8 @@ public static partial class Pilot
     {
         Expect.That(_window is not null, "--shots DIR, without which nothing is drawn");
         _window.MakeCurrent();
-        if (_graphicsOpen)
+        if (Graphics.IsOpen)
             return;
-        _graphicsOpen = true;
         Graphics.Open(_window);
         Graphics.Smooth = true;
     }

@@ -1,3 +1,5 @@
+using Brinewick.Engine.Text;
+
 namespace Brinewick.Playtest;
 
 [Scenario("content", "loads every template, asset and string, and checks what they name", Quick = true)]
@@ -6,6 +8,7 @@ internal sealed class ContentScenario : Scenario
     protected override void Play()
     {
         var peer = AddPeer("checker", new() { LoadsGame = false });
+        peer.Do(() => Strings.Check());
         var problems = peer.Ask(() => ContentLibrary.CheckAll());
         problems.ForEach(Console.WriteLine);
 

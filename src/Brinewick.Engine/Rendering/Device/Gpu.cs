@@ -94,7 +94,10 @@ internal static unsafe class Gpu
     public static FrameBuffer BufferOf(RenderTexture texture)
     {
         if (!Targets.TryGetValue(texture.Id, out var target))
-            Targets[texture.Id] = target = (new(texture), new(texture.Width, texture.Height, colour: true, depth: false));
+            Targets[texture.Id] = target = (
+                new(texture),
+                new(texture.Width, texture.Height, colour: true, depth: false)
+            );
         return target.Buffer;
     }
 
@@ -138,7 +141,6 @@ internal static unsafe class Gpu
 
     public static void Draw(DrawQueue queue, in Matrix4x4 viewProjection)
     {
-        queue.Arrange();
         Gl.BindBuffer(GLEnum.ArrayBuffer, _instances);
         Gl.BufferData(GLEnum.ArrayBuffer, queue.Instances, GLEnum.StreamDraw);
         foreach (ref readonly var draw in queue.Draws)

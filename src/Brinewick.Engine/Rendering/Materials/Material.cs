@@ -18,7 +18,7 @@ public sealed class Material : Asset
     private Material() => Shader = null!;
 
     /// <summary>Values that every shader sees unless its material has its own.</summary>
-    public static PropertySet Globals { get; private set; } = DefaultGlobals();
+    public static PropertySet Globals { get; } = DefaultGlobals();
 
     [Content(Required = true)]
     public Shader Shader { get; private set; }
@@ -94,8 +94,6 @@ public sealed class Material : Asset
         set => field = SetAll(value, Set);
     }
 
-    public static void ResetGlobals() => Globals = DefaultGlobals();
-
     public void Set(ShaderProperty property, float value) => Properties.Set(property, value);
 
     public void Set(ShaderProperty property, Vector4 value) => Properties.Set(property, value);
@@ -104,7 +102,8 @@ public sealed class Material : Asset
 
     public void Set(ShaderProperty property, Texture value) => Properties.Set(property, value);
 
-    public void Set(ShaderKeyword keyword, bool on) => _keywords = on ? _keywords | keyword.Bit : _keywords & ~keyword.Bit;
+    public void Set(ShaderKeyword keyword, bool on) =>
+        _keywords = on ? _keywords | keyword.Bit : _keywords & ~keyword.Bit;
 
     public float GetFloat(ShaderProperty property) => Properties[property].X;
 

@@ -98,6 +98,7 @@ internal sealed class CameraPass : IDisposable
         _scenery.Collect(_list);
         _list.CollectRenderers();
         Graphics.CollectCustom(_list);
+        _list.Arrange();
     }
 
     private static void ShareDepth(FrameBuffer buffer)

@@ -40,10 +40,19 @@ internal sealed class DrawList
     /// <summary>Starts afresh. With a <paramref name="caster"/>, only what casts shadows is kept, drawn with it.</summary>
     public void Reset(Camera camera, in Matrix4x4 viewProjection, Material? caster = null)
     {
+        Graphics.Preparing.Start();
         Clear();
         (Camera, Eye, Facing) = (camera, camera.Node.Position, camera.Node.Rotation);
         (_frustum, _caster) = (new Frustum(viewProjection), caster);
         _effects = caster is null && camera.Target is null ? Roster<PostEffects>.Newest : null;
+    }
+
+    /// <summary>Puts what was gathered in the order of drawing.</summary>
+    public void Arrange()
+    {
+        Opaque.Arrange();
+        Blended.Arrange();
+        Graphics.Preparing.Stop();
     }
 
     /// <summary>Lets go of everything, so that a list at rest keeps no scene alive.</summary>
@@ -87,7 +96,8 @@ internal sealed class DrawList
     {
         Begin(mesh, material, centre);
         _open.BoneRows = boneRows;
-        _open.Mirrored = Vector3.Dot(Vector3.Cross(boneRows[0].AsVector3(), boneRows[1].AsVector3()), boneRows[2].AsVector3()) < 0f;
+        _open.Mirrored =
+            Vector3.Dot(Vector3.Cross(boneRows[0].AsVector3(), boneRows[1].AsVector3()), boneRows[2].AsVector3()) < 0f;
         Append(new Instance(Matrix4x4.Identity));
         End();
     }

@@ -18,7 +18,8 @@ internal sealed class ShadowPass(Scenery scenery) : IDisposable
     private const float MovingLead = 13f;
     private const float HalfDepth = 150f;
 
-    private static readonly Matrix4x4 ClipToTexture = Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(new(0.5f));
+    private static readonly Matrix4x4 ClipToTexture =
+        Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(new(0.5f));
 
     private readonly DrawList _list = new();
     private readonly Material _caster = new(Shader.Named("Caster")) { DoubleSided = true };
@@ -52,7 +53,8 @@ internal sealed class ShadowPass(Scenery scenery) : IDisposable
         Fill(_moving, moving);
 
         (view.StillShadowMatrix, view.MovingShadowMatrix) = (still * ClipToTexture, moving * ClipToTexture);
-        view.ShadowTexels = new Vector4(radius * 2f, MovingRadius * 2f, 1f, 1f) / new Vector4(size, _moving.Width, size, _moving.Width);
+        view.ShadowTexels =
+            new Vector4(radius * 2f, MovingRadius * 2f, 1f, 1f) / new Vector4(size, _moving.Width, size, _moving.Width);
         Gpu.Bind(Gpu.StillShadowUnit, _still.Depth!.Handle);
         Gpu.Bind(Gpu.MovingShadowUnit, _moving.Depth!.Handle);
     }
@@ -87,6 +89,7 @@ internal sealed class ShadowPass(Scenery scenery) : IDisposable
 
     private void Fill(FrameBuffer map, in Matrix4x4 viewProjection)
     {
+        _list.Arrange();
         map.Bind();
         FrameBuffer.Clear(default);
         Gpu.SetView(new ViewUniforms { ViewProjection = viewProjection });

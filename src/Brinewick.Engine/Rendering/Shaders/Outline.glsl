@@ -4,6 +4,8 @@
 uniform vec4 _Colour;
 uniform float _Width;
 
+VARYING float haze;
+
 #ifdef VERTEX
 layout(location = 5) in vec3 inOutward;
 
@@ -14,6 +16,7 @@ void main()
     // Far things are small, and a full-width line would swallow them.
     float depth = min(dot(world - eye.xyz, eyeForward.xyz), 8.0);
     world += placeNormal(rows, inOutward) * (_Width * 2.0 * length(eyeUp.xyz) * depth);
+    haze = fogAt(distance(world, eye.xyz));
     gl_Position = viewProjection * vec4(world, 1.0);
 }
 #endif
@@ -23,6 +26,6 @@ out vec4 result;
 
 void main()
 {
-    result = _Colour;
+    result = vec4(mix(_Colour.rgb, fog.rgb, haze), 1.0);
 }
 #endif

@@ -1,0 +1,50 @@
+using Brinewick.Engine.Platform;
+using Brinewick.Engine.Rendering;
+using Brinewick.Tests;
+
+namespace Brinewick.Engine.Tests.Rendering;
+
+public sealed class CameraTests : StageTest
+{
+    [Theory]
+    [InlineData(0f, 1f, 0f, 5f)]
+    [InlineData(0f, -2f, 3f, 7f)]
+    [InlineData(6f, 2f, -1f, 4f)]
+    public void A_script_projects_a_point_to_the_pixel_it_is_drawn_at(float flatHeight, float x, float y, float z)
+    {
+        var camera = Stage.Add("Camera").Add(new Camera { FieldOfView = 74f, FlatHeight = flatHeight });
+        camera.Node.SetPose(new(3f, 2f, -8f), Quaternion.FromEuler(20f, 130f, 5f));
+        var point = camera.Node.PointToWorld(new(x, y, z));
+
+        var screen = camera.WorldToScreen(point);
+
+        var clip = Vector4.Transform(point, new ViewUniforms(camera, Display.Width, Display.Height).ViewProjection);
+        AssertNear(new((clip.AsVector2() / clip.W + Vector2.One) / 2f * Display.Size, z), screen, 0.05f);
+        Assert.Equal(x > 0f, screen.X > Display.Width / 2f);
+        AssertNear(point, camera.ScreenToWorld(screen));
+    }
+
+    [Fact]
+    public void Points_behind_or_beside_the_camera_still_project()
+    {
+        var camera = Stage.Add("Camera").Add<Camera>();
+
+        Assert.Equal(-2f, camera.WorldToScreen(new(1f, 0f, -2f)).Z);
+        Assert.True(camera.WorldToScreen(Vector3.Right).IsReal);
+    }
+
+    [Fact]
+    public void The_window_goes_to_the_highest_priority_and_then_to_the_newest()
+    {
+        var menu = Stage.Add("Menu").Add<Camera>();
+        var credits = Stage.Add("Credits").Add(new Camera { Priority = 1 });
+        var player = Stage.Add("Player").Add<Camera>();
+        Stage.Add("Journal").Add(new Camera { Priority = 9, Target = new RenderTexture(8, 8) });
+
+        Assert.Same(credits, Camera.Main);
+        credits.Enabled = false;
+        Assert.Same(player, Camera.Main);
+        player.Node.DestroyNow();
+        Assert.Same(menu, Camera.Main);
+    }
+}

@@ -1,0 +1,129 @@
+using Brinewick.Engine.Rendering;
+using Brinewick.Tests;
+
+namespace Brinewick.Engine.Tests.Rendering;
+
+public sealed class DrawListTests : StageTest
+{
+    private static readonly ShaderProperty Heat = new("_Heat");
+
+    private readonly Material _solid = new(Shader.Named("Caster"));
+    private readonly Camera _camera = Stage.Add("Camera").Add<Camera>();
+
+    [Fact]
+    public void Only_what_is_enabled_in_view_and_on_the_camera_s_layers_is_drawn()
+    {
+        _camera.Layers = Layer.Default;
+        Box(new(0f, 0f, 5f));
+        Box(new(0f, 0f, -5f));
+        Box(new(50f, 0f, 5f));
+        Box(new(0f, 0f, 6f)).Enabled = false;
+        Box(new(0f, 0f, 7f)).Node.Layer = new Layer(1);
+        Box(new(50f, 0f, 8f)).Node.LocalScale = new(100f, 1f, 1f);
+
+        Assert.Equal([5f, 8f], Depths(Collect().Opaque).Order());
+    }
+
+    [Fact]
+    public void Copies_of_a_material_are_drawn_together_for_as_long_as_they_agree()
+    {
+        var (first, second) = (Box(new(0f, 0f, 5f)), Box(new(0f, 0f, 6f)));
+        first.OwnMaterial.Set(Heat, 2f);
+        second.OwnMaterial.Set(Heat, 1f);
+        Assert.Equal(0f, _solid.GetFloat(Heat));
+        Assert.Equal(2, Collect().Opaque.Draws.Length);
+
+        second.OwnMaterial.Set(Heat, 2f);
+        Assert.Equal(2, Assert.Single(Collect().Opaque.Draws.ToArray()).Count);
+
+        second.Node.LocalScale = new(-1f, 1f, 1f);
+        Assert.Equal(2, Collect().Opaque.Draws.Length);
+    }
+
+    [Fact]
+    public void Blended_things_are_drawn_by_order_and_then_from_far_to_near()
+    {
+        var glass = new Material(_solid.Shader) { Blend = Blend.Alpha };
+        foreach (float depth in new[] { 4f, 9f, 6f })
+            Box(new(0f, 0f, depth)).Material = glass;
+        Box(new(0f, 0f, 5f)).Material = new Material(_solid.Shader) { Blend = Blend.Alpha, Order = -1 };
+
+        Assert.Equal([5f, 9f, 6f, 4f], Depths(Collect().Blended));
+    }
+
+    [Fact]
+    public void Scenery_is_merged_once_and_again_only_when_it_changes()
+    {
+        var scenery = new Scenery();
+        MeshRenderer[] boxes = [Box(new(1f, 0f, 5f)), Box(new(2f, 0f, 9f)), Box(new(3f, 0f, 7f))];
+        Array.ForEach(boxes, box => box.Static = true);
+        boxes[1].Node.LocalScale = new(-1f, 2f, 1f);
+        Mesh Merged() => Assert.Single(Collect(scenery).Opaque.Draws.ToArray()).Mesh!;
+
+        var merged = Merged();
+        ulong shadows = scenery.ShadowPrint;
+        Assert.Equal(36, merged.TriangleCount);
+        Assert.All(merged.Indices.Chunk(3), face => AssertNear(merged.Normals[face[0]], FrontOf(merged, face)));
+        Assert.Same(merged, Merged());
+        Assert.Equal(shadows, scenery.ShadowPrint);
+
+        boxes[0].Node.Destroy();
+        boxes[1].Node.Position = new(2f, 0f, 20f);
+        RunFrames();
+        Assert.Equal((24, 20.5f), (Merged().TriangleCount, MathF.Round(Merged().Bounds.Max.Z, 3)));
+        Assert.NotEqual(shadows, scenery.ShadowPrint);
+    }
+
+    [Fact]
+    public void A_skinned_mesh_is_seen_where_its_bones_have_taken_it()
+    {
+        var bone = Stage.Add("Bone");
+        var mesh = new Mesh
+        {
+            Positions = Meshes.Quad.Positions,
+            Normals = Meshes.Quad.Normals,
+            Indices = Meshes.Quad.Indices,
+            Weights = new BoneWeight[4],
+            BindPoses = [Matrix4x4.Identity],
+        };
+        var body = Stage.Add("Body");
+        body.Add(
+            new SkinnedMeshRenderer
+            {
+                Mesh = mesh,
+                Material = _solid,
+                Bones = [bone],
+            }
+        );
+
+        (body.Position, bone.Position) = (Vector3.Back * 10f, Vector3.Forward * 10f);
+        Assert.Equal(1, Collect().Opaque.Draws.Length);
+        (body.Position, bone.Position) = (bone.Position, body.Position);
+        Assert.Equal(0, Collect().Opaque.Draws.Length);
+    }
+
+    private static Vector3 FrontOf(Mesh mesh, int[] face) =>
+        Vector3
+            .Cross(mesh.Positions[face[1]] - mesh.Positions[face[0]], mesh.Positions[face[2]] - mesh.Positions[face[0]])
+            .Normalized;
+
+    private static float[] Depths(DrawQueue queue) => [.. queue.Instances.ToArray().Select(copy => copy.Position.Z)];
+
+    private MeshRenderer Box(Vector3 position)
+    {
+        var node = Stage.Add("Box");
+        node.Position = position;
+        return node.Add(new MeshRenderer { Mesh = Meshes.Box, Material = _solid });
+    }
+
+    private DrawList Collect(Scenery? scenery = null)
+    {
+        var list = new DrawList();
+        list.Reset(_camera, _camera.View * _camera.Projection(aspect: 1f));
+        scenery?.Refresh();
+        scenery?.Collect(list);
+        list.CollectRenderers();
+        list.Arrange();
+        return list;
+    }
+}

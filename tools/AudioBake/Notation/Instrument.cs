@@ -1,0 +1,73 @@
+namespace Brinewick.AudioBake.Notation;
+
+/// <summary>General MIDI programs, counted from 0.</summary>
+internal enum Instrument
+{
+    Piano = 0,
+    ElectricPiano = 4,
+    Glockenspiel = 9,
+    Vibraphone = 11,
+    Marimba = 12,
+    Xylophone = 13,
+    Bells = 14,
+    Organ = 16,
+    Accordion = 21,
+    Harmonica = 22,
+    NylonGuitar = 24,
+    SteelGuitar = 25,
+    JazzGuitar = 26,
+    CleanGuitar = 27,
+    DrivenGuitar = 29,
+    UprightBass = 32,
+    ElectricBass = 33,
+    SynthBass = 38,
+    Fiddle = 40,
+    Cello = 42,
+    TremoloStrings = 44,
+    Pizzicato = 45,
+    Harp = 46,
+    Timpani = 47,
+    Strings = 48,
+    Choir = 52,
+    Trumpet = 56,
+    Trombone = 57,
+    Tuba = 58,
+    MutedTrumpet = 59,
+    Horn = 60,
+    Brass = 61,
+    Saxophone = 65,
+    Oboe = 68,
+    Bassoon = 70,
+    Clarinet = 71,
+    Flute = 73,
+    PanFlute = 75,
+    SquareLead = 80,
+    SawLead = 81,
+    Banjo = 105,
+    SteelDrum = 114,
+    Taiko = 116,
+
+    /// <summary>Not a program: the percussion channel.</summary>
+    Drums = 128,
+}
+
+/// <summary>Keys of the percussion channel.</summary>
+internal enum Drum
+{
+    Kick = 36,
+    Rim = 37,
+    Snare = 38,
+    Clap = 39,
+    HiHat = 42,
+    PedalHat = 44,
+    LowTom = 45,
+    OpenHat = 46,
+    Crash = 49,
+    Ride = 51,
+    Tambourine = 54,
+    HighConga = 63,
+    LowConga = 64,
+    Claves = 75,
+    WoodBlock = 77,
+    Shaker = 82,
+}
