@@ -1,0 +1,40 @@
+namespace Brinewick.Game;
+
+/// <summary>One for each connection. The host's makes the hub, and this machine's asks the hub for a player.</summary>
+public sealed class Client : NetComponent
+{
+    private static readonly Dictionary<Connection, Client> ByConnection = [];
+
+    public static IReadOnlyDictionary<Connection, Client> Clients => ByConnection;
+    public static Client? LocalClient { get; private set; }
+
+    protected override void OnServerStart()
+    {
+        if (IsOwner)
+            InitializeServer();
+    }
+
+    protected override void OnClientStart()
+    {
+        ByConnection[Owner!] = this;
+        if (IsOwner)
+            InitializeLocal();
+    }
+
+    protected override void OnClientStop() => ByConnection.Remove(Owner!);
+
+    private void InitializeServer() => Network.Spawn(Stage.Spawn(GameInfo.ServerTemplate, Node), Owner);
+
+    private void InitializeLocal()
+    {
+        LocalClient = this;
+        Run(SendSpawnPlayer());
+    }
+
+    private IEnumerable<Wait> SendSpawnPlayer()
+    {
+        yield return Wait.Until(() => Server.Instance is { IsClient: true } && !IslandManager.IsLoading && Island.CurIsland.Exists());
+        yield return Wait.Step;
+        Server.Instance?.SpawnPlayer(Owner!, ConnectionManager.LocalPlayerId, PlayerNickname.Current, LocalSkin.Appearance, LocalSkin.IsBean);
+    }
+}

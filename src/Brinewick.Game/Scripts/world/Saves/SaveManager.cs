@@ -1,0 +1,161 @@
+namespace Brinewick.Game;
+
+/// <summary>Keeps the worlds' records and the device's in memory, and writes them from the live game.</summary>
+[RunOrder(Order.Service)]
+public sealed partial class SaveManager : Component
+{
+    private const int LowestSavedHealth = 10;
+    private const int HighestSavedHealth = 100;
+    private const float PlaytimeWithoutWorld = 3600f;
+
+    private static readonly List<ServerSaveObject> Worlds = [];
+    private static SaveManager? _instance;
+    private static float _timeOfLastLoad;
+
+    public static IReadOnlyList<ServerSaveObject> ServerSaves => Worlds;
+
+    /// <summary>The world that is selected or being played.</summary>
+    public static ServerSaveObject? CurServerSave { get; private set; }
+
+    protected override void OnCreate()
+    {
+        Setter.SetSingleInstance(ref _instance, this);
+        SaveSystem.Init();
+    }
+
+    protected override void OnStart() => LoadLocal();
+
+    protected override void OnQuit()
+    {
+        SaveServer(autoSave: true);
+        SaveLocal();
+    }
+
+    public static void LoadAllServers()
+    {
+        CurServerSave = null;
+        Worlds.Clear();
+        Worlds.AddRange(SaveSystem.LoadAllServers().Select(file => SaveText.Read<ServerSaveObject>(file.Text, file.File)).OfType<ServerSaveObject>());
+        WorldsListed?.Invoke();
+    }
+
+    /// <summary><see cref="ServerSaves"/> has been read anew.</summary>
+    public static event Action? WorldsListed;
+
+    public static void SelectServer(string name) => CurServerSave = Worlds.FindLast(world => world.Name == name) ?? CurServerSave;
+
+    /// <summary>False, with nothing selected or written, if the world's file is taken or cannot be written.</summary>
+    public static bool CreateServer(string serverName, bool useSteam)
+    {
+        var world = new ServerSaveObject { Name = serverName, LastSave = DateTime.UtcNow.Ticks, UseSteam = useSteam };
+        bool created = !SaveSystem.IsTaken(serverName) && Write(world);
+        CurServerSave = created ? world : null;
+        return created;
+    }
+
+    public static void DeleteServer()
+    {
+        if (CurServerSave is { } world)
+            SaveSystem.DeleteServer(world.Name);
+    }
+
+    public static void OnServerLoaded() => _timeOfLastLoad = Clock.Now;
+
+    public static float GetTotalPlaytime() => CurServerSave is { } world ? world.Playtime + (Clock.Now - _timeOfLastLoad) : PlaytimeWithoutWorld;
+
+    /// <param name="autoSave">False tells the host, in the chat panel, that it worked.</param>
+    public static void SaveServer(bool autoSave)
+    {
+        if (CurServerSave is not { } world || !Server.IsHosting)
+            return;
+        foreach (var player in PlayerManager.Players.ToArray())
+            player.Inventory.SaveInventory(andDestroy: false);
+
+        var now = DateTime.UtcNow;
+        (world.LastSave, world.Playtime) = (now.Ticks, GetTotalPlaytime());
+        OnServerLoaded();
+        RecordProgress(world);
+        if (Write(world) && !autoSave)
+            ChatManager.ChatMessage($"<i>{LocalizationManager.SavedLocalized.Get()} {world.Name} {now:M} - {now:HH:mm:ss}</i>");
+    }
+
+    /// <summary>Everyone in a local game has the id 0, and that record is the host's alone.</summary>
+    public static bool KeepsRecordOf(ulong id, Connection? owner) => id != 0 || owner is { IsLocal: true };
+
+    public static bool KeepsRecordOf(Player player) => KeepsRecordOf(player.SteamID, player.Owner);
+
+    public static SavedPlayer? GetSavedPlayer(ulong id) => CurServerSave?.Players.Find(saved => saved.SteamID == id);
+
+    public static bool PlayerHasFinishedTutorial(Player player) => CurServerSave is null || RecordOf(player) is { HasFinishedTutorial: true };
+
+    public static bool PlayerHasJoinedPreviously(Player player) => CurServerSave is null || RecordOf(player) is not null;
+
+    public static void SavePlayer(Player player, Item? heldItem, IEnumerable<KeyValuePair<byte, Item>> slotToItem, byte extraSlots, List<int> ownedBaits)
+    {
+        if (CurServerSave is not { Players: var records } || !KeepsRecordOf(player))
+            return;
+        var record = new SavedPlayer
+        {
+            SteamID = player.SteamID,
+            Health = Calc.Clamp(player.Vitals.Health, LowestSavedHealth, HighestSavedHealth),
+            Fullness = player.Vitals.Fullness,
+            HeldItem = ItemToSavedItem(0, heldItem),
+            InventoryItems = [.. slotToItem.Select(pair => ItemToSavedItem(pair.Key, pair.Value))],
+            ExtraSlots = extraSlots,
+            HasFinishedTutorial = player.ServerHasFinishedTutorial,
+            OwnedBaits = ownedBaits,
+        };
+        int index = records.FindIndex(saved => saved.SteamID == record.SteamID);
+        if (index < 0)
+            records.Add(record);
+        else
+            records[index] = record;
+    }
+
+    private static SavedPlayer? RecordOf(Player player) => KeepsRecordOf(player) ? GetSavedPlayer(player.SteamID) : null;
+
+    private static bool Write(ServerSaveObject world) => SaveSystem.SaveServer(world.Name, SaveText.Write(world));
+
+    private static SavedItem ItemToSavedItem(byte slot, Item? item)
+    {
+        if (!item.Exists())
+            return new SavedItem();
+        var fitted = (item as Weapon)?.Attachments;
+        return new SavedItem
+        {
+            Exists = true,
+            InventorySlot = slot,
+            ItemID = item.ID,
+            Cookness = item.Cookness,
+            BettingMultiplier = item.BettingMultiplier,
+            Weight = item is Creature ? item.RandomizedWeight : 1f,
+            KillScoreMultiplier = item.KillScoreMultiplier,
+            IsDripCreature = item is Creature { IsDrip: true },
+            SkinIndex = item.CurSkin,
+            Sharpness = (item as Melee)?.SharpnessIndex ?? 0,
+            Sight = fitted?.SightIndex ?? 0,
+            BarrelAttachment = fitted?.BarrelAttachmentIndex ?? 0,
+            AmmoType = fitted?.BulletIndex ?? 0,
+            ExtendedMag = fitted is { HasExtendedMag: true },
+            LaserSight = fitted is { HasLaserSight: true },
+        };
+    }
+
+    // What is not running, as the boat is not while the first island loads, keeps the values it was last saved with.
+    private static void RecordProgress(ServerSaveObject world)
+    {
+        if (MoneyManager.Instance.IsServer)
+            world.Money = MoneyManager.Instance.SyncedMoney;
+        if (OnlineIslandManager.Instance.IsServer)
+            (world.SpawnedIsland, world.MaxIsland) = (OnlineIslandManager.CurIsland, OnlineIslandManager.MaxIslandUnlocked);
+        if (NPCManager.Instance.IsServer)
+            (world.UnlockedGrill, world.FinalBossKilled) = (NPCManager.GrillUnlocked, NPCManager.FinalBossKilled);
+        if (EndGameManager.Instance.IsServer)
+            world.HasFinishedGame = EndGameManager.HasFinishedGame;
+        if (BoatManager.Boat is { IsServer: true } boat)
+        {
+            (world.UnlockedBoat, world.UnlockedBoatRadar) = (boat.BoatUnlocked, boat.BoatRadarUnlocked);
+            (world.MotorIndex, world.BoatSkin) = (boat.MotorIndex, boat.CurSkin);
+        }
+    }
+}
