@@ -50,7 +50,12 @@ public sealed partial class GameInfo : Component
 
         var forSale = ContentLibrary.Folder<BaitInfo>("Baits").Except(_defaultBaits.Append(_emptyBait));
         _allBaits = [.. forSale.Prepend(_emptyBait).OrderBy(bait => bait.Cost)];
-        _allAttachments = [.. ContentLibrary.Folder<AttachmentInfo>("Attachments").OrderBy(attachment => attachment.Name, StringComparer.OrdinalIgnoreCase)];
+        _allAttachments =
+        [
+            .. ContentLibrary
+                .Folder<AttachmentInfo>("Attachments")
+                .OrderBy(attachment => attachment.Name, StringComparer.OrdinalIgnoreCase),
+        ];
         _allCreatures =
         [
             .. ContentLibrary
@@ -79,9 +84,11 @@ public sealed partial class GameInfo : Component
     /// <summary>By position in the journal.</summary>
     public static Creature? GetCreature(int index) => _allCreatures.ElementAtOrDefault(index);
 
-    public static bool HasKilledAllCreatures(bool checkDrip) => SaveManager.HasLocalSave && KilledCreaturesCount(checkDrip) == AllCreatureCount;
+    public static bool HasKilledAllCreatures(bool checkDrip) =>
+        SaveManager.HasLocalSave && KilledCreaturesCount(checkDrip) == AllCreatureCount;
 
-    public static int KilledCreaturesCount(bool checkDrip) => _allCreatures.Count(creature => SaveManager.HasKilledCreature(creature.ID, checkDrip));
+    public static int KilledCreaturesCount(bool checkDrip) =>
+        _allCreatures.Count(creature => SaveManager.HasKilledCreature(creature.ID, checkDrip));
 
     public static void ToggleAllCreaturesKilled(bool to, bool drip)
     {

@@ -10,63 +10,166 @@ public static partial class VorrelUtils
 
     private static readonly string[] BloodDecals = ["BloodDecal1", "BloodDecal2", "BloodDecal3"];
 
-    public static void PlayBloodEffects(Vector3 point, Vector3 dir, int damage, float minDecalSizeMultiplier, float maxDecalSizeMultiplier, float bloodSizeMultiplier = 1f, bool useSmallBloodParticles = false, bool noDecals = false)
+    public static void PlayBloodEffects(
+        Vector3 point,
+        Vector3 dir,
+        int damage,
+        float minDecalSizeMultiplier,
+        float maxDecalSizeMultiplier,
+        float bloodSizeMultiplier = 1f,
+        bool useSmallBloodParticles = false,
+        bool noDecals = false
+    )
     {
         if (!DecalManager.UseBlood)
             return;
         ParticleManager.Play(useSmallBloodParticles ? "BloodSmall" : "Blood", point, Vector3.Up);
         if (noDecals)
             return;
-        if (!Probe.Ray(point, dir, BloodSprayReach, GameInfo.LevelLayer, out var hit) && !Probe.Ray(point, Vector3.Down, BloodDripReach, GameInfo.LevelLayer, out hit))
+        if (
+            !Probe.Ray(point, dir, BloodSprayReach, GameInfo.LevelLayer, out var hit)
+            && !Probe.Ray(point, Vector3.Down, BloodDripReach, GameInfo.LevelLayer, out hit)
+        )
             return;
-        float size = GameInfo.BloodDecalSizeMulti.Evaluate(damage) * Rng.Range(minDecalSizeMultiplier, maxDecalSizeMultiplier) * bloodSizeMultiplier;
+        float size =
+            GameInfo.BloodDecalSizeMulti.Evaluate(damage)
+            * Rng.Range(minDecalSizeMultiplier, maxDecalSizeMultiplier)
+            * bloodSizeMultiplier;
         DecalManager.SpawnDecal(Rng.Pick(BloodDecals), hit.Point, hit.Normal, size, BloodSpreadTime);
     }
 
-    public static void PlayCreatureHitEffects(Vector3 point, Vector3 dir, int damage, float bloodSizeMultiplier, bool useSmallBloodParticles, bool isDead, int hp, Player? playerWhoHit)
+    public static void PlayCreatureHitEffects(
+        Vector3 point,
+        Vector3 dir,
+        int damage,
+        float bloodSizeMultiplier,
+        bool useSmallBloodParticles,
+        bool isDead,
+        int hp,
+        Player? playerWhoHit
+    )
     {
-        PlayBloodEffects(point, dir, damage, SmallestBloodDecal, LargestBloodDecal, bloodSizeMultiplier, useSmallBloodParticles);
+        PlayBloodEffects(
+            point,
+            dir,
+            damage,
+            SmallestBloodDecal,
+            LargestBloodDecal,
+            bloodSizeMultiplier,
+            useSmallBloodParticles
+        );
         if (!playerWhoHit.Exists() || Punches(playerWhoHit))
             AudioManager.PlayClipAt("FishPunchHit", point, variation: true, AudioDistance.VeryShort, volume: 0.4f);
         else
-            AudioManager.PlayRandomClipAt("KnifeHit_0", 1, 4, point, variation: true, AudioDistance.VeryShort, volume: 0.5f);
+            AudioManager.PlayRandomClipAt(
+                "KnifeHit_0",
+                1,
+                4,
+                point,
+                variation: true,
+                AudioDistance.VeryShort,
+                volume: 0.5f
+            );
         if (!isDead)
             PlayerUI.AddDamageNumber(point, damage, damage >= hp);
     }
 
-    public static void PlayDeadPlayerHitEffects(Vector3 point, Vector3 dir, int damage, Player? playerWhoHit, bool noDecals = false)
+    public static void PlayDeadPlayerHitEffects(
+        Vector3 point,
+        Vector3 dir,
+        int damage,
+        Player? playerWhoHit,
+        bool noDecals = false
+    )
     {
         bool punch = Punches(playerWhoHit);
-        PlayBloodEffects(point, dir, damage, SmallestBloodDecal, LargestBloodDecal, useSmallBloodParticles: punch, noDecals: noDecals);
+        PlayBloodEffects(
+            point,
+            dir,
+            damage,
+            SmallestBloodDecal,
+            LargestBloodDecal,
+            useSmallBloodParticles: punch,
+            noDecals: noDecals
+        );
         if (punch)
             AudioManager.PlayClipAt("FishPunchHit", point, variation: true, AudioDistance.Short, volume: 0.4f);
         else
-            AudioManager.PlayRandomClipAt("TakeDamage_0", 1, 5, point, variation: false, AudioDistance.Short, volume: 0.5f);
+            AudioManager.PlayRandomClipAt(
+                "TakeDamage_0",
+                1,
+                5,
+                point,
+                variation: false,
+                AudioDistance.Short,
+                volume: 0.5f
+            );
     }
 
-    public static void PlayPlayerHitEffects(Vector3 point, Vector3 dir, int damage, Player player, Player? playerWhoHit, int health, DamageType type)
+    public static void PlayPlayerHitEffects(
+        Vector3 point,
+        Vector3 dir,
+        int damage,
+        Player player,
+        Player? playerWhoHit,
+        int health,
+        DamageType type
+    )
     {
         if (Punches(playerWhoHit))
             type = DamageType.Generic;
         else if (playerWhoHit.IfExists()?.Holding.HeldItem is Weapon)
             type = DamageType.Penetration;
 
-        PlayBloodEffects(point, dir, damage, SmallestBloodDecal, LargestBloodDecal, useSmallBloodParticles: type == DamageType.Generic);
+        PlayBloodEffects(
+            point,
+            dir,
+            damage,
+            SmallestBloodDecal,
+            LargestBloodDecal,
+            useSmallBloodParticles: type == DamageType.Generic
+        );
         switch (type)
         {
             case DamageType.Bite:
-                AudioManager.PlayRandomPlayerClip("FishBite_V", 1, 2, player, variation: true, AudioDistance.Short, volume: 1f, minDelay: 0.1f);
+                AudioManager.PlayRandomPlayerClip(
+                    "FishBite_V",
+                    1,
+                    2,
+                    player,
+                    variation: true,
+                    AudioDistance.Short,
+                    volume: 1f,
+                    minDelay: 0.1f
+                );
                 break;
             case DamageType.Penetration:
-                AudioManager.PlayRandomPlayerClip("TakeDamage_0", 1, 5, player, variation: false, AudioDistance.Short, volume: 1f, minDelay: 0.1f);
+                AudioManager.PlayRandomPlayerClip(
+                    "TakeDamage_0",
+                    1,
+                    5,
+                    player,
+                    variation: false,
+                    AudioDistance.Short,
+                    volume: 1f,
+                    minDelay: 0.1f
+                );
                 break;
             case DamageType.Generic:
-                AudioManager.PlayPlayerClip("FishPunchHit", player, variation: true, AudioDistance.Short, volume: 1f, minDelay: 0.1f);
+                AudioManager.PlayPlayerClip(
+                    "FishPunchHit",
+                    player,
+                    variation: true,
+                    AudioDistance.Short,
+                    volume: 1f,
+                    minDelay: 0.1f
+                );
                 break;
         }
         if (health >= 1 && playerWhoHit.Exists() && player != Player.LocalPlayer)
             PlayerUI.AddDamageNumber(point, damage, damage >= health);
     }
 
-    private static bool Punches(Player? hitter) => hitter.Exists() && hitter.Holding.HeldItem.IfExists() is null or Melee { UsePunchSoundOnHit: true };
+    private static bool Punches(Player? hitter) =>
+        hitter.Exists() && hitter.Holding.HeldItem.IfExists() is null or Melee { UsePunchSoundOnHit: true };
 }

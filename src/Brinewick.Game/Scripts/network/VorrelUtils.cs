@@ -18,7 +18,13 @@ public static partial class VorrelUtils
     /// Moves a rotation like a damped spring for one frame. The error is measured in radians but applied as degrees, so
     /// useful speeds are in the thousands.
     /// </summary>
-    public static void SimulateSpringRotation(ref Quaternion currentRot, ref Vector3 angVel, Quaternion targetRot, float speed, float damping)
+    public static void SimulateSpringRotation(
+        ref Quaternion currentRot,
+        ref Vector3 angVel,
+        Quaternion targetRot,
+        float speed,
+        float damping
+    )
     {
         for (float remaining = Clock.Delta; remaining > 0f; remaining -= MinimumSimulatedDeltaTime)
         {
@@ -29,9 +35,11 @@ public static partial class VorrelUtils
         }
     }
 
-    public static bool AreVectorsEqual(Vector3 a, Vector3 b, float epsilon = 0.0001f) => Vector3.DistanceSquared(a, b) < epsilon * epsilon;
+    public static bool AreVectorsEqual(Vector3 a, Vector3 b, float epsilon = 0.0001f) =>
+        Vector3.DistanceSquared(a, b) < epsilon * epsilon;
 
-    public static bool AreQuaternionsEqual(Quaternion a, Quaternion b, float epsilon = 0.0001f) => MathF.Abs(Quaternion.Dot(a, b)) > 1f - epsilon;
+    public static bool AreQuaternionsEqual(Quaternion a, Quaternion b, float epsilon = 0.0001f) =>
+        MathF.Abs(Quaternion.Dot(a, b)) > 1f - epsilon;
 
     public static bool CheckIfStationary(Body body) =>
         body.Velocity.LengthSquared() < RestingSpeedSquared && body.Spin.LengthSquared() < RestingSpeedSquared;
@@ -41,7 +49,10 @@ public static partial class VorrelUtils
     {
         foreach (var player in PlayerManager.Players)
         {
-            var place = player.Dying.IsDead && player.Dying.DeadPlayer.Exists() ? player.Dying.DeadPlayer.Node : player.Transform;
+            var place =
+                player.Dying.IsDead && player.Dying.DeadPlayer.Exists()
+                    ? player.Dying.DeadPlayer.Node
+                    : player.Transform;
             if (Vector3.DistanceSquared(place.Position, point) >= dist * dist)
                 return false;
         }
@@ -53,7 +64,17 @@ public static partial class VorrelUtils
     {
         var position = item.Node.Position;
         float depth = AboveAllLand - position.Y;
-        if (depth <= 0f || !Probe.Ray(position.WithY(AboveAllLand), Vector3.Down, depth, GameInfo.LevelLayer, out var level, triggers: false))
+        if (
+            depth <= 0f
+            || !Probe.Ray(
+                position.WithY(AboveAllLand),
+                Vector3.Down,
+                depth,
+                GameInfo.LevelLayer,
+                out var level,
+                triggers: false
+            )
+        )
             return false;
         if (item.RigidbodySync.IsSimulatedLocal)
         {

@@ -33,8 +33,16 @@ public sealed class Client : NetComponent
 
     private IEnumerable<Wait> SendSpawnPlayer()
     {
-        yield return Wait.Until(() => Server.Instance is { IsClient: true } && !IslandManager.IsLoading && Island.CurIsland.Exists());
+        yield return Wait.Until(() =>
+            Server.Instance is { IsClient: true } && !IslandManager.IsLoading && Island.CurIsland.Exists()
+        );
         yield return Wait.Step;
-        Server.Instance?.SpawnPlayer(Owner!, ConnectionManager.LocalPlayerId, PlayerNickname.Current, LocalSkin.Appearance, LocalSkin.IsBean);
+        Server.Instance?.SpawnPlayer(
+            Owner!,
+            ConnectionManager.LocalPlayerId,
+            PlayerNickname.Current,
+            LocalSkin.Appearance,
+            LocalSkin.IsBean
+        );
     }
 }

@@ -101,7 +101,8 @@ public sealed class ConnectionManager : Component
             }
         );
 
-    public void RefreshOnlineLobbies(Action<bool, string, IReadOnlyList<EOSLobbyService.Room>> completion) => _lobbyService.Refresh(completion);
+    public void RefreshOnlineLobbies(Action<bool, string, IReadOnlyList<EOSLobbyService.Room>> completion) =>
+        _lobbyService.Refresh(completion);
 
     public void CreateOfflineLobby()
     {

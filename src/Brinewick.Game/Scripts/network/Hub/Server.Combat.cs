@@ -23,9 +23,23 @@ public sealed partial class Server
     }
 
     [HostCall(23, nameof(OwnerOf), nameof(owner))]
-    public partial void AddProjectiles(Player owner, WeaponInfo weapon, uint tick, uint id, Vector3 pos, ReadOnlySpan<Vector3> velocities);
+    public partial void AddProjectiles(
+        Player owner,
+        WeaponInfo weapon,
+        uint tick,
+        uint id,
+        Vector3 pos,
+        ReadOnlySpan<Vector3> velocities
+    );
 
-    private void HandleAddProjectiles(Player owner, WeaponInfo weapon, uint tick, uint id, Vector3 pos, ReadOnlySpan<Vector3> velocities)
+    private void HandleAddProjectiles(
+        Player owner,
+        WeaponInfo weapon,
+        uint tick,
+        uint id,
+        Vector3 pos,
+        ReadOnlySpan<Vector3> velocities
+    )
     {
         if (ProjectileManager.Instance.IsPossibleShot(weapon, velocities.Length))
             ProjectileManager.Instance.ObserverAddProjectiles(owner, weapon, tick, id, pos, velocities);
@@ -34,7 +48,8 @@ public sealed partial class Server
     [HostCall(24, nameof(Itself), nameof(netCon))]
     public partial void ProjectileHitDynamic(Connection netCon, uint id);
 
-    private void HandleProjectileHitDynamic(Connection netCon, uint id) => ProjectileManager.Instance.ObserverProjectileHitDynamic(netCon, id);
+    private void HandleProjectileHitDynamic(Connection netCon, uint id) =>
+        ProjectileManager.Instance.ObserverProjectileHitDynamic(netCon, id);
 
     [HostCall(25, nameof(HolderOf), nameof(weapon))]
     public partial void ReloadWeapon(Weapon weapon);
@@ -54,8 +69,19 @@ public sealed partial class Server
         weapon.ObserverStartAttacking(target, right, targetHitPoint);
 
     [HostCall(37, nameof(OwnerOrNobody), nameof(playerWhoForced))]
-    public partial void ActivateExplosive(Explosive explosive, uint tick, bool forced, bool instant, Player? playerWhoForced);
+    public partial void ActivateExplosive(
+        Explosive explosive,
+        uint tick,
+        bool forced,
+        bool instant,
+        Player? playerWhoForced
+    );
 
-    private void HandleActivateExplosive(Explosive explosive, uint tick, bool forced, bool instant, Player? playerWhoForced) =>
-        explosive.ObserverActivate(tick, forced, instant, playerWhoForced);
+    private void HandleActivateExplosive(
+        Explosive explosive,
+        uint tick,
+        bool forced,
+        bool instant,
+        Player? playerWhoForced
+    ) => explosive.ObserverActivate(tick, forced, instant, playerWhoForced);
 }

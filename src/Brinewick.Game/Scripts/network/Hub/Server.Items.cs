@@ -5,7 +5,8 @@ public sealed partial class Server
     [HostCall(5, nameof(MayChangeHolder), nameof(item), nameof(player))]
     public partial void SetItemHolder(Item item, Player? player, Item? replacedItem);
 
-    private static bool MayChangeHolder(Connection sender, Item item, Player? player) => OwnerOrNobody(sender, player ?? item.SyncedHolder);
+    private static bool MayChangeHolder(Connection sender, Item item, Player? player) =>
+        OwnerOrNobody(sender, player ?? item.SyncedHolder);
 
     private void HandleSetItemHolder(Item item, Player? player, Item? replacedItem)
     {
@@ -31,7 +32,11 @@ public sealed partial class Server
     }
 
     [TargetCall(6)]
-    public partial void TargetReconcileRejectedItemPickup(Connection target, Item? attemptedItem, Item? authoritativeHeldItem);
+    public partial void TargetReconcileRejectedItemPickup(
+        Connection target,
+        Item? attemptedItem,
+        Item? authoritativeHeldItem
+    );
 
     private void HandleTargetReconcileRejectedItemPickup(Item? attemptedItem, Item? authoritativeHeldItem)
     {
@@ -46,10 +51,25 @@ public sealed partial class Server
     private void HandleHandOverItemSimulation(Item item) => item.RigidbodySync.StartSimulateLocal();
 
     [HostCall(8, nameof(Itself), nameof(netCon), Delivery = Delivery.Latest)]
-    public partial void UpdateItemPosRot(Item item, Connection netCon, Vector3 pos, Quaternion rot, bool onBoat, ReadOnlySpan<float> extraHingeAngles, ReadOnlySpan<Quaternion> extraHingeRots);
+    public partial void UpdateItemPosRot(
+        Item item,
+        Connection netCon,
+        Vector3 pos,
+        Quaternion rot,
+        bool onBoat,
+        ReadOnlySpan<float> extraHingeAngles,
+        ReadOnlySpan<Quaternion> extraHingeRots
+    );
 
-    private void HandleUpdateItemPosRot(Item item, Connection netCon, Vector3 pos, Quaternion rot, bool onBoat, ReadOnlySpan<float> extraHingeAngles, ReadOnlySpan<Quaternion> extraHingeRots) =>
-        item.RigidbodySync.ServerSetPosRot(netCon, pos, rot, onBoat, extraHingeAngles, extraHingeRots);
+    private void HandleUpdateItemPosRot(
+        Item item,
+        Connection netCon,
+        Vector3 pos,
+        Quaternion rot,
+        bool onBoat,
+        ReadOnlySpan<float> extraHingeAngles,
+        ReadOnlySpan<Quaternion> extraHingeRots
+    ) => item.RigidbodySync.ServerSetPosRot(netCon, pos, rot, onBoat, extraHingeAngles, extraHingeRots);
 
     [HostCall(9, nameof(ItselfOrHost), nameof(newSimulator))]
     public partial void SetSyncedSimulator(Item item, Connection newSimulator);
@@ -65,18 +85,29 @@ public sealed partial class Server
     [HostCall(10, nameof(HolderOf), nameof(tool), Delivery = Delivery.Latest)]
     public partial void UpdateHeldToolPosRot(Tool tool, Vector3 pos, Quaternion rot);
 
-    private void HandleUpdateHeldToolPosRot(Tool tool, Vector3 pos, Quaternion rot) => tool.RigidbodySync.ServerSetHeldToolPosRot(pos, rot);
+    private void HandleUpdateHeldToolPosRot(Tool tool, Vector3 pos, Quaternion rot) =>
+        tool.RigidbodySync.ServerSetHeldToolPosRot(pos, rot);
 
     [HostCall(17, nameof(Anyone), Delivery = Delivery.Unreliable)]
     public partial void PlayImpactSound(Item item, byte vel);
 
-    private void HandlePlayImpactSound(Item item, byte vel) => ObserverToLocalAdapter.Instance.PlayImpactSound(item, vel);
+    private void HandlePlayImpactSound(Item item, byte vel) =>
+        ObserverToLocalAdapter.Instance.PlayImpactSound(item, vel);
 
     [HostCall(18, nameof(HolderOf), nameof(rod), Delivery = Delivery.Latest)]
-    public partial void UpdateBaitPosAndLineLength(FishingRod rod, Vector3 baitPos, int curLineLengthMulti, float curBaitForce);
+    public partial void UpdateBaitPosAndLineLength(
+        FishingRod rod,
+        Vector3 baitPos,
+        int curLineLengthMulti,
+        float curBaitForce
+    );
 
-    private void HandleUpdateBaitPosAndLineLength(FishingRod rod, Vector3 baitPos, int curLineLengthMulti, float curBaitForce) =>
-        rod.ReceiveBaitPosAndLineLength(baitPos, curLineLengthMulti, curBaitForce);
+    private void HandleUpdateBaitPosAndLineLength(
+        FishingRod rod,
+        Vector3 baitPos,
+        int curLineLengthMulti,
+        float curBaitForce
+    ) => rod.ReceiveBaitPosAndLineLength(baitPos, curLineLengthMulti, curBaitForce);
 
     [HostCall(19, nameof(HolderOf), nameof(rod))]
     public partial void ReleaseItemFromBait(FishingRod rod);
@@ -92,7 +123,8 @@ public sealed partial class Server
     [HostCall(20, nameof(HolderOf), nameof(rod), Delivery = Delivery.Latest)]
     public partial void UpdateRodPullBack(FishingRod rod, float rot, bool additionalState);
 
-    private void HandleUpdateRodPullBack(FishingRod rod, float rot, bool additionalState) => rod.ReceiveRodPullBack(rot, additionalState);
+    private void HandleUpdateRodPullBack(FishingRod rod, float rot, bool additionalState) =>
+        rod.ReceiveRodPullBack(rot, additionalState);
 
     [HostCall(35, nameof(HolderOf), nameof(tool))]
     public partial void InspectTool(Tool tool);

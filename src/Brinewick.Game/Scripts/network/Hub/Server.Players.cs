@@ -64,7 +64,8 @@ public sealed partial class Server
     [HostCall(4, nameof(HostOnly))]
     public partial void TeleportPlayer(Player player, Vector3 pos, float rot);
 
-    private void HandleTeleportPlayer(Player player, Vector3 pos, float rot) => player.RPCTeleport(player.Owner!, pos, rot);
+    private void HandleTeleportPlayer(Player player, Vector3 pos, float rot) =>
+        player.RPCTeleport(player.Owner!, pos, rot);
 
     [HostCall(11, nameof(OwnerOf), nameof(player), Delivery = Delivery.Latest)]
     public partial void UpdatePlayerPosRot(Player player, Vector3 pos, Vector2 rot, bool onBoat, bool teleport);
@@ -109,12 +110,27 @@ public sealed partial class Server
     [HostCall(16, nameof(OwnerOf), nameof(player))]
     public partial void DropAllItems(Player player, Vector3 pos, Quaternion rot);
 
-    private void HandleDropAllItems(Player player, Vector3 pos, Quaternion rot) => player.Inventory.ServerDropAll(pos, rot);
+    private void HandleDropAllItems(Player player, Vector3 pos, Quaternion rot) =>
+        player.Inventory.ServerDropAll(pos, rot);
 
     [HostCall(36, nameof(OwnerOrNobody), nameof(playerWhoHit))]
-    public partial void HitPlayer(Player player, int damage, Vector3 force, Vector3 pos, DamageType damageType, Player? playerWhoHit);
+    public partial void HitPlayer(
+        Player player,
+        int damage,
+        Vector3 force,
+        Vector3 pos,
+        DamageType damageType,
+        Player? playerWhoHit
+    );
 
-    private void HandleHitPlayer(Player player, int damage, Vector3 force, Vector3 pos, DamageType damageType, Player? playerWhoHit)
+    private void HandleHitPlayer(
+        Player player,
+        int damage,
+        Vector3 force,
+        Vector3 pos,
+        DamageType damageType,
+        Player? playerWhoHit
+    )
     {
         bool byPlayer = playerWhoHit is not null;
         if (damage == 0 || byPlayer && !ServerSettings.UseFriendlyFire)

@@ -6,7 +6,14 @@ public sealed partial class Server
     private const byte NoUpgradeLimit = byte.MaxValue;
 
     [HostCall(26, nameof(OwnerOf), nameof(player))]
-    public partial void BuyItem(byte itemID, Player player, Item? replacedItem, Vector3 pos, Quaternion rot, bool isFree);
+    public partial void BuyItem(
+        byte itemID,
+        Player player,
+        Item? replacedItem,
+        Vector3 pos,
+        Quaternion rot,
+        bool isFree
+    );
 
     private void HandleBuyItem(byte itemID, Player player, Item? replacedItem, Vector3 pos, Quaternion rot, bool isFree)
     {
@@ -15,7 +22,10 @@ public sealed partial class Server
             return;
         if (replacedItem is not null && replacedItem.SyncedHolder != player)
             return;
-        if (GameInfo.IDToItem(itemID) is not { } template || !AnyStand<ItemPurchasable>(stand => stand.Item == template && stand.IsFree == isFree))
+        if (
+            GameInfo.IDToItem(itemID) is not { } template
+            || !AnyStand<ItemPurchasable>(stand => stand.Item == template && stand.IsFree == isFree)
+        )
             return;
         if (!TryPay(isFree ? 0 : template.Cost, player.Transform))
             return;
@@ -34,7 +44,11 @@ public sealed partial class Server
     private void HandleUnlockPocket(Player player, byte slotIndex)
     {
         var inventory = player.Inventory;
-        if (slotIndex > inventory.ExtraSlots && slotIndex <= inventory.MaxExtraSlots && TryPay(inventory.GetExtraSlotCost(slotIndex), player.Transform))
+        if (
+            slotIndex > inventory.ExtraSlots
+            && slotIndex <= inventory.MaxExtraSlots
+            && TryPay(inventory.GetExtraSlotCost(slotIndex), player.Transform)
+        )
             inventory.UnlockExtraPocket(slotIndex);
     }
 
@@ -45,7 +59,10 @@ public sealed partial class Server
     {
         if (baitIndex == 0 || baitIndex >= GameInfo.AllBaits.Count)
             return;
-        if (AnyStand<BaitPurchasable>(stand => stand.Bait == GameInfo.AllBaits[baitIndex] && stand.Cost == cost) && TryPay(cost, player.Transform))
+        if (
+            AnyStand<BaitPurchasable>(stand => stand.Bait == GameInfo.AllBaits[baitIndex] && stand.Cost == cost)
+            && TryPay(cost, player.Transform)
+        )
             GiveBait(player, baitIndex);
     }
 
@@ -66,7 +83,11 @@ public sealed partial class Server
         var fitted = weapon.Attachments;
         if (GameInfo.AllAttachments.ElementAtOrDefault(attachmentIndex) is not { } attachment)
             return;
-        if (fitted.CanAttach(attachment) && !fitted.HasAttachment(attachment) && TryPay(fitted.GetAttachmentCost(attachment), weapon.Node))
+        if (
+            fitted.CanAttach(attachment)
+            && !fitted.HasAttachment(attachment)
+            && TryPay(fitted.GetAttachmentCost(attachment), weapon.Node)
+        )
             fitted.SetAttachment(attachment);
     }
 
@@ -95,7 +116,10 @@ public sealed partial class Server
     {
         if (LiveBoat is not { } boat || boat.MotorIndex >= motorIndex)
             return;
-        if (AnyStand<MotorPurchasable>(stand => stand.MotorIndex == motorIndex && stand.Cost == cost) && TryPay(cost, player.Transform))
+        if (
+            AnyStand<MotorPurchasable>(stand => stand.MotorIndex == motorIndex && stand.Cost == cost)
+            && TryPay(cost, player.Transform)
+        )
             boat.SetMotor(motorIndex);
     }
 

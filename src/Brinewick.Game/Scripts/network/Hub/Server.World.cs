@@ -13,7 +13,11 @@ public sealed partial class Server
     private void HandleTakeItemFromNpc(Player player, byte npcID)
     {
         var npcs = NPCManager.Instance;
-        if (npcID != NoNpc && !npcs.NpcIsHoldingItem(npcID) || !npcs.IDToNpc(npcID).Exists() || npcs.GetShowingQuest(npcID) is not { } quest)
+        if (
+            npcID != NoNpc && !npcs.NpcIsHoldingItem(npcID)
+            || !npcs.IDToNpc(npcID).Exists()
+            || npcs.GetShowingQuest(npcID) is not { } quest
+        )
             return;
         GrantReward(player, quest);
         npcs.ResetItemHeld(npcID);
@@ -36,7 +40,8 @@ public sealed partial class Server
     [HostCall(32, nameof(HostOnly))]
     public partial void UpdateRoulette(Vector3 ballPos, float wheelRot);
 
-    private void HandleUpdateRoulette(Vector3 ballPos, float wheelRot) => CasinoManager.Instance.UpdateSceneObjects(ballPos, wheelRot);
+    private void HandleUpdateRoulette(Vector3 ballPos, float wheelRot) =>
+        CasinoManager.Instance.UpdateSceneObjects(ballPos, wheelRot);
 
     [HostCall(40, nameof(DriverOfBoat))]
     public partial void SetBoatSkin(byte to);
@@ -46,7 +51,8 @@ public sealed partial class Server
     [HostCall(50, nameof(MayChangeDriver), nameof(driver))]
     public partial void SetDriver(Player? driver);
 
-    private static bool MayChangeDriver(Connection sender, Player? driver) => driver is null ? DriverOfBoat(sender) : OwnerOf(sender, driver);
+    private static bool MayChangeDriver(Connection sender, Player? driver) =>
+        driver is null ? DriverOfBoat(sender) : OwnerOf(sender, driver);
 
     private void HandleSetDriver(Player? driver) => LiveBoat?.TrySetDriver(driver);
 

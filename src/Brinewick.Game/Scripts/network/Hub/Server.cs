@@ -63,5 +63,6 @@ public sealed partial class Server : NetComponent
 
     private static bool DriverOfBoat(Connection sender) => OwnerOf(sender, BoatManager.Boat?.Driver);
 
-    private static Player? PlayerOf(Connection connection) => PlayerManager.Players.FirstOrDefault(player => player.Owner == connection);
+    private static Player? PlayerOf(Connection connection) =>
+        PlayerManager.Players.FirstOrDefault(player => player.Owner == connection);
 }

@@ -20,7 +20,11 @@ public sealed class IslandSpawner : Component
 
     protected override void OnTriggerBegin(Collider other)
     {
-        if (!Server.IsHosting || OnlineIslandManager.TeleportPlayers || Clock.Now - OnlineIslandManager.TimeWhenSwappingIsland < Cooldown)
+        if (
+            !Server.IsHosting
+            || OnlineIslandManager.TeleportPlayers
+            || Clock.Now - OnlineIslandManager.TimeWhenSwappingIsland < Cooldown
+        )
             return;
         if (other.Player is not { } player)
             return;

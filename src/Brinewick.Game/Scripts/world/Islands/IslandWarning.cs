@@ -11,7 +11,11 @@ public sealed class IslandWarning : Component
 
     protected override void OnTriggerEnd(Collider other)
     {
-        if (other.IsLocalPlayer && PlayerManager.Players.Count > 1 && !VorrelUtils.AllPlayersNearbyCheck(other.Node.Position, IslandManager.NearPlayerRange))
+        if (
+            other.IsLocalPlayer
+            && PlayerManager.Players.Count > 1
+            && !VorrelUtils.AllPlayersNearbyCheck(other.Node.Position, IslandManager.NearPlayerRange)
+        )
             PlayerUI.ToggleIslandWarning(true);
     }
 }

@@ -92,7 +92,11 @@ public sealed class OnlineIslandManager : NetComponent
     private static byte NextIslandInBuild(bool backwards)
     {
         int[] voyage = [.. Enumerable.Range(0, IslandManager.TotalIslands - 1).Where(IslandManager.IslandExists)];
-        return (byte)(backwards ? voyage.LastOrDefault(island => island < CurIsland, voyage[^1]) : voyage.FirstOrDefault(island => island > CurIsland));
+        return (byte)(
+            backwards
+                ? voyage.LastOrDefault(island => island < CurIsland, voyage[^1])
+                : voyage.FirstOrDefault(island => island > CurIsland)
+        );
     }
 
     private void Show(byte island)

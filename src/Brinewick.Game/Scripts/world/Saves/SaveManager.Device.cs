@@ -59,7 +59,16 @@ public sealed partial class SaveManager
         if (_curLocalSave is not { Creatures: var journal })
             return false;
         if (!journal.TryGetValue(id, out var entry))
-            return to && journal.TryAdd(id, new SavedCreature { ID = id, BeenKilled = true, KilledDrip = drip });
+            return to
+                && journal.TryAdd(
+                    id,
+                    new SavedCreature
+                    {
+                        ID = id,
+                        BeenKilled = true,
+                        KilledDrip = drip,
+                    }
+                );
 
         if (!to)
             journal.Remove(id);
@@ -69,7 +78,8 @@ public sealed partial class SaveManager
     }
 
     public static bool HasKilledCreature(byte id, bool dripVersion) =>
-        _curLocalSave?.Creatures.GetValueOrDefault(id) is { } entry && (dripVersion ? entry.KilledDrip : entry.BeenKilled);
+        _curLocalSave?.Creatures.GetValueOrDefault(id) is { } entry
+        && (dripVersion ? entry.KilledDrip : entry.BeenKilled);
 
     public static SavedCreature GetSavedCreature(Creature creature)
     {
@@ -97,5 +107,7 @@ public sealed partial class SaveManager
     }
 
     private static List<byte>? SkinsOf(byte itemID) =>
-        itemID == BoatID ? _curLocalSave?.UnlockedBoatSkins : _curLocalSave?.UnlockedItemSkins.Find(entry => entry.ID == itemID)?.SkinsUnlocked;
+        itemID == BoatID
+            ? _curLocalSave?.UnlockedBoatSkins
+            : _curLocalSave?.UnlockedItemSkins.Find(entry => entry.ID == itemID)?.SkinsUnlocked;
 }

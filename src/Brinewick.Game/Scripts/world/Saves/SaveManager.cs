@@ -35,19 +35,30 @@ public sealed partial class SaveManager : Component
     {
         CurServerSave = null;
         Worlds.Clear();
-        Worlds.AddRange(SaveSystem.LoadAllServers().Select(file => SaveText.Read<ServerSaveObject>(file.Text, file.File)).OfType<ServerSaveObject>());
+        Worlds.AddRange(
+            SaveSystem
+                .LoadAllServers()
+                .Select(file => SaveText.Read<ServerSaveObject>(file.Text, file.File))
+                .OfType<ServerSaveObject>()
+        );
         WorldsListed?.Invoke();
     }
 
     /// <summary><see cref="ServerSaves"/> has been read anew.</summary>
     public static event Action? WorldsListed;
 
-    public static void SelectServer(string name) => CurServerSave = Worlds.FindLast(world => world.Name == name) ?? CurServerSave;
+    public static void SelectServer(string name) =>
+        CurServerSave = Worlds.FindLast(world => world.Name == name) ?? CurServerSave;
 
     /// <summary>False, with nothing selected or written, if the world's file is taken or cannot be written.</summary>
     public static bool CreateServer(string serverName, bool useSteam)
     {
-        var world = new ServerSaveObject { Name = serverName, LastSave = DateTime.UtcNow.Ticks, UseSteam = useSteam };
+        var world = new ServerSaveObject
+        {
+            Name = serverName,
+            LastSave = DateTime.UtcNow.Ticks,
+            UseSteam = useSteam,
+        };
         bool created = !SaveSystem.IsTaken(serverName) && Write(world);
         CurServerSave = created ? world : null;
         return created;
@@ -61,7 +72,8 @@ public sealed partial class SaveManager : Component
 
     public static void OnServerLoaded() => _timeOfLastLoad = Clock.Now;
 
-    public static float GetTotalPlaytime() => CurServerSave is { } world ? world.Playtime + (Clock.Now - _timeOfLastLoad) : PlaytimeWithoutWorld;
+    public static float GetTotalPlaytime() =>
+        CurServerSave is { } world ? world.Playtime + (Clock.Now - _timeOfLastLoad) : PlaytimeWithoutWorld;
 
     /// <param name="autoSave">False tells the host, in the chat panel, that it worked.</param>
     public static void SaveServer(bool autoSave)
@@ -76,7 +88,9 @@ public sealed partial class SaveManager : Component
         OnServerLoaded();
         RecordProgress(world);
         if (Write(world) && !autoSave)
-            ChatManager.ChatMessage($"<i>{LocalizationManager.SavedLocalized.Get()} {world.Name} {now:M} - {now:HH:mm:ss}</i>");
+            ChatManager.ChatMessage(
+                $"<i>{LocalizationManager.SavedLocalized.Get()} {world.Name} {now:M} - {now:HH:mm:ss}</i>"
+            );
     }
 
     /// <summary>Everyone in a local game has the id 0, and that record is the host's alone.</summary>
@@ -86,11 +100,19 @@ public sealed partial class SaveManager : Component
 
     public static SavedPlayer? GetSavedPlayer(ulong id) => CurServerSave?.Players.Find(saved => saved.SteamID == id);
 
-    public static bool PlayerHasFinishedTutorial(Player player) => CurServerSave is null || RecordOf(player) is { HasFinishedTutorial: true };
+    public static bool PlayerHasFinishedTutorial(Player player) =>
+        CurServerSave is null || RecordOf(player) is { HasFinishedTutorial: true };
 
-    public static bool PlayerHasJoinedPreviously(Player player) => CurServerSave is null || RecordOf(player) is not null;
+    public static bool PlayerHasJoinedPreviously(Player player) =>
+        CurServerSave is null || RecordOf(player) is not null;
 
-    public static void SavePlayer(Player player, Item? heldItem, IEnumerable<KeyValuePair<byte, Item>> slotToItem, byte extraSlots, List<int> ownedBaits)
+    public static void SavePlayer(
+        Player player,
+        Item? heldItem,
+        IEnumerable<KeyValuePair<byte, Item>> slotToItem,
+        byte extraSlots,
+        List<int> ownedBaits
+    )
     {
         if (CurServerSave is not { Players: var records } || !KeepsRecordOf(player))
             return;
@@ -112,7 +134,8 @@ public sealed partial class SaveManager : Component
             records[index] = record;
     }
 
-    private static SavedPlayer? RecordOf(Player player) => KeepsRecordOf(player) ? GetSavedPlayer(player.SteamID) : null;
+    private static SavedPlayer? RecordOf(Player player) =>
+        KeepsRecordOf(player) ? GetSavedPlayer(player.SteamID) : null;
 
     private static bool Write(ServerSaveObject world) => SaveSystem.SaveServer(world.Name, SaveText.Write(world));
 
@@ -147,7 +170,10 @@ public sealed partial class SaveManager : Component
         if (MoneyManager.Instance.IsServer)
             world.Money = MoneyManager.Instance.SyncedMoney;
         if (OnlineIslandManager.Instance.IsServer)
-            (world.SpawnedIsland, world.MaxIsland) = (OnlineIslandManager.CurIsland, OnlineIslandManager.MaxIslandUnlocked);
+            (world.SpawnedIsland, world.MaxIsland) = (
+                OnlineIslandManager.CurIsland,
+                OnlineIslandManager.MaxIslandUnlocked
+            );
         if (NPCManager.Instance.IsServer)
             (world.UnlockedGrill, world.FinalBossKilled) = (NPCManager.GrillUnlocked, NPCManager.FinalBossKilled);
         if (EndGameManager.Instance.IsServer)

@@ -19,7 +19,9 @@ public static class SaveSystem
 
     public static string FileNameOf(string worldName)
     {
-        string safe = string.Concat(worldName.Select(letter => char.IsControl(letter) || Forbidden.Contains(letter) ? '_' : letter));
+        string safe = string.Concat(
+            worldName.Select(letter => char.IsControl(letter) || Forbidden.Contains(letter) ? '_' : letter)
+        );
         return (SameFile(safe, _localFileName) ? safe + "_" : safe) + _extension;
     }
 
@@ -45,7 +47,8 @@ public static class SaveSystem
         : TryRead(LocalFile, out string? text) ? text
         : "";
 
-    public static void DeleteServer(string name) => Try($"delete {FileNameOf(name)}", () => File.Delete(PathOf(FileNameOf(name))));
+    public static void DeleteServer(string name) =>
+        Try($"delete {FileNameOf(name)}", () => File.Delete(PathOf(FileNameOf(name))));
 
     private static bool SameFile(string a, string b) => a.Equals(b, StringComparison.OrdinalIgnoreCase);
 
@@ -55,10 +58,17 @@ public static class SaveSystem
     {
         string[] paths = [];
         Try("list the save folder", () => paths = Directory.GetFiles(SaveFolder, "*" + _extension));
-        return [.. paths.Select(path => Path.GetFileName(path)).Where(file => !SameFile(file, LocalFile)).Order(StringComparer.Ordinal)];
+        return
+        [
+            .. paths
+                .Select(path => Path.GetFileName(path))
+                .Where(file => !SameFile(file, LocalFile))
+                .Order(StringComparer.Ordinal),
+        ];
     }
 
-    private static bool Write(string file, string text) => Try($"write {file}", () => SafeFile.Write(PathOf(file), text));
+    private static bool Write(string file, string text) =>
+        Try($"write {file}", () => SafeFile.Write(PathOf(file), text));
 
     private static bool TryRead(string file, [NotNullWhen(true)] out string? text)
     {

@@ -37,7 +37,9 @@ public static class SaveText
     // A null in a file counts as left out, so that nothing that reads a record has to look for one.
     private static void IgnoreNulls(JsonTypeInfo type)
     {
-        foreach (var member in type.Properties.Where(member => member.Set is not null && !member.PropertyType.IsValueType))
+        foreach (
+            var member in type.Properties.Where(member => member.Set is not null && !member.PropertyType.IsValueType)
+        )
         {
             var set = member.Set!;
             member.Set = (record, value) =>
@@ -53,11 +55,14 @@ public static class SaveText
     /// <summary>JSON has no infinity, and one runaway multiplier must not make a whole world unsaveable.</summary>
     private sealed class FiniteFloat : JsonConverter<float>
     {
-        public override float Read(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options) => Finite(reader.GetSingle());
+        public override float Read(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options) =>
+            Finite(reader.GetSingle());
 
-        public override void Write(Utf8JsonWriter writer, float value, JsonSerializerOptions options) => writer.WriteNumberValue(Finite(value));
+        public override void Write(Utf8JsonWriter writer, float value, JsonSerializerOptions options) =>
+            writer.WriteNumberValue(Finite(value));
 
-        private static float Finite(float value) => float.IsNaN(value) ? 0f : Calc.Clamp(value, float.MinValue, float.MaxValue);
+        private static float Finite(float value) =>
+            float.IsNaN(value) ? 0f : Calc.Clamp(value, float.MinValue, float.MaxValue);
     }
 
     private sealed class LowerCaseVector : JsonConverter<Vector3>
