@@ -44,6 +44,7 @@ internal sealed class WidgetsScenario : Scenario
 
         await Pilot.Reach("Cjk/Toggle");
         ScriptedInput.Tap(PadControl.South);
+        await Pilot.Frame();
         await Pilot.Reach("Cjk/Slider");
         ScriptedInput.Tap(PadControl.DpadLeft);
         await Pilot.Seconds(0.2f);
