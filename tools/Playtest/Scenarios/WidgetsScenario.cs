@@ -16,7 +16,6 @@ internal sealed class WidgetsScenario : Scenario
         peer.Play(Pilot.CheckScreen);
         peer.Play(UseMouse);
         peer.Play(UsePad);
-        peer.Shot("widgets");
         Expect.Equal(0, peer.Ask(BytesOfSteadyFrames), "the bytes allocated in steady frames");
     }
 
