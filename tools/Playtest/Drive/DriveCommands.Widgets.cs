@@ -12,7 +12,10 @@ internal static partial class DriveCommands
 
     [Command("print the controls and texts on the screen, and its faults")]
     private static string Screen() =>
-        string.Join('\n', Pilot.ShownWidgets.Select(widget => Describe(widget.Node)).OfType<string>().Concat(ScreenCheck.Faults()));
+        string.Join(
+            '\n',
+            Pilot.ShownWidgets.Select(widget => Describe(widget.Node)).OfType<string>().Concat(ScreenCheck.Faults())
+        );
 
     private static string? Describe(Node node) =>
         node.Get<Control>() is { } control

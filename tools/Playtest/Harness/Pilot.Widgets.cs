@@ -9,7 +9,13 @@ public static partial class Pilot
     /// <summary>More notches or steps than any screen needs; beyond it the player is going round in circles.</summary>
     private const int MostMoves = 200;
 
-    private static readonly Resolution[] ScreenSizes = [new(1280, 720), new(1280, 1024), new(3440, 1440), new(3840, 2160)];
+    private static readonly Resolution[] ScreenSizes =
+    [
+        new(1280, 720),
+        new(1280, 1024),
+        new(3440, 1440),
+        new(3840, 2160),
+    ];
 
     private static readonly (PadControl Button, Vector2 Direction)[] PadSteps =
     [
@@ -124,7 +130,10 @@ public static partial class Pilot
             // A slider takes left and right for itself.
             foreach (var (button, direction) in PadSteps.Where(step => from is not Slider || step.Direction.X == 0f))
             {
-                if (Navigation.Neighbour(from, direction) is { } next && firstSteps.TryAdd(next, firstSteps[from] ?? button))
+                if (
+                    Navigation.Neighbour(from, direction) is { } next
+                    && firstSteps.TryAdd(next, firstSteps[from] ?? button)
+                )
                     open.Enqueue(next);
             }
         }
