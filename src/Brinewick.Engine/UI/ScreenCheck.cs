@@ -69,7 +69,9 @@ public static class ScreenCheck
         Rect window = widget.Window;
         if (widget.Node.GetAbove<Mask>() is not null)
             ink = new Rect(ink.Min with { Y = window.Centre.Y }, ink.Max with { Y = window.Centre.Y });
-        return !Holds(window, ink) && !IsTyped(widget) && widget.Node.GetAbove<Mask>()?.Node.Get<Image>() is not { Fill: < 1f };
+        return !Holds(window, ink)
+            && !IsTyped(widget)
+            && widget.Node.GetAbove<Mask>()?.Node.Get<Image>() is not { Fill: < 1f };
     }
 
     private static bool IsTyped(Widget widget) => widget.Node.GetAbove<TextField>()?.Label.Widget == widget;
@@ -81,7 +83,9 @@ public static class ScreenCheck
     private static bool Collide(Widget widget, Rect ink, Widget other, Rect otherInk) =>
         !ink.Intersect(otherInk).Grown(-Tolerance).IsEmpty
         && !widget.Node.IsWithin(other.Node)
-        && !(widget.Node.GetAbove<Mask>()?.Node.Get<Image>() is not null && TextOf(widget)?.Text == TextOf(other)?.Text);
+        && !(
+            widget.Node.GetAbove<Mask>()?.Node.Get<Image>() is not null && TextOf(widget)?.Text == TextOf(other)?.Text
+        );
 
     private static bool Holds(Rect outer, Rect inner) =>
         outer.Grown(Tolerance).Contains(inner.Min) && outer.Grown(Tolerance).Contains(inner.Max);

@@ -22,7 +22,9 @@ public sealed class ControlTests : ScreenTest
         button.Clicked += () => clicks++;
         button.Select();
         button.Interactable = obstacle != "not interactable";
-        Screen.Add(new Group { Interactable = obstacle != "its group is off", Alpha = obstacle == "faded out" ? 0 : 1 });
+        Screen.Add(
+            new Group { Interactable = obstacle != "its group is off", Alpha = obstacle == "faded out" ? 0 : 1 }
+        );
         if (obstacle.EndsWith("over it"))
             Box(0, 0, 200, 200).Node.Add(new Image { BlocksPointer = obstacle == "a panel over it" });
         if (obstacle.EndsWith("canvas"))
@@ -44,7 +46,15 @@ public sealed class ControlTests : ScreenTest
     {
         var toggle = Box(0, 0, 100, 100).Node.Add<Toggle>();
         Widget track = Box(1000, 0, 400, 100);
-        var slider = track.Node.Add(new Slider { Handle = Item(track, 20, 20), Min = 10, Max = 20, WholeNumbers = true });
+        var slider = track.Node.Add(
+            new Slider
+            {
+                Handle = Item(track, 20, 20),
+                Min = 10,
+                Max = 20,
+                WholeNumbers = true,
+            }
+        );
         RunFrames();
 
         ScriptedInput.TouchDown(0, new Vector2(1010, 50));

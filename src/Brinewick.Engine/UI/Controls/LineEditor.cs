@@ -56,7 +56,10 @@ internal sealed class LineEditor
                 break;
             case Key.Backspace or Key.Delete:
                 if (Caret == Anchor)
-                    MoveCaret(stroke.Key == Key.Delete ? After(stroke.Shortcut) : Before(stroke.Shortcut), select: true);
+                    MoveCaret(
+                        stroke.Key == Key.Delete ? After(stroke.Shortcut) : Before(stroke.Shortcut),
+                        select: true
+                    );
                 Insert("");
                 break;
             case var key when stroke.Shortcut:

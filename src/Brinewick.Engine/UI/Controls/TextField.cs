@@ -83,7 +83,8 @@ public sealed class TextField : Control, IDragListener
     public void SetQuietly(string text) => _editor.Text = _text = text;
 
     /// <summary>Forgets all that typing does, as for a copy of another field.</summary>
-    public void ClearActions() => (OnChange, OnSubmit, OnEditEnd, Changed, Submitted, EditEnded) = ([], [], [], null, null, null);
+    public void ClearActions() =>
+        (OnChange, OnSubmit, OnEditEnd, Changed, Submitted, EditEnded) = ([], [], [], null, null, null);
 
     /// <summary>Selects the field and starts the typing, with all its text selected.</summary>
     public void BeginEditing()

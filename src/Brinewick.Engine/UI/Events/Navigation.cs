@@ -51,10 +51,10 @@ public static class Navigation
         // While the mouse steers the view, the same keys and sticks are playing the game.
         if (MouseCursor.Locked)
             return;
-        if (step != Vector2.Zero)
-            Step(step);
-        else if (submit)
+        if (submit)
             Submit();
+        else if (step != Vector2.Zero)
+            Step(step);
     }
 
     private static bool KeysSubmit() => Keys.WasPressed(Key.Enter) || Keys.WasPressed(Key.Space);

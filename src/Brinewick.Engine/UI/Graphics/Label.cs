@@ -46,44 +46,96 @@ public sealed class Label : Graphic, IMeasured
     }
 
     [Content]
-    public float Size { get => _layout.Size; set => _layout.Size = value; }
+    public float Size
+    {
+        get => _layout.Size;
+        set => _layout.Size = value;
+    }
 
     [Content]
-    public TextStyle Style { get => _layout.Style; set => _layout.Style = value; }
+    public TextStyle Style
+    {
+        get => _layout.Style;
+        set => _layout.Style = value;
+    }
 
     [Content]
-    public TextAlign Align { get => _layout.Align; set => _layout.Align = value; }
+    public TextAlign Align
+    {
+        get => _layout.Align;
+        set => _layout.Align = value;
+    }
 
     [Content]
-    public bool Wrap { get => _layout.Wrap; set => _layout.Wrap = value; }
+    public bool Wrap
+    {
+        get => _layout.Wrap;
+        set => _layout.Wrap = value;
+    }
 
     /// <summary>Whether tags in the text are obeyed. Keep it off for what players wrote.</summary>
     [Content]
-    public bool Rich { get => _layout.Rich; set => _layout.Rich = value; }
+    public bool Rich
+    {
+        get => _layout.Rich;
+        set => _layout.Rich = value;
+    }
 
     [Content]
-    public TextOverflow Overflow { get => _layout.Overflow; set => _layout.Overflow = value; }
+    public TextOverflow Overflow
+    {
+        get => _layout.Overflow;
+        set => _layout.Overflow = value;
+    }
 
     [Content]
-    public float MinSize { get => _layout.MinSize; set => _layout.MinSize = value; }
+    public float MinSize
+    {
+        get => _layout.MinSize;
+        set => _layout.MinSize = value;
+    }
 
     [Content]
-    public float CharacterSpacing { get => _layout.CharacterSpacing; set => _layout.CharacterSpacing = value; }
+    public float CharacterSpacing
+    {
+        get => _layout.CharacterSpacing;
+        set => _layout.CharacterSpacing = value;
+    }
 
     [Content]
-    public float WordSpacing { get => _layout.WordSpacing; set => _layout.WordSpacing = value; }
+    public float WordSpacing
+    {
+        get => _layout.WordSpacing;
+        set => _layout.WordSpacing = value;
+    }
 
     [Content]
-    public float LineSpacing { get => _layout.LineSpacing; set => _layout.LineSpacing = value; }
+    public float LineSpacing
+    {
+        get => _layout.LineSpacing;
+        set => _layout.LineSpacing = value;
+    }
 
     [Content]
-    public TextBackdrop Backdrop { get => _layout.Backdrop; set => _layout.Backdrop = value; }
+    public TextBackdrop Backdrop
+    {
+        get => _layout.Backdrop;
+        set => _layout.Backdrop = value;
+    }
 
     [Content]
-    public Colour BackdropColour { get => _layout.BackdropColour; set => _layout.BackdropColour = value; }
+    public Colour BackdropColour
+    {
+        get => _layout.BackdropColour;
+        set => _layout.BackdropColour = value;
+    }
 
     [Content]
-    public SpriteSet? Sprites { get => _layout.Sprites; set => _layout.Sprites = value; }
+    public SpriteSet? Sprites
+    {
+        get => _layout.Sprites;
+        set => _layout.Sprites = value;
+    }
 
     /// <summary>The text as it lies in the widget, measured from the widget's bottom left.</summary>
     public TextLayout Lines
