@@ -156,11 +156,11 @@ public sealed partial class SaveManager : Component
             IsDripCreature = item is Creature { IsDrip: true },
             SkinIndex = item.CurSkin,
             Sharpness = (item as Melee)?.SharpnessIndex ?? 0,
-            Sight = fitted?.SightIndex ?? 0,
-            BarrelAttachment = fitted?.BarrelAttachmentIndex ?? 0,
-            AmmoType = fitted?.BulletIndex ?? 0,
-            ExtendedMag = fitted is { HasExtendedMag: true },
-            LaserSight = fitted is { HasLaserSight: true },
+            Sight = fitted?.Sight ?? 0,
+            BarrelAttachment = fitted?.BarrelAttachment ?? 0,
+            AmmoType = fitted?.AmmoType ?? 0,
+            ExtendedMag = fitted is { ExtendedMag: true },
+            LaserSight = fitted is { LaserSight: true },
         };
     }
 
