@@ -1,6 +1,7 @@
 using System.Reflection;
 using Brinewick.Art.Icons;
 using Brinewick.Engine.Audio;
+using Brinewick.Art.Kit;
 using Brinewick.Engine.Input;
 using Brinewick.Engine.Physics;
 using Brinewick.Engine.Platform;
@@ -42,6 +43,7 @@ public sealed class Application : IDisposable
 
         var art = Assembly.Load("Brinewick.Art");
         Shader.Install(art);
+        Palette.Install();
         ContentLibrary.Open(art, Assembly.Load("Brinewick.Game"), Assembly.Load("Brinewick.Net"));
         Controls.Use(ContentLibrary.Folder<GameAction>());
         Simulation.Rules = ContentLibrary.Get<LayerMatrix>("Collisions");

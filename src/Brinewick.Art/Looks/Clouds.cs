@@ -1,5 +1,3 @@
-using Brinewick.Engine.Rendering;
-
 namespace Brinewick.Art.Looks;
 
 /// <summary>Flat-bottomed heaps of puffs all round the sky, for a holder that stays over the viewer.</summary>

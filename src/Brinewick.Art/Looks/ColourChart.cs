@@ -1,5 +1,3 @@
-using Brinewick.Engine.Rendering;
-
 namespace Brinewick.Art.Looks;
 
 /// <summary>

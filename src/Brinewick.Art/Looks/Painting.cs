@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Brinewick.Engine.Rendering;
 
 namespace Brinewick.Art.Looks;
 

@@ -1,5 +1,3 @@
-using Brinewick.Engine.Rendering;
-
 namespace Brinewick.Art.Looks;
 
 /// <summary>A faceted ball one metre across: what smoke, spray and clouds are made of.</summary>

@@ -1,5 +1,3 @@
-using Brinewick.Engine.Rendering;
-
 namespace Brinewick.Art.Looks;
 
 /// <summary>The sea's repeating detail. Red and green are a slope, blue a net of bright lines, alpha soft noise.</summary>

@@ -1,5 +1,3 @@
-using Brinewick.Engine.Rendering;
-
 namespace Brinewick.Art.Looks;
 
 /// <summary>One of the nine squares of the sea: an even grid, which the shader gathers towards the viewer.</summary>

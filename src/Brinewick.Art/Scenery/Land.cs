@@ -1,0 +1,65 @@
+using Brinewick.Engine.Physics;
+
+namespace Brinewick.Art.Scenery;
+
+/// <summary>An island's ground and all that stands on it.</summary>
+[Recipe("land")]
+public sealed class Land : IModel
+{
+    private const int TriesForEach = 30;
+
+    public required Terrain Terrain { get; set; }
+    public Prop[] Props { get; set; } = [];
+    public Scatter[] Scatter { get; set; } = [];
+
+    public void Build(Node node)
+    {
+        var mesh = Terrain.ToMesh();
+        var ground = node.AddChild("Ground");
+        ground.Add(new MeshRenderer { Mesh = mesh, Material = ContentLibrary.Get<Material>("Lit") });
+        ground.Add(new MeshCollider { Mesh = mesh });
+        Prop.MarkAsLevel(ground);
+
+        var sculpt = new Sculpt();
+        foreach (var prop in Props)
+            prop.Place(sculpt, prop.At.AtHeight(prop.Y ?? Terrain.HeightAt(prop.At)), prop.Turn, prop.Scale);
+        foreach (var scatter in Scatter)
+            Strew(sculpt, scatter);
+        Prop.Finish(sculpt, node);
+    }
+
+    private void Strew(Sculpt sculpt, Scatter scatter)
+    {
+        var spots = Enumerable
+            .Range(0, scatter.Count * TriesForEach)
+            .Select(_ => scatter.At + new Vector2(sculpt.Spread(1f), sculpt.Spread(1f)) * scatter.Reach)
+            .Where(at => Suits(scatter, at));
+        foreach (var at in spots.Take(scatter.Count))
+        {
+            float scale = scatter.Prop.Scale * sculpt.Range(0.7f, 1.3f);
+            scatter.Prop.Place(sculpt, at.AtHeight(Terrain.HeightAt(at)), sculpt.Range(0f, 360f), scale);
+        }
+    }
+
+    private bool Suits(Scatter scatter, Vector2 at) =>
+        scatter.Heights is { } heights
+            ? Terrain.HeightAt(at) is var height && height > heights.X && height < heights.Y
+            : Terrain.TurfAt(at) > scatter.Margin
+                && Terrain.Pads.All(pad =>
+                    Vector2.Distance(at, pad.AsVector2()) > pad.Z * MathF.Min(scatter.Margin, 1f)
+                );
+}
+
+/// <summary>Copies of a prop at random places in a square: on the turf, or wherever the ground is between two heights.</summary>
+[Content]
+public sealed class Scatter
+{
+    public required Prop Prop { get; set; }
+    public required int Count { get; set; }
+    public Vector2 At { get; set; }
+    public required float Reach { get; set; }
+    public Vector2? Heights { get; set; }
+
+    /// <summary>Metres kept from paths and beaches. From 1 up, level ground is kept clear too.</summary>
+    public float Margin { get; set; } = 0.2f;
+}

@@ -1,0 +1,50 @@
+using Brinewick.Engine.Physics;
+
+namespace Brinewick.Art.Scenery;
+
+/// <summary>A piece of scenery that stands on its origin and faces z: a model by itself, or one of an island's props.</summary>
+public abstract class Prop : IModel
+{
+    /// <summary>(x, z) on an island, whose ground gives the height unless <see cref="Y"/> does.</summary>
+    public Vector2 At { get; set; }
+    public float? Y { get; set; }
+    public float Turn { get; set; }
+    public float Scale { get; set; } = 1f;
+
+    public void Build(Node node)
+    {
+        var sculpt = new Sculpt();
+        Place(sculpt, At.AtHeight(Y ?? 0f), Turn, Scale);
+        Finish(sculpt, node);
+    }
+
+    /// <summary>Adds a sculpt as scenery, with a collider for each of its solid shapes.</summary>
+    internal static void Finish(Sculpt sculpt, Node parent)
+    {
+        var node = sculpt.AddTo(parent, "Props");
+        MarkAsLevel(node);
+        foreach (var hull in sculpt.Hulls)
+            node.Add(
+                new ConvexCollider
+                {
+                    Mesh = new()
+                    {
+                        Positions = hull,
+                        Normals = [],
+                        Indices = [],
+                    },
+                }
+            );
+    }
+
+    internal static void MarkAsLevel(Node node) =>
+        (node.Layer, node.Tag, node.Require<MeshRenderer>().Static) = (Layer.Named("Level"), "Level", true);
+
+    internal void Place(Sculpt sculpt, Vector3 position, float turn, float scale)
+    {
+        using (sculpt.At(position, new(0f, turn, 0f), scale))
+            Draw(sculpt.Mottle(0.035f));
+    }
+
+    protected abstract void Draw(Sculpt s);
+}
