@@ -103,11 +103,8 @@ internal sealed class Blast(Item source, ExplosionInfo info)
         bool wasAlive = creature.SyncedHp > 0;
         creature.ServerChangeHp(info.GetDamageOnCreature(creature));
         _hit.Add(creature);
-        if (!wasAlive || creature.SyncedHp > 0)
-            return;
-        _killed.Add(creature);
-        if (creature is Bird && _attacker is not null)
-            ExplosionManager.Instance.SendSeagullDynamiteKillAchievement(_attacker.Owner!);
+        if (wasAlive && creature.SyncedHp <= 0)
+            _killed.Add(creature);
     }
 
     private void CreditKills()

@@ -42,9 +42,4 @@ public sealed partial class ExplosionManager : NetComponent
         Player
             .LocalPlayer.IfExists()
             ?.KillScore.AddKillScore(creatureNames, worth, KillScoreCalculator.GetExplosionBonuses());
-
-    [TargetCall(2)]
-    public partial void SendSeagullDynamiteKillAchievement(Connection attacker);
-
-    private void HandleSendSeagullDynamiteKillAchievement() => AchievementManager.CheckSeagullDynamiteKillAchievement();
 }

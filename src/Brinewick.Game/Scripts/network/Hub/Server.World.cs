@@ -2,7 +2,6 @@ namespace Brinewick.Game;
 
 public sealed partial class Server
 {
-    private const byte NoNpc = byte.MaxValue;
     private const string UnknownSpeaker = "Player";
 
     private static Boat? LiveBoat => BoatManager.Boat.IsLive() ? BoatManager.Boat : null;
@@ -13,11 +12,7 @@ public sealed partial class Server
     private void HandleTakeItemFromNpc(Player player, byte npcID)
     {
         var npcs = NPCManager.Instance;
-        if (
-            npcID != NoNpc && !npcs.NpcIsHoldingItem(npcID)
-            || !npcs.IDToNpc(npcID).Exists()
-            || npcs.GetShowingQuest(npcID) is not { } quest
-        )
+        if (npcs.GetShowingQuest(npcID) is not { } quest)
             return;
         GrantReward(player, quest);
         npcs.ResetItemHeld(npcID);

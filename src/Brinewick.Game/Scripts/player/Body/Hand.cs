@@ -1,0 +1,55 @@
+namespace Brinewick.Game;
+
+/// <summary>One hand's bones, and its way between resting and a grip.</summary>
+internal sealed class Hand
+{
+    private readonly Node[] _fingers;
+
+    public Hand(Node bone, Node head)
+    {
+        Bone = bone;
+        _fingers = [.. bone.Children.ToArray().SelectMany(knuckle => knuckle.Tree().Take(3))];
+        Last = Capture(bone, head);
+        Rest = Last with { Position = bone.Position - head.Position, Rotation = bone.Rotation };
+    }
+
+    public Node Bone { get; }
+
+    /// <summary>Its offset from the head as the player was made, facing along z.</summary>
+    public Pose Rest { get; }
+
+    /// <summary>Where it comes from: relative to the head on the way to a grip, and to the body on the way back.</summary>
+    public Pose Last { get; set; }
+    public Pose? PreparedForPurchase { get; set; }
+
+    /// <summary>0 at rest and 1 on the grip.</summary>
+    public float HoldAmount { get; set; }
+    public float HoldAmountCurved { get; set; }
+
+    public void SetHold(float amount) => HoldAmount = HoldAmountCurved = amount;
+
+    /// <param name="shown">The hand that is seen, which may be a tool's own.</param>
+    public Pose Capture(Node shown, Node reference) =>
+        Pose.Relative(shown.Position, shown.Rotation, [.. _fingers.Select(joint => joint.LocalRotation)], reference);
+
+    public void BlendFingers(ReadOnlySpan<Quaternion> from, ReadOnlySpan<Quaternion> to, float t)
+    {
+        for (int i = 0; i < _fingers.Length && i < from.Length && i < to.Length; i++)
+            _fingers[i].LocalRotation = Calc.Slerp(from[i], to[i], t);
+    }
+
+    public void BlendOnto(HandTransforms grip, Vector3 fromPos, Quaternion fromRot, Quaternion[] fromFingers)
+    {
+        Bone.SetPose(
+            Calc.Lerp(fromPos, grip.WorldPos, HoldAmountCurved),
+            Calc.Slerp(fromRot, grip.WorldRot, HoldAmountCurved)
+        );
+        BlendFingers(fromFingers, grip.FingerRots, HoldAmountCurved);
+    }
+
+    public readonly record struct Pose(Vector3 Position, Quaternion Rotation, Quaternion[] Fingers)
+    {
+        public static Pose Relative(Vector3 position, Quaternion rotation, Quaternion[] fingers, Node reference) =>
+            new(reference.PointToLocal(position), reference.Rotation.Inverted * rotation, fingers);
+    }
+}

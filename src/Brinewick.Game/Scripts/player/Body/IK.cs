@@ -1,0 +1,166 @@
+namespace Brinewick.Game;
+
+/// <summary>
+/// Bends the chain of bones above this node so that the node reaches a target, by pulling the chain to the target and
+/// back to its root in turns. It works in the space of the chain's parent. Bones point along their y axes.
+/// </summary>
+[RunOrder(Order.IK)]
+public sealed class IK : Component
+{
+    [Content]
+    private Vector3 _targetOffset;
+
+    [Content]
+    private int _chainLength = 2;
+
+    /// <summary>The middle joints bend towards it.</summary>
+    [Content]
+    private Node? _pole;
+
+    /// <summary>The second bone grows when the target is out of reach.</summary>
+    [Content]
+    private bool _enableStretch;
+
+    [Content]
+    private int _iterations = 5;
+
+    [Content]
+    private float _delta = 0.001f;
+
+    /// <summary>How far each solve starts from the rest pose rather than from the last one.</summary>
+    [Content]
+    private float _snapBackStrength = 1f;
+
+    private Node[] _bones = [];
+    private Vector3[] _positions = [];
+    private Vector3[] _startDirectionSucc = [];
+    private Quaternion[] _startRotationBone = [];
+    private float[] _bonesLength = [];
+    private float _origCompleteLength;
+    private Node? _root;
+    private Vector3 _lastPos;
+    private bool _stopResolving;
+
+    [Content]
+    public Node? Target { get; set; }
+
+    private Quaternion RootRotation => _root?.Rotation ?? Quaternion.Identity;
+    private Vector3 RootPosition => _root?.Position ?? Vector3.Zero;
+
+    protected override void OnCreate() => Init();
+
+    protected override void OnLateFrame() => ResolveIK();
+
+    private void Init()
+    {
+        List<Node> chain = [];
+        for (var bone = Node; bone is not null && chain.Count <= _chainLength; bone = bone.Parent)
+            chain.Insert(0, bone);
+        if (chain.Count <= _chainLength)
+        {
+            Log.Error("The chain value is longer than the ancestor chain!");
+            return;
+        }
+
+        (_bones, _root) = ([.. chain], chain[0].Parent);
+        _positions = [.. chain.Select(bone => GetPositionRootSpace(bone.Position))];
+        _startRotationBone = [.. chain.Select(bone => RootRotation.Inverted * bone.Rotation)];
+        _startDirectionSucc = [.. _positions.Zip(_positions.Skip(1), (from, to) => to - from)];
+        _bonesLength = [.. _startDirectionSucc.Select(bone => bone.Length())];
+        _origCompleteLength = _bonesLength.Sum();
+    }
+
+    private void ResolveIK()
+    {
+        if (!Target.Exists() || _bones.Length == 0)
+            return;
+        var target = GetPositionRootSpace(Target.Position + Target.Rotation * _targetOffset);
+        if (HasSettled(target))
+            return;
+        for (int i = 0; i < _bones.Length; i++)
+            _positions[i] = GetPositionRootSpace(_bones[i].Position);
+
+        if (Vector3.Distance(_positions[0], target) >= _origCompleteLength)
+            LayStraight(target);
+        else
+            Reach(target);
+        if (_pole.Exists())
+            BendTowards(GetPositionRootSpace(_pole.Position));
+        WriteBones();
+    }
+
+    // A target that stops gets one more solve, and then none until it moves.
+    private bool HasSettled(Vector3 target)
+    {
+        bool still = target == _lastPos;
+        bool settled = still && _stopResolving;
+        (_stopResolving, _lastPos) = (still, target);
+        return settled;
+    }
+
+    private void LayStraight(Vector3 target)
+    {
+        var direction = (target - _positions[0]).Normalized;
+        if (_enableStretch)
+            Stretch(
+                Vector3.Distance(_positions[0] + direction * _bonesLength[0], target) / _startDirectionSucc[1].Length()
+            );
+        for (int i = 1; i < _positions.Length; i++)
+            _positions[i] = _positions[i - 1] + direction * _bonesLength[i - 1];
+    }
+
+    private void Stretch(float factor)
+    {
+        _bones[1].LocalScale = new Vector3(1f, factor, 1f);
+        _bones[2].LocalScale = new Vector3(1f, 1f / factor, 1f);
+        _bonesLength[1] = _startDirectionSucc[1].Length() * factor;
+    }
+
+    private void Reach(Vector3 target)
+    {
+        if (_enableStretch)
+            Stretch(1f);
+        for (int i = 1; i < _positions.Length; i++)
+            _positions[i] = Calc.Lerp(_positions[i], _positions[i - 1] + _startDirectionSucc[i - 1], _snapBackStrength);
+
+        for (int pass = 0; pass < _iterations; pass++)
+        {
+            _positions[^1] = target;
+            for (int i = _positions.Length - 2; i > 0; i--)
+                _positions[i] = _positions[i + 1] + (_positions[i] - _positions[i + 1]).Normalized * _bonesLength[i];
+            for (int i = 1; i < _positions.Length; i++)
+                _positions[i] =
+                    _positions[i - 1] + (_positions[i] - _positions[i - 1]).Normalized * _bonesLength[i - 1];
+            if (Vector3.Distance(_positions[^1], target) < _delta)
+                return;
+        }
+    }
+
+    private void BendTowards(Vector3 pole)
+    {
+        for (int i = 1; i < _positions.Length - 1; i++)
+        {
+            var origin = _positions[i - 1];
+            var axis = _positions[i + 1] - origin;
+            var bone = _positions[i] - origin;
+            _positions[i] =
+                origin
+                + Quaternion.Around(axis, bone.OnPlane(axis).SignedAngleTo((pole - origin).OnPlane(axis), axis)) * bone;
+        }
+    }
+
+    // The first bone stays where it is attached, and the last keeps the rotation that its owner gave it.
+    private void WriteBones()
+    {
+        for (int i = 0; i < _bones.Length - 1; i++)
+        {
+            _bones[i].Rotation =
+                RootRotation
+                * Quaternion.Between(_startDirectionSucc[i], _positions[i + 1] - _positions[i])
+                * _startRotationBone[i];
+            _bones[i + 1].Position = RootRotation * _positions[i + 1] + RootPosition;
+        }
+    }
+
+    private Vector3 GetPositionRootSpace(Vector3 point) => RootRotation.Inverted * (point - RootPosition);
+}
