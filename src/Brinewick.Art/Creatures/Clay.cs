@@ -106,6 +106,10 @@ internal sealed class Clay
     public void Rod(Dye dye, float radius, params Vector3[] path) =>
         Tube(dye, 4, Array.ConvertAll(path, point => new Hoop(point, radius)));
 
+    /// <summary>A whisker that curves through the points and thins as it goes.</summary>
+    public void Feeler(Dye dye, float radius, params Vector3[] points) =>
+        Brush(dye).Tube(Outline.Curved(2, points), along => radius * (1f - along * 0.6f), 3);
+
     public void Spike(Dye dye, Vector3 root, Vector3 tip, float radius) =>
         Tube(dye, 4, new Hoop(root, radius), new Hoop(tip, 0f));
 

@@ -23,6 +23,7 @@ internal sealed class PeoplePage : GalleryPage
         var sheet = new ContactSheet("people-rig");
         AddFaces(sheet, studio);
         AddGrips(sheet, studio);
+        AddOwnArms(sheet, studio);
         await AddRagdoll(sheet, studio);
         sheet.Save();
     }
@@ -95,6 +96,16 @@ internal sealed class PeoplePage : GalleryPage
             hands.Find("HandModelLeft")!.LocalPosition = Vector3.Left * 0.13f;
             AddFigure(sheet, shape.ToString(), hands);
         }
+    }
+
+    private static void AddOwnArms(ContactSheet sheet, Studio studio)
+    {
+        var figure = Studio.Place("AvatarLook");
+        foreach (string part in (string[])["HeadMesh", "Outfit", "Hat", "Accessory", "BareArms"])
+            figure.Find(part)!.Active = part == "BareArms";
+        studio.Camera.FieldOfView = 75f;
+        studio.Look(Vector3.Up * 1.4f, new(0f, 0.7f, 1f));
+        AddFigure(sheet, "first person", figure);
     }
 
     private static async Task AddRagdoll(ContactSheet sheet, Studio studio)
