@@ -45,7 +45,7 @@ public sealed partial class Sculpt
 
     /// <summary>Every shape ends here, as convex faces that all wind the same way round shared corners.</summary>
     /// <param name="unseenFaces">Given for a closed shape, whose outside is then found: faces that only close it.</param>
-    private Sculpt Emit(Vector3[] corners, List<int[]> faces, List<int[]>? unseenFaces)
+    private Sculpt Emit(Vector3[] corners, List<int[]> faces, List<int[]>? unseenFaces, Action<int>? brush = null)
     {
         var placed = Array.ConvertAll(corners, corner => Vector3.Transform(Roughened(corner), Matrix));
         if (_pen.Solid)
@@ -62,8 +62,11 @@ public sealed partial class Sculpt
             faces = [.. faces.SelectMany(Fan)];
 
         var shared = _pen.Smooth ? SharedNormals(placed, faces) : null;
-        foreach (int[] face in faces)
+        foreach (var (i, face) in faces.Index())
+        {
+            brush?.Invoke(i);
             EmitFace(face, corners, placed, shared);
+        }
         return this;
     }
 

@@ -17,7 +17,8 @@ public sealed partial class Sculpt
 
     /// <summary>Skins rings that have the same number of points. A ring may shrink to a point.</summary>
     /// <param name="caps">Close the first and the last ring, which must then be convex.</param>
-    public Sculpt Loft(IEnumerable<Vector3[]> rings, bool caps = true)
+    /// <param name="brush">Called before each face with its number: band by band, then the caps. Not with <see cref="Rough"/>.</param>
+    public Sculpt Loft(IEnumerable<Vector3[]> rings, bool caps = true, Action<int>? brush = null)
     {
         var all = rings.ToArray();
         int sides = all[0].Length;
@@ -29,7 +30,7 @@ public sealed partial class Sculpt
             [.. Enumerable.Range(0, sides).Reverse()],
             [.. Enumerable.Range((all.Length - 1) * sides, sides)],
         ];
-        return Emit([.. all.SelectMany(ring => ring)], caps ? [.. faces, .. ends] : faces, caps ? [] : ends);
+        return Emit([.. all.SelectMany(ring => ring)], caps ? [.. faces, .. ends] : faces, caps ? [] : ends, brush);
     }
 
     /// <summary>Turns a profile of (radius, height) points round the y axis.</summary>

@@ -16,14 +16,17 @@ public sealed partial class Sculpt(int seed = 1)
     public Scope At(Vector3 position = default, Vector3 degrees = default, float scale = 1f) =>
         At(position, Quaternion.FromEuler(degrees), new Vector3(scale));
 
-    public Scope At(Vector3 position, Quaternion rotation, Vector3 scale)
+    public Scope At(Vector3 position, Quaternion rotation, Vector3 scale) =>
+        Within(
+            Matrix4x4.CreateScale(scale)
+                * Matrix4x4.CreateFromQuaternion(rotation)
+                * Matrix4x4.CreateTranslation(position)
+        );
+
+    public Scope Within(Matrix4x4 frame)
     {
         var scope = new Scope(this);
-        _pen.Matrix =
-            Matrix4x4.CreateScale(scale)
-            * Matrix4x4.CreateFromQuaternion(rotation)
-            * Matrix4x4.CreateTranslation(position)
-            * _pen.Matrix;
+        _pen.Matrix = frame * _pen.Matrix;
         return scope;
     }
 

@@ -90,7 +90,9 @@ internal sealed class Binder(ContentTypes types, Node? scope)
         if (type.IsSubclassOf(typeof(SceneObject)))
             return ReadReference(type, data);
         if (type.IsAssignableTo(typeof(IEnumerable)) && (type.IsArray || type.IsGenericType))
-            return type.GenericTypeArguments.Length == 2 ? ReadMap(type, data) : ReadList(type, data);
+            return type.GenericTypeArguments.Length == 2
+                ? ReadMap(type, data)
+                : TryRecipe(type, data) ?? ReadList(type, data);
         if (data is TextData name && ContentLibrary.Find(type, name.Value) is { } asset)
             return asset;
         if (TryRecipe(type, data) is { } made)
