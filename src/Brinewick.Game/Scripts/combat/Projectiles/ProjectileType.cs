@@ -86,18 +86,15 @@ public sealed class ProjectileType
             var position = Calc.Lerp(shot.PreviousPosition, shot.Position, Clock.StepFraction);
             var heading = Calc.Lerp(shot.PreviousVelocity, shot.Velocity, Clock.StepFraction);
             if (Vector3.DistanceSquared(position, shot.SpawnPos) >= invisibleDist * invisibleDist)
-                matrices.Add(Place(position, Quaternion.Looking(heading), MeshScale));
+                matrices.Add(InstanceManager.Place(position, Quaternion.Looking(heading), MeshScale));
         }
 
         _lines.RemoveAll(static line => line.Scale.X < ThinnestLine);
         foreach (ref var line in CollectionsMarshal.AsSpan(_lines))
         {
             line.Scale = new(line.Scale.X - HitScanLineFadeSpeed * Clock.Delta, 1f, line.Scale.Z);
-            matrices.Add(Place(line.From, line.Aim, line.Scale));
+            matrices.Add(InstanceManager.Place(line.From, line.Aim, line.Scale));
         }
         InstanceManager.ReplaceBatches(MeshInstance, _batches);
     }
-
-    private static Matrix4x4 Place(Vector3 position, Quaternion rotation, Vector3 scale) =>
-        Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
 }

@@ -71,7 +71,7 @@ public sealed partial class Server
     public partial void UpdatePlayerPosRot(Player player, Vector3 pos, Vector2 rot, bool onBoat, bool teleport);
 
     private void HandleUpdatePlayerPosRot(Player player, Vector3 pos, Vector2 rot, bool onBoat, bool teleport) =>
-        player.OtherPlayer.SetReceivedPosRot(pos, rot, onBoat && BoatManager.Boat.Exists(), teleport);
+        player.Other.SetReceivedPosRot(pos, rot, onBoat && BoatManager.Boat.Exists(), teleport);
 
     [HostCall(12, nameof(OwnerOf), nameof(player), Delivery = Delivery.Latest)]
     public partial void UpdatePlayerCrouching(Player player, bool isCrouching);

@@ -1,0 +1,37 @@
+namespace Brinewick.Game;
+
+/// <summary>A player's capsule, which shrinks from below as they crouch: the head stays where it is.</summary>
+internal sealed class CrouchingCapsule(CapsuleCollider capsule, PlayerMovement tuning)
+{
+    private const float GroundProbeWidth = 0.9f;
+
+    private readonly float _origColHeight = capsule.Height;
+    private float _curCrouchPercent;
+
+    /// <summary>From the body's position down to the middle of the capsule's lower end.</summary>
+    public float FootDrop => capsule.Height * 0.5f - capsule.Radius - capsule.Centre.Y;
+
+    /// <summary>One fixed step towards standing or crouching. True if the height changed.</summary>
+    public bool Step(bool crouching)
+    {
+        _curCrouchPercent = Calc.Approach(_curCrouchPercent, crouching ? 1f : 0f, tuning.CrouchSpeed * Clock.Step);
+        float height =
+            _origColHeight
+            * Calc.Lerp(1f, tuning.CrouchHeightMulti, tuning.CrouchSpeedCurve.Evaluate(_curCrouchPercent));
+        if (height == capsule.Height)
+            return false;
+        (capsule.Height, capsule.Centre) = (height, Vector3.Up * ((_origColHeight - height) * 0.5f));
+        return true;
+    }
+
+    public bool FindGround(Vector3 position, float distance, LayerSet layers, out Hit ground) =>
+        Probe.Sphere(
+            position + Vector3.Down * FootDrop,
+            capsule.Radius * GroundProbeWidth,
+            Vector3.Down,
+            distance,
+            layers,
+            out ground,
+            triggers: false
+        );
+}

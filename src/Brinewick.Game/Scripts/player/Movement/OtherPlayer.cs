@@ -1,0 +1,158 @@
+namespace Brinewick.Game;
+
+/// <summary>Shows a player whom another machine owns: it follows their pose stream and wears their name.</summary>
+public sealed partial class OtherPlayer : NetComponent
+{
+    private const float VelocityWindow = 0.1f;
+
+    private readonly Queue<(Vector3 Position, float Time)> _velSamples = [];
+
+    [Content(Required = true)]
+    private Player _player = null!;
+
+    [Content(Required = true)]
+    private Node _transform = null!;
+
+    [Content(Required = true)]
+    private Node _camProxy = null!;
+
+    [Content(Required = true)]
+    private CapsuleCollider _col = null!;
+
+    [Content(Required = true)]
+    private Node _otherPlayerCanvasHolder = null!;
+
+    [Content(Required = true)]
+    private Label _nameText = null!;
+
+    [Content(Required = true)]
+    private float _groundCheckDist;
+
+    private CrouchingCapsule _capsule = null!;
+    private Vector3? _receivedPos;
+    private Vector2 _receivedRot;
+    private Vector3 _boatLastPos;
+    private bool _isSwimming;
+
+    public Node Transform => _transform;
+    public Node CamProxy => _camProxy;
+    public bool Grounded { get; private set; }
+    public bool OnBoat { get; private set; }
+
+    /// <summary>On the boat, relative to its deck.</summary>
+    public Vector3 Velocity { get; private set; }
+    public Vector3 FlatVelocity => Velocity.Flat;
+    public Vector3 FlatLocalVelocity => _transform.DirectionToLocal(FlatVelocity);
+    public float VelMag => Velocity.Length();
+
+    private Node? Deck => OnBoat ? BoatManager.Boat.IfExists()?.VisualBoat : null;
+
+    protected override void OnCreate() => _capsule = new CrouchingCapsule(_col, _player.Movement);
+
+    protected override void OnStep()
+    {
+        _capsule.Step(_player.IsCrouching);
+        Grounded =
+            _capsule.FindGround(_transform.Position, _groundCheckDist, LayerSet.All, out var ground)
+            && Vector3.Up.AngleTo(ground.Normal) < _player.Movement.SlipAngle;
+        WaterCheck();
+        EstimateVelocity();
+    }
+
+    protected override void OnFrame()
+    {
+        if (_receivedPos is not { } target)
+            return;
+        float t = Clock.Delta * Network.TickRate;
+        if (Deck is { } deck)
+            _transform.Position = deck.PointToWorld(_boatLastPos = Calc.Lerp(_boatLastPos, target, t));
+        else if (!OnBoat)
+            _transform.Position = Calc.Lerp(_transform.Position, target, t);
+        Face(_receivedRot, t);
+        if (Player.LocalPlayer.Exists())
+            _otherPlayerCanvasHolder.LookAt(Player.LocalPlayer.CamObject.Position);
+    }
+
+    public void SetPlayerName(string name) => _nameText.Text = PlayerNickname.SanitizeOrFallback(name);
+
+    public void Teleport(Vector3 position, float pitch, float yaw)
+    {
+        if (IsOwner)
+            return;
+        (_transform.Position, Velocity) = (position, Vector3.Zero);
+        Face(new Vector2(pitch, yaw), 1f);
+        _velSamples.Clear();
+        _player.Body.Reset();
+        _player.Legs.Reset();
+    }
+
+    /// <param name="rotation">Pitch and yaw.</param>
+    [ObserverCall(0, Skip = Skip.Owner, Delivery = Delivery.Latest)]
+    public partial void SetReceivedPosRot(Vector3 position, Vector2 rotation, bool onBoat, bool teleport);
+
+    private void HandleSetReceivedPosRot(Vector3 position, Vector2 rotation, bool onBoat, bool teleport)
+    {
+        // A late joiner hears poses on the deck before it has the boat.
+        if (onBoat && !BoatManager.Boat.Exists())
+            return;
+        bool changedFrame = onBoat != OnBoat;
+        bool isFirst = _receivedPos is null;
+        (_receivedPos, _receivedRot, OnBoat) = (position, rotation, onBoat);
+
+        if (teleport || isFirst)
+            Teleport(Deck?.PointToWorld(position) ?? position, rotation.X, rotation.Y);
+        else if (changedFrame)
+            _velSamples.Clear();
+        else
+            return;
+        _boatLastPos = Deck?.PointToLocal(_transform.Position) ?? default;
+    }
+
+    private void Face(Vector2 pitchAndYaw, float t)
+    {
+        _transform.Rotation = Calc.Slerp(_transform.Rotation, Quaternion.Around(Vector3.Up, pitchAndYaw.Y), t);
+        _camProxy.LocalRotation = Calc.Slerp(
+            _camProxy.LocalRotation,
+            Quaternion.Around(Vector3.Right, pitchAndYaw.X),
+            t
+        );
+    }
+
+    private void WaterCheck()
+    {
+        var position = _transform.Position;
+        bool swimming = position.Y <= WaterManager.WaterHeight;
+        if (swimming && !_isSwimming && !Grounded && !OnBoat)
+        {
+            ParticleManager.Play("WaterSplash", position);
+            AudioManager.PlayRandomClipAt(
+                PlayerMovement.SplashSound(Velocity.Y),
+                1,
+                3,
+                position,
+                variation: true,
+                AudioDistance.Short,
+                volume: 1f,
+                minDelay: 0.5f
+            );
+        }
+        _isSwimming = swimming;
+    }
+
+    private void EstimateVelocity()
+    {
+        var position = Deck?.PointToLocal(_transform.Position) ?? _transform.Position;
+        _velSamples.Enqueue((position, Clock.Now));
+        while (_velSamples.Count > 2 && Clock.Now - _velSamples.Peek().Time > VelocityWindow)
+            _velSamples.Dequeue();
+        var oldest = _velSamples.Peek();
+        if (oldest.Time >= Clock.Now)
+            return;
+
+        var velocity = (position - oldest.Position) / (Clock.Now - oldest.Time);
+        bool feetInWater = _transform.Position.Y - _col.Height * 0.5f < WaterManager.WaterHeight;
+        if (!Grounded && feetInWater && Velocity.Y < 0f && velocity.Y > 0f)
+            _player.Legs.SwitchFoot();
+        Velocity = Deck?.DirectionToWorld(velocity) ?? velocity;
+    }
+}

@@ -1,0 +1,41 @@
+namespace Brinewick.Game;
+
+/// <summary>Plays bursts of particles by name. Each name plays once in a frame; more wait their turn.</summary>
+[RunOrder(Order.Service)]
+public sealed class ParticleManager : Component
+{
+    private static readonly Dictionary<string, ParticleType> _particles = [];
+
+    protected override void OnCreate()
+    {
+        _particles.Clear();
+        foreach (var template in ContentLibrary.Folder<ParticleEmitter>("Effects"))
+            _particles[template.Node.Name] = new ParticleType(Stage.Spawn(template, Node), []);
+    }
+
+    protected override void OnFrame()
+    {
+        foreach (var (emitter, queue) in _particles.Values)
+        {
+            if (queue.TryDequeue(out var request))
+                emitter.PlayAt(request.Position, request.Rotation);
+        }
+    }
+
+    public static void Play(string? type, Vector3 position, Vector3 direction = default)
+    {
+        if (string.IsNullOrEmpty(type))
+            return;
+        if (_particles.TryGetValue(type, out var particles))
+            particles.Queue.Enqueue((position, Quaternion.Looking(direction)));
+        else
+            Log.Warning($"Could not find {type} in {nameof(ParticleManager)}");
+    }
+
+    public static ParticleEmitter? Find(string? type) => _particles.GetValueOrDefault(type ?? "")?.ParticleSystem;
+
+    private sealed record ParticleType(
+        ParticleEmitter ParticleSystem,
+        Queue<(Vector3 Position, Quaternion Rotation)> Queue
+    );
+}
