@@ -93,7 +93,15 @@ public abstract class Control : Element, IPointerListener, ISelectionListener
     void ISelectionListener.OnDeselect() => OnSelectionChanged(false);
 
     /// <summary>A step of the keys or the pad. True if the control used it, so that the selection stays.</summary>
-    internal virtual bool Nudge(Vector2 direction) => false;
+    internal virtual bool Nudge(Vector2 direction)
+    {
+        foreach (Component component in Node.Components)
+        {
+            if (component is ISelectionListener listener && listener.OnNudge(direction))
+                return true;
+        }
+        return false;
+    }
 
     internal void PaintFocus(CanvasMesh mesh)
     {

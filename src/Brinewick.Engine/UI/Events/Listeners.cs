@@ -40,6 +40,9 @@ public interface ISelectionListener
 
     /// <summary>Enter, Space or the pad's lower button.</summary>
     void OnSubmit() { }
+
+    /// <summary>A step of the keys or the pad. True if it was used, so that the selection stays.</summary>
+    bool OnNudge(Vector2 direction) => false;
 }
 
 internal static class Listeners

@@ -21,6 +21,10 @@ public sealed class IK : Component
     [Content]
     private bool _enableStretch;
 
+    /// <summary>This node turns with the target too, as a foot does.</summary>
+    [Content]
+    private bool _takesTargetRotation;
+
     [Content]
     private int _iterations = 5;
 
@@ -49,7 +53,12 @@ public sealed class IK : Component
 
     protected override void OnCreate() => Init();
 
-    protected override void OnLateFrame() => ResolveIK();
+    protected override void OnLateFrame()
+    {
+        ResolveIK();
+        if (_takesTargetRotation && Target.Exists())
+            Node.Rotation = Target.Rotation;
+    }
 
     private void Init()
     {

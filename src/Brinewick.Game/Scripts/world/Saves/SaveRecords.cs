@@ -58,6 +58,8 @@ public sealed partial class SaveManager
         public bool[] SeenOutfits = [];
         public bool[] SeenAccesories = [];
         public int SavedLanguage = NoLanguage;
+        public List<string> EarnedClothes = [];
+        public bool HasBean;
     }
 }
 

@@ -1,0 +1,184 @@
+namespace Brinewick.Game;
+
+/// <summary>
+/// Carries the avatar with the player. Others see it lean, bob, breathe and turn its head; its owner sees only its arms,
+/// from shoulders that hang under the camera.
+/// </summary>
+[RunOrder(Order.Body)]
+public sealed class PlayerBody : NetComponent
+{
+    [Content(Required = true)]
+    private Player _player = null!;
+
+    /// <summary>The whole figure, with its feet at the origin.</summary>
+    [Content(Required = true)]
+    private Node _avatar = null!;
+
+    [Content(Required = true)]
+    private float _eyeHeight;
+
+    /// <summary>Its position is in a space with z up and y forward.</summary>
+    [Content(Required = true)]
+    private Node _lowerBody = null!;
+
+    [Content(Required = true)]
+    private Node _head = null!;
+
+    [Content(Required = true)]
+    private Node[] _eyes = [];
+
+    /// <summary>All that is drawn of the usual body but its hands.</summary>
+    [Content(Required = true)]
+    private Node[] _newCharacter = [];
+
+    [Content(Required = true)]
+    private Node _oldCharacter = null!;
+
+    [Content(Required = true)]
+    private Node _oldHead = null!;
+
+    [Content(Required = true)]
+    private Node _firstPersonArms = null!;
+
+    [Content(Required = true)]
+    private Node _shoulders = null!;
+
+    [Content(Required = true)]
+    private Vector3 _shouldersFromCamera;
+
+    [Content(Required = true)]
+    private float _headSpeed;
+
+    [Content(Required = true)]
+    private float _headDamping;
+
+    /// <summary>Degrees of lean for each metre a second.</summary>
+    [Content]
+    private float _bendAmount;
+
+    /// <summary>Metres of shift for each metre a second.</summary>
+    [Content]
+    private float _bodyPosOffsetAmount;
+
+    [Content(Required = true)]
+    private float _bendSpeed;
+
+    [Content]
+    private float _bodyBobAmount;
+
+    [Content(Required = true)]
+    private float _bodyBobSpeed;
+
+    [Content(Required = true)]
+    private float _bodyTurnSpeed;
+
+    [Content(Required = true)]
+    private float _bodyTurnDamping;
+
+    [Content]
+    private float _breathSize;
+
+    private Vector3 _origBodyPos;
+    private Quaternion[] _origEyeRots = [];
+    private Quaternion _headRot = Quaternion.Identity;
+    private Quaternion _bendRot = Quaternion.Identity;
+    private Quaternion _swayRot = Quaternion.Identity;
+    private Vector3 _headAngVel;
+    private Vector3 _swayAngVel;
+    private Vector3 _bendPos;
+    private float _bob;
+
+    public Node Avatar => _avatar;
+    public Node Head => _head;
+    public Node LowerBody => _lowerBody;
+
+    /// <summary>Whether this is someone else's player, alive and about.</summary>
+    public bool IsSeenWhole => !IsOwner && _avatar.Active;
+
+    private Quaternion Gaze => Quaternion.FromEuler(_player.CamObject.Euler.WithZ(0f));
+
+    protected override void OnCreate()
+    {
+        _origBodyPos = _lowerBody.LocalPosition;
+        _origEyeRots = [.. _eyes.Select(eye => eye.LocalRotation)];
+    }
+
+    protected override void OnClientStart()
+    {
+        if (!IsOwner)
+            return;
+        ShowUsualBody(false);
+        _firstPersonArms.Active = true;
+    }
+
+    protected override void OnLateFrame()
+    {
+        _avatar.Active = IsClient && _player.Transform.IsActive;
+        if (_avatar.Active)
+            Pose();
+    }
+
+    /// <summary>Swaps the usual body for the bean, or back.</summary>
+    public void ToggleOldModel(bool to)
+    {
+        ShowUsualBody(!to);
+        _oldCharacter.Active = to;
+        if (to)
+            _head = _oldHead;
+    }
+
+    /// <summary>Keeps a body that has jumped to a new place from swinging in from its old pose.</summary>
+    public void Reset()
+    {
+        (_headRot, _bendRot) = (Gaze, Quaternion.Identity);
+        _swayRot = Quaternion.FromEuler(0f, _player.CamObject.Euler.Y, 0f);
+        _headAngVel = _swayAngVel = _bendPos = Vector3.Zero;
+        _bob = 0f;
+        Pose();
+    }
+
+    private void ShowUsualBody(bool shown)
+    {
+        foreach (var part in _newCharacter)
+            part.Active = shown;
+    }
+
+    private void Pose()
+    {
+        var eyes = _player.CamObject;
+        _avatar.SetPose(
+            _player.Transform.Position + Vector3.Up * (_player.Camera.CamHeight - _eyeHeight),
+            _player.CurPlayerRot
+        );
+        if (IsOwner)
+        {
+            _shoulders.SetPose(eyes.PointToWorld(_shouldersFromCamera), eyes.Rotation);
+            return;
+        }
+        MoveLowerBody(_player.Other.FlatLocalVelocity);
+        VorrelUtils.SimulateSpringRotation(ref _headRot, ref _headAngVel, Gaze, _headSpeed, _headDamping);
+        _head.Rotation = _headRot;
+        for (int i = 0; i < _eyes.Length; i++)
+            _eyes[i].Rotation = Quaternion.Looking(eyes.Forward) * _origEyeRots[i];
+    }
+
+    private void MoveLowerBody(Vector3 velocity)
+    {
+        var lean = Quaternion.FromEuler(velocity.Z * _bendAmount, 0f, -velocity.X * _bendAmount);
+        var shift = new Vector3(-velocity.X, velocity.Z, 0f) * _bodyPosOffsetAmount;
+        _bendRot = Calc.Slerp(_bendRot, lean, _bendSpeed * Clock.Delta);
+        _bendPos = Calc.Lerp(_bendPos, shift, _bendSpeed * Clock.Delta);
+        _bob = Calc.Lerp(_bob, _player.Legs.BodyBobDownPercent * _bodyBobAmount, _bodyBobSpeed * Clock.Delta);
+        VorrelUtils.SimulateSpringRotation(
+            ref _swayRot,
+            ref _swayAngVel,
+            _player.CurPlayerRot * _bendRot,
+            _bodyTurnSpeed,
+            _bodyTurnDamping
+        );
+
+        float breath = _player.ToolMovement.CurBreatheAmount.Y * _breathSize;
+        _lowerBody.LocalPosition = _origBodyPos + _bendPos.WithZ(breath - _bob);
+        _lowerBody.Rotation = _swayRot;
+    }
+}

@@ -1,0 +1,148 @@
+namespace Brinewick.Game;
+
+// When a foot steps, where to, and how it gets there.
+public sealed partial class PlayerLegs
+{
+    private const float SoundProbeHeight = 0.1f;
+    private const float SprintStepVolume = 0.15f;
+    private const float WalkStepVolume = 0.075f;
+    private const float SmallStepVolume = 0.03f;
+    private const float StepSoundGap = 0.1f;
+
+    [Content(Required = true)]
+    private Gait _walk = null!;
+
+    [Content(Required = true)]
+    private Gait _sprint = null!;
+
+    /// <summary>The length of the probe for ground.</summary>
+    [Content(Required = true)]
+    private float _raycastDistFromCam;
+
+    /// <summary>How far above the hips it starts.</summary>
+    [Content]
+    private float _raycastFromUpDist;
+
+    [Content(Required = true)]
+    private float _minStepDist;
+
+    [Content(Required = true)]
+    private float _maxLegLengthAllowedStanding;
+
+    [Content(Required = true)]
+    private float _maxLegLengthAllowedWalking;
+
+    [Content]
+    private float _smallStepHeightMulti;
+
+    /// <summary>In a sprint, a foot may lift once the other is this far through its step.</summary>
+    [Content(Required = true)]
+    private float _sprintFootMoveOverlapPercent;
+
+    [Content(Required = true)]
+    private float _landingStepSpeed;
+
+    /// <summary>0 standing, 1 once steps are of full size.</summary>
+    private float Pace => Calc.Clamp01(Speed / _smallStepVel);
+
+    private float ByGait(float walking, float sprinting) => Calc.Lerp(walking, sprinting, _curSprintPercent);
+
+    private bool IsInReach(Vector3 point) =>
+        Vector3.Distance(point, Hips.Position)
+        <= Calc.Lerp(_maxLegLengthAllowedStanding, _maxLegLengthAllowedWalking, Pace);
+
+    private bool TryFindGround(Leg leg, out Hit ground)
+    {
+        float ahead =
+            ByGait(_walk.StepForwardDist, _sprint.StepForwardDist)
+            * ByGait(_walk.StepDistVelMulti, _sprint.StepDistVelMulti)
+            * Speed;
+        var origin =
+            Hips.Position
+            + _player.CamObject.Right * (leg.Side * _spaceBetweenFeet)
+            + _player.Other.Velocity.Flat.Normalized * ahead
+            + Vector3.Up * _raycastFromUpDist;
+        return Probe.Ray(
+                origin,
+                Vector3.Down,
+                _raycastDistFromCam,
+                GameInfo.LegStepOnLayers,
+                out ground,
+                triggers: false
+            ) && IsInReach(ground.Point);
+    }
+
+    /// <summary>Where the foot would step now, if anywhere. It takes the slope of that place.</summary>
+    private Vector3? NextFootPosition(Leg leg)
+    {
+        if (!TryFindGround(leg, out var ground))
+            return null;
+        leg.GroundRot = Quaternion.Looking(Vector3.Cross(Hips.Right, ground.Normal), ground.Normal);
+        return ground.Point;
+    }
+
+    private bool TryStartStep(Leg leg)
+    {
+        var other = Other(leg);
+        bool mayLift = other.IsPlanted || IsSprinting && other.Progress > _sprintFootMoveOverlapPercent;
+        if (!mayLift || NextFootPosition(leg) is not { } next)
+            return false;
+        float otherBehind = TryFindGround(other, out var ground) ? Vector3.Distance(other.Position, ground.Point) : 0f;
+        if (Vector3.Distance(leg.Position, next) < otherBehind || !IsWorthAStep(next - leg.Position))
+            return false;
+        (_leading, leg.StepFrom, leg.Progress) = (leg, leg.Position, 0f);
+        return true;
+    }
+
+    private bool IsWorthAStep(Vector3 way)
+    {
+        float stride =
+            Speed * ByGait(_walk.StepDistVelMulti * _walk.StepDist, _sprint.StepDistVelMulti * _sprint.StepDist);
+        return way.Length() > Calc.Clamp(stride, _minStepDist, ByGait(_walk.StepDist, _sprint.StepDist));
+    }
+
+    private void AnimateStep(Leg leg)
+    {
+        float speed = _isLanding ? _landingStepSpeed : ByGait(_walk.StepSpeed, _sprint.StepSpeed);
+        float t = leg.Progress = MathF.Min(leg.Progress + speed * Clock.Delta, 1f);
+        if (NextFootPosition(leg) is not { } next)
+        {
+            KeepOrHang(leg);
+            return;
+        }
+        float travel = ByGait(_walk.StepMoveCurve.Evaluate(t), _sprint.StepMoveCurve.Evaluate(t));
+        float lift = _isLanding ? 0f : ByGait(_walk.StepHeightCurve.Evaluate(t), _sprint.StepHeightCurve.Evaluate(t));
+        leg.Position =
+            Calc.Lerp(leg.StepFrom, next, travel) + Vector3.Up * (lift * Calc.Lerp(_smallStepHeightMulti, 1f, Pace));
+        if (!leg.IsPlanted)
+            return;
+        _isLanding = false;
+        PlayStepSound(next);
+    }
+
+    private void KeepOrHang(Leg leg)
+    {
+        if (leg.GroundRot is null || !IsInReach(leg.Position))
+            Hang(leg);
+    }
+
+    private void PlayStepSound(Vector3 foot)
+    {
+        var above = foot + Vector3.Up * SoundProbeHeight;
+        Probe.Ray(above, Vector3.Down, 2f * SoundProbeHeight, GameInfo.CanJumpOnLayers, out var ground);
+        float volume =
+            IsSprinting ? SprintStepVolume
+            : Speed > _smallStepVel ? WalkStepVolume
+            : SmallStepVolume;
+        AudioManager.PlayRandomPlayerClip(
+            SurfaceManager.GetStepSound(ground.Node, foot),
+            1,
+            GameInfo.StepSoundCount,
+            _player,
+            variation: true,
+            AudioDistance.VeryShort,
+            volume,
+            StepSoundGap
+        );
+    }
+}

@@ -1,0 +1,162 @@
+namespace Brinewick.Game;
+
+/// <summary>Walks another player's legs: each foot stays where it stands until the body has left it behind.</summary>
+[RunOrder(Order.Legs)]
+public sealed partial class PlayerLegs : Component
+{
+    /// <summary>Seconds in the air after which the other foot leads.</summary>
+    private const float LongJump = 0.25f;
+
+    [Content(Required = true)]
+    private Player _player = null!;
+
+    [Content(Required = true)]
+    private Leg _right = null!;
+
+    [Content(Required = true)]
+    private Leg _left = null!;
+
+    [Content(Required = true)]
+    private float _spaceBetweenFeet;
+
+    /// <summary>Below this speed steps are small and the body does not bob.</summary>
+    [Content(Required = true)]
+    private float _smallStepVel;
+
+    [Content(Required = true)]
+    private float _minVelForSprint;
+
+    [Content(Required = true)]
+    private float _sprintTransitionSpeed;
+
+    [Content(Required = true)]
+    private float _jumpLerpSpeed;
+
+    /// <summary>Where the leading foot hangs in the avatar's frame, and then the trailing one.</summary>
+    [Content(Required = true)]
+    private Vector3[] _jumpFeetPos = [];
+
+    [Content(Required = true)]
+    private float _footRotSpeed;
+
+    private Leg[] _legs = [];
+    private Leg _leading = null!;
+    private Node? _deck;
+    private Matrix4x4 _worldToDeck;
+    private bool _isJumping;
+    private bool _isLanding;
+    private float _curSprintPercent;
+    private float _timeOfLastGrounded;
+
+    /// <summary>1 with both feet down, 0 in mid-stride.</summary>
+    public float BodyBobDownPercent =>
+        Speed < _smallStepVel ? 0f
+        : !IsSprinting ? (MathF.Abs(_right.Progress - 0.5f) + MathF.Abs(_left.Progress - 0.5f)) * 2f - 1f
+        : _right.IsPlanted || _left.IsPlanted ? 1f
+        : 0f;
+
+    private float Speed => _player.Other.VelMag;
+    private bool IsSprinting => Speed >= _minVelForSprint;
+    private Node Hips => _player.Body.LowerBody;
+
+    protected override void OnCreate()
+    {
+        (_legs, _leading) = ([_right, _left], _right);
+        foreach (var leg in _legs)
+            (leg.Position, leg.DefaultRot) = (leg.Target.Position, leg.Foot.LocalRotation);
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (!_player.Body.IsSeenWhole)
+            return;
+        RideDeck();
+        if (_player.Other.Grounded)
+            Walk();
+        else
+        {
+            _isJumping = true;
+            foreach (var leg in _legs)
+                Hang(leg);
+        }
+        foreach (var leg in _legs)
+            Show(leg);
+    }
+
+    public void SwitchFoot() => _leading = Other(_leading);
+
+    /// <summary>Stands both feet under the body, wherever it has jumped to.</summary>
+    public void Reset()
+    {
+        RideDeck();
+        foreach (var leg in _legs)
+        {
+            leg.Position = NextFootPosition(leg) ?? JumpPos(leg);
+            leg.Progress = 1f;
+            Show(leg);
+        }
+    }
+
+    private Leg Other(Leg leg) => leg == _right ? _left : _right;
+
+    /// <summary>Moves the feet, and the starts of their steps, as far as the boat under them has moved.</summary>
+    private void RideDeck()
+    {
+        var deck = _player.Other.OnBoat ? BoatManager.Boat.IfExists()?.VisualBoat : null;
+        if (deck is not null && deck == _deck)
+        {
+            foreach (var leg in _legs)
+                leg.Carry(_worldToDeck * deck.Matrix);
+        }
+        _deck = deck is not null && Matrix4x4.Invert(deck.Matrix, out _worldToDeck) ? deck : null;
+    }
+
+    private void Walk()
+    {
+        if (_isJumping)
+            Land();
+        _timeOfLastGrounded = Clock.Now;
+        _curSprintPercent = Calc.Approach(
+            _curSprintPercent,
+            IsSprinting ? 1f : 0f,
+            _sprintTransitionSpeed * Clock.Delta
+        );
+        foreach (var leg in _legs)
+        {
+            if (!leg.IsPlanted)
+                AnimateStep(leg);
+            else if (!TryStartStep(leg))
+                KeepOrHang(leg);
+        }
+    }
+
+    private void Land()
+    {
+        if (Clock.Now - _timeOfLastGrounded > LongJump)
+            SwitchFoot();
+        (_isJumping, _isLanding) = (false, true);
+        foreach (var leg in _legs)
+            (leg.Progress, leg.StepFrom) = (0f, leg.Position);
+    }
+
+    private Vector3 JumpPos(Leg leg) =>
+        _player.Body.Avatar.PointToWorld(
+            _jumpFeetPos[leg == _leading ? 0 : 1] + Vector3.Right * (leg.Side * _spaceBetweenFeet)
+        );
+
+    // The target hangs from the avatar, so easing from there keeps the foot with a body that is flying.
+    private void Hang(Leg leg)
+    {
+        leg.Position = Calc.Lerp(leg.Target.Position, JumpPos(leg), _jumpLerpSpeed * Clock.Delta);
+        leg.GroundRot = null;
+    }
+
+    private void Show(Leg leg)
+    {
+        var loose = leg.Foot.Parent!.Rotation * leg.DefaultRot;
+        var wanted = Calc.Slerp(leg.GroundRot ?? loose, loose, _sprint.StepHeightCurve.Evaluate(leg.Progress));
+        leg.Target.SetPose(leg.Position, Calc.Slerp(leg.Target.Rotation, wanted, _footRotSpeed * Clock.Delta));
+        var down = (leg.Position - Hips.Position).Normalized;
+        leg.KneePole.Position = (leg.Position + Hips.Position) / 2f + Vector3.Cross(down, Hips.Right);
+    }
+}
