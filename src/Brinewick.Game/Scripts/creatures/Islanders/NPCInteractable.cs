@@ -1,24 +1,15 @@
 namespace Brinewick.Game;
 
 /// <summary>The prompt to talk to an islander.</summary>
-public sealed class NPCInteractable : Interactable
+public sealed class NPCInteractable : PromptedInteractable
 {
-    private string _hoverText = "";
-
     public override void Hover()
     {
-        if (IsHovering || NpcUI.NPCDialougeOpen)
-            return;
-        _hoverText = $"{LocalizationManager.TalkLocalized.Get()} {SpriteManager.GetPickUpInput()}";
-        PlayerUI.SetLookAtText(_hoverText, TextTarget, Vector3.Zero, false);
-        base.Hover();
+        if (!NpcUI.NPCDialougeOpen)
+            base.Hover();
     }
 
-    public override void UnHover()
-    {
-        PlayerUI.HideLookAtText(_hoverText);
-        base.UnHover();
-    }
+    protected override string Prompt() => $"{LocalizationManager.TalkLocalized.Get()} {Glyph}";
 
     public override void Interact(Player player)
     {

@@ -1,7 +1,7 @@
 namespace Brinewick.Game;
 
 /// <summary>The reward in an islander's hand.</summary>
-public sealed class QuestInteractable : Interactable
+public sealed class QuestInteractable : PromptedInteractable
 {
     private const float PopTime = 0.25f;
 
@@ -10,7 +10,6 @@ public sealed class QuestInteractable : Interactable
 
     private NPC _npc = null!;
     private NPCQuest? _quest;
-    private string _hoverString = "";
 
     public void LinkNpc(NPC npc) => _npc = npc;
 
@@ -25,22 +24,7 @@ public sealed class QuestInteractable : Interactable
         Node.CancelTweens().TweenScale(1f, PopTime).Eased(Ease.OutQuad);
     }
 
-    public override void Hover()
-    {
-        if (!IsHovering && _quest is not null)
-        {
-            _hoverString =
-                $"{LocalizationManager.TakeLocalized.Get()} {_quest.RewardName}\n{SpriteManager.GetPickUpInput()}";
-            PlayerUI.SetLookAtText(_hoverString, TextTarget, Vector3.Zero, false);
-        }
-        base.Hover();
-    }
-
-    public override void UnHover()
-    {
-        PlayerUI.HideLookAtText(_hoverString);
-        base.UnHover();
-    }
+    protected override string Prompt() => $"{LocalizationManager.TakeLocalized.Get()} {_quest?.RewardName}\n{Glyph}";
 
     public override void Interact(Player player)
     {

@@ -36,6 +36,6 @@ public sealed class SpawnManager : Component
     private void InitializeIsland()
     {
         if (_boatSpawnPoint is not null && _boatTemplate is not null)
-            BoatManager.Instance.TrySpawnBoat(_boatTemplate, BoatSpawnPos, BoatSpawnRot);
+            BoatManager.TrySpawnBoat(_boatTemplate, BoatSpawnPos, BoatSpawnRot);
     }
 }

@@ -1,7 +1,7 @@
 namespace Brinewick.Game;
 
 /// <summary>Bets the stake on one colour. The buttons are there only while there is something to bet.</summary>
-public sealed class BetButton : Interactable
+public sealed class BetButton : PromptedInteractable
 {
     private const float PopTime = 0.25f;
 
@@ -12,8 +12,6 @@ public sealed class BetButton : Interactable
 
     [Content]
     private int _multiplier = 2;
-
-    private string _hoverText = "";
 
     protected override void OnCreate()
     {
@@ -47,22 +45,8 @@ public sealed class BetButton : Interactable
 
     public static void ToggleAll(bool show) => _betButtons.ForEach(button => button.Show(show, usable: show));
 
-    public override void Hover()
-    {
-        if (!IsHovering)
-        {
-            _hoverText =
-                $"{LocalizationManager.BetOnLocalized.Get()} {NameOf(_betColor)}\nx{_multiplier}\n{SpriteManager.GetPickUpInput()}";
-            PlayerUI.SetLookAtText(_hoverText, TextTarget, Vector3.Zero, false);
-        }
-        base.Hover();
-    }
-
-    public override void UnHover()
-    {
-        PlayerUI.HideLookAtText(_hoverText);
-        base.UnHover();
-    }
+    protected override string Prompt() =>
+        $"{LocalizationManager.BetOnLocalized.Get()} {NameOf(_betColor)}\nx{_multiplier}\n{Glyph}";
 
     public override void Interact(Player player)
     {

@@ -1,31 +1,16 @@
 namespace Brinewick.Game;
 
 /// <summary>The boat home, for those who have its keys.</summary>
-public sealed class EndGameInteractable : Interactable
+public sealed class EndGameInteractable : PromptedInteractable
 {
-    private string _hoverText = "";
-
     public override bool InteractableWhenHoldingItem => false;
 
-    public override void Hover()
-    {
-        if (!IsHovering)
-        {
-            bool hasKeys = NPCManager.FinalBossKilled;
-            _hoverText = hasKeys
-                ? $"{LocalizationManager.GetBackLocalized.Get()}\n{SpriteManager.GetPickUpInput()}"
-                : $"{LocalizationManager.CantDriveLocalized.Get()}\n{LocalizationManager.NoKeysLocalized.Get()}";
-            PlayerUI.SetLookAtText(_hoverText, TextTarget, Vector3.Zero, false);
-            PlayerUI.SetLookAtColor(hasKeys ? Colour.White : GameInfo.RedColor);
-        }
-        base.Hover();
-    }
+    protected override bool IsAvailable => NPCManager.FinalBossKilled;
 
-    public override void UnHover()
-    {
-        PlayerUI.HideLookAtText(_hoverText);
-        base.UnHover();
-    }
+    protected override string Prompt() =>
+        IsAvailable
+            ? $"{LocalizationManager.GetBackLocalized.Get()}\n{Glyph}"
+            : $"{LocalizationManager.CantDriveLocalized.Get()}\n{LocalizationManager.NoKeysLocalized.Get()}";
 
     public override void Interact(Player player)
     {

@@ -1,0 +1,27 @@
+namespace Brinewick.Game;
+
+/// <summary>Sells an item straight into the buyer's hands.</summary>
+public sealed class ItemPurchasable : Purchasable
+{
+    [Content(Required = true)]
+    private Item _itemToPurchase = null!;
+
+    /// <summary>The sample on the stand, where the bought one appears.</summary>
+    [Content(Required = true)]
+    private Node _display = null!;
+
+    public static event Action? OnItemBought;
+
+    public Item Item => _itemToPurchase;
+
+    protected override string Title => _itemToPurchase.GetName();
+    protected override int Price => _itemToPurchase.Cost;
+
+    protected override void Buy(Server hub, Player player)
+    {
+        player.Hands.PrepareForPurchasedItem(Item.ID);
+        hub.BuyItem(Item.ID, player, HeldItem, _display.Position, _display.Rotation, IsFree);
+        if (!IsFree)
+            OnItemBought?.Invoke();
+    }
+}
