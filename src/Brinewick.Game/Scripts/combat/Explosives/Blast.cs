@@ -50,7 +50,7 @@ internal sealed class Blast(Item source, ExplosionInfo info)
     private void BringUpCatch(List<ItemInfoWeight> catches)
     {
         var surface = _centre.WithY(WaterManager.GetWaterHeight(_centre) - CatchDepth);
-        if (CreatureManager.Instance.GetRandomItem(surface, catches)?.ItemToSpawn is not { } template)
+        if (CreatureManager.Instance.GetRandomItem(catches).ItemToSpawn is not { } template)
             return;
         var offset = Rng.InUnitSphere.Flat * (info.ForceRadius * 0.5f);
         var item = Stage.Spawn(template, surface + offset, Quaternion.Around(Vector3.Up, Rng.Range(0, 360)));

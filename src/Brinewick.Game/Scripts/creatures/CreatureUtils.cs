@@ -1,0 +1,75 @@
+namespace Brinewick.Game;
+
+public static class CreatureUtils
+{
+    private const float WeightDeviation = 0.15f;
+    private const float LightestWeight = 0.25f;
+    private const float HeaviestWeight = 1.75f;
+    private const float FoodRadius = 0.15f;
+    private const float OpenSkyHeight = 10f;
+
+    /// <summary>A creature's weight as a share of its kind's: the same for the same object in the same game.</summary>
+    public static float GetWeightWithStandardDeviation(int seed) =>
+        Calc.Clamp(NextGaussian(new Random(seed + GameInfo.Seed), 1f, WeightDeviation), LightestWeight, HeaviestWeight);
+
+    /// <summary>Straight at its food if it can get at it; otherwise it forgets the food and circles.</summary>
+    public static Vector3 GetFlyDirection(Bird bird)
+    {
+        if (
+            bird.AttackingItem is { IsInteractable: true } food
+            && food.IsLive()
+            && !food.Holder.Exists()
+            && !food.BirdHolder.Exists()
+        )
+        {
+            var toFood = food.Node.Position - bird.Node.Position;
+            bool hidden = Probe.Ray(
+                bird.Node.Position,
+                toFood,
+                toFood.Length() - FoodRadius,
+                GameInfo.LevelLayer,
+                out _
+            );
+            if (!hidden && !Probe.Ray(food.Node.Position, Vector3.Up, OpenSkyHeight, GameInfo.LevelLayer, out _))
+                return toFood;
+        }
+        bird.SetAttackingFood(null);
+        return GetFlyDirection(
+            bird.Node,
+            bird.FlyHeigth,
+            BirdManager.Instance.HomeRadiusSqr,
+            BirdManager.Instance.HomeWeight,
+            bird.IsIdlingRight
+        );
+    }
+
+    /// <summary>Level, and not normalised: on, round, away from the land ahead, and back to the host's player if far from them.</summary>
+    public static Vector3 GetFlyDirection(
+        Node flyer,
+        float homeHeigth,
+        float homeRadiusSqr,
+        float homeWeight,
+        bool isIdlingRight
+    )
+    {
+        var flock = BirdManager.Instance;
+        var toHome = (Player.LocalPlayer?.Transform ?? flyer).Position.WithY(homeHeigth) - flyer.Position;
+        var direction =
+            flyer.Forward * flock.ForwardWeight + flyer.Right * (isIdlingRight ? flock.IdleWeight : -flock.IdleWeight);
+        if (toHome.LengthSquared() > homeRadiusSqr)
+            direction += toHome.Normalized * homeWeight;
+        for (int ray = -flock.DirectionalLevelRays; ray <= flock.DirectionalLevelRays; ray++)
+        {
+            var ahead = Quaternion.Around(Vector3.Up, ray * flock.RayAngleOffset) * flyer.Forward;
+            if (Probe.Ray(flyer.Position, ahead, flock.LevelAvoidDistance, GameInfo.LevelLayer, out var land))
+                direction += land.Normal.Flat.Normalized * flock.LevelAvoidanceWeight;
+        }
+        return direction.Flat;
+    }
+
+    private static float NextGaussian(Random generator, float mean, float stdDev) =>
+        mean
+        + stdDev
+            * MathF.Sqrt(-2f * MathF.Log(1f - generator.NextSingle()))
+            * MathF.Sin(MathF.Tau * (1f - generator.NextSingle()));
+}
