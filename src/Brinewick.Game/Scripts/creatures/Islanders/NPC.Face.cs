@@ -35,7 +35,7 @@ public sealed partial class NPC
     [Content]
     private float _mouthVol = 0.75f;
 
-    /// <summary>They look along their z axes.</summary>
+    /// <summary>They look along their y axes.</summary>
     [Content]
     private Node[] _eyes = [];
 
@@ -92,7 +92,7 @@ public sealed partial class NPC
             return;
         _defaultEyeRot = first.LocalRotation;
         _eyePos =
-            _eyes.Aggregate(Vector3.Zero, (sum, eye) => sum + eye.Position) / _eyes.Length - first.Forward * EyeSetback;
+            _eyes.Aggregate(Vector3.Zero, (sum, eye) => sum + eye.Position) / _eyes.Length - first.Up * EyeSetback;
     }
 
     private Quaternion GetEyeDir(Node head)
@@ -105,7 +105,7 @@ public sealed partial class NPC
             return _defaultEyeRot;
         return Calc.Approach(
             _defaultEyeRot,
-            head.Rotation.Inverted * Quaternion.Looking(seen.Position - _eyePos, head.Up),
+            head.Rotation.Inverted * Quaternion.Looking(seen.Position - _eyePos, head.Up) * _defaultEyeRot,
             _maxEyeRot
         );
     }

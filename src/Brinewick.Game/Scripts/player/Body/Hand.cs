@@ -9,13 +9,12 @@ internal sealed class Hand
     {
         Bone = bone;
         _fingers = [.. bone.Children.ToArray().SelectMany(knuckle => knuckle.Tree().Take(3))];
-        Last = Capture(bone, head);
-        Rest = Last with { Position = bone.Position - head.Position, Rotation = bone.Rotation };
+        Rest = Last = Capture(bone, head);
     }
 
     public Node Bone { get; }
 
-    /// <summary>Its offset from the head as the player was made, facing along z.</summary>
+    /// <summary>Its pose against the head as the player was made.</summary>
     public Pose Rest { get; }
 
     /// <summary>Where it comes from: relative to the head on the way to a grip, and to the body on the way back.</summary>

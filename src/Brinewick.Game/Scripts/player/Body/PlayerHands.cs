@@ -44,6 +44,10 @@ public sealed class PlayerHands : Component
     [Content]
     private float _defaultHandAngle;
 
+    /// <summary>Added to the owner's resting hands, to bring them into the edge of the view.</summary>
+    [Content]
+    private Vector3 _firstPersonOffset;
+
     [Content(Required = true)]
     private float _followHeadSpeed;
 
@@ -94,7 +98,7 @@ public sealed class PlayerHands : Component
     public Vector3 CurDefaultHandPos(bool right) =>
         _player.Transform.Position
         + Vector3.Up * (_player.Camera.CamHeight - _curTpHandBob)
-        + _curHeadAngle * _hands[right ? 0 : 1].Rest.Position;
+        + _curHeadAngle * (_hands[right ? 0 : 1].Rest.Position + (_player.IsOwner ? _firstPersonOffset : Vector3.Zero));
 
     public Quaternion CurDefaultHandRot(bool right) => _curHeadAngle * _hands[right ? 0 : 1].Rest.Rotation;
 

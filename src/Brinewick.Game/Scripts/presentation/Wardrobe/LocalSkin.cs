@@ -33,15 +33,9 @@ public sealed class LocalSkin : Component
     public static Node? AccessoryTarget => _instance?._accessoryTarget;
     public static Node? OutfitTarget => _instance?._outfitTarget;
 
-    protected override void OnCreate()
-    {
-        Setter.SetSingleInstance(ref _instance, this);
-        Server.OnServerStarted += DisablePreview;
-    }
+    protected override void OnCreate() => Setter.SetSingleInstance(ref _instance, this);
 
     protected override void OnStart() => UpdatePreview();
-
-    protected override void OnDestroy() => Server.OnServerStarted -= DisablePreview;
 
     public static void EnablePreview() => IsInSkinCustomization = _instance.Exists();
 

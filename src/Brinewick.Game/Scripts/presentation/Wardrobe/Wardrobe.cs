@@ -1,27 +1,24 @@
 namespace Brinewick.Game;
 
-// What the wardrobe's buttons call.
-public sealed partial class ButtonManager
+/// <summary>The screen on which the player dresses, and what its buttons call.</summary>
+public sealed class Wardrobe : Component
 {
-    [Content]
-    private Node? _beanRow;
+    [Content(Required = true)]
+    private Node _beanRow = null!;
 
-    [Content]
-    private Toggle? _beanToggle;
+    [Content(Required = true)]
+    private Toggle _beanToggle = null!;
 
-    public void ToggleCharacterCustomization(bool open)
+    protected override void OnEnable()
     {
-        if (!open)
-        {
-            LocalSkin.DisablePreview();
-            return;
-        }
-        _beanRow?.Active = SkinManager.HasBean;
-        _beanToggle?.SetQuietly(LocalSkin.IsBean);
+        _beanRow.Active = SkinManager.HasBean;
+        _beanToggle.SetQuietly(LocalSkin.IsBean);
         LocalSkin.EnablePreview();
     }
 
-    public void BeanToggle() => LocalSkin.SetIsBean(_beanToggle?.IsOn == true);
+    protected override void OnDisable() => LocalSkin.DisablePreview();
+
+    public void BeanToggle() => LocalSkin.SetIsBean(_beanToggle.IsOn);
 
     public void SetColoringIndex(int index) => ColorPicker.SetColorIndex(index);
 
