@@ -13,6 +13,7 @@ public static class Order
     public const int Body = 20;
     public const int Legs = 25;
     public const int HeldTool = 30;
+    public const int Swing = 35;
     public const int Hands = 40;
     public const int IK = 50;
 

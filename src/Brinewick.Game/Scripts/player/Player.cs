@@ -176,8 +176,8 @@ public sealed partial class Player : NetComponent
         _transform.Position = SpawnManager.PlayerSpawnPos;
         KeepHalf(_localObjects, _otherObjects, _disableWhenOther);
         _ui.InitializeLocal(this);
-        _tutorial.InitializeLocal(this);
-        _thinking.InitializeLocal(this);
+        _tutorial.InitializeLocal();
+        _thinking.InitializeLocal();
         _playerMouth.InitializeLocal();
         _playerSkills.InitializeLocal();
         SetCurCam(_camera.Cam);

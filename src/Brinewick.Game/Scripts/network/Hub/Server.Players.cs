@@ -135,7 +135,7 @@ public sealed partial class Server
         bool byPlayer = playerWhoHit is not null;
         if (damage == 0 || byPlayer && !ServerSettings.UseFriendlyFire)
             return;
-        player.Vitals.TakeDamage(damage, pos, force, ignoreInvulnerability: byPlayer);
+        player.Vitals.TakeDamage(damage, force, ignoreInvulnerability: byPlayer);
         if (damageType != DamageType.NoEffect)
             player.Vitals.ObserverHit(playerWhoHit, pos, force, damage, damageType);
     }

@@ -5,8 +5,9 @@ internal sealed class CrouchingCapsule(CapsuleCollider capsule, PlayerMovement t
 {
     private const float GroundProbeWidth = 0.9f;
 
-    private readonly float _origColHeight = capsule.Height;
     private float _curCrouchPercent;
+
+    public float StandingHeight { get; } = capsule.Height;
 
     /// <summary>From the body's position down to the middle of the capsule's lower end.</summary>
     public float FootDrop => capsule.Height * 0.5f - capsule.Radius - capsule.Centre.Y;
@@ -16,11 +17,11 @@ internal sealed class CrouchingCapsule(CapsuleCollider capsule, PlayerMovement t
     {
         _curCrouchPercent = Calc.Approach(_curCrouchPercent, crouching ? 1f : 0f, tuning.CrouchSpeed * Clock.Step);
         float height =
-            _origColHeight
+            StandingHeight
             * Calc.Lerp(1f, tuning.CrouchHeightMulti, tuning.CrouchSpeedCurve.Evaluate(_curCrouchPercent));
         if (height == capsule.Height)
             return false;
-        (capsule.Height, capsule.Centre) = (height, Vector3.Up * ((_origColHeight - height) * 0.5f));
+        (capsule.Height, capsule.Centre) = (height, Vector3.Up * ((StandingHeight - height) * 0.5f));
         return true;
     }
 

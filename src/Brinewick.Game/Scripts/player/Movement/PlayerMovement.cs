@@ -153,6 +153,15 @@ public sealed partial class PlayerMovement : NetComponent
         SetVel(Vector3.Zero);
     }
 
+    /// <summary>The place, raised if a player standing there would have their legs in the ground.</summary>
+    public Vector3 ClearOfGround(Vector3 position)
+    {
+        float legs = _capsule.StandingHeight * 0.5f + FootClearance;
+        return Probe.Ray(position, Vector3.Down, legs, GameInfo.CanJumpOnLayers, out var ground, triggers: false)
+            ? ground.Point + Vector3.Up * legs
+            : position;
+    }
+
     public void SetVel(Vector3 velocity) => _rig.Velocity = _curVel = velocity;
 
     public void Knockback(Vector3 force)
@@ -249,8 +258,12 @@ public sealed partial class PlayerMovement : NetComponent
     {
         bool fromGround =
             (Grounded || !_hasJumped && Clock.Now < _timeOfLastGrounded + _coyoteJumpTime) && CanJumpGroundAngle();
-        if (_player.BlockInputs || !(fromGround || _isSwimming || IsClimbingAboard || PlayerManager.InGodMode))
-            return;
+        if (!_player.BlockInputs && (fromGround || _isSwimming || IsClimbingAboard || PlayerManager.InGodMode))
+            Jump();
+    }
+
+    public void Jump()
+    {
         _rig.Velocity = _rig.Velocity.WithY(_isSwimming && !IsClimbingAboard ? SwimStrokeSpeed() : _jumpForce);
         (_hasJumped, _timeOfJump) = (true, Clock.Now);
         if (_isSwimming && !Grounded)

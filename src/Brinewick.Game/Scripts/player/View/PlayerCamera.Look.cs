@@ -7,22 +7,8 @@ public sealed partial class PlayerCamera
 
     private readonly ActionListener _inputs = new();
 
-    /// <summary>Degrees a second: yaw, pitch.</summary>
     [Content]
-    private Vector2 _controllerLookSpeed = new(240f, 180f);
-
-    [Content]
-    private float _controllerDeadZone = 0.15f;
-
-    [Content]
-    private float _controllerResponseExponent = 1.6f;
-
-    [Content]
-    private float _controllerLookSmoothTime = 0.04f;
-
-    private Vector2 _rawLookInput;
-    private Vector2 _controllerLookInput;
-    private Vector3 _controllerLookRefVel;
+    private LookStick _stick = new();
 
     public static event Action? OnPlayerRotated;
 
@@ -61,6 +47,9 @@ public sealed partial class PlayerCamera
 
     public static void SetSensitivity(float sensitivity) => Sensitivity = sensitivity;
 
+    /// <param name="degrees">Right and up, before sensitivity.</param>
+    public static Vector2 PitchAndYaw(Vector2 degrees) => new Vector2(-degrees.Y, degrees.X) * Sensitivity;
+
     /// <summary>A screen that needs the cursor keeps it free whatever is asked.</summary>
     public static void ToggleMouse(bool unlock)
     {
@@ -87,37 +76,20 @@ public sealed partial class PlayerCamera
     private void MouseInput(ActionEvent input)
     {
         if (input.Device == DeviceKind.Pad)
-            _rawLookInput = _player.BlockInputs ? Vector2.Zero : input.Vector;
+            _stick.Raw = _player.BlockInputs ? Vector2.Zero : input.Vector;
         else
             Turn(MobilePlatform.IsMobileUIActive ? Vector2.Zero : input.Vector * DegreesPerCount);
     }
 
     private void StickLook()
     {
-        if (Controls.Scheme != ControlScheme.Controller)
-            return;
-        float push = Calc.InverseLerp(_controllerDeadZone, 1f, _rawLookInput.Length());
-        var wanted = _rawLookInput.Normalized * MathF.Pow(push, _controllerResponseExponent);
-        _controllerLookInput = MayLook
-            ? Calc.Settle(
-                _controllerLookInput.WithZ(0f),
-                wanted.WithZ(0f),
-                ref _controllerLookRefVel,
-                _controllerLookSmoothTime,
-                Clock.Delta
-            ).XY
-            : Vector2.Zero;
-        Turn(
-            _controllerLookInput.LengthSquared() < 1e-4f
-                ? Vector2.Zero
-                : _controllerLookInput * _controllerLookSpeed * Clock.Delta
-        );
+        if (Controls.Scheme == ControlScheme.Controller)
+            Turn(_stick.Advance(MayLook));
     }
 
-    /// <param name="degrees">Right and up, before sensitivity.</param>
     private void Turn(Vector2 degrees)
     {
-        LookInput = MayLook ? new Vector2(-degrees.Y, degrees.X) * (Sensitivity * SensMulti) : Vector2.Zero;
+        LookInput = MayLook ? PitchAndYaw(degrees) * SensMulti : Vector2.Zero;
         _rot += LookInput;
         if (LookInput != Vector2.Zero)
             OnPlayerRotated?.Invoke();

@@ -4,7 +4,7 @@ namespace Brinewick.Game;
 [RunOrder(Order.Camera)]
 public sealed partial class PlayerCamera : NetComponent
 {
-    private const float SteepestPitch = 90f;
+    public const float SteepestPitch = 90f;
     private const float FovReturnTime = 0.1f;
 
     private static bool _viewBobbingEnabled = true;
@@ -101,11 +101,7 @@ public sealed partial class PlayerCamera : NetComponent
     protected override void OnFrame()
     {
         StickLook();
-        _rot += _player.AimAssist.GetRotationDelta(
-            CamTransform.Position,
-            _rot.WithZ(0f),
-            _controllerLookInput.Length()
-        );
+        _rot += _player.AimAssist.GetRotationDelta(CamTransform.Position, _rot.WithZ(0f), _stick.Push);
         HeadBob();
         _fallPitch = Calc.Settle(_fallPitch, VelY * _fallTiltAmount, ref _refVelX, _fallTiltSpeed, Clock.Delta);
         _strafeRoll = Calc.Settle(

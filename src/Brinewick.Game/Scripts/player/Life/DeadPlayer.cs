@@ -1,0 +1,150 @@
+namespace Brinewick.Game;
+
+/// <summary>The ragdoll that a player leaves behind. It wears their clothes and speaks with their voice.</summary>
+public sealed partial class DeadPlayer : Item
+{
+    private readonly Synced<Player?> _player = new();
+
+    [Content(Required = true)]
+    private float _randomAngVelForcesAmount;
+
+    [Content(Required = true)]
+    private float _maxVel;
+
+    [Content(Required = true)]
+    private Node _mouthUpper = null!;
+
+    [Content(Required = true)]
+    private Node _mouthLower = null!;
+
+    /// <summary>The head and the hands.</summary>
+    [Content(Required = true)]
+    private Renderer[] _skinParts = [];
+
+    [Content(Required = true)]
+    private MeshRenderer _outfitRenderer = null!;
+
+    [Content(Required = true)]
+    private MeshRenderer _hatRenderer = null!;
+
+    [Content(Required = true)]
+    private MeshRenderer _accessoryRenderer = null!;
+
+    /// <summary>Shown in place of all those for a player who is a bean.</summary>
+    [Content(Required = true)]
+    private Node _oldCharacter = null!;
+
+    private List<Body> _limbs = [];
+    private Vector3? _deathVelocity;
+    private Vector3 _deathForce;
+
+    public Player? Player => _player.Value.IfExists();
+    public Node MouthUpper => _mouthUpper;
+    public Node MouthLower => _mouthLower;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        _limbs = Node.GetAllBelow<Body>();
+        foreach (var limb in _limbs)
+            limb.MaxSpeed = _maxVel;
+        _player.Changed += (_, next, asServer) =>
+        {
+            if (!asServer && !IsServer && next is not null)
+                Initialize(next);
+        };
+    }
+
+    protected override void OnStep()
+    {
+        base.OnStep();
+        if (_deathVelocity is not { } velocity || Rig.IsKinematic)
+            return;
+        _deathVelocity = null;
+        foreach (var limb in _limbs)
+            (limb.Velocity, limb.Spin) = (velocity, Rng.InUnitSphere * _randomAngVelForcesAmount);
+        Rig.Velocity += _deathForce;
+    }
+
+    protected override void OnFrame()
+    {
+        base.OnFrame();
+        if (IsServer && !IsDestroying && !(Player.IsLive() && Player.Vitals.Health <= 0))
+            DestroyItem(DestroyReason.Poof);
+        if (Player is not null)
+            AdvanceSlap();
+    }
+
+    public override string GetName() => Player?.PlayerName ?? base.GetName();
+
+    public override void LocalHit(
+        Node hitTransform,
+        Vector3 point,
+        Vector3 dir,
+        Player player,
+        int damage,
+        bool rangedHit,
+        Vector3 force,
+        bool fromNpc
+    )
+    {
+        base.LocalHit(hitTransform, point, dir, player, damage, rangedHit, force, fromNpc: false);
+        VorrelUtils.PlayDeadPlayerHitEffects(point, dir, damage, player);
+    }
+
+    /// <summary>On the host, before the body is spawned.</summary>
+    public void SetPlayer(Player player, Vector3 force)
+    {
+        _player.Value = player;
+        (_deathVelocity, _deathForce) = (player.IsOwner ? player.Movement.Velocity : player.Other.Velocity, force);
+        Initialize(player);
+        if (!player.IsOwner)
+            CopyPose(player);
+    }
+
+    public void SetSkin(Appearance look)
+    {
+        var skin = look.SkinColor;
+        foreach (var part in _skinParts)
+            ShaderManager.SetPlayerColors(part, skin, default, default, default);
+        (_hatRenderer.Mesh, _outfitRenderer.Mesh, _accessoryRenderer.Mesh) = (
+            SkinManager.GetHat(look.HatIndex),
+            SkinManager.GetOutfit(look.OutfitIndex),
+            SkinManager.GetAccessory(look.AccessoryIndex)
+        );
+        ShaderManager.SetPlayerColors(_hatRenderer, skin, look.HatColor, look.HatColor2, look.HatColor3);
+        ShaderManager.SetPlayerColors(_outfitRenderer, skin, look.OutfitColor, look.OutfitColor2, look.OutfitColor3);
+        ShaderManager.SetPlayerColors(
+            _accessoryRenderer,
+            skin,
+            look.AccessoryColor,
+            look.AccessoryColor2,
+            look.AccessoryColor3
+        );
+    }
+
+    private void Initialize(Player player)
+    {
+        player.Dying.SetDeadPlayer(this);
+        player.Skin.SendSkinToDeadPlayer(this);
+        player.Mouth.SetVoiceTarget(Node);
+        if (player.IsBean)
+            BecomeBean();
+        PassThrough(player);
+    }
+
+    private void BecomeBean()
+    {
+        foreach (var part in (Renderer[])[.. _skinParts, _outfitRenderer, _hatRenderer, _accessoryRenderer])
+            part.Enabled = false;
+        _oldCharacter.Active = true;
+    }
+
+    private void CopyPose(Player player) =>
+        RigidbodySync.TeleportToPosRot(
+            player.Transform.Position,
+            player.Transform.Rotation,
+            default,
+            [.. player.Dying.BodyParts.Select(bone => bone.LocalRotation)]
+        );
+}

@@ -1,0 +1,188 @@
+namespace Brinewick.Game;
+
+/// <summary>
+/// Takes a player from alive to dead and back on every peer, as their health says. The dead wait to be slapped awake, or
+/// hold the button to give up and start again at the spawn point.
+/// </summary>
+public sealed class PlayerDying : NetComponent
+{
+    private const int NoSlot = -1;
+
+    private readonly ActionListener _inputs = new();
+
+    [Content(Required = true)]
+    private Player _player = null!;
+
+    [Content]
+    private float _totalGiveUpTime = 1f;
+
+    /// <summary>The bones whose pose the dead body starts in, in the order of its limbs.</summary>
+    [Content]
+    private Node[] _bodyParts = [];
+
+    private DeadPlayer? _deadPlayer;
+    private Vector3 _lastDeadPlayerPos;
+    private float _lastDeadPlayerRot;
+    private float _curGiveUpTime;
+    private bool _isGivingUp;
+    private bool _waitingForTpOnRespawn;
+
+    public bool IsDead { get; private set; }
+    public DeadPlayer? DeadPlayer => _deadPlayer.IfExists();
+    public Node[] BodyParts => _bodyParts;
+
+    private Node Remains => DeadPlayer?.Node ?? _player.Transform;
+
+    protected override void OnClientStart()
+    {
+        if (IsOwner)
+        {
+            _player.DeathCam.DisableDeathCam();
+            ResurrectEffect(respawned: true);
+            _inputs.On("PlayerLeftClick", StartGivingUp, StopGivingUp);
+            PlayerManager.OnPlayerAmountChange += CheckPartyWipe;
+        }
+
+        // Someone who joins late hears of no change of health.
+        if (_player.Vitals.Health <= 0)
+            Die();
+    }
+
+    protected override void OnFrame()
+    {
+        if (!IsDead)
+            return;
+        if (DeadPlayer is not null && !_waitingForTpOnRespawn)
+            NoteWhereBodyLies();
+        if (BossManager.Boss.Exists())
+            StopGivingUp();
+        else if (!_isGivingUp)
+            _curGiveUpTime = Calc.Approach(_curGiveUpTime, 0f, Clock.Delta);
+        else if ((_curGiveUpTime += Clock.Delta) >= _totalGiveUpTime)
+            LocalRespawn();
+    }
+
+    protected override void OnClientStop()
+    {
+        _inputs.Clear();
+        PlayerManager.OnPlayerAmountChange -= CheckPartyWipe;
+    }
+
+    public void SetDeadPlayer(DeadPlayer body) => _deadPlayer = body;
+
+    public void ServerDie(Vector3 force)
+    {
+        var body = Stage.Spawn(
+            GameInfo.DeadPlayerTemplate,
+            _player.Transform.Position,
+            _player.CamObject.Rotation,
+            Server.Instance?.DynamicObjectsHolder
+        );
+        body.SetPlayer(_player, force);
+        Network.Spawn(body);
+        if (_player.Holding.HeldItem.IfExists() is not { } held)
+            return;
+        held.SetSyncedHolder(null);
+        held.RigidbodySync.StartSimulateLocal();
+    }
+
+    public void Die()
+    {
+        if (IsDead)
+            return;
+        NoteWhereBodyLies();
+        if (IsOwner)
+            LocalDie();
+        DeathEffects();
+    }
+
+    /// <param name="atFullHealth">How others tell a fresh start from a rescue.</param>
+    public void Rise(bool atFullHealth)
+    {
+        if (IsDead && IsOwner)
+            LocalResurrect();
+        else if (IsDead)
+            ResurrectEffect(respawned: atFullHealth);
+    }
+
+    private void LocalDie()
+    {
+        _player.DeathCam.EnableDeathCam();
+        var held = _player.Holding.HeldItem.IfExists();
+        _player.Inventory.ApplySlot(NoSlot);
+        if (held is not null && held == _player.Holding.HeldItem)
+            held.Drop(calledFromLocal: false, Vector3.Zero, Vector3.Zero);
+        if (BoatManager.Boat.IfExists()?.Driver == _player)
+            Server.Instance?.SetDriver(null);
+        PlayerUI.ToggleDeathUI(true);
+    }
+
+    private void DeathEffects()
+    {
+        IsDead = true;
+        _player.Transform.Active = false;
+        _player.Hands.ToggleHandMeshes(false);
+        PlayerManager.OnPlayerDied(_player);
+    }
+
+    private void LocalResurrect()
+    {
+        StopGivingUp();
+        _player.DeathCam.DisableDeathCam();
+        PlayerUI.ToggleDeathUI(false);
+        bool respawned = _waitingForTpOnRespawn;
+        (_curGiveUpTime, _waitingForTpOnRespawn) = (0f, false);
+        if (respawned)
+            RadarUI.LastDeathPos = _lastDeadPlayerPos;
+        ResurrectEffect(respawned);
+    }
+
+    private void ResurrectEffect(bool respawned)
+    {
+        IsDead = false;
+        _player.Mouth.SetVoiceTarget(_player.CamObject);
+        _player.Hands.ToggleHandMeshes(true);
+        var (position, yaw) = respawned
+            ? (SpawnManager.PlayerSpawnPos, SpawnManager.PlayerSpawnRot)
+            : (_player.Movement.ClearOfGround(_lastDeadPlayerPos), _lastDeadPlayerRot);
+        if (IsOwner)
+            _player.LocalTeleport(position, yaw, instant: true);
+        else
+            _player.Other.Teleport(position, 0f, yaw);
+        _player.Transform.Active = !IsOwner || !SelfDrivingBoat.IsDriving;
+        PlayerManager.OnPlayerResurrected(_player);
+    }
+
+    private void NoteWhereBodyLies() => (_lastDeadPlayerPos, _lastDeadPlayerRot) = (Remains.Position, Remains.Euler.Y);
+
+    /// <summary>With nobody left to do the slapping, whoever gives up first resets everyone.</summary>
+    private void CheckPartyWipe()
+    {
+        if (PlayerManager.AlivePlayers.Count > 0)
+            return;
+        _waitingForTpOnRespawn = true;
+        NoteWhereBodyLies();
+    }
+
+    private void StartGivingUp()
+    {
+        if (!IsDead || PauseManager.IsPaused)
+            return;
+        _isGivingUp = true;
+        PlayerUI.StartGivingUp(_totalGiveUpTime - _curGiveUpTime);
+    }
+
+    private void StopGivingUp()
+    {
+        if (_isGivingUp)
+            PlayerUI.StopGivingUp(_curGiveUpTime);
+        _isGivingUp = false;
+    }
+
+    private void LocalRespawn()
+    {
+        StopGivingUp();
+        _waitingForTpOnRespawn = true;
+        Server.Instance?.RespawnPlayer(_player, Remains.Position, Remains.Rotation);
+    }
+}
