@@ -1,13 +1,14 @@
 using System.Reflection;
 using Brinewick.Art.Icons;
-using Brinewick.Engine.Audio;
 using Brinewick.Art.Kit;
+using Brinewick.Engine.Audio;
 using Brinewick.Engine.Input;
 using Brinewick.Engine.Physics;
 using Brinewick.Engine.Platform;
 using Brinewick.Engine.Rendering;
 using Brinewick.Engine.Text;
 using Brinewick.Engine.UI;
+using Brinewick.Game;
 using Brinewick.Net;
 
 namespace Brinewick;
@@ -29,7 +30,8 @@ public sealed class Application : IDisposable
         Preferences.Load(DataFolder.PathOf("preferences.json"));
         Loop.Add(Phase.Send, Preferences.Flush);
 
-        Pointers.MouseIsFinger = switches.Touch;
+        ClientSettings.ToggleCheats(switches.Cheats);
+        MobilePlatform.IsMobileUIActive = Pointers.MouseIsFinger = switches.Touch;
         Loop.Add(Phase.Input, Devices.Update);
 
         Network.Open(network ?? DefaultNetwork);

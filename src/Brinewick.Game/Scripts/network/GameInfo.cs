@@ -29,6 +29,7 @@ public sealed partial class GameInfo : Component
     [Content(Required = true)]
     private BaitInfo _emptyBait = null!;
 
+    public static string Version { get; } = typeof(GameInfo).Assembly.GetName().Version!.ToString(3);
     public static int Seed { get; set; }
 
     /// <summary>The camera that the local player looks through.</summary>

@@ -183,10 +183,13 @@ public sealed class ConnectionManager : Component
         Log.Error(message);
         LeaveTransport();
         _returnToMenuRequested = true;
+        NetworkPrompts.Show(MenuLabels.StartFailed);
     }
 
     private void OnClientState(ConnectionState state)
     {
+        if (state == ConnectionState.Stopping && _clientConnectionExpected)
+            NetworkPrompts.Show(Server.Instance is null ? MenuLabels.HostNotReached : MenuLabels.ConnectionLost);
         if (state == ConnectionState.Starting)
             _clientConnectionExpected = true;
         else if (state == ConnectionState.Stopped && _clientConnectionExpected)

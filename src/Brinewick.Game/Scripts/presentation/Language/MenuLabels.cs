@@ -1,0 +1,21 @@
+namespace Brinewick.Game;
+
+/// <summary>The texts of the menus that code chooses between.</summary>
+public static class MenuLabels
+{
+    public static LocalText SearchingRooms { get; } = Entry("menu.searchingRooms");
+    public static LocalText LoadRoomsFailed { get; } = Entry("menu.loadRoomsFailed");
+    public static LocalText NoPublicRooms { get; } = Entry("menu.noPublicRooms");
+    public static LocalText RoomsAvailable { get; } = Entry("menu.roomsAvailable");
+    public static LocalText JoiningRoom { get; } = Entry("menu.joiningRoom");
+    public static LocalText JoinRoomFailed { get; } = Entry("menu.joinRoomFailed");
+    public static LocalText Join { get; } = Entry("menu.join");
+    public static LocalText Full { get; } = Entry("menu.full");
+    public static LocalText VersionMismatch { get; } = Entry("menu.versionMismatch");
+    public static LocalText StartFailed { get; } = Entry("menu.startFailed");
+    public static LocalText HostNotReached { get; } = Entry("menu.hostNotReached");
+    public static LocalText ConnectionLost { get; } = Entry("menu.connectionLost");
+    public static LocalText CreateFailed { get; } = Entry("menu.createFailed");
+
+    private static LocalText Entry(string key) => new("Menu Labels", key);
+}

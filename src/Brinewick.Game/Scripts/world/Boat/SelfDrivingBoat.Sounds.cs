@@ -1,0 +1,116 @@
+namespace Brinewick.Game;
+
+public sealed partial class SelfDrivingBoat
+{
+    private const float WaterVolumeSpeed = 5f;
+    private const float ThrottleSpeed = 2f;
+
+    [Content(Required = true)]
+    private SoundSource _waterIdleSource = null!;
+
+    [Content(Required = true)]
+    private SoundSource _waterMovingSource = null!;
+
+    [Content]
+    private Curve _volumeOnEnable = Curve.EaseInOut(0f, 0f, 1f, 1f);
+
+    [Content]
+    private Curve _waterIdleVolumeByVelocity = Curve.Linear(0f, 1f, 10f, 0f);
+
+    [Content]
+    private Curve _waterMovingVolumeByVelocity = Curve.Linear(0f, 0f, 10f, 1f);
+
+    [Content]
+    private Curve _motorSoundVolumeByThrottle = Curve.Linear(0f, 0f, 1f, 1f);
+
+    [Content]
+    private Curve _motorSoundPitchByThrottle = Curve.Linear(0f, 0f, 1f, 1f);
+
+    [Content]
+    private Curve _motorIdleSoundVolumeByThrottle = Curve.Linear(0f, 1f, 1f, 0f);
+
+    [Content]
+    private Curve _motorIdleSoundPitchByThrottle = Curve.Constant(1f);
+
+    [Content]
+    private float _volumeOnEnableDuration = 1f;
+
+    [Content]
+    private float _motorSoundPitchInAirMulti = 1.5f;
+
+    [Content]
+    private float _motorSoundPitchMultiChangeSpeed = 2f;
+
+    [Content]
+    private float _motorSoundVolume = 1f;
+
+    [Content]
+    private float _boatIdleSoundVolume = 1f;
+
+    private float _waterIdleStartVolume;
+    private float _waterMovingStartVolume;
+    private float _volumeOnEnableStartTime;
+    private float _throttleAmount;
+    private float _motorSoundPitchMulti = 1f;
+
+    private static void Tune(ReadOnlySpan<SoundSource> sources, float volume, float pitch)
+    {
+        foreach (SoundSource source in sources)
+            (source.Volume, source.Pitch) = (volume, pitch);
+    }
+
+    private IEnumerable<Wait> StartSounds()
+    {
+        _volumeOnEnableStartTime = Clock.Now;
+        _waterIdleSource.Volume = _waterMovingSource.Volume = 0f;
+        yield return Wait.Frame;
+        yield return Wait.Seconds(_motor.MotorStartDelay);
+        foreach (SoundSource source in _motor.MotorSounds.Concat(_motor.MotorIdleSounds))
+        {
+            source.Enabled = true;
+            source.Play();
+        }
+    }
+
+    private void UpdateSounds()
+    {
+        float since = Clock.Now - _volumeOnEnableStartTime;
+        float fadeIn = _volumeOnEnable.Evaluate(_volumeOnEnableDuration > 0f ? since / _volumeOnEnableDuration : 1f);
+
+        float wet = _motor.Propeller.Position.Y < WaterManager.WaterHeight ? fadeIn : 0f;
+        FollowSpeed(_waterIdleSource, _waterIdleVolumeByVelocity, _waterIdleStartVolume * wet);
+        FollowSpeed(_waterMovingSource, _waterMovingVolumeByVelocity, _waterMovingStartVolume * wet);
+        UpdateMotorSounds(fadeIn);
+    }
+
+    private void FollowSpeed(SoundSource source, Curve bySpeed, float loudest) =>
+        source.Volume = Calc.Lerp(
+            source.Volume,
+            bySpeed.Evaluate(_boatRig.Velocity.Length()) * loudest,
+            WaterVolumeSpeed * Clock.Delta
+        );
+
+    private void UpdateMotorSounds(float fadeIn)
+    {
+        _throttleAmount = Calc.Lerp(
+            _throttleAmount,
+            LocalSkin.IsInSkinCustomization ? 0f : 1f,
+            ThrottleSpeed * Clock.Delta
+        );
+        _motorSoundPitchMulti = Calc.Approach(
+            _motorSoundPitchMulti,
+            _boatIsUnderwater ? 1f : _motorSoundPitchInAirMulti,
+            _motorSoundPitchMultiChangeSpeed * Clock.Delta
+        );
+        Tune(
+            _motor.MotorSounds,
+            _motorSoundVolumeByThrottle.Evaluate(_throttleAmount) * _motorSoundVolume * fadeIn,
+            _motorSoundPitchByThrottle.Evaluate(_throttleAmount) * _motorSoundPitchMulti
+        );
+        Tune(
+            _motor.MotorIdleSounds,
+            _motorIdleSoundVolumeByThrottle.Evaluate(_throttleAmount) * _boatIdleSoundVolume * fadeIn,
+            _motorIdleSoundPitchByThrottle.Evaluate(_throttleAmount)
+        );
+    }
+}
