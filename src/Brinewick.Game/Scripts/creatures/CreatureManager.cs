@@ -3,8 +3,6 @@ namespace Brinewick.Game;
 /// <summary>On the host: decides what bites, and lets go of the living that get back into the sea.</summary>
 public sealed class CreatureManager : NetComponent
 {
-    private const float RodSettleTime = 0.25f;
-
     private static CreatureManager? _instance;
 
     private readonly List<Creature> _aliveCreatures = [];
@@ -81,10 +79,10 @@ public sealed class CreatureManager : NetComponent
     {
         if (bait.Node.Position.Y >= _minBaitLevel || bait.ServerItemOnBait.Exists())
             return;
-        if (Clock.Now - bait.FishingRod.TimeOfEquip < RodSettleTime || bait.TimeUnderWater < bait.RandomizedCatchTime)
+        if (bait.FishingRod.JustEquipped || bait.TimeUnderWater < bait.RandomizedCatchTime)
             return;
         bait.ResetTimeUnderWater();
-        var catches = bait.BaitInfo.ItemWeights;
+        var catches = bait.Info.ItemWeights;
         if (catches is not [var first, ..] || !IsBarred(first.Fishable))
             HookItem(GetRandomItem(catches).ItemToSpawn, bait);
     }

@@ -112,13 +112,7 @@ public sealed partial class Server
     [HostCall(19, nameof(HolderOf), nameof(rod))]
     public partial void ReleaseItemFromBait(FishingRod rod);
 
-    private void HandleReleaseItemFromBait(FishingRod rod)
-    {
-        if (rod.Bait.ServerItemOnBait.IfExists() is not { } caught)
-            return;
-        caught.SetAttachedRod(null);
-        rod.Holder.IfExists()?.Inventory.ServerOnBaitUsed();
-    }
+    private void HandleReleaseItemFromBait(FishingRod rod) => rod.ServerReleaseCatch();
 
     [HostCall(20, nameof(HolderOf), nameof(rod), Delivery = Delivery.Latest)]
     public partial void UpdateRodPullBack(FishingRod rod, float rot, bool additionalState);

@@ -1,0 +1,174 @@
+namespace Brinewick.Game;
+
+/// <summary>
+/// What hangs on a rod's line. The angler's machine simulates it and the others follow; each times its own copy in the
+/// water, and the host's time is the one that gets a bite.
+/// </summary>
+public sealed class Bait : Component
+{
+    private const float _minSqrVelForReeling = 5f;
+    private const float VelocityWindow = 0.1f;
+    private const float ExtraAirDrag = 25f;
+    private const float CatchHangTime = 5f;
+    private const float HardSplashSpeed = 10f;
+
+    private readonly Queue<(Vector3 Position, float Time)> _velSamples = [];
+
+    [Content(Required = true)]
+    private FishingRod _fishingRod = null!;
+
+    [Content(Required = true)]
+    private MeshRenderer _meshFilter = null!;
+
+    [Content(Required = true)]
+    private Body _rig = null!;
+
+    [Content(Required = true)]
+    private float _minVelForExtraDrag;
+
+    [Content(Required = true)]
+    private float _underWaterDrag;
+
+    [Content(Required = true)]
+    private Node _hookTarget = null!;
+
+    [Content(Required = true)]
+    private LineJoint _joint = null!;
+
+    private bool _disableDrag;
+    private float? _rodDrag;
+    private float _defaultDrag;
+    private float _timeAboveWater;
+    private Vector3 _velocity;
+
+    public static HashSet<Bait> BaitsUnderWater { get; } = [];
+
+    public Body Rig => _rig;
+    public FishingRod FishingRod => _fishingRod;
+    public Node HookTarget => _hookTarget;
+    public float JointForceMagnitude => _joint.Tension;
+    public BaitInfo Info { get; private set; } = null!;
+    public Item? ItemOnBait { get; private set; }
+
+    /// <summary>On the host it is set at the bite, a moment before <see cref="ItemOnBait"/>.</summary>
+    public Item? ServerItemOnBait { get; private set; }
+    public float LineLength { get; private set; }
+    public float TimeUnderWater { get; private set; }
+    public float RandomizedCatchTime { get; private set; }
+
+    protected override void OnCreate() => _defaultDrag = _rig.Damping;
+
+    protected override void OnStep()
+    {
+        MeasureVelocity();
+        bool belowSurface = Node.Position.Y < WaterManager.WaterHeight;
+        if (belowSurface && BoatManager.Boat is { } boat && !boat.BoatTrigger.BaitsOnBoat.Contains(Node))
+            IncreaseUnderwaterTime();
+        else
+            IncreaseAboveWaterTime();
+        if (_rig.IsKinematic)
+            return;
+
+        _joint.Length = LineLength;
+
+        // A cast stops dead where it meets the water.
+        if (belowSurface && _rig.Damping != _underWaterDrag)
+            _rig.Velocity = Vector3.Zero;
+        _rig.Damping = belowSurface ? _underWaterDrag : AirDrag();
+    }
+
+    protected override void OnDisable()
+    {
+        BaitsUnderWater.Remove(this);
+        _velSamples.Clear();
+    }
+
+    public void SetLineLength(float length)
+    {
+        if (length < LineLength)
+            _rig.WakeUp();
+        LineLength = length;
+    }
+
+    public void SetBaitInfo(BaitInfo info) =>
+        (Info, _meshFilter.Mesh, _hookTarget.LocalPosition) = (info, info.Mesh, info.HookPoint);
+
+    public void ToggleDrag(bool enable) => (_rodDrag, _disableDrag) = (null, !enable);
+
+    public void SetRodDrag(float drag) => (_rodDrag, _disableDrag) = (MathF.Max(drag, 0f), false);
+
+    public void ResetTimeUnderWater() => TimeUnderWater = 0f;
+
+    public void AddItemOnBait(Item item, bool asServer)
+    {
+        if (asServer)
+            ServerItemOnBait = item;
+        else if (!ItemOnBait.IsLive())
+            Bind(item);
+    }
+
+    public void OnRemoveBaitJoint(Item item)
+    {
+        if (item == ItemOnBait)
+            Bind(null);
+    }
+
+    private void Bind(Item? item)
+    {
+        ItemOnBait = ServerItemOnBait = item;
+        _rig.Stop();
+        ToggleDrag(true);
+    }
+
+    private float AirDrag() =>
+        _disableDrag ? 0f : _rodDrag ?? (_rig.Velocity.Length() > _minVelForExtraDrag ? ExtraAirDrag : _defaultDrag);
+
+    // From positions, so that it works for a copy that is only being moved.
+    private void MeasureVelocity()
+    {
+        _velSamples.Enqueue((Node.Position, Clock.Now));
+        while (_velSamples.Count > 2 && Clock.Now - _velSamples.Peek().Time > VelocityWindow)
+            _velSamples.Dequeue();
+        if (_velSamples.Peek() is var oldest && oldest.Time < Clock.Now)
+            _velocity = (Node.Position - oldest.Position) / (Clock.Now - oldest.Time);
+    }
+
+    private void IncreaseUnderwaterTime()
+    {
+        if (_velocity.Flat.LengthSquared() > _minSqrVelForReeling || !Info.RequireReelingToCatch)
+            TimeUnderWater += Clock.Step;
+        _timeAboveWater = 0f;
+        if (!BaitsUnderWater.Add(this))
+            return;
+
+        RandomizedCatchTime = Rng.Range(Info.CatchTimeMinMax.X, Info.CatchTimeMinMax.Y);
+        VFXManager.Play("WaterSplash", Node.Position);
+        if (_velocity.Y < -HardSplashSpeed)
+            Splash("BaitHitWater_V", variants: 3, volume: 0.25f);
+        else
+            Splash("ItemHitWaterLight_V", variants: 3, volume: 3f);
+    }
+
+    private void IncreaseAboveWaterTime()
+    {
+        TimeUnderWater = 0f;
+        if (ItemOnBait.Exists() && (_timeAboveWater += Clock.Step) >= CatchHangTime)
+        {
+            _timeAboveWater = 0f;
+            _fishingRod.ReleaseItem(ItemOnBait);
+            AudioManager.PlayClipAt("BaitInWater", Node.Position, distance: AudioDistance.Short, volume: 0.5f);
+        }
+        if (!BaitsUnderWater.Remove(this))
+            return;
+        if (ItemOnBait.Exists())
+            Splash("BaitLeaveWater_V", variants: 3, volume: 0.25f);
+        else
+            Splash("BaitLeaveWater_noitem_V", variants: 4, volume: 0.15f);
+    }
+
+    private void Splash(string clip, int variants, float volume)
+    {
+        if (!_fishingRod.JustEquipped)
+            AudioManager.PlayRandomClipAt(clip, 1, variants, Node.Position, volume: volume, minDelay: 0.25f);
+    }
+}
