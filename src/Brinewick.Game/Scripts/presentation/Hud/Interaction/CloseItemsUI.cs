@@ -1,0 +1,86 @@
+namespace Brinewick.Game;
+
+/// <summary>Dots on the nearest loose items, so that nothing is lost in the grass. Things come before creatures.</summary>
+[RunOrder(Order.Projection)]
+public sealed class CloseItemsUI : Component
+{
+    private const float ClosestItemsRefreshInterval = 0.1f;
+
+    private static bool _dotsEnabled;
+
+    [Content(Required = true)]
+    private Node _itemDotsCanvas = null!;
+
+    [Content(Required = true)]
+    private Image _dotTemplate = null!;
+
+    [Content]
+    private Colour _aliveColor = Colour.FromHex(0xCD5C5C);
+
+    [Content]
+    private int _closeItemsAmount = 5;
+
+    private readonly List<Item> _closestItems = [];
+    private Image[] _closeItemsDots = [];
+    private float _nextClosestItemsRefreshTime;
+
+    public static void ToggleItemDots(bool to) => _dotsEnabled = to;
+
+    public void InitializeLocal() =>
+        _closeItemsDots = [
+            .. Enumerable.Range(0, _closeItemsAmount).Select(_ => Stage.Spawn(_dotTemplate, _itemDotsCanvas)),
+        ];
+
+    protected override void OnLateFrame()
+    {
+        if (!_dotsEnabled || Player.LocalPlayer is not { } player)
+            _closestItems.Clear();
+        else if (Clock.RealNow >= _nextClosestItemsRefreshTime)
+            RefreshClosestItems(player.Transform.Position);
+
+        for (int i = 0; i < _closeItemsDots.Length; i++)
+        {
+            var dot = _closeItemsDots[i];
+            var item = i < _closestItems.Count ? _closestItems[i] : null;
+            dot.Colour =
+                !ShouldHideItem(item) && dot.Node.TryPinTo(item!.Node.Position) ? ColourOf(item) : Colour.Clear;
+        }
+    }
+
+    private static bool ShouldHideItem(Item? item) =>
+        !item.Exists()
+        || item.Holder.Exists()
+        || item.IsDespawning
+        || item.IgnoredByCloseDots
+        || item is Bird { IsDead: false };
+
+    private static (bool, float) Rank(Item item, Vector3 from) =>
+        (item is Creature, Vector3.DistanceSquared(item.Node.Position, from));
+
+    private Colour ColourOf(Item item) =>
+        item switch
+        {
+            Creature { IsDead: false } => _aliveColor,
+            DeadPlayer => GameInfo.OrangeColor,
+            _ => Colour.White,
+        };
+
+    private void RefreshClosestItems(Vector3 from)
+    {
+        _nextClosestItemsRefreshTime = Clock.RealNow + ClosestItemsRefreshInterval;
+        _closestItems.Clear();
+        foreach (var item in ItemManager.Items.Values)
+        {
+            // An item is listed once for each of its parts.
+            if (ShouldHideItem(item) || _closestItems.Contains(item))
+                continue;
+            var rank = Rank(item, from);
+            int slot = _closestItems.Count;
+            while (slot > 0 && rank.CompareTo(Rank(_closestItems[slot - 1], from)) < 0)
+                slot--;
+            _closestItems.Insert(slot, item);
+            if (_closestItems.Count > _closeItemsAmount)
+                _closestItems.RemoveAt(_closeItemsAmount);
+        }
+    }
+}

@@ -1,0 +1,157 @@
+namespace Brinewick.Game;
+
+/// <summary>The boss's name and health, which jolts at every hit, and the time that is left to beat it.</summary>
+public sealed class BossUI : Component
+{
+    private const float FadeTime = 1f;
+    private const float CountdownSeconds = 10f;
+    private const float LeastLoss = 0.025f;
+    private const float TrailDelay = 0.25f;
+    private const float TrailTime = 0.5f;
+
+    /// <summary>The spring is stiff enough to blow up on longer steps.</summary>
+    private const float LongestStep = 1f / 30f;
+
+    [Content(Required = true)]
+    private Group _bossCanvasLerped = null!;
+
+    [Content(Required = true)]
+    private Label _bossNameText = null!;
+
+    [Content(Required = true)]
+    private Node _bossHpToMove = null!;
+
+    [Content(Required = true)]
+    private Node _bossHpToRotate = null!;
+
+    [Content(Required = true)]
+    private Image _bossHealth = null!;
+
+    [Content(Required = true)]
+    private Image _bossHealthLerped = null!;
+
+    [Content]
+    private float _bossShakeForce = 750f;
+
+    [Content]
+    private float _bossLerpForce = 1200f;
+
+    [Content]
+    private float _bossHpDamping = 12f;
+
+    [Content]
+    private float _bossShakeAngForce = 10f;
+
+    [Content]
+    private float _bossAngLerpForce = 120f;
+
+    [Content]
+    private float _bossHpAngDamping = 20f;
+
+    [Content(Required = true)]
+    private Image _timeLeftImage = null!;
+
+    [Content(Required = true)]
+    private Group _countdownGroup = null!;
+
+    [Content(Required = true)]
+    private Label _timeCountdownText = null!;
+
+    private Vector3 _shake;
+    private Vector3 _bossHpVel;
+    private Vector3 _bossHpAngVel;
+    private int? _shownSeconds;
+
+    protected override void OnCreate()
+    {
+        bool isFighting = BossManager.Boss.Exists();
+        _bossCanvasLerped.Alpha = isFighting ? 1f : 0f;
+        ToggleBossUI(isFighting);
+        if (isFighting)
+            UpdateBossHp(BossManager.Boss!.Hp);
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (!BossManager.Boss.Exists() || !PlayerUI.BossCanvasActive || _bossCanvasLerped.Alpha == 0f)
+            return;
+        UpdateBossHpPosition();
+        UpdateBossTimer();
+    }
+
+    public void ToggleBossUI(bool to)
+    {
+        if (to && BossManager.Boss is { } boss)
+        {
+            _bossNameText.Text = boss.GetName() is { Length: > 0 } name ? name : "Boss";
+            _bossHealth.Colour = boss.BossType == BossType.Boss ? GameInfo.RedColor : GameInfo.MiniBossColor;
+            _countdownGroup.Node.CancelTweens();
+            (_countdownGroup.Alpha, _shownSeconds) = (0f, null);
+        }
+        _bossCanvasLerped.FadeTo(to ? 1f : 0f, FadeTime);
+    }
+
+    public void UpdateBossHp(int curHp)
+    {
+        float share = (float)curHp / BossManager.BossMaxHp;
+        if (share < _bossHealth.Fill)
+            Jolt(Calc.Clamp(_bossHealth.Fill - share, LeastLoss, 1f));
+        else
+            Rest();
+        _bossHealth.Fill = share;
+        _bossHealthLerped.FillTo(share, TrailTime, Ease.OutQuart).Delayed(TrailDelay);
+    }
+
+    private void Jolt(float loss)
+    {
+        _bossHpVel = Rng.OnUnitSphere * (loss * _bossShakeForce);
+        _bossHpAngVel.Z += Calc.Sign(Rng.Range(-1f, 1f)) * loss * _bossShakeAngForce;
+    }
+
+    private void Rest()
+    {
+        _bossHpToMove.LocalPosition -= _shake;
+        _bossHpToRotate.LocalRotation = Quaternion.Identity;
+        _shake = _bossHpVel = _bossHpAngVel = Vector3.Zero;
+    }
+
+    private void UpdateBossHpPosition()
+    {
+        var before = _shake;
+        for (float remaining = Clock.Delta; remaining > 0f; remaining -= LongestStep)
+        {
+            float step = MathF.Min(remaining, LongestStep);
+            _bossHpVel -= _shake * (_bossLerpForce * step);
+            _bossHpVel -= _bossHpVel * (_bossHpDamping * step);
+            _shake += _bossHpVel * step;
+        }
+        _bossHpToMove.LocalPosition += _shake - before;
+
+        var turn = _bossHpToRotate.LocalRotation;
+        VorrelUtils.SimulateSpringRotation(
+            ref turn,
+            ref _bossHpAngVel,
+            Quaternion.Identity,
+            _bossAngLerpForce,
+            _bossHpAngDamping
+        );
+        _bossHpToRotate.LocalRotation = turn;
+    }
+
+    private void UpdateBossTimer()
+    {
+        float total = BossManager.BossTotalTimeInTicks;
+        float left = MathF.Max(0f, total - Network.TicksSince(BossManager.BossSpawnTick));
+        _timeLeftImage.Fill = total == 0f ? 0f : left / total;
+        float seconds = left * Network.TickLength;
+        if (total == 0f || seconds >= CountdownSeconds)
+            return;
+
+        if (_shownSeconds is null)
+            _countdownGroup.FadeTo(1f, FadeTime);
+        int whole = Calc.RoundToInt(seconds);
+        if (whole != _shownSeconds)
+            _timeCountdownText.Text = $"{whole}";
+        _shownSeconds = whole;
+    }
+}

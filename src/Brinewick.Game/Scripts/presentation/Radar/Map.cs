@@ -1,0 +1,28 @@
+namespace Brinewick.Game;
+
+/// <summary>A radar to hold. Its two buttons zoom.</summary>
+public sealed class Map : Item
+{
+    [Content(Required = true)]
+    private RadarUI _radar = null!;
+
+    public override void PrimaryInput() => _radar.ToggleIsZoomingIn(true);
+
+    public override void PrimaryInputCancel() => _radar.ToggleIsZoomingIn(false);
+
+    public override void SecondaryInput() => _radar.ToggleIsZoomingOut(true);
+
+    public override void SecondaryInputCanceled() => _radar.ToggleIsZoomingOut(false);
+
+    public override void OnPickUp()
+    {
+        base.OnPickUp();
+        _radar.ToggleIsOn(true, IsInInventory);
+    }
+
+    public override void OnDrop()
+    {
+        base.OnDrop();
+        _radar.ToggleIsOn(false, IsInInventory);
+    }
+}
