@@ -25,18 +25,15 @@ public sealed class JournalSlot : Component
     private Vector3 _modelPlace;
 
     /// <summary>Stands its model before the camera, in its own part of the picture, and shows that part.</summary>
-    /// <param name="part">In shares of the picture, from the top left.</param>
+    /// <param name="part">In shares of the picture, from the bottom left.</param>
     public void Pose(Camera camera, Rect part)
     {
         var picture = camera.Target!;
-        var view = new Vector2((float)picture.Width / picture.Height, -1f) * camera.FlatHeight;
+        var pixels = new Vector2(picture.Width, picture.Height);
+        var view = pixels / pixels.Y * camera.FlatHeight;
         _modelPlace = ((part.Centre - new Vector2(0.5f)) * view).WithZ(camera.Far / 2f);
         _filter = Stage.Spawn(_modelTemplate, camera.Node);
-        _image.Sprite = new Sprite(picture)
-        {
-            UvMin = new(part.Min.X, part.Max.Y),
-            UvMax = new(part.Max.X, part.Min.Y),
-        };
+        _image.Sprite = new Sprite(picture, part.Min * pixels, part.Size * pixels);
     }
 
     /// <param name="creature">Null past the end of the catalogue.</param>

@@ -73,7 +73,7 @@ public sealed class ThinkingUI : Component
             );
         }
         Controls.SchemeChanged += SetupCloseInputText;
-        SetupCloseInputText();
+        SetupCloseInputText(Controls.Scheme);
     }
 
     protected override void OnFrame()
@@ -122,7 +122,7 @@ public sealed class ThinkingUI : Component
         }
     }
 
-    private void SetupCloseInputText() =>
+    private void SetupCloseInputText(ControlScheme _) =>
         _closeText.Bind(LocalizationManager.CloseLocalized, SpriteManager.InputToSpriteName(_closeInput));
 
     private void CloudyAnimations()

@@ -22,7 +22,7 @@ public sealed class CloseItemsUI : Component
 
     private readonly List<Item> _closestItems = [];
     private Image[] _closeItemsDots = [];
-    private float _nextClosestItemsRefreshTime;
+    private double _nextClosestItemsRefreshTime;
 
     public static void ToggleItemDots(bool to) => _dotsEnabled = to;
 

@@ -26,7 +26,7 @@ public sealed class ItemUI : Component
 
     protected override void OnStart()
     {
-        Controls.SchemeChanged += RefreshSpecificItemInfo;
+        Controls.SchemeChanged += OnControlsChanged;
         Strings.LocaleChanged += RefreshSpecificItemInfo;
     }
 
@@ -38,7 +38,7 @@ public sealed class ItemUI : Component
 
     protected override void OnDestroy()
     {
-        Controls.SchemeChanged -= RefreshSpecificItemInfo;
+        Controls.SchemeChanged -= OnControlsChanged;
         Strings.LocaleChanged -= RefreshSpecificItemInfo;
     }
 
@@ -108,6 +108,8 @@ public sealed class ItemUI : Component
     }
 
     public void StopDropUI() => _dropCircle.Node.Active = false;
+
+    private void OnControlsChanged(ControlScheme _) => RefreshSpecificItemInfo();
 
     private void RefreshSpecificItemInfo()
     {

@@ -30,7 +30,7 @@ public sealed class DeathUI : Component
     protected override void OnStart()
     {
         Controls.SchemeChanged += RefreshText;
-        RefreshText();
+        RefreshText(Controls.Scheme);
     }
 
     protected override void OnStep()
@@ -61,7 +61,7 @@ public sealed class DeathUI : Component
 
     private void ToggleBossUI(bool to) => (_bossUI.Active, _noBossUI.Active) = (to, !to);
 
-    private void RefreshText()
+    private void RefreshText(ControlScheme _)
     {
         string glyph = SpriteManager.InputToSpriteName(Controls.Find("PlayerLeftClick"));
         foreach (var text in _giveUpTexts)
