@@ -23,12 +23,6 @@ public sealed partial class Player : NetComponent
     [Content(Required = true)]
     private Node[] _otherObjects = [];
 
-    [Content]
-    private Component[] _disableWhenLocal = [];
-
-    [Content]
-    private Component[] _disableWhenOther = [];
-
     private bool _sendTeleport;
 
     public static Player? LocalPlayer { get; private set; }
@@ -71,8 +65,7 @@ public sealed partial class Player : NetComponent
         _playerName.Changed += OnPlayerNameChange;
         foreach (var half in _localObjects.Concat(_otherObjects))
             half.Active = false;
-        foreach (var part in _disableWhenLocal.Concat(_disableWhenOther))
-            part.Enabled = false;
+        _movement.Enabled = _camera.Enabled = _other.Enabled = false;
     }
 
     protected override void OnServerStart() => ServerHasFinishedTutorial = SaveManager.PlayerHasFinishedTutorial(this);
@@ -160,21 +153,20 @@ public sealed partial class Player : NetComponent
             MainMenuManager.InstantCrash();
     }
 
-    private static void KeepHalf(Node[] kept, Node[] dropped, Component[] running)
+    private static void KeepHalf(Node[] kept, Node[] dropped)
     {
         foreach (var half in kept)
             half.Active = true;
         foreach (var half in dropped)
             half.Destroy();
-        foreach (var part in running)
-            part.Enabled = true;
     }
 
     private void InitializeLocal()
     {
         LocalPlayer = this;
         _transform.Position = SpawnManager.PlayerSpawnPos;
-        KeepHalf(_localObjects, _otherObjects, _disableWhenOther);
+        KeepHalf(_localObjects, _otherObjects);
+        _movement.Enabled = _camera.Enabled = true;
         _ui.InitializeLocal(this);
         _tutorial.InitializeLocal();
         _thinking.InitializeLocal();
@@ -186,7 +178,8 @@ public sealed partial class Player : NetComponent
 
     private void InitializeOther()
     {
-        KeepHalf(_otherObjects, _localObjects, _disableWhenLocal);
+        KeepHalf(_otherObjects, _localObjects);
+        _other.Enabled = true;
         _other.SetPlayerName(PlayerName);
         _playerBody.ToggleOldModel(IsBean);
     }

@@ -17,20 +17,10 @@ public sealed partial class DeadPlayer : Item
     [Content(Required = true)]
     private Node _mouthLower = null!;
 
-    /// <summary>The head and the hands.</summary>
     [Content(Required = true)]
-    private Renderer[] _skinParts = [];
+    private Dresser _dresser = null!;
 
-    [Content(Required = true)]
-    private MeshRenderer _outfitRenderer = null!;
-
-    [Content(Required = true)]
-    private MeshRenderer _hatRenderer = null!;
-
-    [Content(Required = true)]
-    private MeshRenderer _accessoryRenderer = null!;
-
-    /// <summary>Shown in place of all those for a player who is a bean.</summary>
+    /// <summary>Shown in place of the figure for a player who is a bean.</summary>
     [Content(Required = true)]
     private Node _oldCharacter = null!;
 
@@ -81,7 +71,7 @@ public sealed partial class DeadPlayer : Item
         Node hitTransform,
         Vector3 point,
         Vector3 dir,
-        Player player,
+        Player? player,
         int damage,
         bool rangedHit,
         Vector3 force,
@@ -102,26 +92,7 @@ public sealed partial class DeadPlayer : Item
             CopyPose(player);
     }
 
-    public void SetSkin(Appearance look)
-    {
-        var skin = look.SkinColor;
-        foreach (var part in _skinParts)
-            ShaderManager.SetPlayerColors(part, skin, default, default, default);
-        (_hatRenderer.Mesh, _outfitRenderer.Mesh, _accessoryRenderer.Mesh) = (
-            SkinManager.GetHat(look.HatIndex),
-            SkinManager.GetOutfit(look.OutfitIndex),
-            SkinManager.GetAccessory(look.AccessoryIndex)
-        );
-        ShaderManager.SetPlayerColors(_hatRenderer, skin, look.HatColor, look.HatColor2, look.HatColor3);
-        ShaderManager.SetPlayerColors(_outfitRenderer, skin, look.OutfitColor, look.OutfitColor2, look.OutfitColor3);
-        ShaderManager.SetPlayerColors(
-            _accessoryRenderer,
-            skin,
-            look.AccessoryColor,
-            look.AccessoryColor2,
-            look.AccessoryColor3
-        );
-    }
+    public void SetSkin(Appearance look) => _dresser.Wear(look);
 
     private void Initialize(Player player)
     {
@@ -135,7 +106,7 @@ public sealed partial class DeadPlayer : Item
 
     private void BecomeBean()
     {
-        foreach (var part in (Renderer[])[.. _skinParts, _outfitRenderer, _hatRenderer, _accessoryRenderer])
+        foreach (var part in Node.GetAllBelow<SkinnedMeshRenderer>(includeInactive: false))
             part.Enabled = false;
         _oldCharacter.Active = true;
     }
