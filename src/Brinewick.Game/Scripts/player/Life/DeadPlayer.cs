@@ -111,11 +111,10 @@ public sealed partial class DeadPlayer : Item
         _oldCharacter.Active = true;
     }
 
-    private void CopyPose(Player player) =>
-        RigidbodySync.TeleportToPosRot(
-            player.Transform.Position,
-            player.Transform.Rotation,
-            default,
-            [.. player.Dying.BodyParts.Select(bone => bone.LocalRotation)]
-        );
+    private void CopyPose(Player player)
+    {
+        Node.Rotation = player.Transform.Rotation;
+        for (int i = 0; i < player.Dying.BodyParts.Length; i++)
+            RigidbodySync.ExtraHinges[i].Node.LocalRotation = player.Dying.BodyParts[i].LocalRotation;
+    }
 }

@@ -9,7 +9,7 @@ public sealed partial class PlayerMovement
     private bool _sprintInput;
     private bool _crouchInput;
 
-    public static event Action? OnMoved;
+    public static new event Action? OnMoved;
 
     public Vector2 Input { get; private set; }
 

@@ -64,7 +64,7 @@ public sealed class PlayerAimAssist : Component
 
         _nextTargetScanTime = Clock.Now + _targetScanInterval;
         float best = float.MaxValue;
-        foreach (var item in ItemManager.Items.Values)
+        foreach (var item in ItemManager.All)
         {
             if (item is Creature creature && Score(creature, eyes, view, _adsAcquireAngle) is { } score && score < best)
                 (_target, best) = (creature, score);

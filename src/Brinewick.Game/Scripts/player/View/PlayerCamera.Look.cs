@@ -30,7 +30,7 @@ public sealed partial class PlayerCamera
         _inputs.On("PlayerLeftClick", MouseClick);
         _inputs.On("PlayerRightClick", MouseClick);
         Focus.Changed += OnFocus;
-        Controls.SchemeChanged += Recapture;
+        Controls.SchemeChanged += OnScheme;
         Recapture();
         GameInfo.SetCam(_cam);
     }
@@ -41,7 +41,7 @@ public sealed partial class PlayerCamera
             return;
         _inputs.Clear();
         Focus.Changed -= OnFocus;
-        Controls.SchemeChanged -= Recapture;
+        Controls.SchemeChanged -= OnScheme;
         ToggleMouse(unlock: true);
     }
 
@@ -64,6 +64,8 @@ public sealed partial class PlayerCamera
         Turn(MobilePlatform.IsMobileUIActive ? delta * DegreesPerCount : Vector2.Zero);
 
     private static void Recapture() => ToggleMouse(unlock: false);
+
+    private static void OnScheme(ControlScheme scheme) => Recapture();
 
     private static void OnFocus(bool focused) => Recapture();
 
