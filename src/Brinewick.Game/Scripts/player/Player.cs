@@ -167,7 +167,7 @@ public sealed partial class Player : NetComponent
         _transform.Position = SpawnManager.PlayerSpawnPos;
         KeepHalf(_localObjects, _otherObjects);
         _movement.Enabled = _camera.Enabled = true;
-        _ui.InitializeLocal(this);
+        _ui.InitializeLocal();
         _tutorial.InitializeLocal();
         _thinking.InitializeLocal();
         _playerMouth.InitializeLocal();

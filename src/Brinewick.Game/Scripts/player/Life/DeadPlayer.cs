@@ -101,7 +101,6 @@ public sealed partial class DeadPlayer : Item
         player.Mouth.SetVoiceTarget(Node);
         if (player.IsBean)
             BecomeBean();
-        PassThrough(player);
     }
 
     private void BecomeBean()

@@ -133,7 +133,7 @@ public sealed class PlayerDying : NetComponent
         bool respawned = _waitingForTpOnRespawn;
         (_curGiveUpTime, _waitingForTpOnRespawn) = (0f, false);
         if (respawned)
-            RadarUI.LastDeathPos = _lastDeadPlayerPos;
+            RadarUI.SetLastDeathPos(_lastDeadPlayerPos);
         ResurrectEffect(respawned);
     }
 

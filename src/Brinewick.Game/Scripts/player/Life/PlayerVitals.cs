@@ -101,7 +101,7 @@ public sealed partial class PlayerVitals : NetComponent
             return;
         var bonuses = rangedHit
             ? KillScoreCalculator.GetRangedPlayerBonuses(_player, damage)
-            : KillScoreCalculator.GetMeleePlayerBonuses(_player);
+            : KillScoreCalculator.GetMeleePlayerBonuses();
         killer.KillScore.AddKillScore(_player.PlayerName, KillWorth, bonuses);
         PlayerSkills.OnKill(1);
     }

@@ -38,7 +38,7 @@ public sealed class PlayerTutorial : Component
     public void AddTutorial(Tutorial tutorial)
     {
         if (!_tutorialToBox.ContainsKey(tutorial))
-            (_tutorialToBox[tutorial] = Stage.Spawn(_box, _tutorialHolder)).Initialize(tutorial, _tutorialHolder);
+            (_tutorialToBox[tutorial] = Stage.Spawn(_box, _tutorialHolder)).Initialize(tutorial);
     }
 
     public void FinishTutorial(Tutorial tutorial)
@@ -49,11 +49,9 @@ public sealed class PlayerTutorial : Component
 
     public void SkipTutorial()
     {
-        foreach (var (step, box) in _tutorialToBox)
-        {
-            step.Unsubscribe();
+        TutorialManager.Instance.Abandon();
+        foreach (var box in _tutorialToBox.Values)
             box.Node.Destroy();
-        }
         _tutorialToBox.Clear();
     }
 }
