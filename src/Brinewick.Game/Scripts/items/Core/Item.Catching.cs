@@ -1,0 +1,119 @@
+namespace Brinewick.Game;
+
+// Hanging on a hook, and hanging from a bird.
+public partial class Item
+{
+    private static readonly Quaternion NoseUp = Quaternion.FromEuler(-90f, 0f, 0f);
+
+    private WeldJoint? _jointToBait;
+
+    /// <summary>The local player's rod has hooked something.</summary>
+    public static event Action? OnHookItem;
+
+    public FishingRod? AttachedRod => _rodAttachedTo.Value.IfExists();
+
+    public Bird? BirdHolder
+    {
+        get => field.IfExists();
+        private set;
+    }
+
+    /// <summary>On the host, perhaps before the item is spawned.</summary>
+    public void SetAttachedRod(FishingRod? rod)
+    {
+        if (Server.IsHosting)
+            _rodAttachedTo.Value = rod;
+    }
+
+    public void RemoveBaitJointOnItemReleased(FishingRod? previousRod)
+    {
+        previousRod.IfExists()?.Bait.OnRemoveBaitJoint(this);
+        SetContinuous(_defaultContinuous);
+        _jointToBait.IfExists()?.Destroy();
+        _jointToBait = null;
+    }
+
+    public void CaughtByBird(Bird bird)
+    {
+        if (IsServer)
+            _birdHolder.Value = bird;
+    }
+
+    public void ReleasedByBird()
+    {
+        if (!IsServer)
+            return;
+        _birdHolder.Value.IfExists()?.RemoveFood();
+        _birdHolder.Value = null;
+        BirdHolder = null;
+        Log.Info("set bird holder to null");
+    }
+
+    private void OnAttachedRodChange(FishingRod? previous, FishingRod? next, bool asServer)
+    {
+        if (asServer != Network.IsServer)
+            return;
+        if (next.Exists())
+            InitializeBait(next);
+        else
+            RemoveBaitJointOnItemReleased(previous);
+    }
+
+    private void InitializeBait(FishingRod rod)
+    {
+        var bait = rod.Bait;
+        bait.AddItemOnBait(this, false);
+        AudioManager.PlayClipAt("FishCaught_Splash", bait.Node.Position, variation: true, AudioDistance.Long, 0.25f);
+        LastHolder = rod.Holder;
+        if (rod.Holder is not { } angler)
+            return;
+        AudioManager.PlayPlayerClip("FishCaught_LineDrag", angler, variation: true, AudioDistance.Short);
+        if (!angler.IsOwner || _jointToBait is not null)
+            return;
+
+        OnHookItem?.Invoke();
+        RigidbodySync.StartSimulateLocal();
+        PlayerUI.CaughtFishUI(bait.Node.Position, IsShiny);
+        if (IsShiny)
+            AudioManager.PlayRandomGlobalClip("ShinyCreatureCaught_0", 1, 3, variation: false, volume: 0.5f);
+        JoinTo(bait.Rig, bait.Info.HookPoint);
+    }
+
+    private void JoinTo(Body bait, Vector3 hookPoint)
+    {
+        var mouth = _attachBaitOffset is null ? Vector3.Zero : Node.PointToLocal(_attachBaitOffset.Position);
+        var rotation = bait.Rotation * NoseUp;
+        RigidbodySync.TeleportToPosRot(bait.Position + bait.Rotation * hookPoint - rotation * mouth, rotation);
+        RigidbodySync.StopBodies();
+        bait.Stop();
+        SetContinuous(true);
+        _jointToBait = Node.Add(
+            new WeldJoint
+            {
+                Connected = bait,
+                Anchor = mouth,
+                ConnectedAnchor = hookPoint,
+            }
+        );
+    }
+
+    private void SetContinuous(bool continuous)
+    {
+        Rig.Continuous = continuous;
+        foreach (var extra in _extraRigs)
+            extra.Rig.Continuous = continuous;
+    }
+
+    private void OnBirdHolderChange(Bird? previous, Bird? next, bool asServer)
+    {
+        if (Holder is not null)
+        {
+            if (asServer && next is not null)
+                ReleasedByBird();
+            return;
+        }
+        if (asServer)
+            RigidbodySync.StartSimulateLocal();
+        BirdHolder = _birdHolder.Value;
+    }
+}

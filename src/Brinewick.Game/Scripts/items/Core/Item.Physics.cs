@@ -1,0 +1,175 @@
+namespace Brinewick.Game;
+
+public partial class Item
+{
+    private const float DampReturnSpeed = 5f;
+    private const float HookedCalmSpeed = 5f;
+    private const float HookedCalmDamping = 1f;
+    private const float HookedWildDamping = 10f;
+    private const float BirdPull = 25f;
+    private const float DropperReach = 0.75f;
+    private const float DropperHeight = 1.25f;
+
+    /// <summary>The item passes through players until this one has stepped clear of it.</summary>
+    private Player? _playerWhoDropped;
+    private Vector3 _lastPos;
+    private Surface? _origPhysicsMat;
+    private bool _defaultContinuous;
+    private Layer? _shownLayer;
+
+    /// <summary>From its last two positions, so it also holds for a copy that another peer simulates.</summary>
+    public Vector3 FakeWorldVelocity { get; private set; }
+    public bool IsColliding { get; private set; }
+    public bool IsUnderWater { get; set; }
+    public float DefaultDamp { get; private set; }
+    public float DefaultAngularDamp { get; private set; }
+
+    protected override void OnStep()
+    {
+        FakeWorldVelocity = (Node.Position - _lastPos) * GameInfo.FixedTimeMultiplier;
+        _lastPos = Node.Position;
+        UpdateLayer();
+        SetDamp();
+        if (this is Tool && Holder is not null)
+            Rig.Stop();
+
+        IsColliding = false;
+        foreach (var extra in _extraRigs)
+            IsColliding |= extra.IsColliding;
+        if (IsServer && BirdHolder is { } bird)
+            FollowBird(bird.FoodTarget);
+    }
+
+    /// <summary>Each contact of any of its bodies while nobody holds it.</summary>
+    public virtual void OnCollision(in Contact contact) { }
+
+    public virtual void LocalHit(
+        Node hitTransform,
+        Vector3 point,
+        Vector3 dir,
+        Player? player,
+        int damage,
+        bool rangedHit,
+        Vector3 force,
+        bool fromNpc
+    )
+    {
+        AudioImpactManager.PlayExtraImpactSound(this);
+        if (player is not { IsOwner: true } || BirdHolder is not null)
+            return;
+        RigidbodySync.StartSimulateLocal();
+        if (!force.IsTiny)
+            (Array.Find(_extraRigs, extra => extra.Node == hitTransform)?.Rig ?? Rig).AddForceAt(force, point);
+    }
+
+    public void ToggleWorldColliders(bool toEnabled)
+    {
+        foreach (var collider in _worldColliders)
+            collider.Enabled = toEnabled;
+    }
+
+    public void PlaySplash(Vector3 position)
+    {
+        string clip = $"ItemHitWater{_waterCollisionAudio}_V";
+        AudioManager.PlayRandomClipAt(clip, 1, 3, Node.Position, variation: true, AudioDistance.Medium);
+        VFXManager.Play("WaterSplash", position);
+    }
+
+    private void RememberPhysics()
+    {
+        (DefaultDamp, DefaultAngularDamp, _defaultContinuous) = (Rig.Damping, Rig.SpinDamping, Rig.Continuous);
+        _origPhysicsMat = _worldColliders.FirstOrDefault()?.Surface;
+        _lastPos = Node.Position;
+    }
+
+    private void SetSurface(Surface? surface)
+    {
+        foreach (var collider in _worldColliders)
+            collider.Surface = surface;
+    }
+
+    private void ToggleTrails(bool on)
+    {
+        foreach (var trail in _trailEffects)
+            trail.Active = on;
+    }
+
+    private void ForgetDistantDropper()
+    {
+        if (_playerWhoDropped is null || IsDestroying)
+            return;
+        if (!_playerWhoDropped.Exists() || !IsWithinReach(_playerWhoDropped.Transform.Position - Node.Position))
+            _playerWhoDropped = null;
+
+        static bool IsWithinReach(Vector3 gap) => gap.Flat.Length() < DropperReach && MathF.Abs(gap.Y) < DropperHeight;
+    }
+
+    private void UpdateLayer()
+    {
+        bool carried = Holder is not null || AttachedRod is not null;
+        var layer =
+            IsDestroying ? Layer.Default
+            : carried ? ItemLayers.InHand
+            : ItemLayers.Loose(outlined: _hoverString is not null && IsInteractable, _playerWhoDropped is null);
+        if (layer == _shownLayer)
+            return;
+        _shownLayer = layer;
+        foreach (var renderer in _renderers)
+            renderer.Node.Layer = layer;
+        foreach (var collider in _worldColliders)
+            collider.Node.Layer = layer;
+        _pickUpCollider.Node.Layer = carried ? ItemLayers.InHand : ItemLayers.PickUp;
+    }
+
+    private void SetDamp()
+    {
+        foreach (var extra in _extraRigs)
+        {
+            if (extra.Rig != Rig)
+                Damp(extra.Rig, extra.OrigLinearDamping, extra.OrigAngularDamping);
+        }
+        if (AttachedRod is null)
+            Damp(Rig, DefaultDamp, DefaultAngularDamp);
+        else
+            (Rig.Damping, Rig.SpinDamping) = (HookedDamping(Rig.Velocity), HookedDamping(Rig.Spin));
+
+        static float HookedDamping(Vector3 motion) =>
+            motion.Length() > HookedCalmSpeed ? HookedWildDamping : HookedCalmDamping;
+    }
+
+    private void Damp(Body body, float dryDamping, float drySpinDamping)
+    {
+        const float share = DampReturnSpeed * Clock.Step;
+        body.Damping = IsUnderWater ? WaterManager.ItemWaterDrag : Calc.Lerp(body.Damping, dryDamping, share);
+        body.SpinDamping = IsUnderWater
+            ? WaterManager.ItemAngularDrag
+            : Calc.Lerp(body.SpinDamping, drySpinDamping, share);
+    }
+
+    private void FollowBird(Node claws)
+    {
+        var body = _otherRigForBird ?? Rig;
+        body.Velocity = (claws.PointToWorld(_caughtOffset) - body.Position) * BirdPull;
+        body.Spin = VorrelUtils.GetAngularVelocityToTarget(body.Rotation, claws.Rotation with { X = 0f }) * BirdPull;
+    }
+}
+
+/// <summary>The layers that an item moves between.</summary>
+internal static class ItemLayers
+{
+    public static readonly Layer PickUp = Layer.Named("Item");
+    public static readonly Layer InHand = Layer.Named("ItemInHand");
+    public static readonly Layer Outlined = Layer.Named("OutlinedObject");
+    private static readonly Layer OutlinedGhost = Layer.Named("OutlinedObjectNoPlayerCol");
+    private static readonly Layer Plain = Layer.Named("ItemPart");
+    private static readonly Layer PlainGhost = Layer.Named("ItemPartNoPlayerCol");
+
+    public static Layer Loose(bool outlined, bool meetsPlayers) =>
+        (outlined, meetsPlayers) switch
+        {
+            (true, true) => Outlined,
+            (true, false) => OutlinedGhost,
+            (false, true) => Plain,
+            (false, false) => PlainGhost,
+        };
+}

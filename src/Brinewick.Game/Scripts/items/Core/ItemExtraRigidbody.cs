@@ -1,0 +1,124 @@
+namespace Brinewick.Game;
+
+/// <summary>Sits on a body of an item, its main one included, and makes something of what that body touches.</summary>
+public sealed class ItemExtraRigidbody : Component
+{
+    private const float ImpactDamageCooldown = 0.25f;
+    private const float ImpactPointLift = 0.1f;
+
+    private Item _item = null!;
+    private Vector3 _lastVel;
+    private bool _touchedThisStep;
+    private (Vector3 Position, Quaternion Rotation) _restPose;
+    private (Vector3 Position, Quaternion Rotation)? _poseOnDisable;
+
+    public Body Rig => field ??= Node.Require<Body>();
+
+    /// <summary>In the last step.</summary>
+    public bool IsColliding { get; private set; }
+    public float OrigLinearDamping { get; private set; }
+    public float OrigAngularDamping { get; private set; }
+
+    private bool IsLimb => Node != _item.Node;
+
+    protected override void OnCreate()
+    {
+        _restPose = (Node.LocalPosition, Node.LocalRotation);
+        (OrigLinearDamping, OrigAngularDamping) = (Rig.Damping, Rig.SpinDamping);
+    }
+
+    protected override void OnStep()
+    {
+        _lastVel = Rig.Velocity;
+        (IsColliding, _touchedThisStep) = (_touchedThisStep, false);
+    }
+
+    protected override void OnFrame()
+    {
+        if (_poseOnDisable is var (position, rotation))
+            Node.SetLocalPose(position, rotation);
+        _poseOnDisable = null;
+    }
+
+    // Joints take the pose in which they are switched on for their rest, so a limb waits in that one.
+    protected override void OnDisable()
+    {
+        ResetColCount();
+        if (!IsLimb)
+            return;
+        _poseOnDisable ??= (Node.LocalPosition, Node.LocalRotation);
+        Node.SetLocalPose(_restPose.Position, _restPose.Rotation);
+    }
+
+    protected override void OnContactBegin(in Contact contact)
+    {
+        PassOn(contact);
+        if (_item is { IsServer: true, RigidbodySync.IsFloating: true })
+        {
+            _item.RigidbodySync.StartSimulateLocal();
+            return;
+        }
+        if (Rig.IsKinematic || Node.Position.Y < WaterManager.WaterHeight)
+        {
+            ReturnBossToHost();
+            return;
+        }
+        if (_item.ImpactSoundType is not null)
+            AudioImpactManager.PlayLocalImpactSound(_item, contact, _lastVel);
+        if (contact.Other.Node.Tag == "Level" && _item is Creature { IsDead: false } creature)
+            HitGround(creature, contact);
+    }
+
+    protected override void OnContactStay(in Contact contact)
+    {
+        PassOn(contact);
+        _touchedThisStep = true;
+        ReturnBossToHost();
+    }
+
+    protected override void OnContactEnd(in Contact contact) => PassOn(contact);
+
+    public void SetItem(Item item) => _item = item;
+
+    public void ResetColCount() => IsColliding = false;
+
+    // The main body's contacts reach the sync by themselves.
+    private void PassOn(in Contact contact)
+    {
+        if (IsLimb)
+            _item.RigidbodySync.OnCollision(contact);
+    }
+
+    private void ReturnBossToHost()
+    {
+        if (
+            _item is Creature { IsDead: false, BossType: not BossType.None, AttachedRod: null, IsServer: false }
+            && _item.RigidbodySync.IsSimulatedLocal
+        )
+            Server.Instance?.HandOverItemSimulation(_item);
+    }
+
+    private void HitGround(Creature creature, in Contact contact)
+    {
+        if (Clock.Now - creature.LastTimeDamagedByImpact < ImpactDamageCooldown)
+            return;
+        var rod = creature.AttachedRod;
+        if (rod is null && creature.BossType != BossType.None)
+        {
+            ReturnBossToHost();
+            return;
+        }
+
+        var (speeds, multiplier, player) = rod is null
+            ? (GameInfo.DefaultMinMaxFishVelForDamage, GameInfo.DefaultVelDamageMulti, creature.LastHolder)
+            : (rod.MinMaxFishVelForDamage, rod.VelDamageMulti, rod.Holder);
+        float speed = -Vector3.Dot(_lastVel, contact.Normal);
+        if (player is null || speed < speeds.X)
+            return;
+        int damage = (int)(MathF.Min(speed, speeds.Y) * multiplier);
+        var point = contact.Point + Vector3.Up * ImpactPointLift;
+        creature.LocalHit(creature.Node, point, -contact.Normal, player, damage, false, Vector3.Zero, false);
+        rod?.ReleaseItem(creature);
+        creature.SetRecentImpactHit();
+    }
+}

@@ -1,0 +1,127 @@
+namespace Brinewick.Game;
+
+/// <summary>Knows every item by its colliders and nodes, floats them, and clears away those left behind.</summary>
+public sealed partial class ItemManager : NetComponent
+{
+    private const int RemovalsPerFrame = 5;
+    private const float BirdSightMargin = 0.15f;
+
+    private static readonly List<Item> _all = [];
+    private static readonly Dictionary<Node, Item> _items = [];
+    private static readonly Dictionary<Collider, Item> _colToItem = [];
+
+    [Content]
+    private float _removeDistOnIslandLoading = 50f;
+
+    public static ItemManager Instance { get; private set; } = null!;
+
+    /// <summary>By its own node and by the node of each solid collider, so one item may come several times.</summary>
+    public static Dictionary<Node, Item> Items => _items;
+
+    /// <summary>Each item once, oldest first.</summary>
+    public static ReadOnlySpan<Item> All => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_all);
+
+    protected override void OnCreate() => Instance = this;
+
+    protected override void OnTick()
+    {
+        if (!IsServer)
+            return;
+        foreach (var item in All)
+        {
+            if (item.IsHolderGone && item.IsLive())
+                item.SetSyncedHolder(null);
+        }
+    }
+
+    public static void Add(Item item, Collider pickUpCollider, Collider[] worldColliders)
+    {
+        _all.Add(item);
+        _items.TryAdd(item.Node, item);
+        _colToItem.TryAdd(pickUpCollider, item);
+        foreach (var collider in worldColliders)
+        {
+            _items.TryAdd(collider.Node, item);
+            _colToItem.TryAdd(collider, item);
+        }
+    }
+
+    public static void Remove(Item item, Collider pickUpCollider, Collider[] worldColliders)
+    {
+        _all.Remove(item);
+        _itemsUnderwater.Remove(item);
+        _items.Remove(item.Node);
+        _colToItem.Remove(pickUpCollider);
+        foreach (var collider in worldColliders)
+        {
+            _items.Remove(collider.Node);
+            _colToItem.Remove(collider);
+        }
+    }
+
+    public static Item? Get(Collider collider) => _colToItem.GetValueOrDefault(collider) ?? Get(collider.Body?.Node);
+
+    public static Item? Get(in Contact contact) => Get(contact.Other);
+
+    public static Item? Get(Node? node) => node is null ? null : _items.GetValueOrDefault(node);
+
+    public static bool Contains(Node node) => _items.ContainsKey(node);
+
+    /// <summary>On the host.</summary>
+    public static T SpawnNewItem<T>(T template, Vector3 position, Quaternion rotation)
+        where T : Item
+    {
+        var item = Stage.Spawn(template, position, rotation, Server.Instance?.DynamicObjectsHolder);
+        Network.Spawn(item);
+        return item;
+    }
+
+    /// <summary>The nearest food that the bird can see.</summary>
+    public static Item? AvailableItemForBird(Bird bird)
+    {
+        var eye = bird.Node.Position;
+        Item? nearest = null;
+        float nearestDistance = float.PositiveInfinity;
+        foreach (var item in All)
+        {
+            var way = item.Node.Position - eye;
+            float distance = way.Length();
+            if (distance >= nearestDistance || !IsBirdFood(item))
+                continue;
+            if (!Probe.Ray(eye, way, MathF.Max(distance - BirdSightMargin, 0f), GameInfo.LevelLayer, out _))
+                (nearest, nearestDistance) = (item, distance);
+        }
+        return nearest;
+    }
+
+    /// <summary>On the host, once the party has left an island.</summary>
+    public static void OnIslandUnloaded()
+    {
+        if (!Instance.IsServer || Player.LocalPlayer is not { } host)
+            return;
+        float reach = Instance._removeDistOnIslandLoading;
+        var far = _all.FindAll(item => Vector3.Distance(item.Node.Position, host.Transform.Position) > reach);
+        Instance.Run(RemoveOverFrames(far.FindAll(MayBeLeftBehind)));
+    }
+
+    private static bool IsBirdFood(Item item) =>
+        item is { IgnoredBySeagulls: false, Holder: null, BirdHolder: null, IsInteractable: true } and not Bird
+        && !item.IsLivingCreature
+        && item.IsLive();
+
+    private static bool MayBeLeftBehind(Item item) =>
+        item.IsLive()
+        && item
+            is { IsDestroying: false, SyncedHolder: null, BirdHolder: null }
+                and not (Bird { IsDead: false } or DeadPlayer);
+
+    private static IEnumerable<Wait> RemoveOverFrames(List<Item> items)
+    {
+        foreach (var batch in Enumerable.Reverse(items).Chunk(RemovalsPerFrame))
+        {
+            yield return Wait.Frame;
+            foreach (var item in batch.Where(MayBeLeftBehind))
+                item.Despawn();
+        }
+    }
+}
