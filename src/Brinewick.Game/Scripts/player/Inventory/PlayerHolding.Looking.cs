@@ -1,0 +1,93 @@
+namespace Brinewick.Game;
+
+// What the player could take or use: an item if there is one, else an interactable.
+public sealed partial class PlayerHolding
+{
+    private const float WorstScore = -1f;
+
+    [Content(Required = true)]
+    private float _grabRange;
+
+    [Content(Required = true)]
+    private float _grabRadius;
+
+    private readonly List<Collider> _inView = [];
+    private Item? _grabbableItem;
+    private Interactable? _interactable;
+
+    public bool CanPickUpOrInteract => ItemToTake is not null || InteractableToUse is not null;
+
+    private Item? ItemToTake => _grabbableItem.IsLive() && !_grabbableItem.IsDestroying ? _grabbableItem : null;
+
+    private Interactable? InteractableToUse =>
+        _interactable.Exists() && (HeldItem is null || _interactable.InteractableWhenHoldingItem)
+            ? _interactable
+            : null;
+
+    private void PickUpInput()
+    {
+        if (Player.BlockInputs)
+            return;
+        if (ItemToTake is { Holder: null } item)
+            item.PickUp(_player, calledFromLocal: true, sendToServer: true);
+        else
+            InteractableToUse?.Interact(_player);
+    }
+
+    private void Scan()
+    {
+        bool looks = PlayerInventory.HandsAreFree;
+        var item = looks ? FindItem(_player.CamObject) : null;
+        var interactable = looks && item is null ? FindInteractable(_player.CamObject) : null;
+
+        if (_grabbableItem != item)
+            _grabbableItem.IfExists()?.UnHover();
+        if (_interactable != interactable)
+            _interactable.IfExists()?.UnHover();
+        (_grabbableItem, _interactable) = (item, interactable);
+        item?.Hover();
+        interactable?.Hover();
+        if (item is null && interactable is null)
+            PlayerUI.ForceHideLookAtText();
+    }
+
+    private Item? FindItem(Node eyes)
+    {
+        Item? best = null;
+        float bestScore = WorstScore;
+        foreach (var collider in Overlap(eyes, GameInfo.ItemLayer))
+        {
+            if (
+                collider.Node.Tag != "Item"
+                || ItemManager.Get(collider) is not { IsInteractable: true, CanPickUp: true, SyncedHolder: null } item
+            )
+                continue;
+            float score = Vector3.Dot(item.Node.Position - eyes.Position, eyes.Forward);
+            if (score >= bestScore && IsInSight(eyes, item.Rig.WorldCentreOfMass, GameInfo.ItemLayer))
+                (best, bestScore) = (item, score);
+        }
+        return best;
+    }
+
+    private Interactable? FindInteractable(Node eyes)
+    {
+        Interactable? best = null;
+        float bestScore = WorstScore;
+        foreach (var collider in Overlap(eyes, GameInfo.InteractableLayer))
+        {
+            if (collider.Node.Tag != "Interactable" || Interactable.Get(collider) is not { } thing)
+                continue;
+            float score = Vector3.Dot((thing.Node.Position - eyes.Position).Normalized, eyes.Forward);
+            if (score >= bestScore && IsInSight(eyes, thing.Node.Position, GameInfo.InteractableLayer))
+                (best, bestScore) = (thing, score);
+        }
+        return best;
+    }
+
+    private List<Collider> Overlap(Node eyes, LayerSet layers) =>
+        Probe.InCapsule(eyes.Position, eyes.Position + eyes.Forward * _grabRange, _grabRadius, layers, _inView);
+
+    private bool IsInSight(Node eyes, Vector3 point, LayerSet ownLayers) =>
+        !Probe.Ray(eyes.Position, point - eyes.Position, _grabRange, GameInfo.LevelLayer | ownLayers, out var hit)
+        || hit.Collider.Node.Tag != "Level";
+}
