@@ -70,7 +70,7 @@ public partial class Item
                 BeSwallowed();
                 break;
             case DestroyReason.SlotMachine:
-                ShrinkInto(SlotMachine.SlotDestroyTarget);
+                ShrinkAway(QuickFarewell);
                 break;
             case DestroyReason.KilledByBoss:
                 VFXManager.Play("SmallBloodExplosion", position);

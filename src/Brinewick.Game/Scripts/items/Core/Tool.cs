@@ -1,5 +1,3 @@
-using Brinewick.Engine.Animation;
-
 namespace Brinewick.Game;
 
 /// <summary>An item that is held at the eyes, with a model that sways and perhaps animated hands of its own.</summary>

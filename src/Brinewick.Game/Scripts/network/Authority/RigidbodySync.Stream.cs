@@ -182,8 +182,8 @@ public sealed partial class RigidbodySync
             SendPosRotToObservers();
             IsSendingUpdates = !isResting;
         }
-        else if (!IsServer && !RecentlyStartedSimulation)
-            Server.Instance?.HandOverItemSimulation(_item);
+        else if (!IsServer && !RecentlyStartedSimulation && Server.Instance is { Owner: { } host } hub)
+            hub.SetSyncedSimulator(_item, host);
     }
 
     private void SendPosRotToObservers()

@@ -43,6 +43,7 @@ public sealed partial class Server
         attemptedItem?.ReconcileLocalHolderWithSyncedHolder();
         if (authoritativeHeldItem != attemptedItem)
             authoritativeHeldItem?.ReconcileLocalHolderWithSyncedHolder();
+        Player.LocalPlayer?.Inventory.OnPickupRefused();
     }
 
     [HostCall(7, nameof(Anyone))]
