@@ -51,9 +51,6 @@ public static class PlayerManager
     public static Player? GetPlayerFromBodyPart(Node? part) =>
         part is null ? null : TransToPlayer.GetValueOrDefault(part);
 
-    public static void CheckInventoriesForDestroyedItem(Item item) =>
-        Players.Find(player => player.Inventory.HasItemInInventory(item))?.Inventory.RemoveItem(item);
-
     public static Player? GetRandomAlivePlayer() => AlivePlayers.Count == 0 ? null : Rng.Pick(AlivePlayers);
 
     public static Player? GetNearestAlivePlayer(Vector3 position)

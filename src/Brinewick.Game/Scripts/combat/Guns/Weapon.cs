@@ -67,7 +67,6 @@ public sealed partial class Weapon : Tool
     public int Damage => _attachments.Damage;
     public int ProjectileCountPerShot => _projectileCountPerShot;
 
-    private Player? LocalHolder => Holder.IfExists() is { IsOwner: true } holder ? holder : null;
     private BarrelAttachment Barrel => _attachments.FittedBarrel;
     private bool IsCoolingDown => Clock.Now < _coolDownEnd;
     private bool FireAnimPlays => Anim.Playing is "Fire" or "FireLast";

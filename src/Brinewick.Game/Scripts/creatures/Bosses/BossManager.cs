@@ -66,7 +66,7 @@ public sealed class BossManager : NetComponent
     protected override void OnTick()
     {
         if (IsServer && Boss.Exists() && BossSpawnTick != 0 && Network.Tick >= BossLeavesTick)
-            Boss.DestroyItem(DestroyReason.Smoke);
+            Boss.DestroyItem(DestroyReason.Default);
     }
 
     protected override void OnDestroy() => PlayerManager.OnPlayerAmountChange -= OnPlayerAmountChange;
@@ -175,7 +175,7 @@ public sealed class BossManager : NetComponent
             return;
         int growth = GetBossMaxHp(Boss.MaxHp, Boss.BossHpMultiplier) - BossMaxHp;
         if (PlayerManager.AlivePlayers.Count == 0)
-            Boss.DestroyItem(DestroyReason.Smoke);
+            Boss.DestroyItem(DestroyReason.Default);
         else if (growth > 0)
         {
             _bossMaxHp.Value += growth;

@@ -112,6 +112,6 @@ public class AttackingFish : Fish
     private void LeaveIfNobodyLives()
     {
         if (PlayerManager.AlivePlayers.Count == 0 && !IsDead)
-            DestroyItem(DestroyReason.Smoke);
+            DestroyItem(DestroyReason.Default);
     }
 }

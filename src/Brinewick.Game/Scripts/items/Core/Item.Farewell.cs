@@ -40,7 +40,6 @@ public partial class Item
     private void HandleObserverDestroyItem(DestroyReason reason, byte npcID)
     {
         IsDestroying = true;
-        (this as DeadPlayer)?.SetVoiceChatParent(false);
         UnHover();
         Node.CancelTweens();
         PlayFarewell(reason, npcID);

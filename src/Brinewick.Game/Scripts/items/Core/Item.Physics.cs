@@ -47,7 +47,7 @@ public partial class Item
         Node hitTransform,
         Vector3 point,
         Vector3 dir,
-        Player? player,
+        Player player,
         int damage,
         bool rangedHit,
         Vector3 force,

@@ -51,7 +51,7 @@ public partial class Item : NetComponent
             _ => ItemType.Item,
         };
 
-    private bool IsShiny => this is Creature { IsDripCreature: true };
+    private bool IsShiny => this is Creature { IsDrip: true };
 
     protected override void OnCreate()
     {

@@ -17,7 +17,7 @@ public sealed class BaitSlot : InventorySlot
     protected override void OnStart()
     {
         Controls.SchemeChanged += RefreshChangeBaitShortcut;
-        RefreshChangeBaitShortcut();
+        RefreshChangeBaitShortcut(Controls.Scheme);
     }
 
     protected override void OnDestroy() => Controls.SchemeChanged -= RefreshChangeBaitShortcut;
@@ -37,9 +37,9 @@ public sealed class BaitSlot : InventorySlot
 
     public void UpdateAmount(int amount) => _baitAmountText.Text = amount < 0 ? "" : $"{amount}";
 
-    private void RefreshChangeBaitShortcut()
+    private void RefreshChangeBaitShortcut(ControlScheme scheme)
     {
         _changeBaitShortcutText.Text = SpriteManager.InputToSpriteName(Controls.Find("ChangeBait"));
-        _changeBaitShortcutText.Size = Controls.Scheme == ControlScheme.Keyboard ? KeySize : PadButtonSize;
+        _changeBaitShortcutText.Size = scheme == ControlScheme.Keyboard ? KeySize : PadButtonSize;
     }
 }

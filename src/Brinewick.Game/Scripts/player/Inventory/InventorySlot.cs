@@ -54,7 +54,7 @@ public class InventorySlot : Component
     public void Paint(Item item)
     {
         ShaderManager.SetItemCookness(_renderer, item.Cookness);
-        ShaderManager.ApplyItemSkin(item.Skin ?? default, _renderer);
+        ShaderManager.ApplyItemSkin(item.Skin ?? ItemSkin.None, _renderer);
     }
 
     public void Select()

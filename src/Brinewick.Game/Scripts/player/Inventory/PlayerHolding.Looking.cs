@@ -26,7 +26,7 @@ public sealed partial class PlayerHolding
 
     private void PickUpInput()
     {
-        if (Player.BlockInputs)
+        if (_player.BlockInputs)
             return;
         if (ItemToTake is { Holder: null } item)
             item.PickUp(_player, calledFromLocal: true, sendToServer: true);
@@ -36,7 +36,7 @@ public sealed partial class PlayerHolding
 
     private void Scan()
     {
-        bool looks = PlayerInventory.HandsAreFree;
+        bool looks = _player.Inventory.HandsAreFree;
         var item = looks ? FindItem(_player.CamObject) : null;
         var interactable = looks && item is null ? FindInteractable(_player.CamObject) : null;
 

@@ -44,7 +44,7 @@ public sealed partial class PlayerHolding : NetComponent
     public Vector3 ItemDrawStartPos => _itemDrawStartPos;
 
     /// <summary>The held item, if the player may act.</summary>
-    private Item? UsableItem => Player.BlockInputs ? null : HeldItem;
+    private Item? UsableItem => _player.BlockInputs ? null : HeldItem;
 
     protected override void OnClientStart()
     {

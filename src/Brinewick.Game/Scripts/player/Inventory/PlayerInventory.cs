@@ -27,8 +27,8 @@ public sealed partial class PlayerInventory : NetComponent
     /// <summary>On the owner's machine, when what is in a slot changes.</summary>
     public static event Action? OnAddedToInventory;
 
-    /// <summary>The local player may act, and is not at the helm.</summary>
-    public static bool HandsAreFree => !Player.BlockInputs && !Boat.IsDrivingLocally && !Boat.WantToDrive;
+    /// <summary>On the owner's machine: the player may act, and is not at the helm.</summary>
+    public bool HandsAreFree => !_player.BlockInputs && !Boat.IsDrivingLocally && !Boat.WantToDrive;
 
     public byte ExtraSlots => _extraSlots.Value;
     public int MaxExtraSlots => _extraSlotCosts.Length;

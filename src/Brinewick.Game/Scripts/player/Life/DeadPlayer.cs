@@ -60,7 +60,7 @@ public sealed partial class DeadPlayer : Item
     {
         base.OnFrame();
         if (IsServer && !IsDestroying && !(Player.IsLive() && Player.Vitals.Health <= 0))
-            DestroyItem(DestroyReason.Poof);
+            DestroyItem(DestroyReason.Default);
         if (Player is not null)
             AdvanceSlap();
     }

@@ -56,6 +56,8 @@ public sealed class PlayerEating : NetComponent
 
     public static event Action? OnCreatureEaten;
 
+    public Vector3 MouthPos => _mouthPos;
+    public Vector3 ObserverMouthPos => _observerMouthPos;
     public float EatPercent { get; private set; }
     public float HoldForceMulti => _holdForceMulti;
     public Curve MoveCurve => _moveCurve;

@@ -50,7 +50,7 @@ public sealed partial class CasinoManager : NetComponent
         {
             if (!won)
             {
-                item.DestroyItem(DestroyReason.Smoke);
+                item.DestroyItem(DestroyReason.Default);
                 continue;
             }
             item.ToggleInteractable(true);
