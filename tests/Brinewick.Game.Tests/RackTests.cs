@@ -4,14 +4,14 @@ namespace Brinewick.Game.Tests;
 
 public sealed class RackTests
 {
-    private readonly Mesh _locked = new();
+    private readonly Mesh _locked = Garment();
     private readonly Rack _hats = new(mayGoWithout: true);
 
     public RackTests()
     {
         _hats.Add(_locked, unlocked: false);
-        _hats.Add(new Mesh(), unlocked: true);
-        _hats.Add(new Mesh(), unlocked: true);
+        _hats.Add(Garment(), unlocked: true);
+        _hats.Add(Garment(), unlocked: true);
     }
 
     [Theory]
@@ -33,4 +33,12 @@ public sealed class RackTests
         Assert.True(_hats.HasUnseen);
         Assert.Equal(1, _hats.Step(0, 1));
     }
+
+    private static Mesh Garment() =>
+        new()
+        {
+            Positions = [],
+            Normals = [],
+            Indices = [],
+        };
 }
