@@ -19,18 +19,64 @@ public sealed class MotorBoat : IModel
         new(0.2f, 1.22f, 4.3f),
     ];
 
+    internal static readonly (Colour Cowl, float Size, float[] Offsets)[] Motors =
+    [
+        (Palette.Grey, 0.85f, [0f]),
+        (Palette.Red, 1.15f, [0f]),
+        (Palette.Gold, 1.25f, [-0.55f, 0.55f]),
+    ];
+
+    /// <summary>With a child <c>Deck</c> that has the colliders to stand on and between.</summary>
+    public bool Solid { get; set; }
+
+    /// <summary>Both sides of the gunwale.</summary>
+    internal static IEnumerable<Vector3> Rim => Gunwale.SelectMany(rim => (Vector3[])[rim, rim.WithX(-rim.X)]);
+
     public void Build(Node node)
     {
         var s = new Sculpt();
         DrawHull(s);
-        s.Paint(Palette.Cream, Region.Metal).Box(new(0.7f, 0.8f, -1.2f), new(1.1f, 1f, 0.6f), 0.1f);
+        s.Paint(Palette.Cream, Region.Metal)
+            .Solid()
+            .Box(new(0.7f, 0.8f, -1.2f), new(1.1f, 1f, 0.6f), 0.1f)
+            .Solid(false);
         s.Paint(Palette.Sky).Beam(new(0.7f, 1.28f, -0.98f), new(0.7f, 1.6f, -1.08f), new(1f, 0.04f), 0.015f);
         s.AddTo(node, "Hull", "Boat");
 
         AddHelm(node);
-        AddMotor(node, "Motor0", Palette.Grey, 0.85f, [0f]);
-        AddMotor(node, "Motor1", Palette.Red, 1.15f, [0f]);
-        AddMotor(node, "Motor2", Palette.Gold, 1.25f, [-0.55f, 0.55f]);
+        foreach (var (i, motor) in Motors.Index())
+            AddMotor(node, $"Motor{i}", motor.Cowl, motor.Size, motor.Offsets);
+        if (Solid)
+            AddDeck(node, s);
+    }
+
+    /// <summary>An outboard without its screw, about the point where its leg meets the waterline.</summary>
+    internal static Sculpt DrawMotor(Sculpt s, Colour cowl, float size)
+    {
+        s.Paint(Palette.Charcoal).Box(new(0f, 0.15f, -0.05f), new(0.14f, 1.5f, 0.28f), 0.04f);
+        s.Rod(new(0f, -0.55f, 0.15f), new(0f, -0.55f, -0.3f), 0.06f, 0.1f);
+        using (s.At(new(0f, 0.85f, -0.1f), scale: size))
+        {
+            s.Box(Vector3.Up * 0.05f, new(0.52f, 0.16f, 0.7f), 0.05f);
+            return s.Paint(cowl).Box(Vector3.Up * 0.3f, new(0.5f, 0.5f, 0.68f), 0.13f);
+        }
+    }
+
+    private static void AddDeck(Node node, Sculpt s)
+    {
+        const float Floor = Deck + 0.02f;
+        const float Rail = 0.12f;
+        static Vector3[] Bulwark(Vector3 rim, Vector3 inward) =>
+            [rim.WithY(0f), rim.WithY(rim.Y + Rail), rim.WithY(rim.Y + Rail) + inward, rim.WithY(0f) + inward];
+
+        s.Hulls.Add([.. Rim.SelectMany(rim => (Vector3[])[rim.WithY(Floor), rim.WithY(-0.5f)])]);
+        using (s.Unseen())
+        {
+            foreach (var (from, to) in Gunwale.Zip(Gunwale.Skip(1)))
+                s.Mirror(() => s.Loft([Bulwark(from, Vector3.Left * Wall), Bulwark(to, Vector3.Left * Wall)]));
+            s.Loft(Rim.Take(2).Select(corner => Bulwark(corner, Vector3.Forward * Wall)));
+        }
+        s.AddCollidersTo(node.AddChild(new Node("Deck") { Layer = Layer.Named("Boat"), Tag = "Boat" }));
     }
 
     private static void DrawHull(Sculpt s)
@@ -92,14 +138,7 @@ public sealed class MotorBoat : IModel
             // Steering turns the swivel about its own z, which therefore points up.
             var swivel = motor.AddChild($"Swivel{i}");
             swivel.SetLocalPose(new(x, 0f, Stern - 0.3f), Quaternion.FromEuler(-90f, 0f, 0f));
-            var s = new Sculpt().Paint(Palette.Charcoal).Box(new(0f, 0.15f, -0.05f), new(0.14f, 1.5f, 0.28f), 0.04f);
-            s.Rod(new(0f, -0.55f, 0.15f), new(0f, -0.55f, -0.3f), 0.06f, 0.1f);
-            using (s.At(new(0f, 0.85f, -0.1f), scale: size))
-            {
-                s.Box(Vector3.Up * 0.05f, new(0.52f, 0.16f, 0.7f), 0.05f);
-                s.Paint(cowl).Box(Vector3.Up * 0.3f, new(0.5f, 0.5f, 0.68f), 0.13f);
-            }
-            var body = s.AddTo(swivel, "Body");
+            var body = DrawMotor(new Sculpt(), cowl, size).AddTo(swivel, "Body");
             body.LocalEuler = new(90f, 0f, 0f);
 
             var screw = new Sculpt().Paint(Palette.Brass);
@@ -112,4 +151,12 @@ public sealed class MotorBoat : IModel
                 body.AddChild("Propeller").SetLocalPose(new(-x, -0.55f, 0f), Quaternion.FromEuler(0f, 90f, 0f));
         }
     }
+}
+
+/// <summary>The corners of the one convex shape with which the boat runs aground.</summary>
+[Recipe("boatShell")]
+public sealed class BoatShell : IRecipe<Mesh>
+{
+    public Mesh Make() =>
+        Sculpt.Corners([.. MotorBoat.Rim.SelectMany(rim => (Vector3[])[rim.WithY(1.15f), (rim * 0.8f).WithY(-0.5f)])]);
 }

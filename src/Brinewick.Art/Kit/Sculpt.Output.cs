@@ -1,3 +1,5 @@
+using Brinewick.Engine.Physics;
+
 namespace Brinewick.Art.Kit;
 
 public sealed partial class Sculpt
@@ -42,6 +44,22 @@ public sealed partial class Sculpt
         ShowOn(part, material);
         return part;
     }
+
+    /// <summary>Gives the node a collider for each solid shape.</summary>
+    public void AddCollidersTo(Node node)
+    {
+        foreach (var hull in Hulls)
+            node.Add(new ConvexCollider { Mesh = Corners(hull) });
+    }
+
+    /// <summary>A mesh without faces, which is all that a convex collider needs.</summary>
+    public static Mesh Corners(Vector3[] corners) =>
+        new()
+        {
+            Positions = corners,
+            Normals = [],
+            Indices = [],
+        };
 
     /// <summary>Every shape ends here, as convex faces that all wind the same way round shared corners.</summary>
     /// <param name="unseenFaces">Given for a closed shape, whose outside is then found: faces that only close it.</param>

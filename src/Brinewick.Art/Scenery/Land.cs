@@ -14,11 +14,15 @@ public sealed class Land : IModel
 
     public void Build(Node node)
     {
-        var mesh = Terrain.ToMesh();
+        var (mesh, turf) = Terrain.ToMeshes();
         var ground = node.AddChild("Ground");
         ground.Add(new MeshRenderer { Mesh = mesh, Material = ContentLibrary.Get<Material>("Lit") });
         ground.Add(new MeshCollider { Mesh = mesh });
         Prop.MarkAsLevel(ground);
+
+        // A hair above the ground, so that a probe from the sky finds it first wherever grass may grow.
+        node.AddChild(new Node("Turf") { Layer = Layer.Named("DecorationBlock"), LocalPosition = Vector3.Up * 0.01f })
+            .Add(new MeshCollider { Mesh = turf });
 
         var sculpt = new Sculpt();
         foreach (var prop in Props)

@@ -52,24 +52,27 @@ public sealed class Bush : Prop
 
 /// <summary>A few blades of grass, with a flower if it has a colour for one.</summary>
 [Recipe("tuft")]
-public sealed class Tuft : Prop
+public sealed class Tuft : IRecipe<Mesh>
 {
     public Colour Colour { get; set; } = Palette.Grass;
     public Colour? Flower { get; set; }
 
-    protected override void Draw(Sculpt s)
+    public Mesh Make()
     {
-        s.Paint(Colour, glow: 0.45f);
+        var s = new Sculpt();
         s.Around(
-            4,
+            5,
             _ =>
-                s.Sheet(
-                    new(0.02f, -0.05f, -0.06f),
-                    new(s.Range(0.1f, 0.2f), s.Range(0.2f, 0.4f), 0f),
-                    new(0.02f, -0.05f, 0.06f)
-                )
+                s.Paint(Colour.Shaded(s.Range(1.05f, 1.3f)))
+                    .Sway(corner => corner.Y * 2f)
+                    .Face(
+                        new(0.02f, -0.05f, -0.06f),
+                        new(s.Range(0.1f, 0.2f), s.Range(0.2f, 0.4f), 0f),
+                        new(0.02f, -0.05f, 0.06f)
+                    )
         );
         if (Flower is { } flower)
-            s.Paint(flower, glow: 0.3f).Lathe(default, 5, new(0f, 0.16f), new(0.09f, 0.3f));
+            s.Paint(flower).Sway(corner => corner.Y * 2f).Lathe(default, 5, new(0f, 0.16f), new(0.09f, 0.3f));
+        return s.ToMesh();
     }
 }

@@ -1,5 +1,3 @@
-using Brinewick.Engine.Physics;
-
 namespace Brinewick.Art.Scenery;
 
 /// <summary>A piece of scenery that stands on its origin and faces z: a model by itself, or one of an island's props.</summary>
@@ -23,18 +21,7 @@ public abstract class Prop : IModel
     {
         var node = sculpt.AddTo(parent, "Props");
         MarkAsLevel(node);
-        foreach (var hull in sculpt.Hulls)
-            node.Add(
-                new ConvexCollider
-                {
-                    Mesh = new()
-                    {
-                        Positions = hull,
-                        Normals = [],
-                        Indices = [],
-                    },
-                }
-            );
+        sculpt.AddCollidersTo(node);
     }
 
     internal static void MarkAsLevel(Node node) =>

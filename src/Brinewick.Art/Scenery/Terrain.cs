@@ -60,9 +60,10 @@ public sealed class Terrain
         return turf;
     }
 
-    internal Mesh ToMesh()
+    /// <summary>All of the ground, and again the part of it that is turf.</summary>
+    internal (Mesh Ground, Mesh Turf) ToMeshes()
     {
-        var sculpt = new Sculpt().Mottle(0.015f);
+        var (sculpt, lawn) = (new Sculpt().Mottle(0.015f), new Sculpt());
         int cells = Calc.CeilToInt(MathF.Max(Size.X, Size.Y) * (Profile.EndTime + Wobble) / Cell);
         Dictionary<(int, int), Vector4> known = [];
         Vector4 Corner(int x, int z)
@@ -79,18 +80,18 @@ public sealed class Terrain
             {
                 if (Reach(new Vector2(x, z) * Cell) > Profile.EndTime)
                     continue;
-                DrawFacet(sculpt, [Corner(x, z), Corner(x, z + 1), Corner(x + 1, z + 1)]);
-                DrawFacet(sculpt, [Corner(x, z), Corner(x + 1, z + 1), Corner(x + 1, z)]);
+                DrawFacet(sculpt, lawn, [Corner(x, z), Corner(x, z + 1), Corner(x + 1, z + 1)]);
+                DrawFacet(sculpt, lawn, [Corner(x, z), Corner(x + 1, z + 1), Corner(x + 1, z)]);
             }
         }
-        return sculpt.ToMesh();
+        return (sculpt.ToMesh(), lawn.ToMesh());
     }
 
     private float Reach(Vector2 at) =>
         (at / Size).Length() + Wobble * (Noise.At(at.X * 0.06f + 7f, at.Y * 0.06f + 3f) * 2f - 1f);
 
     /// <param name="corners">Each with its <see cref="TurfAt"/> as w.</param>
-    private void DrawFacet(Sculpt sculpt, Vector4[] corners)
+    private void DrawFacet(Sculpt sculpt, Sculpt lawn, Vector4[] corners)
     {
         var (a, b, c) = (corners[0].AsVector3(), corners[1].AsVector3(), corners[2].AsVector3());
         bool steep = a.Y > BeachTop && Vector3.Cross(b - a, c - a).Normalized.Y < CliffSlope;
@@ -98,8 +99,11 @@ public sealed class Terrain
         var bare = Beach.Shaded(Calc.Lerp(0.88f, 1f, ((a.Y + b.Y + c.Y) / 3f - TideLine) * 4f + 1f));
         foreach (var (side, colour) in (ReadOnlySpan<(float, Colour)>)[(1f, steep ? Cliff : turf), (-1f, bare)])
         {
-            if (Cut(corners, side) is { Length: > 2 } piece)
-                sculpt.Paint(colour).Face(piece);
+            if (Cut(corners, side) is not { Length: > 2 } piece)
+                continue;
+            sculpt.Paint(colour).Face(piece);
+            if (side > 0f && !steep)
+                lawn.Face(piece);
         }
     }
 

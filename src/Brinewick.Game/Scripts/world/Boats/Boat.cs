@@ -30,9 +30,9 @@ public sealed partial class Boat : NetComponent
     [Content(Required = true)]
     private BoatTrigger _boatTrigger = null!;
 
-    /// <summary>What shots and blasts know the boat by.</summary>
+    /// <summary>Has the colliders that shots and blasts know the boat by.</summary>
     [Content(Required = true)]
-    private Collider[] _dynamicObjectCols = [];
+    private Node _dynamicObjectColsHolder = null!;
 
     [Content(Required = true)]
     private SkinPreset _skinPreset = null!;
@@ -88,7 +88,7 @@ public sealed partial class Boat : NetComponent
     protected override void OnClientStart()
     {
         (_radarHolder.Active, _hiddenPhysicsRig.Node.Active) = (BoatRadarUnlocked, IsServer);
-        BoatManager.SetBoat(_dynamicObjectCols, this);
+        BoatManager.SetBoat(_dynamicObjectColsHolder.GetAllBelow<Collider>(), this);
         ApplySkin();
         ApplyMotor();
         ApplyDriver();

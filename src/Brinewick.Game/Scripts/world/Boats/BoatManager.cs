@@ -22,7 +22,7 @@ public static class BoatManager
         Boat?.HiddenPhysicsRig.Node.SetPose(position, rotation);
     }
 
-    public static void SetBoat(Collider[] colliders, Boat boat)
+    public static void SetBoat(IEnumerable<Collider> colliders, Boat boat)
     {
         BoatColliders.UnionWith(colliders);
         Boat = boat;

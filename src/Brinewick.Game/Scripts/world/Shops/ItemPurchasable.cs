@@ -8,7 +8,7 @@ public sealed class ItemPurchasable : Purchasable
 
     /// <summary>The sample on the stand, where the bought one appears.</summary>
     [Content(Required = true)]
-    private Node _display = null!;
+    private Showcase _display = null!;
 
     public static event Action? OnItemBought;
 
@@ -17,10 +17,12 @@ public sealed class ItemPurchasable : Purchasable
     protected override string Title => _itemToPurchase.GetName();
     protected override int Price => _itemToPurchase.Cost;
 
+    protected override void OnStart() => _display.Show(_itemToPurchase);
+
     protected override void Buy(Server hub, Player player)
     {
         player.Hands.PrepareForPurchasedItem(Item.ID);
-        hub.BuyItem(Item.ID, player, HeldItem, _display.Position, _display.Rotation, IsFree);
+        hub.BuyItem(Item.ID, player, HeldItem, _display.Centre, _display.Rotation, IsFree);
         if (!IsFree)
             OnItemBought?.Invoke();
     }

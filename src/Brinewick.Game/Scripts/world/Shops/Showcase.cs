@@ -1,0 +1,54 @@
+namespace Brinewick.Game;
+
+/// <summary>The place on a stand where a sample of the goods lies. The sample is only a likeness, with no scripts.</summary>
+public sealed class Showcase : Component
+{
+    [Content]
+    private Quaternion _pose = Quaternion.Identity;
+
+    /// <summary>The sample's longest side, in metres; zero for life size.</summary>
+    [Content]
+    private float _size;
+
+    public Vector3 Centre { get; private set; }
+    public Quaternion Rotation => Node.Rotation * _pose;
+
+    public void Show(Mesh mesh) => Show([(mesh, ContentLibrary.Get<Material>("Lit"), Matrix4x4.Identity)]);
+
+    public void Show(Item template)
+    {
+        Matrix4x4.Invert(template.Node.Matrix, out var toItem);
+        Show([
+            .. template
+                .Node.GetAllBelow<MeshRenderer>(includeInactive: false)
+                .Where(part => part is { Enabled: true, Mesh: not null })
+                .Select(part => (part.Mesh!, part.Material, part.Node.Matrix * toItem)),
+        ]);
+    }
+
+    private void Show((Mesh Mesh, Material Material, Matrix4x4 Place)[] parts)
+    {
+        var turn = Matrix4x4.CreateFromQuaternion(_pose);
+        var bounds = parts
+            .Select(part => part.Mesh.Bounds.Transformed(part.Place * turn))
+            .Aggregate((all, next) => all.Including(next));
+        var half = bounds.HalfSize;
+        float scale = _size > 0f ? _size / (2f * MathF.Max(half.X, MathF.Max(half.Y, half.Z))) : 1f;
+        var fit =
+            turn * Matrix4x4.CreateTranslation(Vector3.Up * half.Y - bounds.Centre) * Matrix4x4.CreateScale(scale);
+        Centre = Node.PointToWorld(Vector3.Up * (half.Y * scale));
+
+        foreach (var (mesh, material, place) in parts)
+        {
+            Matrix4x4.Decompose(place * fit, out var size, out var rotation, out var position);
+            var part = new Node("Sample")
+            {
+                LocalPosition = position,
+                LocalRotation = rotation,
+                LocalScale = size,
+            };
+            part.Add(new MeshRenderer { Mesh = mesh, Material = material });
+            Node.AddChild(part);
+        }
+    }
+}
