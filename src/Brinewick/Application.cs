@@ -46,6 +46,7 @@ public sealed class Application : IDisposable
         var art = Assembly.Load("Brinewick.Art");
         Shader.Install(art);
         Palette.Install();
+        ParticleManager.TeachNames();
         ContentLibrary.Open(art, Assembly.Load("Brinewick.Game"), Assembly.Load("Brinewick.Net"));
         Controls.Use(ContentLibrary.Folder<GameAction>());
         Simulation.Rules = ContentLibrary.Get<LayerMatrix>("Collisions");

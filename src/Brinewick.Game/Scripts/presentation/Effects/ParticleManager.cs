@@ -4,12 +4,20 @@ namespace Brinewick.Game;
 [RunOrder(Order.Service)]
 public sealed class ParticleManager : Component
 {
+    /// <summary>The kind of name, for content that names an effect.</summary>
+    public const string Effect = "effect";
+
+    private const string Folder = "Effects";
+
     private static readonly Dictionary<string, ParticleType> _particles = [];
+
+    public static void TeachNames() =>
+        ContentLibrary.KnowNames(Effect, name => ContentLibrary.TemplateNames(Folder).Contains(name));
 
     protected override void OnCreate()
     {
         _particles.Clear();
-        foreach (var template in ContentLibrary.Folder<ParticleEmitter>("Effects"))
+        foreach (var template in ContentLibrary.Folder<ParticleEmitter>(Folder))
             _particles[template.Node.Name] = new ParticleType(Stage.Spawn(template, Node), []);
     }
 
