@@ -5,44 +5,16 @@ namespace Brinewick.Game;
 public sealed class CreditsDoll
 {
     public required Node Holder { get; set; }
-    public required Node Character { get; set; }
+    public required Dresser Character { get; set; }
     public required Node BeanGuy { get; set; }
-
-    /// <summary>The head and the hands.</summary>
-    public required MeshRenderer[] Skin { get; set; }
-    public required MeshRenderer Outfit { get; set; }
-    public required MeshRenderer Hat { get; set; }
-    public required MeshRenderer Accessory { get; set; }
 
     public void StandInFor(Player? player)
     {
         Holder.Active = player is not null;
-        if (player is not { Skin: var look })
+        if (player is null)
             return;
-        (Character.Active, BeanGuy.Active) = (!player.IsBean, player.IsBean);
-        foreach (var bare in Skin)
-            ShaderManager.SetPlayerColors(bare, look.SkinColor);
-        Dress(Hat, SkinManager.GetHat(look.HatMeshIndex), look.HatColor, look.HatColor2, look.HatColor3);
-        Dress(
-            Outfit,
-            SkinManager.GetOutfit(look.OutfitMeshIndex),
-            look.OutfitColor,
-            look.OutfitColor2,
-            look.OutfitColor3
-        );
-        Dress(
-            Accessory,
-            SkinManager.GetAccessory(look.AccessoryMeshIndex),
-            look.AccessoryColor,
-            look.AccessoryColor2,
-            look.AccessoryColor3
-        );
-
-        void Dress(MeshRenderer part, Mesh? garment, Vector3 first, Vector3 second, Vector3 third)
-        {
-            (part.Enabled, part.Mesh) = (garment is not null, garment ?? part.Mesh);
-            ShaderManager.SetPlayerColors(part, look.SkinColor, first, second, third);
-        }
+        (Character.Node.Active, BeanGuy.Active) = (!player.IsBean, player.IsBean);
+        Character.Wear(player.Skin.Appearance);
     }
 }
 
