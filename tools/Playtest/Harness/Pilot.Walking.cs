@@ -16,6 +16,11 @@ public static partial class Pilot
     /// <summary>The middle of the body, 0.9 m above the soles.</summary>
     public static Vector3 Position => Me.Transform.Position;
 
+    /// <summary>This peer's copy of a player in an online game.</summary>
+    public static Player PlayerWith(ulong id) =>
+        PlayerManager.Players.Find(player => player.SteamID == id)
+        ?? throw new PlaytestFailure($"expected {PeerName} to know player {id}");
+
     public static Task LookAt(Vector3 point) => LookAt(() => point);
 
     /// <summary>Turns the view with the mouse until it is on a point, which may be moving.</summary>
@@ -47,7 +52,10 @@ public static partial class Pilot
                 ScriptedInput.Press("PlayerSprint");
             if (Clock.Now - lastTime < StuckAfter)
                 return false;
-            if (facing && (Position - lastPlace).Flat.Length() < LeastProgress || Position.Y < WaterManager.WaterHeight - 0.3f)
+            if (
+                facing && (Position - lastPlace).Flat.Length() < LeastProgress
+                || Position.Y < WaterManager.WaterHeight - 0.3f
+            )
                 ScriptedInput.Tap("PlayerJump");
             (lastPlace, lastTime) = (Position, Clock.Now);
             return false;

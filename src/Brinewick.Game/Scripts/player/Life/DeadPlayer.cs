@@ -71,7 +71,7 @@ public sealed partial class DeadPlayer : Item
         Node hitTransform,
         Vector3 point,
         Vector3 dir,
-        Player? player,
+        Player player,
         int damage,
         bool rangedHit,
         Vector3 force,
