@@ -59,6 +59,13 @@ public sealed class VectorCanvas : IDisposable
         return this;
     }
 
+    /// <summary>Moves what is drawn from now on.</summary>
+    public VectorCanvas Shift(Vector2 by)
+    {
+        _canvas.Translate(by.X, by.Y);
+        return this;
+    }
+
     /// <summary>Turns what is drawn from now on clockwise about a point.</summary>
     public VectorCanvas Turn(float degrees, Vector2 about)
     {

@@ -17,28 +17,27 @@ public static class VorrelCommands
         ["spawndripdead"] = (true, true),
     };
 
-    private static readonly Dictionary<string, Action<string[]>> Commands = new()
+    private static readonly Dictionary<string, Action> Commands = new()
     {
-        ["killallcreatures"] = _ => GameInfo.ToggleAllCreaturesKilled(true, drip: false),
-        ["killalldripcreatures"] = _ => GameInfo.ToggleAllCreaturesKilled(true, drip: true),
-        ["resetallcreatures"] = _ => GameInfo.ToggleAllCreaturesKilled(false, drip: false),
-        ["resetalldripcreatures"] = _ => GameInfo.ToggleAllCreaturesKilled(false, drip: true),
-        ["nextisland"] = _ => OnlineIslandManager.TpToNextIsland(false),
-        ["previsland"] = _ => OnlineIslandManager.TpToNextIsland(true),
-        ["finishgame"] = _ => EndGameManager.Instance.FinishGameInput(),
-        ["showkillscores"] = _ => ShowKillscores(),
-        ["slots"] = RigSlots,
-        ["allskins"] = _ => UnlockAllSkins(),
-        ["noskins"] = _ => SaveManager.LockAllSkins(),
-        ["grill"] = _ => NPCManager.UnlockGrill(),
-        ["boat"] = _ => BoatManager.Boat?.UnlockBoat(),
-        ["addmoney"] = _ => MoneyManager.AddMoney(MoneyStep, HostPosition),
-        ["removemoney"] = _ => MoneyManager.RemoveMoney(MoneyStep, HostPosition),
-        ["oneshot"] = _ => ServerSettings.Instance.ToggleOneShot(),
-        ["godmode"] = _ => PlayerManager.ToggleGodMode(),
-        ["killboss"] = _ => KillBoss(),
-        ["unlockachievements"] = _ => AchievementManager.ToggleAllAchievements(true),
-        ["lockachievements"] = _ => AchievementManager.ToggleAllAchievements(false),
+        ["killallcreatures"] = () => GameInfo.ToggleAllCreaturesKilled(true, drip: false),
+        ["killalldripcreatures"] = () => GameInfo.ToggleAllCreaturesKilled(true, drip: true),
+        ["resetallcreatures"] = () => GameInfo.ToggleAllCreaturesKilled(false, drip: false),
+        ["resetalldripcreatures"] = () => GameInfo.ToggleAllCreaturesKilled(false, drip: true),
+        ["nextisland"] = () => OnlineIslandManager.TpToNextIsland(false),
+        ["previsland"] = () => OnlineIslandManager.TpToNextIsland(true),
+        ["finishgame"] = () => EndGameManager.Instance.FinishGameInput(),
+        ["showkillscores"] = ShowKillscores,
+        ["allskins"] = UnlockAllSkins,
+        ["noskins"] = SaveManager.LockAllSkins,
+        ["grill"] = NPCManager.UnlockGrill,
+        ["boat"] = () => BoatManager.Boat?.UnlockBoat(),
+        ["addmoney"] = () => MoneyManager.AddMoney(MoneyStep, HostPosition),
+        ["removemoney"] = () => MoneyManager.RemoveMoney(MoneyStep, HostPosition),
+        ["oneshot"] = () => ServerSettings.Instance.ToggleOneShot(),
+        ["godmode"] = PlayerManager.ToggleGodMode,
+        ["killboss"] = KillBoss,
+        ["unlockachievements"] = () => AchievementManager.ToggleAllAchievements(true),
+        ["lockachievements"] = () => AchievementManager.ToggleAllAchievements(false),
     };
 
     private static Vector3 HostPosition => Player.LocalPlayer?.Transform.Position ?? Vector3.Zero;
@@ -60,7 +59,7 @@ public static class VorrelCommands
     private static bool TryRun(string word, string[] arguments)
     {
         if (Commands.TryGetValue(word, out var command))
-            command(arguments);
+            command();
         else if (SpawnCommands.TryGetValue(word, out var kind) && string.Concat(arguments) is { Length: > 0 } name)
             Spawn(name.ToLowerInvariant(), kind.Drip, kind.Dead);
         else
@@ -90,16 +89,6 @@ public static class VorrelCommands
                 KillscoreWorth,
                 KillScoreCalculator.GetAllBonuses(page)
             );
-    }
-
-    /// <summary>Takes an item's name, or anything else for the boat, and the index of the skin to win next.</summary>
-    private static void RigSlots(string[] arguments)
-    {
-        if (arguments is not [var name, var number, ..] || !byte.TryParse(number, out byte index))
-            return;
-        Item? item = GameInfo.GetSpawnable(name);
-        if (index < SkinCount(item))
-            SlotMachineManager.SetCheatSkin(item, index);
     }
 
     private static void UnlockAllSkins()

@@ -28,8 +28,8 @@ public sealed partial class LocalizationManager : Component
     private static FontScript? OwnScript =>
         Strings.Locales[CurLanguage].Code switch
         {
-            Simplified => FontScript.SimplifiedChinese,
-            Traditional => FontScript.TraditionalChinese,
+            Simplified => FontScript.Simplified,
+            Traditional => FontScript.Traditional,
             "ja" => FontScript.Japanese,
             "ko" => FontScript.Korean,
             _ => null,

@@ -8,9 +8,6 @@ public sealed partial class ButtonManager : Component
     private static ButtonManager? _instance;
 
     [Content(Required = true)]
-    private Node _mainMenuButtons = null!;
-
-    [Content(Required = true)]
     private Node _hostGameButtons = null!;
 
     [Content(Required = true)]
