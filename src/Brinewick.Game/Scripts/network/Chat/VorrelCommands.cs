@@ -36,8 +36,10 @@ public static class VorrelCommands
         ["oneshot"] = () => ServerSettings.Instance.ToggleOneShot(),
         ["godmode"] = PlayerManager.ToggleGodMode,
         ["killboss"] = KillBoss,
-        ["unlockachievements"] = () => AchievementManager.ToggleAllAchievements(true),
-        ["lockachievements"] = () => AchievementManager.ToggleAllAchievements(false),
+
+        // No store keeps achievements for this game, so these two are known and have nothing to change.
+        ["unlockachievements"] = () => { },
+        ["lockachievements"] = () => { },
     };
 
     private static Vector3 HostPosition => Player.LocalPlayer?.Transform.Position ?? Vector3.Zero;
@@ -108,6 +110,6 @@ public static class VorrelCommands
     private static void KillBoss()
     {
         if (BossManager.Boss is { } boss && Player.LocalPlayer is { } host)
-            boss.LocalHit(boss.Node.Position, Vector3.Up, host, BossKillDamage, false, Vector3.Zero);
+            boss.LocalHit(boss.Node, boss.Node.Position, Vector3.Up, host, BossKillDamage, false, Vector3.Zero);
     }
 }

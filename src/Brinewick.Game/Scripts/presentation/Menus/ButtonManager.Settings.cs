@@ -95,7 +95,7 @@ public sealed partial class ButtonManager
         _fovSlider.Bind("FOV", fallback: 74f, PlayerCamera.SetFOV);
         BindToggle(_viewBobbingToggle, "ViewBobbing", PlayerCamera.SetViewBobbing);
         BindToggle(_damageNumbersToggle, "DamageNumbers", DecalManager.ToggleDamageNumbers);
-        BindToggle(_itemDotsToggle, "ItemDots", CloseItemsUI.ToggleDots);
+        BindToggle(_itemDotsToggle, "ItemDots", CloseItemsUI.ToggleItemDots);
         ShowLanguage();
     }
 

@@ -53,23 +53,14 @@ public sealed partial class SelfDrivingBoat
     private float _throttleAmount;
     private float _motorSoundPitchMulti = 1f;
 
-    private static void Tune(ReadOnlySpan<SoundSource> sources, float volume, float pitch)
-    {
-        foreach (SoundSource source in sources)
-            (source.Volume, source.Pitch) = (volume, pitch);
-    }
-
     private IEnumerable<Wait> StartSounds()
     {
         _volumeOnEnableStartTime = Clock.Now;
         _waterIdleSource.Volume = _waterMovingSource.Volume = 0f;
         yield return Wait.Frame;
         yield return Wait.Seconds(_motor.MotorStartDelay);
-        foreach (SoundSource source in _motor.MotorSounds.Concat(_motor.MotorIdleSounds))
-        {
-            source.Enabled = true;
-            source.Play();
-        }
+        _motor.MotorSound.Play();
+        _motor.MotorIdleSound.Play();
     }
 
     private void UpdateSounds()
@@ -102,15 +93,10 @@ public sealed partial class SelfDrivingBoat
             _boatIsUnderwater ? 1f : _motorSoundPitchInAirMulti,
             _motorSoundPitchMultiChangeSpeed * Clock.Delta
         );
-        Tune(
-            _motor.MotorSounds,
-            _motorSoundVolumeByThrottle.Evaluate(_throttleAmount) * _motorSoundVolume * fadeIn,
-            _motorSoundPitchByThrottle.Evaluate(_throttleAmount) * _motorSoundPitchMulti
-        );
-        Tune(
-            _motor.MotorIdleSounds,
-            _motorIdleSoundVolumeByThrottle.Evaluate(_throttleAmount) * _boatIdleSoundVolume * fadeIn,
-            _motorIdleSoundPitchByThrottle.Evaluate(_throttleAmount)
-        );
+        var (run, idle) = (_motor.MotorSound, _motor.MotorIdleSound);
+        run.Volume = _motorSoundVolumeByThrottle.Evaluate(_throttleAmount) * _motorSoundVolume * fadeIn;
+        run.Pitch = _motorSoundPitchByThrottle.Evaluate(_throttleAmount) * _motorSoundPitchMulti;
+        idle.Volume = _motorIdleSoundVolumeByThrottle.Evaluate(_throttleAmount) * _boatIdleSoundVolume * fadeIn;
+        idle.Pitch = _motorIdleSoundPitchByThrottle.Evaluate(_throttleAmount);
     }
 }

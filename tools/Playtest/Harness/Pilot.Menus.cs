@@ -1,0 +1,83 @@
+using Brinewick.Engine.Input;
+using Brinewick.Game;
+
+namespace Brinewick.Playtest;
+
+public static partial class Pilot
+{
+    private const float SecondsToEnter = 30f;
+
+    /// <summary>From the title: creates the world, or loads it if it exists, and ends when the player stands in it.</summary>
+    public static async Task HostWorld(string name = "Playtest", bool online = true)
+    {
+        await OpenFromTitle("Host");
+        if (SaveSystem.IsTaken(name))
+        {
+            await Click($"WorldList/{name}");
+            await Click("Load");
+        }
+        else
+        {
+            await TypeInto("WorldName", name);
+            if (online != IsShown("CreateOnline"))
+                await Click("Mode/Next");
+            await Click("Create");
+        }
+        await EnterGame();
+    }
+
+    /// <summary>From the title: joins the one room in the browser, or the local game, and ends when the player stands.</summary>
+    public static async Task Join(bool online = true)
+    {
+        await OpenFromTitle("Join");
+        if (online)
+            await Until(() => IsShown("JoinButton"), "a room in the browser");
+        await Click(online ? "JoinButton" : "JoinLocal");
+        await EnterGame();
+    }
+
+    /// <summary>From the title: joins by a host's id or address, and ends when the player stands.</summary>
+    public static async Task Join(string hostId)
+    {
+        await OpenFromTitle("Join");
+        await TypeInto("HostId", hostId);
+        await Click("JoinById");
+        await EnterGame();
+    }
+
+    /// <summary>Pauses and goes back to the title.</summary>
+    public static async Task LeaveGame()
+    {
+        await Tap("Pause");
+        await Click("PauseScreen/MainMenu");
+        await AwaitTitle();
+    }
+
+    public static Task AwaitTitle() =>
+        Until(
+            () => MainMenuManager.IsInMenu && SelfDrivingBoat.IsDriving && IsShown("Buttons/Host"),
+            "the title",
+            SecondsToEnter
+        );
+
+    public static async Task OpenFromTitle(string button)
+    {
+        await AwaitTitle();
+        await Click($"Buttons/{button}");
+    }
+
+    /// <summary>Holds the skip button through the intro, once that no longer means giving up.</summary>
+    public static async Task EnterGame()
+    {
+        await Until(() => Server.Instance is not null, "the host to answer", SecondsToEnter);
+        if (SelfDrivingBoat.IsDriving)
+        {
+            ScriptedInput.Press("Skip");
+            await Until(() => !SelfDrivingBoat.IsDriving, "the intro to end");
+            ScriptedInput.Release("Skip");
+        }
+        await Until(() => Player.LocalPlayer is { Movement.IsGrounded: true }, "the player to stand", SecondsToEnter);
+    }
+
+    public static bool IsShown(string path) => ShownWidgets.Any(widget => IsNamed(widget.Node, path.Split('/')));
+}
