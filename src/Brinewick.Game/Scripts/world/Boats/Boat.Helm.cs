@@ -3,6 +3,7 @@ namespace Brinewick.Game;
 public sealed partial class Boat
 {
     private const float SeatWait = 2f;
+    private const float ZoomStickReach = 0.9f;
 
     private static float _wantToDriveUntil;
 
@@ -108,6 +109,7 @@ public sealed partial class Boat
         (_localDriveInput, _controllerForwardPressed, _controllerReversePressed) = (Vector2.Zero, false, false);
 
         (_seated, IsDrivingLocally, WantToDrive) = (Driver, Driver is { IsOwner: true }, false);
+        _radar.ToggleIsOn(IsDrivingLocally);
         ToggleSound(Driver is not null);
         SetLocalPlayerOnBoat(LocalPlayerOnBoat);
         if (!IsDrivingLocally)
@@ -119,24 +121,35 @@ public sealed partial class Boat
     private void BindInputs()
     {
         _inputs.On("PlayerMove", Steer, Steer);
-        _inputs.On(
-            "PlayerLeftClick",
-            input => _controllerForwardPressed = input.Device == DeviceKind.Pad,
-            _ => _controllerForwardPressed = false
-        );
-        _inputs.On(
-            "PlayerRightClick",
-            input => _controllerReversePressed = input.Device == DeviceKind.Pad,
-            _ => _controllerReversePressed = false
-        );
+        _inputs.On("PlayerLeftClick", input => PressPrimary(input, true), input => PressPrimary(input, false));
+        _inputs.On("PlayerRightClick", input => PressSecondary(input, true), input => PressSecondary(input, false));
         _inputs.On("PlayerDrop", LeaveHelm);
         _inputs.On("PlayerPickUp", LeaveHelm);
         _inputs.On("PlayerChangeSkin", ChangeSkin);
     }
 
-    // A pad's throttle is on its triggers.
-    private void Steer(ActionEvent input) =>
-        _localDriveInput = input.Device == DeviceKind.Pad ? new Vector2(input.Vector.X, 0f) : input.Vector;
+    // A pad has the throttle on its triggers and the radar's zoom on its stick; keys and mouse are the other way round.
+    private void Steer(ActionEvent input)
+    {
+        _localDriveInput = input.Vector;
+        if (input.Device != DeviceKind.Pad)
+            return;
+        _localDriveInput.Y = 0f;
+        _radar.ToggleIsZoomingIn(input.Vector.Y >= ZoomStickReach);
+        _radar.ToggleIsZoomingOut(input.Vector.Y <= -ZoomStickReach);
+    }
+
+    private void PressPrimary(ActionEvent input, bool held)
+    {
+        _controllerForwardPressed = held && input.Device == DeviceKind.Pad;
+        _radar.ToggleIsZoomingIn(held && input.Device != DeviceKind.Pad);
+    }
+
+    private void PressSecondary(ActionEvent input, bool held)
+    {
+        _controllerReversePressed = held && input.Device == DeviceKind.Pad;
+        _radar.ToggleIsZoomingOut(held && input.Device != DeviceKind.Pad);
+    }
 
     private void ChangeSkin(ActionEvent input)
     {

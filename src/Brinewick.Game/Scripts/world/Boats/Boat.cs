@@ -22,6 +22,9 @@ public sealed partial class Boat : NetComponent
     private Node _radarHolder = null!;
 
     [Content(Required = true)]
+    private RadarUI _radar = null!;
+
+    [Content(Required = true)]
     private Body _hiddenPhysicsRig = null!;
 
     [Content(Required = true)]

@@ -32,7 +32,7 @@ public sealed class BoatTrigger : Component
     {
         if (ItemManager.Get(other) is { } item)
             _tempItemsOnBoat.Add(item.RigidbodySync);
-        else if (other.BodyNode.Get<Bait>() is { } bait)
+        else if (other.Body?.Node.Get<Bait>() is { } bait)
             _tempBaitsOnBoat.Add(bait.Node);
         _localPlayerOnBoat |= other.IsLocalPlayer;
     }

@@ -24,7 +24,7 @@ public abstract class Purchasable : PromptedInteractable
 
     public override void UnHover()
     {
-        PlayerUI.HideInspectInfo();
+        PlayerUI.HideInspectInfo(this);
         base.UnHover();
     }
 
@@ -49,7 +49,7 @@ public abstract class Purchasable : PromptedInteractable
     protected override void OnStartHover()
     {
         if (Description is { } description)
-            PlayerUI.ShowInspectInfo(Title, description);
+            PlayerUI.ShowInspectInfo(this, Title, description);
     }
 
     private static void CantBuyEffects()
