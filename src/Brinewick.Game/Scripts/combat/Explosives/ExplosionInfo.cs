@@ -34,7 +34,7 @@ public sealed class ExplosionInfo
     [Content]
     private Vector2 _underwaterFishMinMax = new(3f, 5f);
 
-    [Content]
+    [Content(Names = ParticleManager.Effect)]
     private string _explosionParticleName = "";
 
     [Content(Required = true, Names = SoundLibrary.Variants)]

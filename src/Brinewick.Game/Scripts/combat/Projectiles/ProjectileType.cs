@@ -27,6 +27,8 @@ public sealed class ProjectileType
     public string LandedDecal { get; set; } = "";
     public float LandedDecalSize { get; set; } = 0.05f;
     public float HitScanLineFadeSpeed { get; set; }
+
+    [Content(Names = ParticleManager.Effect)]
     public string HitParticle { get; set; } = "";
 
     [Content(Names = SoundLibrary.Variants)]

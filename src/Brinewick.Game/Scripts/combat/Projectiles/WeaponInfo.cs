@@ -14,6 +14,8 @@ public sealed class WeaponInfo
     public int ProjectileDamage { get; set; }
     public float ProjectileForce { get; set; }
     public float ProjectileGravity { get; set; }
+
+    [Content(Names = ParticleManager.Effect)]
     public string ShootVFX { get; set; } = "";
 
     /// <summary>0 for the usual push on the boat.</summary>

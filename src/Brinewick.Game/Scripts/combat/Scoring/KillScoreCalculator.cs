@@ -63,7 +63,7 @@ public static partial class KillScoreCalculator
             If(PlayerSkills.RecentlyDid360, ThreeSixty),
             If(PlayerSkills.NoScope, NoScope) ?? If(PlayerSkills.QuickScope, QuickScope),
             If(Vector3.Distance(killer.CamObject.Position, target) >= LongshotDistance, Longshot),
-            If(creature is not null && creature.Node.ToLocal(hitPoint).Z > creature.HeadPos, Headshot),
+            If(creature is not null && creature.Node.PointToLocal(hitPoint).Z > creature.HeadPos, Headshot),
             AerialFeat(killer, target),
             If(hp == creature?.MaxHp && damage >= hp, OneShotOneKill),
             If(Vector3.Distance(killer.Transform.Position, target) < PointBlankDistance, PointBlank),

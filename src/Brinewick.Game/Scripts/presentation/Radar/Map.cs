@@ -6,13 +6,13 @@ public sealed class Map : Item
     [Content(Required = true)]
     private RadarUI _radar = null!;
 
-    public override void PrimaryInput() => _radar.ToggleIsZoomingIn(true);
+    public override void PrimaryInput(ActionEvent input) => _radar.ToggleIsZoomingIn(true);
 
-    public override void PrimaryInputCancel() => _radar.ToggleIsZoomingIn(false);
+    public override void PrimaryInputCancel(ActionEvent input) => _radar.ToggleIsZoomingIn(false);
 
-    public override void SecondaryInput() => _radar.ToggleIsZoomingOut(true);
+    public override void SecondaryInput(ActionEvent input) => _radar.ToggleIsZoomingOut(true);
 
-    public override void SecondaryInputCanceled() => _radar.ToggleIsZoomingOut(false);
+    public override void SecondaryInputCanceled(ActionEvent input) => _radar.ToggleIsZoomingOut(false);
 
     public override void OnPickUp()
     {

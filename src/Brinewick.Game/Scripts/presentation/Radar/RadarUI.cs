@@ -108,9 +108,7 @@ public sealed class RadarUI : Component
     private (Vector3 Position, float Heading)? Centre()
     {
         if (_useBoatRotation)
-            return BoatManager.Boat.IfExists() is { } boat
-                ? (boat.VisualBoat.Position, boat.VisualPhysicsRig.Node.Euler.Y)
-                : null;
+            return BoatManager.Boat.IfExists() is { } boat ? (boat.VisualBoat.Position, boat.VisualBoat.Euler.Y) : null;
         return Player.LocalPlayer is { } player ? (player.Transform.Position, player.CamObject.Euler.Y) : null;
     }
 

@@ -16,7 +16,7 @@ public static class AudioImpactManager
     {
         if (!item.Exists() || item.IsDespawning || item.ImpactSoundType is not { } type)
             return;
-        var other = ItemManager.GetItem(col.Node);
+        var other = ItemManager.Get(col);
         if (other == item || other is Bird || !TryStartCooldown(item, type))
             return;
 

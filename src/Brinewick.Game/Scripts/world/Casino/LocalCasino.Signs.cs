@@ -60,9 +60,13 @@ public sealed partial class LocalCasino
         if (!won)
         {
             AudioManager.PlayClipAt("Error", Node.Position, distance: AudioDistance.Short, volume: 0.5f);
-            Stage
-                .Spawn(GameInfo.WorldTextTemplate, _effectsPos.Position + Vector3.Up * 0.2f, Quaternion.Identity)
-                .SetText(LocalizationManager.YouLostLocalized.Get(), 0.2f);
+            var text = Stage.Spawn(
+                GameInfo.WorldTextTemplate,
+                _effectsPos.Position + Vector3.Up * 0.2f,
+                Quaternion.Identity
+            );
+            text.SetText(LocalizationManager.YouLostLocalized.Get(), 0.2f);
+            text.FloatAndRemoveAnimation();
             return;
         }
         AchievementManager.CheckRouletteAchievement(color);

@@ -69,10 +69,9 @@ public sealed class CloseItemsUI : Component
     {
         _nextClosestItemsRefreshTime = Clock.RealNow + ClosestItemsRefreshInterval;
         _closestItems.Clear();
-        foreach (var item in ItemManager.Items.Values)
+        foreach (var item in ItemManager.All)
         {
-            // An item is listed once for each of its parts.
-            if (ShouldHideItem(item) || _closestItems.Contains(item))
+            if (ShouldHideItem(item))
                 continue;
             var rank = Rank(item, from);
             int slot = _closestItems.Count;
