@@ -76,7 +76,7 @@ public static partial class Pilot
             await Until(() => !SelfDrivingBoat.IsDriving, "the intro to end");
             ScriptedInput.Release("Skip");
         }
-        await Until(() => Player.LocalPlayer is { Movement.IsGrounded: true }, "the player to stand", SecondsToEnter);
+        await Until(() => Player.LocalPlayer is { Movement.Grounded: true }, "the player to stand", SecondsToEnter);
     }
 
     public static bool IsShown(string path) => ShownWidgets.Any(widget => IsNamed(widget.Node, path.Split('/')));

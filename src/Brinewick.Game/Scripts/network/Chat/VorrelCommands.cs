@@ -110,6 +110,15 @@ public static class VorrelCommands
     private static void KillBoss()
     {
         if (BossManager.Boss is { } boss && Player.LocalPlayer is { } host)
-            boss.LocalHit(boss.Node, boss.Node.Position, Vector3.Up, host, BossKillDamage, false, Vector3.Zero);
+            boss.LocalHit(
+                boss.Node,
+                boss.Node.Position,
+                Vector3.Up,
+                host,
+                BossKillDamage,
+                false,
+                Vector3.Zero,
+                fromNpc: false
+            );
     }
 }

@@ -57,10 +57,10 @@ public sealed partial class SelfDrivingBoat
     {
         _volumeOnEnableStartTime = Clock.Now;
         _waterIdleSource.Volume = _waterMovingSource.Volume = 0f;
+        _motor.MotorSound.Enabled = _motor.MotorIdleSound.Enabled = false;
         yield return Wait.Frame;
         yield return Wait.Seconds(_motor.MotorStartDelay);
-        _motor.MotorSound.Play();
-        _motor.MotorIdleSound.Play();
+        _motor.MotorSound.Enabled = _motor.MotorIdleSound.Enabled = true;
     }
 
     private void UpdateSounds()
