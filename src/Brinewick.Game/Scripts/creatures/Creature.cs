@@ -84,8 +84,8 @@ public partial class Creature : Item
     public Vector3 EatRot => _eatRot;
     public BossType BossType => _bossType;
     public float BossTimeInSeconds => _bossTimeInSeconds;
-    public override Mesh Mesh => IsDrip ? DripMesh : base.Mesh;
-    public override Mesh DripMesh => _dripMesh ?? base.Mesh;
+    public override Mesh? Mesh => IsDrip ? DripMesh : base.Mesh;
+    public override Mesh? DripMesh => _dripMesh ?? base.Mesh;
 
     /// <summary>This machine is the one to move it.</summary>
     protected bool MovesHere => RigidbodySync.IsSimulatedLocal && (!IsDead || _hasCustomMovement);

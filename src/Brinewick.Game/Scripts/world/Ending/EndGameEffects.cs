@@ -43,7 +43,7 @@ public sealed class EndGameEffects : Component
             doll.StandInFor(PlayerManager.Players.ElementAtOrDefault(seat));
     }
 
-    public void OnCreditsStopping() => _boat.CamFollowBoat = false;
+    public void OnCreditsStopping() => _boat.ToggleCamFollowBoat(false);
 
     public void OnHideCredits()
     {

@@ -23,14 +23,14 @@ public sealed class TutorialBox : Component
 
     protected override void OnEnable()
     {
-        Controls.SchemeChanged += RefreshText;
+        Controls.SchemeChanged += OnScheme;
         if (_isFinished)
             Node.Destroy();
         Node.LocalScale = Vector3.One.WithY(0f);
         Node.CancelTweens().TweenScale(1f, FoldTime).Eased(Ease.OutQuad);
     }
 
-    protected override void OnDisable() => Controls.SchemeChanged -= RefreshText;
+    protected override void OnDisable() => Controls.SchemeChanged -= OnScheme;
 
     public void Initialize(Tutorial tutorial)
     {
@@ -46,6 +46,8 @@ public sealed class TutorialBox : Component
         else
             Node.Destroy();
     }
+
+    private void OnScheme(ControlScheme scheme) => RefreshText();
 
     private void RefreshText()
     {
