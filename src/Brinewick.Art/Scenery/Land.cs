@@ -7,29 +7,42 @@ namespace Brinewick.Art.Scenery;
 public sealed class Land : IModel
 {
     private const int TriesForEach = 30;
+    private const int MostCopiesFromAfar = 30;
 
     public required Terrain Terrain { get; set; }
     public Prop[] Props { get; set; } = [];
     public Scatter[] Scatter { get; set; } = [];
+
+    /// <summary>Only to be seen from another island: nothing is solid, and what is small is left out.</summary>
+    public bool IsDistant { get; set; }
 
     public void Build(Node node)
     {
         var (mesh, turf) = Terrain.ToMeshes();
         var ground = node.AddChild("Ground");
         ground.Add(new MeshRenderer { Mesh = mesh, Material = ContentLibrary.Get<Material>("Lit") });
+        if (IsDistant)
+        {
+            Furnish(Scatter.Where(scatter => scatter.Count <= MostCopiesFromAfar)).AddTo(node, "Props");
+            return;
+        }
         ground.Add(new MeshCollider { Mesh = mesh });
         Prop.MarkAsLevel(ground);
 
         // A hair above the ground, so that a probe from the sky finds it first wherever grass may grow.
         node.AddChild(new Node("Turf") { Layer = Layer.Named("DecorationBlock"), LocalPosition = Vector3.Up * 0.01f })
             .Add(new MeshCollider { Mesh = turf });
+        Prop.Finish(Furnish(Scatter), node);
+    }
 
+    private Sculpt Furnish(IEnumerable<Scatter> scatters)
+    {
         var sculpt = new Sculpt();
         foreach (var prop in Props)
             prop.Place(sculpt, prop.At.AtHeight(prop.Y ?? Terrain.HeightAt(prop.At)), prop.Turn, prop.Scale);
-        foreach (var scatter in Scatter)
+        foreach (var scatter in scatters)
             Strew(sculpt, scatter);
-        Prop.Finish(sculpt, node);
+        return sculpt;
     }
 
     private void Strew(Sculpt sculpt, Scatter scatter)
