@@ -10,9 +10,20 @@ internal sealed class ContentScenario : Scenario
         var peer = AddPeer("checker", new() { LoadsGame = false });
         peer.Do(() => Strings.Check());
         var problems = peer.Ask(() => ContentLibrary.CheckAll());
+        problems.AddRange(peer.Ask(MissingNames));
         problems.ForEach(Console.WriteLine);
 
         Expect.Equal(0, problems.Count, "the number of problems");
         Report($"{peer.Ask(() => ContentLibrary.TemplateNames().Count())} templates");
+        foreach (var kind in peer.Ask(ScriptNames.All).GroupBy(named => named.Kind, named => named.Name))
+            Report($"{kind.Distinct().Count()} {kind.Key}s");
     }
+
+    private static List<string> MissingNames() =>
+        [
+            .. ScriptNames
+                .All()
+                .Where(named => !ScriptNames.Exists(named.Kind, named.Name))
+                .Select(named => $"{named.Where}: there is no {named.Kind} named '{named.Name}'."),
+        ];
 }
