@@ -1,4 +1,5 @@
 using Brinewick.Engine.Input;
+using Brinewick.Engine.UI;
 using Brinewick.Game;
 
 namespace Brinewick.Playtest;
@@ -13,7 +14,7 @@ public static partial class Pilot
         await OpenFromTitle("Host");
         if (SaveSystem.IsTaken(name))
         {
-            await Click($"WorldList/{name}");
+            await Click(ShownWidgets.First(widget => widget.Node.Get<Label>()?.Text == name).Node.Parent!.Require<Widget>());
             await Click("Load");
         }
         else

@@ -38,9 +38,11 @@ public static partial class Pilot
 
     /// <summary>Clicks a widget with the mouse, after rolling its list to it.</summary>
     /// <param name="across">The share of its width at which to click, as on a slider.</param>
-    public static async Task Click(string path, float across = 0.5f)
+    public static Task Click(string path, float across = 0.5f) => Click(FindWidget(path), across);
+
+    public static async Task Click(Widget widget, float across = 0.5f)
     {
-        Widget widget = FindWidget(path);
+        string path = widget.Node.Path;
         await RollTo(widget);
         Vector2 pixel = widget.VisibleRect.At(new Vector2(across, 0.5f));
         ScriptedInput.MoveMouseTo(pixel);

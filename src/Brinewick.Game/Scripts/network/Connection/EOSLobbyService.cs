@@ -81,7 +81,7 @@ public sealed class EOSLobbyService : Component
             Lobby.Leave(id, result => WarnIfFailed("leave", result));
     }
 
-    internal static string RoomNameFor(string? worldName)
+    private static string RoomNameFor(string? worldName)
     {
         string name = string.IsNullOrWhiteSpace(worldName) ? DefaultRoomName : worldName.Trim();
         return name[..Math.Min(name.Length, LongestRoomName)];

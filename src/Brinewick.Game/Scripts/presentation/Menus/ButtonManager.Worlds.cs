@@ -104,7 +104,7 @@ public sealed partial class ButtonManager
         }
     }
 
-    internal static string FormatPlaytime(float seconds)
+    private static string FormatPlaytime(float seconds)
     {
         var time = TimeSpan.FromSeconds(Calc.Clamp(seconds, 0f, int.MaxValue));
         string gap = LocalizationManager.IsAsianLanguage ? "" : " ";
@@ -129,7 +129,7 @@ public sealed partial class ButtonManager
         foreach (var world in SaveManager.ServerSaves.OrderByDescending(world => world.LastSave))
         {
             Button button = Stage.Spawn(_savedServerTemplate, _savedServerList);
-            button.Node.Name = button.Node.GetBelow<Label>()!.Text = world.Name;
+            button.Node.GetBelow<Label>()!.Text = world.Name;
             button.Clicked += () => SelectServer(world.Name, button);
             _savedServerButtons.Add(button);
         }

@@ -15,7 +15,7 @@ public sealed class CreditsTitle : Component
         _titleText.Text = Capitalise(_source?.Get() ?? _titleText.Text);
     }
 
-    internal static string Capitalise(string text) =>
+    private static string Capitalise(string text) =>
         string.Concat(
             text.Select(
                 (letter, i) =>

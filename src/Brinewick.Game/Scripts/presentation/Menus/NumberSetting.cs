@@ -30,7 +30,7 @@ public sealed class NumberSetting : Component
         _field.EditEnded += TakeTyped;
     }
 
-    internal static float? Parse(string text, bool whole) =>
+    private static float? Parse(string text, bool whole) =>
         float.TryParse(
             text,
             whole ? NumberStyles.Integer : NumberStyles.Float,
