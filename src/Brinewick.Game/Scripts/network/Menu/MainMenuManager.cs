@@ -20,6 +20,9 @@ public sealed class MainMenuManager : Component
     [Content(Required = true)]
     private Node _menuStuff = null!;
 
+    [Content(Required = true)]
+    private Label _skipHint = null!;
+
     [Content(Required = true, Names = SoundLibrary.Sound)]
     private string _explosionSound = null!;
 
@@ -60,7 +63,7 @@ public sealed class MainMenuManager : Component
             InstantCrash();
             return;
         }
-        SkipManager.OnSkip += InstantCrash;
+        _instance.OfferSkip();
         IsInMenu = false;
         PlayerUI.ToggleUIDisabled(true);
         CanvasManager.ToggleMenuUI(false);
@@ -98,8 +101,16 @@ public sealed class MainMenuManager : Component
         ToggleMenu(true);
     }
 
-    private static void StopOfferingSkip()
+    private void OfferSkip()
     {
+        SkipManager.OnSkip += InstantCrash;
+        _skipHint.Bind(MenuLabels.HoldToSkip, SpriteManager.InputToSpriteName(Controls.Find("Skip")));
+        _skipHint.Node.Active = true;
+    }
+
+    private void StopOfferingSkip()
+    {
+        _skipHint.Node.Active = false;
         SkipManager.OnSkip -= InstantCrash;
         _isShowingCutscene = false;
     }
