@@ -42,6 +42,12 @@ public abstract class CatchModel : IModel
     private protected abstract Vector3 MouthPoint { get; }
     private protected abstract Fitting Fitting { get; }
 
+    /// <summary>How far below the middle the hands that carry it are.</summary>
+    private protected abstract float Underside { get; }
+
+    /// <summary>Degrees about y from its own forward to its carrier's.</summary>
+    private protected abstract float CarryTurn { get; }
+
     public void Build(Node node)
     {
         node.Add(new Body { Mass = Mass, Interpolate = true });
@@ -53,6 +59,7 @@ public abstract class CatchModel : IModel
         var bounds = plain.Bounds;
         node.AddPart("Mouth", MouthPoint * Size);
         node.AddPart("Top", Vector3.Up * bounds.Max.Y);
+        AddGrips(node, MathF.Max(bounds.Min.Y, -Size * Underside));
         node.AddPart("Grab")
             .Add(
                 new BoxCollider
@@ -78,6 +85,14 @@ public abstract class CatchModel : IModel
             Colour = Calc.Lerp(dye.Colour, other.Colour, share),
             Glow = Calc.Lerp(dye.Glow, other.Glow, share),
         };
+
+    private void AddGrips(Node node, float height)
+    {
+        var turn = Quaternion.Around(Vector3.Up, CarryTurn);
+        float apart = Calc.Clamp(Size * 0.22f, 0.08f, 0.22f);
+        node.AddPart("GripRight", turn * new Vector3(apart, height, 0f), turn);
+        node.AddPart("GripLeft", turn * new Vector3(-apart, height, 0f), turn);
+    }
 
     private Dye DyeOf(int index)
     {
@@ -132,6 +147,9 @@ public abstract class Swimmer : CatchModel
         MidHinge = -0.05f,
         TailHinge = -0.3f,
         End = -0.65f;
+
+    private protected override float Underside => GirthAt(0f).Y * 0.4f;
+    private protected override float CarryTurn => 90f;
 
     /// <summary>The body's width and height at a z.</summary>
     private protected abstract Vector2 GirthAt(float z);

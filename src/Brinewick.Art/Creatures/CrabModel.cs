@@ -29,6 +29,8 @@ public sealed class CrabModel : CatchModel
     public bool Stands { get; set; } = true;
 
     private protected override Vector3 MouthPoint => Vector3.Forward * Depth / 2f;
+    private protected override float Underside => Dome * 0.7f;
+    private protected override float CarryTurn => 180f;
 
     private protected override Fitting Fitting =>
         new(

@@ -1,0 +1,214 @@
+namespace Brinewick.Game;
+
+/// <summary>
+/// Walks the spider crab's feet on every peer, from the motion that it sees. A foot stays planted until the body has
+/// left it behind; then it steps, with every other leg. In the air the feet tuck in.
+/// </summary>
+public sealed class CrabLegs : Component
+{
+    private const float StepVolumeBySqrSpeed = 0.025f;
+
+    [Content(Required = true)]
+    private Spidercrab _spiderCrab = null!;
+
+    /// <summary>What the legs' solvers reach for. The even ones make one tripod and the odd ones the other.</summary>
+    [Content(Required = true)]
+    private Node[] _targets = [];
+
+    [Content(Required = true)]
+    private float _raycastDist;
+
+    [Content(Required = true)]
+    private float _raycastFromUpDist;
+
+    [Content(Required = true)]
+    private float _minStepDist;
+
+    /// <summary>From the body's middle to a foot.</summary>
+    [Content(Required = true)]
+    private float _maxLegLengthAllowedStanding;
+
+    [Content(Required = true)]
+    private float _maxLegLengthAllowedWalking;
+
+    [Content]
+    private float _airFootDownOffset = 0.25f;
+
+    [Content]
+    private float _airSideLocalOffset = 0.5f;
+
+    [Content]
+    private float _airForwardLocalOffset = 1f;
+
+    [Content]
+    private float _airRepositionDist = 0.08f;
+
+    [Content]
+    private float _airFollowSpeed = 14f;
+
+    [Content]
+    private AudioSequence? _landingSequence;
+
+    [Content]
+    private float _landingSequenceUngroundedTime = 3f;
+
+    [Content(Required = true)]
+    private float _walkStepForwardDist;
+
+    [Content(Required = true)]
+    private float _walkStepDist;
+
+    [Content(Required = true)]
+    private float _walkStepDistVelMulti;
+
+    [Content(Required = true)]
+    private Curve _walkStepHeightCurve = null!;
+
+    [Content(Required = true)]
+    private Curve _walkStepMoveCurve = null!;
+
+    [Content(Required = true)]
+    private float _walkStepSpeed;
+
+    /// <summary>The speed at which steps reach their full size.</summary>
+    [Content(Required = true)]
+    private float _smallStepVel;
+
+    [Content]
+    private float _smallStepHeightMulti = 1f;
+
+    private Leg[] _legs = [];
+    private float _timeWithNoGroundedLegs;
+
+    private Vector3 Velocity => _spiderCrab.FakeWorldVelocity.Flat;
+    private float Pace => Calc.InverseLerp(0f, _smallStepVel, Velocity.Length());
+
+    private float StepDistance =>
+        Calc.Clamp(Velocity.Length() * _walkStepDistVelMulti * _walkStepDist, _minStepDist, _walkStepDist);
+
+    protected override void OnCreate() =>
+        _legs = [.. _targets.Select(target => new Leg(target, Node.PointToLocal(target.Position)))];
+
+    protected override void OnEnable()
+    {
+        foreach (var leg in _legs)
+            leg.Plant(TryGetNextFootPosition(leg, out var ground) ? ground : leg.Target.Position);
+    }
+
+    protected override void OnFrame()
+    {
+        bool grounded = _spiderCrab is { IsGrounded: true, AttachedRod: null };
+        UpdateLandingSequence(grounded && Array.Exists(_legs, static leg => leg.IsPlanted));
+        if (grounded && Array.TrueForAll(_legs, static leg => leg.IsPlanted))
+            StartGroupStep(StepNeed(group: 0) >= StepNeed(group: 1) ? 0 : 1);
+
+        foreach (var leg in _legs)
+        {
+            if (!grounded)
+                Tuck(leg);
+            else if (!leg.IsPlanted)
+                AnimateStep(leg);
+            else if (!IsInReach(leg.Foot) && TryGetNextFootPosition(leg, out var ground))
+                leg.Plant(ground);
+            leg.Target.Position = leg.Foot;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        AudioSequenceManager.CancelAllActiveSequencesFromOwner(Node);
+        _timeWithNoGroundedLegs = 0f;
+    }
+
+    private void UpdateLandingSequence(bool supported)
+    {
+        if (!Player.LocalPlayerEnabled)
+            return;
+        bool landed = supported && _timeWithNoGroundedLegs >= _landingSequenceUngroundedTime;
+        _timeWithNoGroundedLegs = supported ? 0f : _timeWithNoGroundedLegs + Clock.Delta;
+        if (!landed || _landingSequence is null || PlayerManager.GetNearestAlivePlayer(Node.Position) is not { } player)
+            return;
+        AudioSequenceManager.CancelAllActiveSequencesFromOwner(Node);
+        AudioSequenceManager.PlayPlayerSequence(_landingSequence, player, Node);
+    }
+
+    private bool IsInReach(Vector3 foot) =>
+        Vector3.DistanceSquared(foot, Node.Position)
+        <= Calc.Lerp(
+            _maxLegLengthAllowedStanding * _maxLegLengthAllowedStanding,
+            _maxLegLengthAllowedWalking * _maxLegLengthAllowedWalking,
+            Pace
+        );
+
+    private bool TryGetNextFootPosition(Leg leg, out Vector3 foot)
+    {
+        var above = Node.PointToWorld(leg.LocalOffset.WithY(_raycastFromUpDist));
+        var lead = Velocity * (_walkStepForwardDist * _walkStepDistVelMulti);
+        bool found = Probe.Ray(above + lead, -Node.Up, _raycastDist, GameInfo.LevelLayer, out var ground);
+        foot = ground.Point;
+        return found && IsInReach(foot);
+    }
+
+    /// <summary>How far the foot has fallen behind, or 0 if that is not yet worth a step.</summary>
+    private float Lag(Leg leg, out Vector3 goal)
+    {
+        if (!TryGetNextFootPosition(leg, out goal))
+            return 0f;
+        var gap = Vector3.Abs(Node.Rotation.Inverted * (goal - leg.Foot));
+        return MathF.Max(gap.X, gap.Z) is var lag && lag > StepDistance ? lag : 0f;
+    }
+
+    private float StepNeed(int group)
+    {
+        float need = 0f;
+        for (int i = group; i < _legs.Length; i += 2)
+            need = MathF.Max(need, Lag(_legs[i], out _));
+        return need;
+    }
+
+    private void StartGroupStep(int group)
+    {
+        for (int i = group; i < _legs.Length; i += 2)
+        {
+            var leg = _legs[i];
+            if (Lag(leg, out var goal) > 0f)
+                (leg.From, leg.To, leg.Progress) = (leg.Foot, goal, 0f);
+        }
+    }
+
+    private void AnimateStep(Leg leg)
+    {
+        if ((leg.Progress += _walkStepSpeed * Clock.Delta) >= 1f)
+        {
+            leg.Plant(leg.To);
+            float volume = Calc.Clamp(_spiderCrab.FakeWorldVelocity.LengthSquared() * StepVolumeBySqrSpeed, 0.1f, 0.6f);
+            AudioManager.PlayRandomClipAt("SpidercrabWalk_V", 1, 7, leg.Foot, variation: true, AudioDistance.Short, volume, minDelay: 0.05f);
+            return;
+        }
+        if (TryGetNextFootPosition(leg, out var goal))
+            leg.To = goal;
+        float lift = _walkStepHeightCurve.Evaluate(leg.Progress) * Calc.Lerp(_smallStepHeightMulti, 1f, Pace);
+        leg.Foot = Calc.Lerp(leg.From, leg.To, _walkStepMoveCurve.Evaluate(leg.Progress)) + Vector3.Up * lift;
+    }
+
+    private void Tuck(Leg leg)
+    {
+        var tucked = leg.LocalOffset * new Vector3(_airSideLocalOffset, 0f, _airForwardLocalOffset);
+        var pose = Node.PointToWorld(tucked.WithY(-_airFootDownOffset));
+        bool there = Vector3.Distance(leg.Foot, pose) <= _airRepositionDist;
+        leg.Plant(there ? leg.Foot : Calc.Lerp(leg.Foot, pose, _airFollowSpeed * Clock.Delta));
+    }
+
+    private sealed class Leg(Node target, Vector3 localOffset)
+    {
+        public Node Target => target;
+        public Vector3 LocalOffset => localOffset;
+        public Vector3 Foot { get; set; }
+        public Vector3 From { get; set; }
+        public Vector3 To { get; set; }
+        public float Progress { get; set; } = 1f;
+        public bool IsPlanted => Progress >= 1f;
+
+        public void Plant(Vector3 at) => (Foot, Progress) = (at, 1f);
+    }
+}
