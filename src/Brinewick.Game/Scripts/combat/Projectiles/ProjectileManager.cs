@@ -11,7 +11,7 @@ public sealed partial class ProjectileManager : NetComponent
 
     private static ProjectileManager? _instance;
 
-    [Content(Required = true)]
+    [Content]
     private ProjectileType[] _types = [];
 
     [Content(Required = true)]
