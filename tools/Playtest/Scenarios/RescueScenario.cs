@@ -1,0 +1,178 @@
+using Brinewick.Engine.Input;
+using Brinewick.Game;
+
+namespace Brinewick.Playtest;
+
+[Scenario(
+    "rescue",
+    "a player drowns and is slapped awake, another gives up, and the whole party is reset",
+    Quick = true
+)]
+internal sealed class RescueScenario : Scenario
+{
+    private const string Keepsake = "crankrod";
+
+    private static readonly Vector3 DeepWater = new(-8f, -2.8f, -35f);
+    private static readonly Vector3 Green = new(0f, 0f, -12f);
+
+    protected override void Play()
+    {
+        var (host, guest) = (AddPeer("host"), AddPeer("guest"));
+        host.Play(() => Pilot.HostWorld("Harbour"));
+        guest.Play(() => Pilot.Join());
+
+        Report($"drowned in {Drown(guest):0.0} s");
+        var late = AddPeer("late");
+        late.Play(() => Pilot.Join());
+        ExpectLiving(2, "while one has drowned");
+        SlapAwake(guest, rescuer: late);
+
+        PunchOutAndGiveUp(host, puncher: guest);
+        LoseEveryone(host, guest);
+    }
+
+    private static async Task Fetch(Item item)
+    {
+        await Pilot.WalkTo(item.Node.Position, within: 1.6f);
+        await Pilot.LookAt(() => item.Node.Position);
+        await Pilot.Tap("PlayerPickUp");
+        await Pilot.Until(
+            () => item.SyncedHolder == Pilot.Me,
+            $"to have picked up {item.Node.Name}",
+            withinSeconds: 2f
+        );
+    }
+
+    private static async Task GiveUp()
+    {
+        await Pilot.Hold("PlayerLeftClick", 0.6f);
+        await Pilot.Seconds(1f);
+        Expect.That(Pilot.Me.Dying.IsDead, "a short press not to give up");
+        await Pilot.Hold("PlayerLeftClick", 1.1f);
+    }
+
+    private static Item Nearest(Func<Item, bool> wanted) =>
+        ItemManager.All.ToArray().Where(wanted).MinBy(item => Vector3.Distance(item.Node.Position, Pilot.Position))
+        ?? throw new PlaytestFailure("expected an item to fetch");
+
+    private static bool IsKeepsake(Item item) =>
+        item.ID == GameInfo.GetSpawnable(Keepsake)!.ID && item.SyncedHolder is null;
+
+    private static float Drown(Peer peer)
+    {
+        peer.Play(() => Pilot.Teleport(DeepWater));
+        float seconds = peer.Until(() => Pilot.Me.Dying.IsDead, "to drown", withinSeconds: 15f);
+        peer.Play(() => Pilot.Seconds(3f));
+        peer.Shot("drowned");
+        return seconds;
+    }
+
+    private void SlapAwake(Peer victim, Peer rescuer)
+    {
+        rescuer.Play(async () =>
+        {
+            await Pilot.WalkTo(new(-6f, 0f, -22f), sprint: true);
+            await Fetch(Nearest(item => item is DeadPlayer));
+            await Pilot.WalkTo(new(-6f, 0f, -21f));
+            await Pilot.Seconds(1f);
+            Pilot.Shot("carrying");
+            await Pilot.Hold("PlayerLeftClick", 1.7f);
+            Pilot.Shot("slapping");
+            await Pilot.Seconds(0.5f);
+        });
+        ExpectLiving(2, "after slaps that stopped short");
+        victim.Shot("carried");
+
+        rescuer.Play(() => Pilot.Hold("PlayerLeftClick", 2.3f));
+        ExpectLiving(3, "after the slaps");
+        Expect.Equal(25, victim.Ask(() => Pilot.Me.Vitals.Health), "the health of someone slapped awake");
+        Expect.Near(
+            rescuer.Ask(() => Pilot.Position),
+            victim.Ask(() => Pilot.Position),
+            2f,
+            "them to stand by their rescuer"
+        );
+        rescuer.Shot("rescued");
+    }
+
+    private void PunchOutAndGiveUp(Peer host, Peer puncher)
+    {
+        TakeKeepsake(host, host, Green);
+        host.Do(() => Pilot.Me.Vitals.TakeDamage(97));
+        ulong id = host.Ask(() => Pilot.Me.SteamID);
+        puncher.Play(async () =>
+        {
+            var victim = Pilot.PlayerWith(id);
+            await Pilot.WalkTo(victim.Transform.Position, within: 1.8f);
+            await Pilot.LookAt(victim.Transform.Position + Vector3.Up * 0.6f);
+            for (int punch = 0; punch < 3; punch++)
+            {
+                await Pilot.Tap("PlayerLeftClick");
+                Pilot.Shot($"punch-{punch}");
+                await Pilot.Seconds(0.4f);
+            }
+            await Pilot.Seconds(2f);
+            Pilot.Shot("knocked-out");
+        });
+        ExpectLiving(2, "after three punches");
+        host.Shot("dead");
+        puncher.Play(() => Fetch(Nearest(IsKeepsake)));
+
+        host.Play(GiveUp);
+        ExpectLiving(3, "after giving up");
+        ExpectFreshStart(host);
+    }
+
+    private void LoseEveryone(Peer host, Peer quitter)
+    {
+        TakeKeepsake(host, host, Green + Vector3.Right * 6f);
+        host.Do(() =>
+            PlayerManager.Players.ForEach(player => player.Vitals.TakeDamage(int.MinValue, ignoreInvulnerability: true))
+        );
+        ExpectLiving(0, "after the party's death");
+        quitter.Play(GiveUp);
+        ExpectLiving(3, "after one of a dead party has given up");
+        foreach (var peer in Peers)
+            ExpectFreshStart(peer);
+        host.Play(() => Fetch(Nearest(IsKeepsake)));
+        quitter.Play(() => Fetch(Nearest(IsKeepsake)));
+    }
+
+    private static void TakeKeepsake(Peer host, Peer taker, Vector3 place)
+    {
+        taker.Play(() => Pilot.Teleport(place));
+        host.Do(() =>
+            ItemManager.SpawnNewItem(
+                GameInfo.GetSpawnable(Keepsake)!,
+                place + new Vector3(0f, 0.5f, 1.5f),
+                Quaternion.Identity
+            )
+        );
+        taker.Play(async () =>
+        {
+            await Pilot.Seconds(1f);
+            await Fetch(Nearest(IsKeepsake));
+        });
+    }
+
+    private static void ExpectFreshStart(Peer peer) =>
+        peer.Do(() =>
+        {
+            Expect.Equal(100, Pilot.Me.Vitals.Health, $"{Pilot.PeerName}'s health");
+            Expect.Near(SpawnManager.PlayerSpawnPos, Pilot.Position, 0.5f, $"{Pilot.PeerName} to start again");
+        });
+
+    private void ExpectLiving(int count, string when)
+    {
+        Step(1f);
+        foreach (var peer in Peers)
+        {
+            Expect.Equal(count, peer.Ask(() => PlayerManager.AlivePlayers.Count), $"the living on {peer.Name} {when}");
+            Expect.Equal(
+                Peers.Count - count,
+                peer.Ask(() => ItemManager.All.ToArray().Count(item => item is DeadPlayer)),
+                $"the bodies on {peer.Name} {when}"
+            );
+        }
+    }
+}
