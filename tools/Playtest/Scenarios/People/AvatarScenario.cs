@@ -1,0 +1,83 @@
+using Brinewick.Engine.Input;
+using Brinewick.Engine.Physics;
+using Brinewick.Game;
+using Brinewick.Playtest.Gallery;
+
+namespace Brinewick.Playtest.Scenarios;
+
+[Scenario("avatar", "a friend's feet meet the ground as they walk, sprint, crouch, climb and jump", Quick = true)]
+internal sealed class AvatarScenario : Scenario
+{
+    private const int FramesWatched = 50;
+    private const int FramesToAPicture = 5;
+    private const float Tolerance = 0.04f;
+
+    private static readonly Vector3 Green = new(0f, 0f, -17f);
+    private static readonly Vector3 Hillside = new(1f, 3f, 3f);
+
+    protected override void Play()
+    {
+        var (host, guest) = Party.Of(this);
+        Watch("stand", Green, moves: false);
+        Watch("walk", Green);
+        Watch("sprint", Green, "PlayerSprint");
+        Watch("crouch", Green, "PlayerCrouch");
+        Watch("climb", Hillside);
+        Watch("jump", Green, "PlayerJump");
+
+        void Watch(string gait, Vector3 start, string? key = null, bool moves = true)
+        {
+            guest.Play(() => SetOff(start, moves, key));
+            var (strides, grounded) = host.Play(() => WatchFeet(gait));
+            guest.Do(() => Stop(key));
+            if (key == "PlayerJump")
+                Expect.Between(5, FramesWatched - 5, grounded, "frames on the ground around a jump");
+            else
+                Expect.Between(FramesWatched / 6, FramesWatched, grounded, $"frames of the {gait} with a foot down");
+            Expect.Between(moves ? 1 : 0, moves ? 8 : 0, strides, $"strides of the {gait}");
+        }
+    }
+
+    private static async Task SetOff(Vector3 start, bool moves, string? key)
+    {
+        await Pilot.Teleport(start);
+        await Pilot.Seconds(1.2f);
+        ScriptedInput.Push("PlayerMove", moves ? Vector2.UnitY : Vector2.Zero);
+        if (key is not null)
+            ScriptedInput.Press(key);
+        await Pilot.Seconds(0.5f);
+    }
+
+    private static void Stop(string? key)
+    {
+        ScriptedInput.Push("PlayerMove", Vector2.Zero);
+        if (key is not null)
+            ScriptedInput.Release(key);
+    }
+
+    /// <summary>Counts the changes of the leading foot, and the frames in which a foot stands still on the ground.</summary>
+    private static async Task<(int Strides, int Grounded)> WatchFeet(string gait)
+    {
+        var avatar = Party.Friend.Body.Avatar;
+        Node[] feet = [avatar.Search("FootRight")!, avatar.Search("FootLeft")!];
+        bool RightLeads() => avatar.PointToLocal(feet[0].Position).Z > avatar.PointToLocal(feet[1].Position).Z + 0.01f;
+
+        var sheet = new ContactSheet($"avatar-{gait}", cellWidth: 280, cellHeight: 340);
+        var (strides, grounded) = (0, 0);
+        for (int frame = 0; frame < FramesWatched; frame++)
+        {
+            var (before, rightLed) = (feet.Select(foot => foot.Position).ToArray(), RightLeads());
+            await Pilot.Frame();
+            strides += RightLeads() == rightLed ? 0 : 1;
+            grounded += feet.Where((foot, i) => Stands(foot.Position, before[i])).Any() ? 1 : 0;
+            if (frame % FramesToAPicture == 0)
+                Party.AddPortrait(sheet, $"{gait} {frame}", new Vector3(3f, 1.2f, 1.2f));
+        }
+        sheet.Save();
+        return (strides, grounded);
+    }
+
+    private static bool Stands(Vector3 sole, Vector3 before) =>
+        Vector3.Distance(sole, before) < Tolerance / 4f
+        && Probe.Ray(sole + Vector3.Up * Tolerance, Vector3.Down, 2f * Tolerance, GameInfo.LevelLayer, out _);
+}

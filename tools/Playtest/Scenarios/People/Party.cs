@@ -1,0 +1,65 @@
+using Brinewick.Engine.Rendering;
+using Brinewick.Game;
+using Brinewick.Playtest.Gallery;
+
+namespace Brinewick.Playtest.Scenarios;
+
+/// <summary>Two players who look at each other.</summary>
+internal static class Party
+{
+    private const int AboveAllCameras = 100;
+
+    public static Player Friend => PlayerManager.OtherPlayers[0];
+
+    public static (Peer Host, Peer Guest) Of(Scenario scenario)
+    {
+        var host = scenario.AddPeer("host");
+        host.Play(() => Pilot.HostWorld());
+        return (host, Join(scenario.AddPeer("guest"), host));
+    }
+
+    public static Peer Join(Peer guest, Peer host)
+    {
+        guest.Play(() => Pilot.Join());
+        host.Until(() => PlayerManager.OtherPlayers.Count > 0, "a friend");
+        return guest;
+    }
+
+    /// <summary>Adds a picture of the friend, taken from a place given in their own frame.</summary>
+    public static void AddPortrait(ContactSheet sheet, string label, Vector3 from)
+    {
+        if (Pilot.Options.ShotsFolder is null)
+            return;
+        var camera = Stage.Add("Portrait");
+        camera.Add(new Camera { FieldOfView = 42f, Priority = AboveAllCameras });
+        camera.Position = Friend.Body.Avatar.PointToWorld(from);
+        camera.LookAt(Friend.Body.Avatar.PointToWorld(new Vector3(0f, 1f, 0.15f)));
+        sheet.AddView(label);
+        camera.DestroyNow();
+    }
+
+    /// <summary>Sets the stage, on the host: lays an item, or a dead catch, at a place.</summary>
+    public static void Lay(string template, Vector3 place)
+    {
+        var item = ItemManager.SpawnNewItem(
+            ContentLibrary.Template(template).Require<Item>(),
+            place,
+            Quaternion.Identity
+        );
+        (item as Creature)?.ServerKillOnSpawn();
+    }
+
+    /// <summary>Looks at the nearest item of a kind and takes it.</summary>
+    public static async Task Take(string template)
+    {
+        await Pilot.Seconds(0.8f);
+        var item = ItemManager
+            .All.ToArray()
+            .Where(item => item.Node.TemplateName == template)
+            .MinBy(item => Vector3.Distance(item.Node.Position, Pilot.Position));
+        Expect.That(item is not null, $"a {template} to take");
+        await Pilot.LookAt(() => item.Node.Position);
+        await Pilot.Tap("PlayerPickUp");
+        await Pilot.Until(() => Pilot.Me.Holding.HeldItem == item, $"{template} in hand", withinSeconds: 2f);
+    }
+}
