@@ -1,0 +1,37 @@
+using Brinewick.Game;
+
+namespace Brinewick.Playtest;
+
+// Handling things. An item goes by its network id, which is the same on every peer.
+public static partial class Pilot
+{
+    public static Item? Held => Me.Holding.HeldItem;
+
+    public static Item ItemWith(int id) =>
+        ItemManager.All.ToArray().FirstOrDefault(item => item.ObjectId == id)
+        ?? throw new PlaytestFailure($"expected {PeerName} to have the item {id}");
+
+    /// <summary>Sets the stage, on the host: puts an item into the world and returns its id.</summary>
+    public static int SpawnItem(string template, Vector3 position) =>
+        ItemManager
+            .SpawnNewItem(ContentLibrary.Template(template).Require<Item>(), position, Quaternion.Identity)
+            .ObjectId;
+
+    /// <summary>Looks at an item within reach, takes it, and waits for the host to agree.</summary>
+    public static async Task Take(int id)
+    {
+        var item = ItemWith(id);
+        await LookAt(() => item.Rig.WorldCentreOfMass);
+        await Seconds(0.1f);
+        await Tap("PlayerPickUp");
+        await Until(() => Held == item && item.SyncedHolder == Me, $"{PeerName} to hold {item.Node.Name}");
+    }
+
+    /// <summary>Throws what is held as hard as can be, straight at a point.</summary>
+    public static async Task ThrowAt(Vector3 point)
+    {
+        await LookAt(point);
+        await Hold("PlayerDrop", 1f);
+        await Frames(2);
+    }
+}

@@ -1,0 +1,78 @@
+using Brinewick.Game;
+
+namespace Brinewick.Playtest.Scenarios;
+
+[Scenario("stations", "the sell box pays once, the grill cooks once it is lit, and a coconut is drunk", Quick = true)]
+internal sealed class StationsScenario : Scenario
+{
+    private static readonly Vector3 Yard = new(10f, 0f, -9f);
+
+    protected override void Play()
+    {
+        var host = AddPeer("host");
+        host.Play(() => Pilot.HostWorld(online: false));
+        host.Play(Sell);
+        Report($"cooked in {host.Play(Cook):0.0} s");
+        host.Play(Drink);
+    }
+
+    private static async Task Sell()
+    {
+        var box = Stage.Find<SellBox>()!.Node;
+        await Pilot.Teleport(box.Position.WithY(0f) + box.Forward * 3f);
+        var knife = await Fetch("Knife");
+        int expected = MoneyManager.Money + knife.TotalWorth;
+        await Pilot.LookAt(box.Position + Vector3.Up);
+        Pilot.Shot("sell-box");
+        await DropInto(box);
+        await Pilot.Seconds(2f);
+        Expect.That(!knife.Exists(), "the knife to be gone");
+        Expect.Equal(expected, MoneyManager.Money, "the money");
+    }
+
+    private static async Task<float> Cook()
+    {
+        var grill = Stage.Spawn(ContentLibrary.Template("Grill"), Yard, Quaternion.Identity).GetBelow<GrillBox>()!.Node;
+        await Pilot.Teleport(Yard + Vector3.Forward * 3f);
+        var boot = await Fetch("OldBoot");
+        await DropInto(grill);
+        await Pilot.Seconds(2f);
+        Expect.Equal(0f, boot.Cookness, "the cookness on a cold grill");
+
+        float lit = Clock.Now;
+        NPCManager.UnlockGrill();
+        await Pilot.Until(() => boot.Cookness >= 1f, "the boot to be cooked", 15f);
+        float seconds = Clock.Now - lit;
+        Expect.Between(9, 11, seconds, "the seconds of cooking, however many colliders it has");
+        Pilot.Shot("grill");
+        await Pilot.Take(boot.ObjectId);
+        await Pilot.Tap("Inventory1");
+        return seconds;
+    }
+
+    private static async Task Drink()
+    {
+        await Pilot.Teleport(Yard + Vector3.Back * 3f);
+        var coconut = await Fetch("Coconut");
+        await Pilot.LookAt(Stage.Find<HoopTrigger>()!.Node.Position);
+        Pilot.Shot("hoop");
+        await Pilot.Hold("PlayerLeftClick", 4f);
+        Expect.That(!coconut.Exists() && Pilot.Held is null, "the coconut to be drunk");
+    }
+
+    private static async Task<Item> Fetch(string template)
+    {
+        int id = Pilot.SpawnItem(template, Pilot.Position + new Vector3(0f, -0.6f, 1.2f));
+        await Pilot.Seconds(1f);
+        await Pilot.Take(id);
+        return Pilot.ItemWith(id);
+    }
+
+    private static async Task DropInto(Node station)
+    {
+        await Pilot.WalkTo(station.Position, within: 1.05f);
+        await Pilot.LookAt(station.Position.WithY(1.75f));
+        await Pilot.Seconds(0.5f);
+        await Pilot.Tap("PlayerDrop");
+    }
+}
