@@ -65,8 +65,7 @@ internal class CarryScenario : Scenario
         Finish(Both(() => Pilot.LookAt(Pilot.ItemWith(ball).Node.Position)));
         Step(0.2f);
         ann.Shot("looking");
-        Finish(Both(() => Pilot.Hold("PlayerPickUp", 0.02f)));
-        Expect.That(Holding(ann) == ball && Holding(bob) == ball, "both to have the ball in their own view at first");
+        Finish(Both(() => Snatch(ball)));
 
         Step(SettleTime);
         var (winner, loser) = Holding(ann) == ball ? (ann, bob) : (bob, ann);
@@ -76,6 +75,13 @@ internal class CarryScenario : Scenario
         return (winner, loser);
 
         Task[] Both(Func<Task> script) => [ann.Begin(script), bob.Begin(script)];
+    }
+
+    private static async Task Snatch(int id)
+    {
+        var tap = Pilot.Tap("PlayerPickUp");
+        await Pilot.Until(() => Pilot.Held?.ObjectId == id, "each to have it at first, in their own view", 0.1f);
+        await tap;
     }
 
     private void StoreAndDraw(Peer peer, int ball, int knife)
@@ -90,6 +96,7 @@ internal class CarryScenario : Scenario
     {
         int boot = Place("OldBoot", peer.Ask(() => Pilot.Position).WithY(0f) + Vector3.Forward * 1.2f);
         peer.Play(() => Pilot.Take(boot));
+        Step(SettleTime);
         int total = ExpectSameItems();
 
         peer.Play(() => Pilot.LeaveGame());

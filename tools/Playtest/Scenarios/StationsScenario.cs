@@ -44,6 +44,7 @@ internal sealed class StationsScenario : Scenario
         await Pilot.Until(() => boot.Cookness >= 1f, "the boot to be cooked", 15f);
         float seconds = Clock.Now - lit;
         Expect.Between(9, 11, seconds, "the seconds of cooking, however many colliders it has");
+        await Pilot.LookAt(grill.Position);
         Pilot.Shot("grill");
         await Pilot.Take(boot.ObjectId);
         await Pilot.Tap("Inventory1");
@@ -55,6 +56,7 @@ internal sealed class StationsScenario : Scenario
         await Pilot.Teleport(Yard + Vector3.Back * 3f);
         var coconut = await Fetch("Coconut");
         await Pilot.LookAt(Stage.Find<HoopTrigger>()!.Node.Position);
+        await Pilot.Seconds(0.5f);
         Pilot.Shot("hoop");
         await Pilot.Hold("PlayerLeftClick", 4f);
         Expect.That(!coconut.Exists() && Pilot.Held is null, "the coconut to be drunk");
