@@ -50,14 +50,17 @@ internal sealed class EffectsPage : GalleryPage
     {
         var studio = new Studio(outdoors: false);
         studio.Camera.Background = Colour.FromHex(0x3F7FA6);
-        studio.Frame(Room, side: new(1f, 0.3f, 0.2f));
 
         var sheet = new ContactSheet(Name, Moments.Length);
         foreach (string template in ContentLibrary.TemplateNames("effects"))
         {
             var effect = Studio.Place(template);
             if (effect.Get<ParticleEmitter>() is { } emitter)
+            {
+                float reach = MathF.Max(emitter.Size.Y * 2f, emitter.Speed.Y / 5f);
+                studio.Frame(Room.Transformed(Matrix4x4.CreateScale(reach)), side: new(1f, 0.3f, 0.2f));
                 await AddMoments(sheet, emitter, template);
+            }
             effect.DestroyNow();
         }
         sheet.Save();
