@@ -8,7 +8,8 @@ public sealed class MusicTests : StageTest
     private const string Yaml = """
         Music:
           MusicManager: { _musicSourceLooping: Track, _musicSourceOneShot: Sting }
-          children: { Track: { SoundSource: { volume: 0 } }, Sting: { SoundSource: {} } }
+          children: { Track: { SoundSource: { bus: Bus, volume: 0 } }, Sting: { SoundSource: { bus: Bus } } }
+        Bus: { asset: MixerBus }
         """;
 
     private readonly SoundSource _track;
