@@ -122,13 +122,13 @@ public sealed partial class GameInfo
     [Content(Required = true)]
     private Gradient _dripGradient = null!;
 
-    [Content(Required = true)]
+    [Content(Required = true, Names = SoundLibrary.Variants)]
     private string _defaultStepSound = null!;
 
-    [Content(Required = true)]
+    [Content(Required = true, Names = SoundLibrary.Variants)]
     private string _waterStepSound = null!;
 
-    [Content(Required = true)]
+    [Content(Required = true, Names = SoundLibrary.Variants)]
     private string _boatStepSound = null!;
 
     [Content(Required = true)]
