@@ -6,6 +6,8 @@ namespace Brinewick.Playtest.Gallery;
 /// <summary>Every part of the HUD over the running game, with made-up news.</summary>
 internal sealed class HudPage : GalleryPage
 {
+    private const int JournalPages = 4;
+
     public override string Name => "hud";
 
     public override bool LoadsGame => true;
@@ -82,11 +84,13 @@ internal sealed class HudPage : GalleryPage
     private static async Task ShowJournal()
     {
         for (int i = 0; i < GameInfo.AllCreatureCount; i++)
-            SaveManager.IsNewFish(GameInfo.GetCreature(i)!.ID, to: i % 4 != 2, drip: i % 4 == 1);
+            SaveManager.IsNewFish(GameInfo.GetCreature(i)!.ID, to: i % 10 != 2, drip: i % 4 == 1);
         await Pilot.Tap("PlayerTab");
-        await Shot("journal", 1f);
-        PlayerUI.ScrollThinkingPage(-1);
-        await Shot("journal-last", 1f);
+        for (int page = 1; page <= JournalPages; page++)
+        {
+            await Shot($"journal-{page}", 1f);
+            PlayerUI.ScrollThinkingPage(1);
+        }
         await Pilot.Tap("PlayerTab");
     }
 

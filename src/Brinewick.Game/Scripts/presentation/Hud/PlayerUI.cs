@@ -44,8 +44,9 @@ public sealed partial class PlayerUI : Component
     [Content(Required = true)]
     private ThinkingUI _thinkingUI = null!;
 
+    /// <summary>The regular HUD, and the hotbar and the tutorial, which come and go with it.</summary>
     [Content(Required = true)]
-    private Group _mainCanvas = null!;
+    private Group[] _mainCanvases = null!;
 
     [Content(Required = true)]
     private Group _fxCanvas = null!;
@@ -100,8 +101,11 @@ public sealed partial class PlayerUI : Component
             CanvasManager.TogglePermaCanvas(!to);
     }
 
-    public static void ToggleMainCanvas(bool to) =>
-        Toggle(Hud?._mainCanvas, to && Player.LocalPlayer?.Dying.IsDead != true);
+    public static void ToggleMainCanvas(bool to)
+    {
+        foreach (var canvas in Hud?._mainCanvases ?? [])
+            Toggle(canvas, to && Player.LocalPlayer?.Dying.IsDead != true);
+    }
 
     public static void ToggleFXCanvas(bool to) => Toggle(Hud?._fxCanvas, to);
 
