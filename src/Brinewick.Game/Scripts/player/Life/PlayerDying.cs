@@ -129,12 +129,13 @@ public sealed class PlayerDying : NetComponent
     {
         StopGivingUp();
         _player.DeathCam.DisableDeathCam();
-        PlayerUI.ToggleDeathUI(false);
         bool respawned = _waitingForTpOnRespawn;
         (_curGiveUpTime, _waitingForTpOnRespawn) = (0f, false);
         if (respawned)
             RadarUI.SetLastDeathPos(_lastDeadPlayerPos);
         ResurrectEffect(respawned);
+        // Last, as the HUD will not show for the dead.
+        PlayerUI.ToggleDeathUI(false);
     }
 
     private void ResurrectEffect(bool respawned)
