@@ -75,7 +75,11 @@ public sealed partial class ProjectileManager
         if (!onBoat && hit.Point.Y < WaterManager.WaterHeight)
             HitWater(shot);
         else
+        {
             type.Land(hit.Point, type.LandedMeshFaceNormal ? -hit.Normal : shot.Velocity);
+            if (type.IsLava)
+                BowheadWhale.AddLavaPool(hit.Point, hit.Normal);
+        }
 
         float push = shot.BoatForceOverride != 0f ? shot.BoatForceOverride : GameInfo.BoatProjectileForce;
         if (onBoat && Server.IsHosting)

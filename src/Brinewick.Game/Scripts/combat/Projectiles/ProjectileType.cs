@@ -19,6 +19,9 @@ public sealed class ProjectileType
 
     /// <summary>It hits at once, and is drawn as a line that thins away.</summary>
     public bool IsHitScan { get; set; }
+
+    /// <summary>It leaves a burning pool.</summary>
+    public bool IsLava { get; set; }
     public required string MeshInstance { get; set; }
     public Vector3 MeshScale { get; set; } = Vector3.One;
     public string LandedMeshInstance { get; set; } = "";

@@ -10,6 +10,8 @@ public enum BossType
 /// <summary>The one boss fight that may be running: its scaling, its time limit, its music and its rewards.</summary>
 public sealed class BossManager : NetComponent
 {
+    public const float DamagePerExtraPlayer = 0.2f;
+
     private const int MeatBeyondOneEach = 2;
     private const int BloodSplats = 10;
 

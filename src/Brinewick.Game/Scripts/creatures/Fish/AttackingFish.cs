@@ -3,8 +3,6 @@ namespace Brinewick.Game;
 /// <summary>A fish that flops at the nearest player, and bites whom it touches.</summary>
 public class AttackingFish : Fish
 {
-    private const float BossDamagePerExtraPlayer = 0.2f;
-
     [Content]
     private int _onHitDamage = 25;
 
@@ -37,6 +35,10 @@ public class AttackingFish : Fish
     private float _lastDamageTime;
 
     protected override bool HasRandomWeight => false;
+    protected virtual DamageType TouchDamage => DamageType.Bite;
+
+    /// <summary>Zero without a target.</summary>
+    protected Vector3 ToTarget => _target.Exists() ? _target.Transform.Position - Rig.WorldCentreOfMass : Vector3.Zero;
 
     protected override void OnServerStart()
     {
@@ -67,15 +69,15 @@ public class AttackingFish : Fish
             0f
         );
 
-    protected virtual void DamageOnCollision(Player player, Vector3 pos)
+    private void DamageOnCollision(Player player, Vector3 pos)
     {
-        int damage = IsBoss ? BossManager.GetBossDamage(_onHitDamage, BossDamagePerExtraPlayer) : _onHitDamage;
+        int damage = IsBoss ? BossManager.GetBossDamage(_onHitDamage, BossManager.DamagePerExtraPlayer) : _onHitDamage;
         Server.Instance?.HitPlayer(
             player,
             damage,
             Rig.Velocity * GameInfo.PlayerDeathForceMultiFromCreature,
             pos,
-            DamageType.Bite,
+            TouchDamage,
             null
         );
         _lastDamageTime = Clock.Now;
@@ -90,17 +92,16 @@ public class AttackingFish : Fish
 
     protected override void InitializeMovement()
     {
-        base.InitializeMovement();
-        if (_target.Exists())
-            AttackTarget(_target);
+        Flop();
+        AttackTarget();
     }
 
-    private void AttackTarget(Player target)
+    protected void AttackTarget()
     {
         bool hasFooting = IsColliding || IsSubmerged || RigidbodySync.IsStationary;
-        if (!hasFooting && !_attackInAir)
+        if (!_target.Exists() || !hasFooting && !_attackInAir)
             return;
-        var straight = (target.Transform.Position - Rig.WorldCentreOfMass).Normalized;
+        var straight = ToTarget.Normalized;
         var astray = (straight + Rng.InUnitSphere.Flat * _randomTowardsPlayerDir).Normalized;
         var aim = Vector3.Dot(astray, straight) > 0f ? astray : straight;
 

@@ -83,7 +83,9 @@ public class Fish : Creature
             Wiggle();
     }
 
-    protected virtual void InitializeMovement()
+    protected virtual void InitializeMovement() => Flop();
+
+    protected void Flop()
     {
         if (Holder.IfExists() is { IsOwner: true })
             Drop(true);
@@ -104,8 +106,13 @@ public class Fish : Creature
     protected virtual void CancelMovement()
     {
         (_timer, _motorStarted) = (Rng.Range(_minTime, _maxTime), false);
+        ToggleMotors(false);
+    }
+
+    protected void ToggleMotors(bool on)
+    {
         foreach (var joint in _joints)
-            joint.UseMotor = false;
+            joint.UseMotor = on;
     }
 
     private void Wiggle()

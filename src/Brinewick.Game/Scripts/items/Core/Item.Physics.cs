@@ -19,6 +19,8 @@ public partial class Item
 
     /// <summary>From its last two positions, so it also holds for a copy that another peer simulates.</summary>
     public Vector3 FakeWorldVelocity { get; private set; }
+    /// <summary>It is moved by its pose, so it is never at rest, whatever its velocity says.</summary>
+    public virtual bool IsSteered => false;
     public bool IsColliding { get; private set; }
     public bool IsUnderWater { get; set; }
     public float DefaultDamp { get; private set; }
@@ -60,6 +62,12 @@ public partial class Item
         RigidbodySync.StartSimulateLocal();
         if (!force.IsTiny)
             (Array.Find(_extraRigs, extra => extra.Node == hitTransform)?.Rig ?? Rig).AddForceAt(force, point);
+    }
+
+    protected void MakeWorldCollidersTriggers(bool to)
+    {
+        foreach (var collider in _worldColliders)
+            collider.IsTrigger = to;
     }
 
     public void ToggleWorldColliders(bool toEnabled)

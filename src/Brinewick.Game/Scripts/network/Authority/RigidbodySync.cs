@@ -84,7 +84,7 @@ public sealed partial class RigidbodySync : NetComponent
     {
         if (!IsSimulatedLocal && !_rig.IsSleeping)
             StopBodies();
-        IsStationary = VorrelUtils.CheckIfStationary(_rig);
+        IsStationary = !_item.IsSteered && VorrelUtils.CheckIfStationary(_rig);
         foreach (var hinge in _extraHinges)
             IsStationary &= VorrelUtils.CheckIfStationary(hinge);
         _motion.Add(Node.Position, Node.Rotation);
