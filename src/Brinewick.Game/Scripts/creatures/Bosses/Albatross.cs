@@ -8,7 +8,7 @@ public sealed partial class Albatross : Creature
     private readonly Synced<Wings> _animState = new();
 
     [Content(Required = true)]
-    private Animator _anim = null!;
+    private ClipMachine _anim = null!;
 
     [Content(Required = true)]
     private Cry _scream = null!;
@@ -52,7 +52,7 @@ public sealed partial class Albatross : Creature
 
     private float _secondsToPoop;
 
-    /// <summary>Each is also the name of its trigger in the animator.</summary>
+    /// <summary>Each is also the name of a clip.</summary>
     private enum Wings : byte
     {
         Searching = 1,
@@ -126,7 +126,7 @@ public sealed partial class Albatross : Creature
             _ => AudioManager.GetClip("AlbatrossScreamTakeDamage"),
         };
         _scream.MakeNoise(clip, overrideDelay: next is Wings.Diving or Wings.Flapping);
-        _anim.SetTrigger(next.ToString());
+        _anim.Trigger(next.ToString());
     }
 
     private IEnumerable<Wait> ScreamNowAndThen()

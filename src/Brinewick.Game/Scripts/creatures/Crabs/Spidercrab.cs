@@ -76,22 +76,7 @@ public sealed class Spidercrab : Crab
     private int _attackChance = 65;
 
     [Content(Required = true)]
-    private Item _spawnOnDeath = null!;
-
-    [Content]
-    private Item? _meat;
-
-    [Content]
-    private float _deathAnimTime = 1.5f;
-
-    [Content]
-    private float _animUpVel = 1.5f;
-
-    [Content]
-    private float _animAngVel = 15f;
-
-    [Content]
-    private float _animRandVel = 2f;
+    private Throes _throes = null!;
 
     [Content(Required = true)]
     private ParticleEmitter _stunnedParticles = null!;
@@ -104,7 +89,6 @@ public sealed class Spidercrab : Crab
     private bool _isWalkingRight;
     private float _curTimeInState;
     private float _targetTimeInState;
-    private float _curAnimTime;
     private float _jumpTime;
 
     /// <summary>Known only where it is simulated; <see cref="IsStunned"/> is known everywhere.</summary>
@@ -133,8 +117,7 @@ public sealed class Spidercrab : Crab
     protected override void OnStep()
     {
         base.OnStep();
-        if (IsServer && IsClient && IsDead && !IsDespawning)
-            Tumble();
+        _throes.Animate(this);
     }
 
     protected override void OnClientStop()
@@ -155,6 +138,7 @@ public sealed class Spidercrab : Crab
     protected override void OnDeath()
     {
         base.OnDeath();
+        _throes.Begin();
         AchievementManager.CheckBossAchievement(BossIndex);
     }
 
@@ -259,16 +243,5 @@ public sealed class Spidercrab : Crab
         }
         var turn = VorrelUtils.GetAngularVelocityToTarget(Node.Rotation, goal);
         Rig.Spin += (turn * _turnVel - Rig.Spin * _turnDamping) * Clock.Step;
-    }
-
-    // The host takes the body back, so that the trophy comes whoever was simulating it.
-    private void Tumble()
-    {
-        RigidbodySync.StartSimulateLocal();
-        (Rig.Velocity, Rig.Spin) = (Vector3.Up * _animUpVel + Rng.InUnitSphere.Normalized * _animRandVel, Node.Forward * _animAngVel);
-        if ((_curAnimTime += Clock.Step) < _deathAnimTime)
-            return;
-        BossManager.SpawnBossTrophy(_spawnOnDeath, _meat, Rig.WorldCentreOfMass);
-        Despawn();
     }
 }
