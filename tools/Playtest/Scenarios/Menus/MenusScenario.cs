@@ -5,7 +5,7 @@ using Brinewick.Game;
 
 namespace Brinewick.Playtest;
 
-[Scenario("menus", "worlds, rooms, chat and options through the real screens, by mouse and again by pad")]
+[Scenario("menus", "worlds, rooms, chat and options through the real screens, by mouse and again by pad", Quick = true)]
 internal sealed partial class MenusScenario : Scenario
 {
     private const string World = "Gull/Watch";
@@ -109,7 +109,10 @@ internal sealed partial class MenusScenario : Scenario
         host = Start(host.Name, byPad);
         Expect.Equal(changed, host.Ask(SettingsInForce), "the settings after a restart");
         host.Play(DeleteWorld);
-        Expect.That(!File.Exists(Path.Combine(host.DataFolder, "Saves", "Gull_Watch.txt")), "the world's file to be gone");
+        Expect.That(
+            !File.Exists(Path.Combine(host.DataFolder, "Saves", "Gull_Watch.txt")),
+            "the world's file to be gone"
+        );
         host.Quit();
     }
 
@@ -153,7 +156,10 @@ internal sealed partial class MenusScenario : Scenario
         guest.Play(() => Say("/godmode"));
         Expect.That(guest.Ask(() => TextOf("Messages").EndsWith("Only dev is allowed to type commands")), "a refusal");
         guest.Play(() => Say("ahoy <size=800%>there"));
-        host.Until(() => Pilot.IsShown("Messages") && TextOf("Messages").Contains("Skipper</color>] ahoy"), "the guest's line");
+        host.Until(
+            () => Pilot.IsShown("Messages") && TextOf("Messages").Contains("Skipper</color>] ahoy"),
+            "the guest's line"
+        );
         host.Play(async () =>
         {
             await Pilot.Seconds(0.5f);
