@@ -44,6 +44,13 @@ public sealed class Icon
     public Icon Letters(string text, float x, float y, float size, Colour colour) =>
         Layer(canvas => canvas.Text(text, new Vector2(x, y), size, colour, bold: true));
 
+    /// <summary>Gives a sign the rim of a picture.</summary>
+    public Icon Rimmed()
+    {
+        _rim = Inks.Navy;
+        return this;
+    }
+
     /// <summary>Turns the whole icon clockwise.</summary>
     public Icon Turned(float degrees)
     {

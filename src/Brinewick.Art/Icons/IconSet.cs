@@ -7,11 +7,13 @@ namespace Brinewick.Art.Icons;
 public static class IconSet
 {
     private const string Folder = "Icons/";
+    private const string TouchPrefix = "Mobile_";
 
     private static readonly Dictionary<string, Lazy<Sprite>> Sprites = Signs
         .All.Concat(Pictures.All)
         .Select(icon => (Name: Folder + icon.Key, Draw: icon.Value))
         .Concat(Prompts.All.Select(prompt => (Name: prompt.Key, Draw: prompt.Value)))
+        .Concat(TouchSigns.All.Select(sign => (Name: TouchPrefix + sign.Key, Draw: sign.Value)))
         .ToDictionary(icon => icon.Name, icon => new Lazy<Sprite>(() => icon.Draw().ToSprite(icon.Name)));
 
     public static IEnumerable<string> Names => Sprites.Keys;

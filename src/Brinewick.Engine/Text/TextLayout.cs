@@ -28,10 +28,14 @@ public sealed partial class TextLayout
         get => _text ??= new string(Characters);
         set
         {
+            value = Rewrite?.Invoke(value) ?? value;
             SetText(value);
             _text = value;
         }
     }
+
+    /// <summary>Has the last word on every string given to any layout's <see cref="Text"/>.</summary>
+    public static Func<string, string>? Rewrite { get; set; }
 
     /// <summary>The height of an em, in the box's units.</summary>
     public float Size

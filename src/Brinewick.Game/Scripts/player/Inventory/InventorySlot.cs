@@ -28,6 +28,12 @@ public class InventorySlot : Component
 
     public void Initialize(bool unlocked) => Node.Active = unlocked;
 
+    public void EnableMobileSelection(Action onSelected, Func<bool> canSelect)
+    {
+        _slot.Require<Image>().BlocksPointer = true;
+        Node.Add<MobileUiButton>().Configure(onSelected, canSelect);
+    }
+
     public void Frame(Camera camera)
     {
         var cell = _renderer.Node.Parent!;

@@ -98,6 +98,14 @@ public sealed partial class PlayerInventory
             widget.Frame(_inventoryCamera);
         ShowUsableSlots();
         ShowBait();
+        if (MobilePlatform.IsMobileUIActive)
+            EnableMobileSlotSelection();
+    }
+
+    private void EnableMobileSlotSelection()
+    {
+        foreach (var (slot, widget) in _itemSlots.Index())
+            widget.EnableMobileSelection(() => Choose(slot), () => HandsAreFree);
     }
 
     private void SelectSlotInput(ActionEvent input) => Choose((int)input.Value);

@@ -35,12 +35,20 @@ public sealed class PlayerThinking : Component
         _inputs.On("PlayerTab", JournalInput);
         _inputs.On("Pause", () => ToggleThinking(false));
         _inputs.On("PlayerMove", PageInput, _ => _isScrolling = false);
+        if (MobilePlatform.IsMobileUIActive)
+            _inputs.On("InventoryScroll", TouchPageInput);
     }
 
     private static void JournalInput()
     {
         if (!PauseManager.IsPaused)
             ToggleThinking(!IsThinking);
+    }
+
+    private static void TouchPageInput(ActionEvent input)
+    {
+        if (IsThinking)
+            PlayerUI.ScrollThinkingPage(-MathF.Sign(input.Value));
     }
 
     private void PageInput(ActionEvent input)

@@ -44,6 +44,8 @@ public static class SpriteManager
         int bindingIndex = -1
     )
     {
+        if (MobilePlatform.IsMobileUIActive)
+            return MobileInputPrompt.Get(input);
         bool onPad =
             inputScheme == InputSchemeSelection.Current
                 ? Controls.Scheme == ControlScheme.Controller

@@ -19,6 +19,8 @@ public sealed class SkipManager : Component
 
     public static event Action? OnSkip;
 
+    public static bool CanSkip => OnSkip is not null;
+
     protected override void OnStart() => _inputs.On("Skip", StartSkipping, CancelSkipping);
 
     protected override void OnDestroy() => _inputs.Clear();
