@@ -28,7 +28,10 @@ public sealed class Fuse : Oddment
 {
     protected override void Draw(Sculpt s) =>
         s.Paint(Palette.Charcoal)
-            .Tube(Outline.Curved(3, default, new(0.006f, -0.03f, 0f), new(-0.004f, -0.06f, 0f), new(0f, -0.1f, 0f)), 0.004f);
+            .Tube(
+                Outline.Curved(3, default, new(0.006f, -0.03f, 0f), new(-0.004f, -0.06f, 0f), new(0f, -0.1f, 0f)),
+                0.004f
+            );
 }
 
 /// <summary>Its wick is at the origin.</summary>

@@ -42,7 +42,16 @@ public sealed class Telescope : Oddment
         using (s.At(degrees: new(90f, 0f, 0f)))
         {
             s.Paint(Palette.Charcoal, Region.Metal)
-                .Lathe(default, 10, new(0.023f, -0.05f), new(0.023f, -0.01f), new(0.016f, 0.005f), new(0.016f, 0.11f), new(0.029f, 0.15f), new(0.029f, 0.19f));
+                .Lathe(
+                    default,
+                    10,
+                    new(0.023f, -0.05f),
+                    new(0.023f, -0.01f),
+                    new(0.016f, 0.005f),
+                    new(0.016f, 0.11f),
+                    new(0.029f, 0.15f),
+                    new(0.029f, 0.19f)
+                );
             s.Paint(Palette.Sky, glow: 0.4f)
                 .Lathe(default, 10, new(0.018f, -0.051f), new(0.018f, -0.049f))
                 .Lathe(default, 10, new(0.024f, 0.189f), new(0.024f, 0.191f));

@@ -47,14 +47,27 @@ public abstract class GunModel : IModel, IRecipe<Mesh>
         s.Paint(colour, Region.Plastic);
         Plate(s, 0.038f, new(-0.02f, -0.025f), new(0.035f, -0.025f), new(0.01f, -0.16f), new(-0.048f, -0.155f));
         s.Paint(Palette.Iron, Region.Metal)
-            .Tube([new(0f, -0.03f, 0.095f), new(0f, -0.07f, 0.09f), new(0f, -0.08f, 0.07f), new(0f, -0.078f, 0.02f)], 0.005f, 4);
+            .Tube(
+                [new(0f, -0.03f, 0.095f), new(0f, -0.07f, 0.09f), new(0f, -0.08f, 0.07f), new(0f, -0.078f, 0.02f)],
+                0.005f,
+                4
+            );
         s.Paint(Palette.Brass).Beam(new(0f, -0.03f, 0.052f), new(0f, -0.064f, 0.06f), new(0.008f));
     }
 
     protected static void Stock(Sculpt s, Colour colour, Colour pad)
     {
         s.Paint(colour, Region.Plastic);
-        Plate(s, 0.044f, new(-0.04f, 0.015f), new(-0.04f, -0.035f), new(-0.12f, -0.055f), new(-0.27f, -0.125f), new(-0.27f, -0.012f), new(-0.12f, -0.008f));
+        Plate(
+            s,
+            0.044f,
+            new(-0.04f, 0.015f),
+            new(-0.04f, -0.035f),
+            new(-0.12f, -0.055f),
+            new(-0.27f, -0.125f),
+            new(-0.27f, -0.012f),
+            new(-0.12f, -0.008f)
+        );
         s.Paint(pad).Box(new(0f, -0.068f, -0.278f), new(0.048f, 0.125f, 0.022f), 0.008f);
     }
 

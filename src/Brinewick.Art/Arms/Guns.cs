@@ -88,7 +88,9 @@ public sealed class HarpoonGun : GunModel
 
     protected override void Action(Sculpt s) =>
         s.Paint(Palette.Coral)
-            .Mirror(() => s.Tube([new(0.032f, 0f, 0.47f), new(0.03f, 0.002f, 0.25f), new(0.008f, 0.004f, 0.15f)], 0.006f));
+            .Mirror(() =>
+                s.Tube([new(0.032f, 0f, 0.47f), new(0.03f, 0.002f, 0.25f), new(0.008f, 0.004f, 0.15f)], 0.006f)
+            );
 }
 
 [Recipe("submachineGun")]
@@ -130,7 +132,14 @@ public sealed class Rifle : GunModel
     {
         GripAndTrigger(s, Palette.Olive);
         Stock(s, Palette.Olive, Palette.Charcoal);
-        Plate(s.Paint(Palette.Olive, Region.Plastic), 0.054f, new(-0.05f, 0f), new(0.43f, -0.004f), new(0.41f, -0.04f), new(-0.05f, -0.048f));
+        Plate(
+            s.Paint(Palette.Olive, Region.Plastic),
+            0.054f,
+            new(-0.05f, 0f),
+            new(0.43f, -0.004f),
+            new(0.41f, -0.04f),
+            new(-0.05f, -0.048f)
+        );
         s.Paint(Palette.Iron, Region.Metal).Box(new(0f, 0.012f, 0.065f), new(0.042f, 0.046f, 0.22f), 0.01f);
         s.Rod(new(0f, 0f, 0.17f), new(0f, 0f, 0.7f), 0.019f, 0.013f, Sides);
         s.Paint(Palette.Brass).Box(new(0f, -0.012f, 0.38f), new(0.058f, 0.066f, 0.016f), 0.007f);
