@@ -18,6 +18,7 @@ internal sealed class AvatarScenario : Scenario
     protected override void Play()
     {
         var (host, guest) = Party.Of(this);
+        host.Play(() => Pilot.Teleport(Green + Vector3.Right * 8f));
         Watch("stand", Green, moves: false);
         Watch("walk", Green);
         Watch("sprint", Green, "PlayerSprint");
@@ -70,12 +71,17 @@ internal sealed class AvatarScenario : Scenario
             await Pilot.Frame();
             strides += RightLeads() == rightLed ? 0 : 1;
             grounded += feet.Where((foot, i) => Stands(foot.Position, before[i])).Any() ? 1 : 0;
+            foreach (var foot in feet)
+                Expect.That(!IsBuried(foot.Position), $"no foot under the ground in the {gait}");
             if (frame % FramesToAPicture == 0)
                 Party.AddPortrait(sheet, $"{gait} {frame}", new Vector3(3f, 1.2f, 1.2f));
         }
         sheet.Save();
         return (strides, grounded);
     }
+
+    private static bool IsBuried(Vector3 sole) =>
+        Probe.Line(sole + Vector3.Up * 0.5f, sole + Vector3.Up * 2f * Tolerance, GameInfo.LevelLayer, out _);
 
     private static bool Stands(Vector3 sole, Vector3 before) =>
         Vector3.Distance(sole, before) < Tolerance / 4f

@@ -9,7 +9,12 @@ internal sealed class GripsScenario : Scenario
     private static readonly Vector3 Green = new(0f, 0f, -13f);
 
     // Each peer has its own.
-    private static readonly ContactSheet Sheet = new($"grips-{Pilot.PeerName}", cellWidth: 384, cellHeight: 216);
+    private static readonly ContactSheet Sheet = new(
+        $"grips-{Pilot.PeerName}",
+        columns: 3,
+        cellWidth: 608,
+        cellHeight: 342
+    );
 
     protected override void Play()
     {
@@ -19,8 +24,8 @@ internal sealed class GripsScenario : Scenario
         string[] items = host.Ask(CarriedTemplates);
         foreach (string item in items)
         {
-            host.Do(() => Party.Lay(item, Green + new Vector3(0f, 0.4f, 1.3f)));
-            guest.Play(() => Show(item));
+            int id = host.Ask(() => Party.Lay(item, Green + new Vector3(0f, 0.4f, 1.3f)));
+            guest.Play(() => Show(id, item));
             host.Do(() => CheckHands(Party.Friend, item));
             host.Do(() => Party.AddPortrait(Sheet, item, new Vector3(1.9f, 1.6f, 2f)));
             host.Do(() => Party.Friend.Holding.HeldItem!.DestroyItem(DestroyReason.Immediate));
@@ -35,12 +40,13 @@ internal sealed class GripsScenario : Scenario
             .. ContentLibrary
                 .Folder<Item>("Items")
                 .Where(item => item is not (DeadPlayer or Creature { BossType: BossType.Boss }))
+                .OrderBy(item => item is Creature)
                 .Select(item => item.Node.Name),
         ];
 
-    private static async Task Show(string item)
+    private static async Task Show(int id, string item)
     {
-        await Party.Take(item);
+        await Party.Take(id);
         await Pilot.LookAt(Green + new Vector3(0f, 1.5f, 10f));
         await Pilot.Seconds(1f);
         CheckHands(Pilot.Me, item);

@@ -67,8 +67,7 @@ internal sealed class IslandersScenario : Scenario
     private static async Task Give(byte id, string item)
     {
         await Face(id);
-        Party.Lay(item, Islander(id).PointToWorld(new Vector3(0f, 0.4f, 3.2f)));
-        await Party.Take(item);
+        await Party.Take(Party.Lay(item, Islander(id).PointToWorld(new Vector3(0f, 0.4f, 3.2f))));
         var held = Pilot.Me.Holding.HeldItem;
         await Pilot.LookAt(Islander(id).Position + Vector3.Up * 1.4f);
         await Pilot.Seconds(0.5f);

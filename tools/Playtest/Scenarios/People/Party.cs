@@ -38,28 +38,18 @@ internal static class Party
         camera.DestroyNow();
     }
 
-    /// <summary>Sets the stage, on the host: lays an item, or a dead catch, at a place.</summary>
-    public static void Lay(string template, Vector3 place)
+    /// <summary>Sets the stage, on the host: lays an item, or a dead catch, at a place. Returns its id.</summary>
+    public static int Lay(string template, Vector3 place)
     {
-        var item = ItemManager.SpawnNewItem(
-            ContentLibrary.Template(template).Require<Item>(),
-            place,
-            Quaternion.Identity
-        );
-        (item as Creature)?.ServerKillOnSpawn();
+        int id = Pilot.SpawnItem(template, place);
+        (Pilot.ItemWith(id) as Creature)?.ServerKillOnSpawn();
+        return id;
     }
 
-    /// <summary>Looks at the nearest item of a kind and takes it.</summary>
-    public static async Task Take(string template)
+    /// <summary>Takes an item once it has come to rest.</summary>
+    public static async Task Take(int id)
     {
         await Pilot.Seconds(0.8f);
-        var item = ItemManager
-            .All.ToArray()
-            .Where(item => item.Node.TemplateName == template)
-            .MinBy(item => Vector3.Distance(item.Node.Position, Pilot.Position));
-        Expect.That(item is not null, $"a {template} to take");
-        await Pilot.LookAt(() => item.Node.Position);
-        await Pilot.Tap("PlayerPickUp");
-        await Pilot.Until(() => Pilot.Me.Holding.HeldItem == item, $"{template} in hand", withinSeconds: 2f);
+        await Pilot.Take(id);
     }
 }

@@ -23,7 +23,7 @@ internal sealed class WardrobeScenario : Scenario
         var host = AddPeer("host");
         host.Play(() => Pilot.HostWorld());
         Party.Join(AddPeer("guest"), host);
-        Step(1f);
+        host.Play(() => Pilot.Teleport(Pilot.Position + Vector3.Back * 3f));
         Expect.Equal(chosen, host.Ask(() => Party.Friend.Skin.Appearance), "the look after a restart");
         host.Do(() =>
         {
@@ -40,8 +40,7 @@ internal sealed class WardrobeScenario : Scenario
     private static async Task EatABurntFish()
     {
         await Pilot.HostWorld();
-        Party.Lay("Goby", Pilot.Position + Pilot.Me.CamObject.Forward);
-        await Party.Take("Goby");
+        await Party.Take(Party.Lay("Goby", Pilot.Position + Pilot.Me.CamObject.Forward));
         var fish = Pilot.Me.Holding.HeldItem!;
         fish.LoadFromSave(new SavedItem { Cookness = 2f, Weight = 1f });
         ScriptedInput.Press("PlayerLeftClick");

@@ -7,6 +7,8 @@ namespace Brinewick.Game;
 [RunOrder(Order.Body)]
 public sealed class PlayerBody : NetComponent
 {
+    private const float HeadRadius = 0.4f;
+
     [Content(Required = true)]
     private Player _player = null!;
 
@@ -95,6 +97,12 @@ public sealed class PlayerBody : NetComponent
     /// <summary>Whether this is someone else's player, alive and about.</summary>
     public bool IsSeenWhole => !IsOwner && _avatar.Active;
 
+    // Players pass through each other, and all begin on one spot.
+    private bool IsAroundTheViewer =>
+        !IsOwner
+        && Camera.Main is { } view
+        && Vector3.Distance(view.Node.Position, _player.CamObject.Position) < HeadRadius;
+
     private Quaternion Gaze => Quaternion.FromEuler(_player.CamObject.Euler.WithZ(0f));
 
     protected override void OnCreate()
@@ -113,7 +121,7 @@ public sealed class PlayerBody : NetComponent
 
     protected override void OnLateFrame()
     {
-        _avatar.Active = IsClient && _player.Transform.IsActive;
+        _avatar.Active = IsClient && _player.Transform.IsActive && !IsAroundTheViewer;
         if (_avatar.Active)
             Pose();
     }

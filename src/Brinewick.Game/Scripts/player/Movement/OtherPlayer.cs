@@ -52,8 +52,15 @@ public sealed partial class OtherPlayer : NetComponent
     protected override void OnStep()
     {
         _capsule.Step(_player.IsCrouching);
+        // Poses trail the crouch, so after a landing the capsule reaches into the ground: look for it from above.
+        float lift = _capsule.StandingHeight * (1f - _player.Movement.CrouchHeightMulti);
         Grounded =
-            _capsule.FindGround(_transform.Position, _groundCheckDist, LayerSet.All, out var ground)
+            _capsule.FindGround(
+                _transform.Position + Vector3.Up * lift,
+                _groundCheckDist + lift,
+                LayerSet.All,
+                out var ground
+            )
             && Vector3.Up.AngleTo(ground.Normal) < _player.Movement.SlipAngle;
         WaterCheck();
         EstimateVelocity();
