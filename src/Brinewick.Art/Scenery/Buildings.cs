@@ -157,3 +157,18 @@ public sealed class Hut : Prop
             );
     }
 }
+
+/// <summary>A long jetty with a broad, lit head to fish from. The boat lies 6 m to the left of the head, looking out.</summary>
+[Recipe("harbour")]
+public sealed class Harbour : Prop
+{
+    private const float Walk = 15.3f;
+
+    protected override void Draw(Sculpt s)
+    {
+        new Jetty { Length = Walk }.Place(s, Vector3.Zero, 0f, 1f);
+        new Jetty { Length = 3.6f, Width = 8f }.Place(s, Vector3.Forward * Walk, 0f, 1f);
+        new LampPost().Place(s, new(3.4f, 0f, Walk + 0.6f), 0f, 1f);
+        new Barrel().Place(s, new(2.5f, 0f, Walk + 0.6f), 0f, 1f);
+    }
+}

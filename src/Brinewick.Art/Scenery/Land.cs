@@ -7,6 +7,8 @@ namespace Brinewick.Art.Scenery;
 public sealed class Land : IModel
 {
     private const int TriesForEach = 30;
+    private const float Facet = 1.6f;
+    private const float FarFacet = 4f;
     private const int MostCopiesFromAfar = 30;
 
     public required Terrain Terrain { get; set; }
@@ -18,7 +20,7 @@ public sealed class Land : IModel
 
     public void Build(Node node)
     {
-        var (mesh, turf) = Terrain.ToMeshes();
+        var (mesh, turf) = Terrain.ToMeshes(IsDistant ? FarFacet : Facet);
         var ground = node.AddChild("Ground");
         ground.Add(new MeshRenderer { Mesh = mesh, Material = ContentLibrary.Get<Material>("Lit") });
         if (IsDistant)

@@ -4,7 +4,6 @@ namespace Brinewick.Art.Scenery;
 [Content]
 public sealed class Terrain
 {
-    private const float Cell = 1.6f;
     private const float PadRim = 3.5f;
     private const float PathHalfWidth = 1f;
     private const float CliffSlope = 0.74f;
@@ -61,16 +60,16 @@ public sealed class Terrain
     }
 
     /// <summary>All of the ground, and again the part of it that is turf.</summary>
-    internal (Mesh Ground, Mesh Turf) ToMeshes()
+    internal (Mesh Ground, Mesh Turf) ToMeshes(float cell)
     {
         var (sculpt, lawn) = (new Sculpt().Mottle(0.015f), new Sculpt());
-        int cells = Calc.CeilToInt(MathF.Max(Size.X, Size.Y) * (Profile.EndTime + Wobble) / Cell);
+        int cells = Calc.CeilToInt(MathF.Max(Size.X, Size.Y) * (Profile.EndTime + Wobble) / cell);
         Dictionary<(int, int), Vector4> known = [];
         Vector4 Corner(int x, int z)
         {
             if (known.TryGetValue((x, z), out var corner))
                 return corner;
-            var at = new Vector2(x + sculpt.Spread(0.2f), z + sculpt.Spread(0.2f)) * Cell;
+            var at = new Vector2(x + sculpt.Spread(0.2f), z + sculpt.Spread(0.2f)) * cell;
             return known[(x, z)] = new(at.AtHeight(HeightAt(at)), TurfAt(at));
         }
 
@@ -78,7 +77,7 @@ public sealed class Terrain
         {
             for (int z = -cells; z < cells; z++)
             {
-                if (Reach(new Vector2(x, z) * Cell) > Profile.EndTime)
+                if (Reach(new Vector2(x, z) * cell) > Profile.EndTime)
                     continue;
                 DrawFacet(sculpt, lawn, [Corner(x, z), Corner(x, z + 1), Corner(x + 1, z + 1)]);
                 DrawFacet(sculpt, lawn, [Corner(x, z), Corner(x + 1, z + 1), Corner(x + 1, z)]);

@@ -12,20 +12,41 @@ public static partial class Pilot
     public static Node Deck =>
         BoatManager.Boat?.VisualBoat ?? throw new PlaytestFailure($"expected {PeerName} to have the boat");
 
-    /// <summary>Walks up to the front of the stand of this name and uses it.</summary>
-    public static async Task Buy(string standName)
+    /// <summary>Goes straight to the front of a stand, and looks at it until it answers.</summary>
+    public static async Task WalkUpTo(Purchasable stand)
     {
-        var stand = Stage.FindAll<Purchasable>().Single(stand => stand.Node.Name == standName);
-        await WalkTo(stand.Node.PointToWorld(Vector3.Forward * 1.5f), within: 0.3f);
-        await Operate(stand, stand.Node.Position + Vector3.Up);
+        await WalkTo(stand.Node.PointToWorld(Vector3.Forward * 1.6f), within: 0.3f, withinSeconds: 15f);
+        await Regard(stand, stand.Node.Position + Vector3.Up);
     }
 
-    /// <summary>From anywhere on the deck, with empty hands.</summary>
+    /// <summary>Walks up to the stand of this name and uses it.</summary>
+    public static async Task Buy(string standName)
+    {
+        await WalkUpTo(Stage.FindAll<Purchasable>().Single(stand => stand.Node.Name == standName));
+        await Tap("PlayerPickUp");
+        await Seconds(0.6f);
+    }
+
+    /// <summary>From the foot of the jetty: walks out along it and steps into the moored boat.</summary>
+    /// <param name="place">In the boat's frame.</param>
+    public static async Task Board(Vector3 place = default)
+    {
+        var island = Island.CurIsland!.Node;
+        await WalkTo(island.PointToWorld(island.PointToLocal(Deck.Position).WithX(0f)), sprint: true);
+        await WalkTo(Deck.Position);
+        await WalkTo(Deck.PointToWorld(place));
+        await Until(() => Me.Movement is { OnBoat: true, Grounded: true }, "to stand on the deck", withinSeconds: 2f);
+    }
+
+    /// <summary>From amidships, with empty hands.</summary>
     public static async Task TakeHelm()
     {
-        await WalkTo(BoatManager.Boat!.DriverPos.Position, within: 0.3f);
+        await WalkTo(Deck.PointToWorld(new(-0.6f, 0f, 0f)), within: 0.3f);
+        await WalkTo(Deck.PointToWorld(new(-0.6f, 0f, -2.2f)), within: 0.3f);
         var helm = Stage.FindAll<BoatInteractable>().Single();
-        await Operate(helm, helm.Node.Position);
+        await Regard(helm, helm.Node.Position);
+        await Tap("PlayerPickUp");
+        await Seconds(0.6f);
     }
 
     /// <summary>Steers for a place at full throttle, looking ahead, and lets go when it is near.</summary>
@@ -44,11 +65,9 @@ public static partial class Pilot
         }
     }
 
-    private static async Task Operate(Interactable thing, Vector3 point)
+    private static async Task Regard(Interactable thing, Vector3 point)
     {
         await LookAt(point);
         await Until(() => thing.IsHovering, $"{thing.Node.Name} to be in reach", withinSeconds: 1f);
-        await Tap("PlayerPickUp");
-        await Seconds(0.6f);
     }
 }
