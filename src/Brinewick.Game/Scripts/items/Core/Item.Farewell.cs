@@ -69,7 +69,7 @@ public partial class Item
                 BeSwallowed();
                 break;
             case DestroyReason.SlotMachine:
-                ShrinkAway(QuickFarewell);
+                ShrinkInto(SlotMachine.SlotDestroyTarget);
                 break;
             case DestroyReason.KilledByBoss:
                 VFXManager.Play("SmallBloodExplosion", position);

@@ -62,6 +62,8 @@ public static class VorrelCommands
     {
         if (Commands.TryGetValue(word, out var command))
             command();
+        else if (word == "slots")
+            ForceSlotPrize(arguments);
         else if (SpawnCommands.TryGetValue(word, out var kind) && string.Concat(arguments) is { Length: > 0 } name)
             Spawn(name.ToLowerInvariant(), kind.Drip, kind.Dead);
         else
@@ -81,6 +83,15 @@ public static class VorrelCommands
         if (dead)
             (item as Creature)?.ServerKillOnSpawn();
         Network.Spawn(item.Node);
+    }
+
+    private static void ForceSlotPrize(string[] arguments)
+    {
+        if (arguments is not [var name, var number, ..] || !byte.TryParse(number, out byte skin))
+            return;
+        var item = GameInfo.GetSpawnable(name);
+        if (skin < SkinCount(item))
+            SlotMachineManager.SetCheatSkin(item, skin);
     }
 
     private static void ShowKillscores()

@@ -21,26 +21,16 @@ public sealed class JournalSlot : Component
     [Content(Required = true)]
     private DripText _dripText = null!;
 
-    private MeshRenderer _filter = null!;
-    private Vector3 _modelPlace;
+    private ModelPicture _picture = null!;
 
-    /// <summary>Stands its model before the camera, in its own part of the picture, and shows that part.</summary>
-    /// <param name="part">In shares of the picture, from the bottom left.</param>
-    public void Pose(Camera camera, Rect part)
-    {
-        var picture = camera.Target!;
-        var pixels = new Vector2(picture.Width, picture.Height);
-        var view = pixels / pixels.Y * camera.FlatHeight;
-        _modelPlace = ((part.Centre - new Vector2(0.5f)) * view).WithZ(camera.Far / 2f);
-        _filter = Stage.Spawn(_modelTemplate, camera.Node);
-        _image.Sprite = new Sprite(picture, part.Min * pixels, part.Size * pixels);
-    }
+    public void Pose(Camera camera, Rect part) => _picture = new(_modelTemplate, camera, part, _image);
 
     /// <param name="creature">Null past the end of the catalogue.</param>
     public void SetCreature(Creature? creature)
     {
         _slotToScale.Collapse();
-        _slotToScale.Active = _filter.Node.Active = creature is not null;
+        _slotToScale.Active = creature is not null;
+        _picture.Hide();
         if (creature is null)
             return;
 
@@ -52,10 +42,7 @@ public sealed class JournalSlot : Component
         _worthText.Text = isKnown && creature.BossType != BossType.Boss ? $"${creature.Worth}" : "-";
         _dripText.SetDrip(isKnown && (isBoss || record.KilledDrip));
 
-        _filter.Mesh = record.KilledDrip && !isBoss ? creature.DripMesh : creature.Mesh;
-        _filter.Node.LocalPosition = _modelPlace + creature.InventoryMeshPos;
-        _filter.Node.LocalRotation = Quaternion.FromEuler(creature.InventoryMeshRot);
-        _filter.Node.LocalScale = new Vector3(creature.InventoryMeshScale);
+        _picture.Show(record.KilledDrip && !isBoss ? creature.DripMesh : creature.Mesh, creature);
     }
 
     public void ShowSlot() => _slotToScale.PopIn();

@@ -41,7 +41,7 @@ public sealed partial class Boat : NetComponent
     private SkinPreset _skinPreset = null!;
 
     [Content(Required = true)]
-    private Renderer _skinRenderer = null!;
+    private MeshRenderer _skinRenderer = null!;
 
     private (Vector3 Position, Quaternion Rotation)? _serverPose;
     private Vector3 _lastPos;
@@ -55,6 +55,17 @@ public sealed partial class Boat : NetComponent
     public bool BoatUnlocked => _boatUnlocked.Value;
     public bool BoatRadarUnlocked => _boatRadarUnlocked.Value;
     public SkinPreset SkinPreset => _skinPreset;
+    public Mesh? Mesh => _skinRenderer.Mesh;
+
+    /// <summary>How the hull is posed as a prize.</summary>
+    [Content]
+    public Vector3 SkinMeshPos { get; private set; }
+
+    [Content]
+    public Vector3 SkinMeshRot { get; private set; }
+
+    [Content]
+    public float SkinMeshScale { get; private set; } = 1f;
     public BoatTrigger BoatTrigger => _boatTrigger;
 
     /// <summary>Simulated on the host only.</summary>
