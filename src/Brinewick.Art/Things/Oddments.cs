@@ -38,11 +38,20 @@ public sealed class Coconut : Oddment
     protected override void Draw(Sculpt s)
     {
         s.Paint(Palette.Brown).Mottle(0.12f);
-        s.Lathe(default, 9, new(0f, -0.115f), new(0.07f, -0.09f), new(0.108f, -0.02f), new(0.1f, 0.045f), new(0.07f, 0.09f));
+        s.Lathe(
+            default,
+            9,
+            new(0f, -0.115f),
+            new(0.07f, -0.09f),
+            new(0.108f, -0.02f),
+            new(0.1f, 0.045f),
+            new(0.07f, 0.09f)
+        );
         s.Mottle(0f).Paint(Palette.White);
         s.Lathe(default, 9, new(0.066f, 0.088f), new(0.062f, 0.096f), new(0.048f, 0.096f), new(0.044f, 0.092f));
         s.Paint(Palette.Haze).Lathe(default, 9, new(0.046f, 0.09f), new(0.046f, 0.097f));
-        s.Paint(Palette.Coral).Tube([new(0f, 0.05f, 0f), new(0.015f, 0.17f, -0.01f), new(0.025f, 0.19f, -0.06f)], 0.007f);
+        s.Paint(Palette.Coral)
+            .Tube([new(0f, 0.05f, 0f), new(0.015f, 0.17f, -0.01f), new(0.025f, 0.19f, -0.06f)], 0.007f);
     }
 }
 
@@ -57,7 +66,8 @@ public sealed class OldBoot : Oddment
         s.Lathe(heel, 10, new(0.062f, -0.125f), new(0.064f, -0.06f), new(0.056f, 0f), new(0.068f, 0.14f));
         s.Paint(Palette.Navy).Torus(heel.WithY(0.14f), 0.064f, 0.012f, 10);
         s.Paint(Palette.Black).Lathe(heel, 10, new(0.06f, 0.13f), new(0.06f, 0.143f));
-        s.Paint(Palette.Moss).Tube([new(0.04f, 0.145f, -0.05f), new(0.075f, 0.15f, -0.03f), new(0.07f, 0.02f, -0.02f)], 0.01f, 4);
+        s.Paint(Palette.Moss)
+            .Tube([new(0.04f, 0.145f, -0.05f), new(0.075f, 0.15f, -0.03f), new(0.07f, 0.02f, -0.02f)], 0.01f, 4);
     }
 }
 
@@ -70,28 +80,9 @@ public sealed class LifeRing : Oddment
     {
         s.Paint(at => MathF.Abs(MathF.Sin(2f * MathF.Atan2(at.X, at.Z))) < 0.6f ? Palette.White : Palette.Coral);
         s.Torus(default, Radius, 0.055f, 24, 8).Paint(Palette.Rope);
-        s.Around(4, _ => s.Tube(Outline.Curved(3, new(0f, 0f, 0.25f), new(0.2f, 0f, 0.2f), new(0.25f, 0f, 0f)), 0.008f, 4));
-    }
-}
-
-/// <summary>Point up and edge forward, about the middle of its handle.</summary>
-[Recipe("knife")]
-public sealed class Knife : Oddment
-{
-    protected override void Draw(Sculpt s)
-    {
-        s.Paint(Palette.Wood, Region.Plastic).Box(default, new(0.03f, 0.125f, 0.04f), 0.009f);
-        s.Paint(Palette.Brass)
-            .Box(new(0f, 0.068f, 0.005f), new(0.034f, 0.014f, 0.07f), 0.004f)
-            .Box(new(0f, -0.068f, 0f), new(0.034f, 0.018f, 0.046f), 0.006f);
-        foreach (float y in (float[])[-0.03f, 0.03f])
-            s.Rod(new(-0.017f, y, 0f), new(0.017f, y, 0f), 0.005f);
-        using (s.At(degrees: new(0f, -90f, 0f)))
-            s.Paint(Palette.Silver, Region.Metal)
-                .Extrude(
-                    [new(-0.018f, 0.07f), new(-0.018f, 0.22f), new(-0.012f, 0.29f), new(0.016f, 0.245f), new(0.028f, 0.18f), new(0.026f, 0.07f)],
-                    0.009f,
-                    0.003f
-                );
+        s.Around(
+            4,
+            _ => s.Tube(Outline.Curved(3, new(0f, 0f, 0.25f), new(0.2f, 0f, 0.2f), new(0.25f, 0f, 0f)), 0.008f, 4)
+        );
     }
 }

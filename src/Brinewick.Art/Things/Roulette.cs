@@ -40,15 +40,26 @@ public sealed class Roulette : IModel
             pocket =>
             {
                 using var turn = s.At(degrees: Vector3.Up * (180f + half));
-                var colour = pocket == 0 ? Palette.Green : pocket % 2 == 0 ? Palette.Red : Palette.Charcoal;
-                Vector3[] rim = [At(-half, 0.62f, Ridge), At(-half, 0.78f, Ridge), At(half, 0.78f, Ridge), At(half, 0.62f, Ridge)];
+                var colour =
+                    pocket == 0 ? Palette.Green
+                    : pocket % 2 == 0 ? Palette.Red
+                    : Palette.Charcoal;
+                Vector3[] rim =
+                [
+                    At(-half, 0.62f, Ridge * 2f),
+                    At(-half, 0.78f, Ridge),
+                    At(half, 0.78f, Ridge),
+                    At(half, 0.62f, Ridge * 2f),
+                ];
                 s.Paint(colour).Face(rim[1], At(-half, 0.91f, 0.078f), At(half, 0.91f, 0.078f), rim[2]);
                 for (int side = 0; side < rim.Length; side++)
                     s.Face(rim[side], rim[(side + 1) % rim.Length], At(0f, 0.7f, 0f));
                 s.Paint(pocket % 2 == 0 ? Palette.Wood : Palette.Plank).Face(Vector3.Up * 0.26f, rim[0], rim[3]);
             }
         );
-        s.Paint(Palette.Gold).Lathe(default, 10, new(0.16f, 0.19f), new(0.05f, 0.32f), new(0.04f, 0.44f)).Ball(Vector3.Up * 0.47f, 0.06f);
+        s.Paint(Palette.Gold)
+            .Lathe(default, 10, new(0.16f, 0.19f), new(0.05f, 0.32f), new(0.04f, 0.44f))
+            .Ball(Vector3.Up * 0.47f, 0.06f);
         s.Around(4, _ => s.Rod(new(0f, 0.4f, 0f), new(0f, 0.4f, 0.24f), 0.016f).Ball(new(0f, 0.4f, 0.25f), 0.035f));
         return s;
     }
@@ -57,7 +68,11 @@ public sealed class Roulette : IModel
     private static void Ring(Sculpt s, int sides, Vector2 from, Vector2 to)
     {
         float half = 180f / sides;
-        s.Around(sides, _ => s.Face(At(-half, to.X, to.Y), At(-half, from.X, from.Y), At(half, from.X, from.Y), At(half, to.X, to.Y)));
+        s.Around(
+            sides,
+            _ =>
+                s.Face(At(-half, to.X, to.Y), At(-half, from.X, from.Y), At(half, from.X, from.Y), At(half, to.X, to.Y))
+        );
     }
 
     private static Vector3 At(float yaw, float radius, float height) =>
@@ -105,7 +120,8 @@ public sealed class BetButton : Oddment
     public Colour Colour { get; set; }
 
     protected override void Draw(Sculpt s) =>
-        s.Paint(Colour, glow: 0.15f).Lathe(default, 14, new(0.15f, 0f), new(0.15f, 0.06f), new(0.11f, 0.11f), new(0f, 0.13f));
+        s.Paint(Colour, glow: 0.15f)
+            .Lathe(default, 14, new(0.15f, 0f), new(0.15f, 0.06f), new(0.11f, 0.11f), new(0f, 0.13f));
 }
 
 /// <summary>An open marquee, 13 by 7 m, with a board over its front.</summary>
@@ -123,7 +139,10 @@ public sealed class Marquee : Prop
         s.Mirror(() =>
         {
             foreach (float z in (float[])[-3.2f, 3.2f])
-                s.Paint(Palette.Cream).Solid().Rod(new(6.2f, -0.3f, z), new(6.2f, Eaves + 0.1f, z), 0.13f, sides: 8).Solid(false);
+                s.Paint(Palette.Cream)
+                    .Solid()
+                    .Rod(new(6.2f, -0.3f, z), new(6.2f, Eaves + 0.1f, z), 0.13f, sides: 8)
+                    .Solid(false);
             s.Paint(Palette.Cream).Sheet(new(6.5f, Eaves, -3.5f), new(6.5f, Peak, 0f), new(6.5f, Eaves, 3.5f));
         });
         s.Around(
@@ -135,7 +154,13 @@ public sealed class Marquee : Prop
                     float x = stripe - Stripes / 2f;
                     s.Paint(stripe % 2 == 0 ? Palette.Coral : Palette.Cream, glow: 0.3f);
                     s.Sheet(new(x, Eaves, 3.5f), new(x, Peak, 0f), new(x + 1f, Peak, 0f), new(x + 1f, Eaves, 3.5f));
-                    s.Sheet(new(x, Eaves, 3.5f), new(x + 1f, Eaves, 3.5f), new(x + 0.9f, Eaves - 0.3f, 3.5f), new(x + 0.5f, Eaves - 0.45f, 3.5f), new(x + 0.1f, Eaves - 0.3f, 3.5f));
+                    s.Sheet(
+                        new(x, Eaves, 3.5f),
+                        new(x + 1f, Eaves, 3.5f),
+                        new(x + 0.9f, Eaves - 0.3f, 3.5f),
+                        new(x + 0.5f, Eaves - 0.45f, 3.5f),
+                        new(x + 0.1f, Eaves - 0.3f, 3.5f)
+                    );
                 }
             }
         );

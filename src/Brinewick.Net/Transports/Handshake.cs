@@ -34,7 +34,8 @@ internal sealed class Handshake
 
     public void Advance()
     {
-        while (UserId is null && Link.IsOpen && Link.TryReceive(out var message))
+        // The other end may be satisfied first, and its loose messages overtake a proof that has to be sent again.
+        while (UserId is null && Link.IsOpen && Link.TryReceiveReliable(out var message))
         {
             var reader = new WireReader().Open(message);
             if (!(_theirKey is null ? ReadGreeting(reader) : ReadProof(reader, _theirKey)))

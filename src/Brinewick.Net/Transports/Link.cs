@@ -47,18 +47,23 @@ internal abstract class Link(double openedAt)
     /// <summary>An unreliable message too long for one packet goes reliably instead.</summary>
     public void Send(ReadOnlySpan<byte> message, Delivery delivery = Delivery.Reliable)
     {
-        var queue = message.Length > MaxPayload ? _stream.Outgoing : delivery switch
-        {
-            Delivery.Latest => _latest,
-            Delivery.Unreliable => _unreliable,
-            _ => _stream.Outgoing,
-        };
+        var queue =
+            message.Length > MaxPayload
+                ? _stream.Outgoing
+                : delivery switch
+                {
+                    Delivery.Latest => _latest,
+                    Delivery.Unreliable => _unreliable,
+                    _ => _stream.Outgoing,
+                };
         queue.AddMessage(message);
     }
 
     /// <summary>The message stays valid until the next packet arrives.</summary>
     public bool TryReceive(out ArraySegment<byte> message) =>
-        _stream.Incoming.TryTakeMessage(out message) || _looseArrivals.TryTakeMessage(out message);
+        TryReceiveReliable(out message) || _looseArrivals.TryTakeMessage(out message);
+
+    public bool TryReceiveReliable(out ArraySegment<byte> message) => _stream.Incoming.TryTakeMessage(out message);
 
     public void Flush(double now)
     {

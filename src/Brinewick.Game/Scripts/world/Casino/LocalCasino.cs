@@ -101,7 +101,7 @@ public sealed partial class LocalCasino : Component
 
     public void ObserverUpdateObjects(Vector3 ballPos, float wheelRot) => _received = (ballPos, wheelRot);
 
-    private BetColor GetRouletteColorFromBall()
+    public BetColor GetRouletteColorFromBall()
     {
         float towardsHub = Quaternion.Looking(_wheel.Position - _ball.Position).Euler.Y;
         int slot = (int)(Calc.Wrap(towardsHub - _wheel.Euler.Y, 360f) / SlotSize) % 37;
