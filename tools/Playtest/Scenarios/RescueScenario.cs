@@ -63,6 +63,12 @@ internal sealed class RescueScenario : Scenario
         peer.Play(() => Pilot.Teleport(DeepWater));
         float seconds = peer.Until(() => Pilot.Me.Dying.IsDead, "to drown", withinSeconds: 15f);
         peer.Play(() => Pilot.Seconds(3f));
+        Expect.Between(
+            -2.6,
+            -1.6,
+            peer.Ask(() => Pilot.Me.Dying.DeadPlayer!.Node.Position.Y),
+            "a floating body's height"
+        );
         peer.Shot("drowned");
         return seconds;
     }

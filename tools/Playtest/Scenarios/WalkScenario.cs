@@ -44,7 +44,7 @@ internal sealed partial class WalkScenario : Scenario
         float ground = Pilot.Position.Y;
         float top = ground;
         ScriptedInput.Tap("PlayerJump");
-        for (int frame = 0; frame < 90; frame++, await Pilot.Frame())
+        for (int frame = 0; frame < 60; frame++, await Pilot.Frame())
             top = MathF.Max(top, Pilot.Position.Y);
         Expect.Between(0.8, 1.2, top - ground, "a jump");
         Expect.Between(-0.03, 0.03, Pilot.Position.Y - ground, "a change of height after landing");

@@ -4,6 +4,9 @@ namespace Brinewick.Game;
 [RunOrder(Order.Swing)]
 public sealed partial class PlayerPunching : NetComponent
 {
+    private const float ClenchSpeed = 20f;
+    private const float RelaxSpeed = 1.5f;
+
     private readonly ActionListener _inputs = new();
 
     [Content(Required = true)]
@@ -20,6 +23,8 @@ public sealed partial class PlayerPunching : NetComponent
     private bool _queuedPunch;
     private bool _lastPunchWasRight;
 
+    /// <summary>0 for loose hands and 1 for fists.</summary>
+    public float Clench { get; private set; }
     public bool IsAnimatingRight => _right.IsMoving;
     public bool IsAnimatingLeft => _left.IsMoving;
 
@@ -41,6 +46,7 @@ public sealed partial class PlayerPunching : NetComponent
             Punch();
         Advance(_right, right: true);
         Advance(_left, right: false);
+        Clench = Calc.Clamp01(Clench + (_right.IsMoving || _left.IsMoving ? ClenchSpeed : -RelaxSpeed) * Clock.Delta);
     }
 
     protected override void OnClientStop() => _inputs.Clear();

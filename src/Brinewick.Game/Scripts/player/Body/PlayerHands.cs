@@ -41,6 +41,12 @@ public sealed class PlayerHands : Component
     [Content(Required = true)]
     private Node _handBoneLeft = null!;
 
+    [Content(Required = true)]
+    private Quaternion[] _fistRight = [];
+
+    [Content(Required = true)]
+    private Quaternion[] _fistLeft = [];
+
     [Content]
     private float _defaultHandAngle;
 
@@ -233,8 +239,16 @@ public sealed class PlayerHands : Component
             );
         else if (hand.HoldAmount > 0f)
             MoveHandFromItem(hand);
-        else if (!IsPunching(hand))
-            hand.Bone.SetPose(CurDefaultHandPos(IsRight(hand)), CurDefaultHandRot(IsRight(hand)));
+        else
+            RestOrPunch(hand);
+    }
+
+    private void RestOrPunch(Hand hand)
+    {
+        bool right = IsRight(hand);
+        hand.BlendFingers(hand.Rest.Fingers, right ? _fistRight : _fistLeft, _player.Punching.Clench);
+        if (!IsPunching(hand))
+            hand.Bone.SetPose(CurDefaultHandPos(right), CurDefaultHandRot(right));
     }
 
     private void MoveHandToItem(Hand hand, HandTransforms grip)

@@ -12,17 +12,17 @@ internal sealed class CrouchingCapsule(CapsuleCollider capsule, PlayerMovement t
     /// <summary>From the body's position down to the middle of the capsule's lower end.</summary>
     public float FootDrop => capsule.Height * 0.5f - capsule.Radius - capsule.Centre.Y;
 
-    /// <summary>One fixed step towards standing or crouching. True if the height changed.</summary>
-    public bool Step(bool crouching)
+    /// <summary>One fixed step towards standing or crouching. Gives the height gained.</summary>
+    public float Step(bool crouching)
     {
         _curCrouchPercent = Calc.Approach(_curCrouchPercent, crouching ? 1f : 0f, tuning.CrouchSpeed * Clock.Step);
         float height =
             StandingHeight
             * Calc.Lerp(1f, tuning.CrouchHeightMulti, tuning.CrouchSpeedCurve.Evaluate(_curCrouchPercent));
-        if (height == capsule.Height)
-            return false;
-        (capsule.Height, capsule.Centre) = (height, Vector3.Up * ((StandingHeight - height) * 0.5f));
-        return true;
+        float growth = height - capsule.Height;
+        if (growth != 0f)
+            (capsule.Height, capsule.Centre) = (height, Vector3.Up * ((StandingHeight - height) * 0.5f));
+        return growth;
     }
 
     public bool FindGround(Vector3 position, float distance, LayerSet layers, out Hit ground) =>

@@ -87,6 +87,7 @@ public sealed partial class PlayerMovement : NetComponent
     private float _timeOfJump;
     private float _timeOfLastGrounded;
     private float _groundAngle;
+    private float _lastRise;
     private bool _hasJumped;
     private bool _isCrouching;
 
@@ -98,6 +99,9 @@ public sealed partial class PlayerMovement : NetComponent
     public float VelMagSqr => Velocity.LengthSquared();
     public Node? CurGroundTransform { get; private set; }
     public Vector3 CurFeetWorldPos { get; private set; }
+
+    /// <summary>Standing up lifts the body a step at a time. This is how much of the last lift is not yet due to be seen.</summary>
+    public float UnseenRise => _lastRise * (1f - Clock.StepFraction);
     public float SlipAngle => _slipAngle;
     public float CrouchHeightMulti => _crouchHeightMulti;
     public float CrouchSpeed => _crouchSpeed;
@@ -121,6 +125,7 @@ public sealed partial class PlayerMovement : NetComponent
 
     protected override void OnStep()
     {
+        _lastRise = 0f;
         if (!_rig.Node.IsActive)
             return;
         MeasureVelocity();
@@ -195,8 +200,13 @@ public sealed partial class PlayerMovement : NetComponent
         else if (wanted != _isCrouching)
             Server.Instance?.UpdatePlayerCrouching(_player, wanted);
         _isCrouching = wanted;
-        if (_capsule.Step(wanted))
+        float growth = _capsule.Step(wanted);
+        if (growth != 0f)
             _footCol.Centre = Vector3.Down * (_capsule.FootDrop + FootClearance);
+
+        // Legs left to grow into the ground would be pushed out slowly, and hide it from the ground check meanwhile.
+        if (growth > 0f && Grounded)
+            _rig.Position += Vector3.Up * (_lastRise = growth);
     }
 
     private void GroundCheck()

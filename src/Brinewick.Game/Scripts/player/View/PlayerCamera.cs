@@ -83,7 +83,8 @@ public sealed partial class PlayerCamera : NetComponent
 
     /// <summary>Of the eyes above the body's position.</summary>
     public float CamHeight { get; private set; }
-    public Vector3 CamPosNoEffects => _player.Transform.Position + Vector3.Up * CamHeight;
+    public Vector3 CamPosNoEffects =>
+        _player.Transform.Position + Vector3.Up * (CamHeight - _player.Movement.UnseenRise);
     public Vector3 BobPos { get; private set; }
     public Vector2 ShakePos { get; private set; }
     public float TiltSpeed => _tiltSpeed;
