@@ -117,6 +117,9 @@ public sealed class PlayerBody : NetComponent
             return;
         ShowUsualBody(false);
         _firstPersonArms.Active = true;
+        // Arms without a body would cast a shadow that floats.
+        foreach (var part in _avatar.GetAllBelow<MeshRenderer>())
+            part.CastsShadows = false;
     }
 
     protected override void OnLateFrame()

@@ -54,6 +54,10 @@ public sealed class PlayerHands : Component
     [Content]
     private Vector3 _firstPersonOffset;
 
+    /// <summary>The share of a downward look that they follow, so that the arms do not fill the view.</summary>
+    [Content]
+    private float _firstPersonDip;
+
     [Content(Required = true)]
     private float _followHeadSpeed;
 
@@ -195,7 +199,9 @@ public sealed class PlayerHands : Component
 
     private void FollowHead()
     {
-        var facing = Quaternion.FromEuler(_defaultHandAngle, _player.CurPlayerRot.Euler.Y, 0f);
+        float pitch = MathF.Max(0f, Calc.AngleDelta(0f, _player.CamObject.Euler.X));
+        float dip = _player.IsOwner ? pitch * _firstPersonDip : 0f;
+        var facing = Quaternion.FromEuler(_defaultHandAngle + dip, _player.CurPlayerRot.Euler.Y, 0f);
         VorrelUtils.SimulateSpringRotation(
             ref _curHeadAngle,
             ref _curHeadAngVel,
