@@ -24,7 +24,7 @@ public sealed partial class PlayerInventory
     private Item? LooseItem() =>
         ItemManager
             .Items.Values.FirstOrDefault(item =>
-                item is { IsDestroying: false, IsDespawning: false } and not DeadPlayer
+                item is { IsDestroying: false, IsServer: true } and not DeadPlayer
                 && item.SyncedHolder == _player
                 && !HasSyncedInventoryItem(item)
             );
