@@ -22,12 +22,11 @@ public sealed partial class PlayerInventory
 
     // By the host's word and not by its client side's view, which is a tick or two behind.
     private Item? LooseItem() =>
-        ItemManager
-            .Items.Values.FirstOrDefault(item =>
-                item is { IsDestroying: false, IsServer: true } and not DeadPlayer
-                && item.SyncedHolder == _player
-                && !HasSyncedInventoryItem(item)
-            );
+        ItemManager.Items.Values.FirstOrDefault(item =>
+            item is { IsDestroying: false, IsServer: true } and not DeadPlayer
+            && item.SyncedHolder == _player
+            && !HasSyncedInventoryItem(item)
+        );
 
     private void Leave()
     {
