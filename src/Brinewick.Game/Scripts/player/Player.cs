@@ -80,6 +80,7 @@ public sealed partial class Player : NetComponent
             InitializeLocal();
         else
             InitializeOther();
+        _playerMouth.SetVoiceTarget(CamObject);
 
         if (IsServer && ServerHasFinishedTutorial)
             SkipTutorial(Owner!);

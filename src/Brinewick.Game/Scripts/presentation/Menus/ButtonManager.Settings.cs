@@ -1,3 +1,5 @@
+using Parloq.Utils;
+
 namespace Brinewick.Game;
 
 // The options for play and sound. Each is applied at the start, and stored as soon as it changes.
@@ -49,7 +51,7 @@ public sealed partial class ButtonManager
     private int _microphoneIndex;
 
     /// <summary>The name of the chosen microphone; null while there is none.</summary>
-    public static string? Micro { get; private set; }
+    public static ParloqSerializableReactiveProperty<string> Micro { get; } = new();
 
     public static void ChangeLanguageButton(bool prev) => LocalizationManager.ChangeLanguage(prev);
 
@@ -65,8 +67,8 @@ public sealed partial class ButtonManager
         if (MobilePlatform.IsMobileUIActive || Microphones.Names is not { Count: > 0 } names)
             return;
         _microphoneIndex = Calc.Wrap(_microphoneIndex + amount, names.Count);
-        _microphoneText.Text = Micro = names[_microphoneIndex];
-        Preferences.Set(MicrophoneKey, Micro);
+        _microphoneText.Text = Micro.Value = names[_microphoneIndex];
+        Preferences.Set(MicrophoneKey, names[_microphoneIndex]);
     }
 
     /// <summary>Shows one of a stepper's labels, going round at the ends, and says which.</summary>
@@ -107,7 +109,7 @@ public sealed partial class ButtonManager
         BindVolume(_proxyVolSlider, VolumeType.Proxy, fallback: 0.5f);
         BindVolume(_microphoneGainSlider, VolumeType.Gain, fallback: 1f);
 
-        _audioInputType = Preferences.GetInt(AudioInputTypeKey, (int)VoiceInputType.Always);
+        _audioInputType = Preferences.GetInt(AudioInputTypeKey, (int)VoiceInputType.PushToTalk);
         ChangeAudioInputType(0);
         _microphoneIndex = Math.Max(0, Microphones.Names.ToList().IndexOf(Preferences.GetString(MicrophoneKey, "")));
         ChangeMicrophone(0);
