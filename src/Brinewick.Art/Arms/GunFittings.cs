@@ -99,5 +99,5 @@ public sealed class LaserHousing : Oddment
 [Recipe("redDot")]
 public sealed class RedDot : Oddment
 {
-    protected override void Draw(Sculpt s) => s.Paint(Palette.Red, glow: 1f).Ball(default, 0.0016f);
+    protected override void Draw(Sculpt s) => s.Paint(Palette.Red, glow: 1f).Ball(default, 0.002f);
 }

@@ -101,13 +101,13 @@ public sealed class SubmachineGun : GunModel
         GripAndTrigger(s, Palette.Charcoal);
         s.Paint(Palette.Orange, Region.Plastic).Box(new(0f, -0.004f, 0.07f), new(0.054f, 0.078f, 0.3f), 0.012f);
         s.Paint(Palette.Charcoal).Box(new(0f, -0.052f, 0.165f), new(0.042f, 0.035f, 0.062f), 0.005f);
-        s.Box(new(0f, -0.04f, -0.25f), new(0.04f, 0.11f, 0.018f), 0.007f);
+        s.Box(new(0f, -0.075f, -0.25f), new(0.04f, 0.11f, 0.018f), 0.007f);
         Pipe(s.Paint(Palette.Iron, Region.Metal), 0.22f, 0.33f, 0.026f);
         for (int fin = 0; fin < 4; fin++)
             Pipe(s.Paint(Palette.Steel, Region.Metal), 0.23f + fin * 0.026f, 0.242f + fin * 0.026f, 0.032f);
         Pipe(s, 0.33f, 0.37f, 0.014f);
-        s.Mirror(() => s.Rod(new(0.015f, -0.005f, -0.08f), new(0.012f, -0.005f, -0.245f), 0.006f));
-        s.Rod(new(0f, -0.03f, -0.08f), new(0f, -0.08f, -0.245f), 0.006f);
+        s.Mirror(() => s.Rod(new(0.015f, -0.005f, -0.08f), new(0.012f, -0.035f, -0.245f), 0.006f));
+        s.Rod(new(0f, -0.03f, -0.08f), new(0f, -0.115f, -0.245f), 0.006f);
         Bore(s, 0.37f, 0.009f);
     }
 

@@ -27,6 +27,7 @@ public sealed partial class ProjectileManager : NetComponent
     private int _mostPellets;
 
     public static ProjectileManager Instance => _instance!;
+    public int InFlight => _types.Sum(type => type.Projectiles.Count);
 
     protected override void OnCreate()
     {

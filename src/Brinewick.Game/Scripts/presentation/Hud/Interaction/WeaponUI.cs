@@ -18,6 +18,10 @@ public sealed partial class WeaponUI : Component
     [Content(Required = true)]
     private Label _descriptionText = null!;
 
+    /// <summary>It gives way to a gun's own sights.</summary>
+    [Content(Required = true)]
+    private Node _crosshair = null!;
+
     private Item? _inspectedItem;
     private Purchasable? _inspectedPurchasable;
     private string _extraDescription = "";
@@ -25,6 +29,7 @@ public sealed partial class WeaponUI : Component
 
     protected override void OnFrame()
     {
+        _crosshair.Active = Player.LocalPlayer?.Holding.HeldItem is not Weapon { IsAds: true };
         if (!_inspectedItem.Exists() || _shown == (_inspectedItem.TotalWorth, _inspectedItem.Cookness))
             return;
         float height = _inspectTexts.Height;
