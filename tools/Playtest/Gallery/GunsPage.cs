@@ -30,18 +30,18 @@ internal sealed class GunsPage : GalleryPage
         sheet.AddView(name);
 
         await Pose("aimed", "PlayerRightClick", after: 0.6f);
-        await Pose("fired", "PlayerLeftClick", after: 0.04f);
-        await Pose("reloading", "WeaponReload", after: 0.5f);
+        await Pose("fired", "PlayerLeftClick", after: 0.04f, rest: 0.3f);
+        await Pose("reloading", "WeaponReload", after: 0.85f);
         await Pose("inspected", "WeaponInspect", after: 0.8f);
         Pilot.ItemWith(gun).Despawn();
 
-        async Task Pose(string pose, string action, float after)
+        async Task Pose(string pose, string action, float after, float rest = 2.5f)
         {
             ScriptedInput.Press(action);
             await Pilot.Seconds(after);
             sheet.AddView($"{name}, {pose}");
             ScriptedInput.Release(action);
-            await Pilot.Seconds(2.5f);
+            await Pilot.Seconds(rest);
         }
     }
 }
