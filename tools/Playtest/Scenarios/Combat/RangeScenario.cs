@@ -1,4 +1,5 @@
 using Brinewick.Engine.Input;
+using Brinewick.Engine.UI;
 using Brinewick.Game;
 
 namespace Brinewick.Playtest.Scenarios;
@@ -104,7 +105,12 @@ internal sealed class RangeScenario : Scenario
         Func<(bool, float, int)> verdict = () =>
             Pilot.ItemWith(fish) is Creature dead ? (dead.IsDead, dead.KillScoreMultiplier, dead.TotalWorth) : default;
         Expect.Equal(_ann.Ask(verdict), _host.Ask(verdict), $"the {weapon}'s kill on the host");
-        Report($"{weapon} {attacks} attacks, x{_host.Ask(verdict).Item2:0.00}");
+        string multiplier = $"{_host.Ask(verdict).Item2:F2}x";
+        _ann.Until(
+            () => Stage.FindAll<Label>().Any(label => label.Node.IsActive && label.Text == multiplier),
+            $"the screen to count up to {multiplier}"
+        );
+        Report($"{weapon} {attacks} attacks, {multiplier}");
         _host.Do(() => Pilot.ItemWith(fish).Despawn());
     }
 
