@@ -130,7 +130,11 @@ internal sealed class RangeScenario : Scenario
         Step(0.45f);
         _ann.Shot($"{name}-4-reloading");
         foreach (var peer in Peers)
-            peer.Until(() => Pilot.ItemWith(gun) is Weapon its && its.Ammo == its.Attachments.AmmoPerMag, $"a full {name}", 3f);
+            peer.Until(
+                () => Pilot.ItemWith(gun) is Weapon its && its.Ammo == its.Attachments.AmmoPerMag,
+                $"a full {name}",
+                3f
+            );
         Step(0.5f);
     }
 
@@ -161,7 +165,9 @@ internal sealed class RangeScenario : Scenario
         _ann.Play(() => Pilot.Join());
         _ann.Until(() => Pilot.Held is Weapon, "the gun to be back");
         Expect.That(
-            _ann.Ask(() => Gun.Attachments is { Sight: 2, BarrelAttachment: 1, AmmoType: 1, LaserSight: true, ExtendedMag: true }),
+            _ann.Ask(() =>
+                Gun.Attachments is { Sight: 2, BarrelAttachment: 1, AmmoType: 1, LaserSight: true, ExtendedMag: true }
+            ),
             "everything that was fitted to be on the gun still"
         );
     }
@@ -223,5 +229,10 @@ internal sealed class RangeScenario : Scenario
     }
 
     private static int DeadFish() =>
-        ItemManager.All.ToArray().Count(item => item is Fish { IsDead: true, Node.Position.Y: > -2.6f } && Vector3.Distance(item.Node.Position, JettyEnd) < 30f);
+        ItemManager
+            .All.ToArray()
+            .Count(item =>
+                item is Fish { IsDead: true, Node.Position.Y: > -2.6f }
+                && Vector3.Distance(item.Node.Position, JettyEnd) < 30f
+            );
 }
