@@ -12,7 +12,7 @@ public sealed class Roulette : IModel
 {
     private const int Pockets = 37;
     private const int BowlSides = 64;
-    private const float Height = 0.7f;
+    private const float Height = 0.5f;
     private const float Ridge = 0.035f;
 
     public void Build(Node node)
@@ -51,7 +51,7 @@ public sealed class Roulette : IModel
                     At(half, 0.78f, Ridge),
                     At(half, 0.62f, Ridge * 2f),
                 ];
-                s.Paint(colour).Face(rim[1], At(-half, 0.91f, 0.078f), At(half, 0.91f, 0.078f), rim[2]);
+                s.Paint(colour, glow: 0.3f).Face(rim[1], At(-half, 0.91f, 0.078f), At(half, 0.91f, 0.078f), rim[2]);
                 for (int side = 0; side < rim.Length; side++)
                     s.Face(rim[side], rim[(side + 1) % rim.Length], At(0f, 0.7f, 0f));
                 s.Paint(pocket % 2 == 0 ? Palette.Wood : Palette.Plank).Face(Vector3.Up * 0.26f, rim[0], rim[3]);
@@ -134,7 +134,10 @@ public sealed class Marquee : Prop
 
     protected override void Draw(Sculpt s)
     {
-        s.Paint(Palette.Wine).Box(new(0f, 0f, 0f), new(12.4f, 0.04f, 6.4f));
+        for (int x = 0; x < 12; x++)
+        for (int z = 0; z < 6; z++)
+            s.Paint((x + z) % 2 == 0 ? Palette.Cream : Palette.Mint, glow: 0.25f)
+                .Box(new(x - 5.5f, 0f, z - 2.5f), new(1f, 0.04f, 1f));
         s.Paint(Palette.Gold).Box(new(0f, -0.01f, 0f), new(12.8f, 0.04f, 6.8f));
         s.Mirror(() =>
         {

@@ -1,4 +1,5 @@
 using Brinewick.Engine.Physics;
+using Brinewick.Engine.Rendering;
 using Brinewick.Game;
 
 namespace Brinewick.Playtest;
@@ -40,6 +41,17 @@ internal sealed class RouletteBench : Scenario
         await Pilot.Until(() => ball.IsKinematic, "the spin to end", 40f);
         Expect.Between(0.6, 0.8, ball.Node.LocalPosition.Flat.Length(), "the ball's distance from the hub");
         Expect.Between(0, 0.1, ball.Node.LocalPosition.Y, "the ball's height");
-        return (table.GetRouletteColorFromBall(), Clock.Now - start);
+        var colour = table.GetRouletteColorFromBall();
+        Expect.Equal(PaintUnder(ball.Node), colour, "the colour that counts");
+        return (colour, Clock.Now - start);
+    }
+
+    /// <summary>The paint at the bottom of the nearest pocket. A settled ball is a child of the wheel.</summary>
+    private static BetColor PaintUnder(Node ball)
+    {
+        var wheel = ball.Parent!.Require<MeshRenderer>().Mesh!;
+        int bottom = wheel.Positions.Index().Where(vertex => vertex.Item.Y < 0.01f).MinBy(vertex => Vector3.Distance(vertex.Item, ball.LocalPosition)).Index;
+        var (red, green) = ((byte)wheel.Colours[bottom], (byte)(wheel.Colours[bottom] >> 8));
+        return red > 128 ? BetColor.Red : green > 128 ? BetColor.Green : BetColor.Black;
     }
 }

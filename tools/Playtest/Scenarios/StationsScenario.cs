@@ -1,8 +1,10 @@
+using Brinewick.Engine.Audio;
+using Brinewick.Engine.Input;
 using Brinewick.Game;
 
 namespace Brinewick.Playtest.Scenarios;
 
-[Scenario("stations", "the sell box pays once, the grill cooks once it is lit, and a coconut is drunk", Quick = true)]
+[Scenario("stations", "the sell box pays once and the grill cooks; a coconut, a radio and a disc are used", Quick = true)]
 internal sealed class StationsScenario : Scenario
 {
     private static readonly Vector3 Yard = new(10f, 0f, -9f);
@@ -14,6 +16,8 @@ internal sealed class StationsScenario : Scenario
         host.Play(Sell);
         Report($"cooked in {host.Play(Cook):0.0} s");
         host.Play(Drink);
+        host.Play(Tune);
+        Report($"the disc flew {host.Play(Glide):0.0} m");
     }
 
     private static async Task Sell()
@@ -60,6 +64,34 @@ internal sealed class StationsScenario : Scenario
         Pilot.Shot("hoop");
         await Pilot.Hold("PlayerLeftClick", 4f);
         Expect.That(!coconut.Exists() && Pilot.Held is null, "the coconut to be drunk");
+    }
+
+    private static async Task Tune()
+    {
+        var radio = await Fetch("Radio");
+        Expect.Equal("Swing", Station(), "the first station");
+        Pilot.Shot("radio");
+        ScriptedInput.Press("PlayerRightClick");
+        await Pilot.Until(() => Station() == "Disco", "the next station up the dial", 3f);
+        ScriptedInput.Release("PlayerRightClick");
+        await Pilot.Tap("Inventory2");
+        await Pilot.Seconds(0.5f);
+        Expect.Equal("", Station(), "what a pocketed radio plays");
+
+        string Station() =>
+            string.Concat(radio.Node.GetAllBelow<SoundSource>().Where(source => source is { IsPlaying: true, Volume: > 0.2f }).Select(source => source.Node.Name));
+    }
+
+    private static async Task<float> Glide()
+    {
+        await Pilot.Teleport(new(1f, -0.8f, -30f));
+        var disc = await Fetch("Disc");
+        var start = Pilot.Position;
+        await Pilot.ThrowAt(start + new Vector3(0f, 1.5f, -10f));
+        await Pilot.Until(() => disc.IsUnderWater, "the disc to come down");
+        float metres = (disc.Node.Position - start).Flat.Length();
+        Expect.Between(18, 50, metres, "a flat throw to carry far");
+        return metres;
     }
 
     private static async Task<Item> Fetch(string template)
