@@ -103,9 +103,10 @@ internal sealed class CasinoScenario : Scenario
 
     private void WinSkin()
     {
-        _guest.Play(() => StandBefore(Stage.Find<SlotMachine>()!.Node, right: 0f, 3f));
-        HandGuestCod(shiny: true);
-        _guest.Play(() => DropAt(Stage.Find<SlotMachine>()!.Node));
+        FeedMachine(shiny: false);
+        Step(2f);
+        Expect.That(!_host.Ask(() => SlotMachine.IsRolling), "a plain fish to start no roll");
+        FeedMachine(shiny: true);
         Until(() => Peers.All(peer => peer.Ask(() => SlotMachine.IsRolling)), "the reel to roll for both");
         _guest.Play(() => StandBefore(Stage.Find<SlotMachine>()!.Node, right: 0f, 2.5f));
         _guest.Shot("rolling");
@@ -113,6 +114,13 @@ internal sealed class CasinoScenario : Scenario
         Step(1f);
         _guest.Shot("prize");
         ExpectOnlyGuestHasSkin();
+    }
+
+    private void FeedMachine(bool shiny)
+    {
+        _guest.Play(() => StandBefore(Stage.Find<SlotMachine>()!.Node, right: 0f, 4f));
+        HandGuestCod(shiny);
+        _guest.Play(() => DropAt(Stage.Find<SlotMachine>()!.Node));
     }
 
     private void ExpectOnlyGuestHasSkin()

@@ -1,5 +1,6 @@
 using Brinewick.Engine.Audio;
 using Brinewick.Engine.Input;
+using Brinewick.Engine.Rendering;
 using Brinewick.Game;
 
 namespace Brinewick.Playtest.Scenarios;
@@ -16,6 +17,7 @@ internal sealed class StationsScenario : Scenario
         host.Play(Sell);
         Report($"cooked in {host.Play(Cook):0.0} s");
         host.Play(Drink);
+        host.Play(Dunk);
         host.Play(Tune);
         Report($"the disc flew {host.Play(Glide):0.0} m");
     }
@@ -64,6 +66,17 @@ internal sealed class StationsScenario : Scenario
         Pilot.Shot("hoop");
         await Pilot.Hold("PlayerLeftClick", 4f);
         Expect.That(!coconut.Exists() && Pilot.Held is null, "the coconut to be drunk");
+    }
+
+    private static async Task Dunk()
+    {
+        var fountain = Stage.FindAll<ParticleEmitter>().Single(emitter => emitter.Node.Name == "LavaBarf");
+        var above = Stage.Find<HoopTrigger>()!.Node.Position + Vector3.Up * 0.6f;
+        Pilot.SpawnItem("Ball", above);
+        await Pilot.Seconds(0.6f);
+        Expect.That(!fountain.IsPlaying, "no cheer for a mere ball");
+        Pilot.SpawnItem("Shrimp", above);
+        await Pilot.Until(() => fountain.IsPlaying, "a cheer for a live shrimp", 2f);
     }
 
     private static async Task Tune()
