@@ -50,8 +50,14 @@ internal sealed class RouletteBench : Scenario
     private static BetColor PaintUnder(Node ball)
     {
         var wheel = ball.Parent!.Require<MeshRenderer>().Mesh!;
-        int bottom = wheel.Positions.Index().Where(vertex => vertex.Item.Y < 0.01f).MinBy(vertex => Vector3.Distance(vertex.Item, ball.LocalPosition)).Index;
+        int bottom = wheel
+            .Positions.Index()
+            .Where(vertex => vertex.Item.Y < 0.01f)
+            .MinBy(vertex => Vector3.Distance(vertex.Item, ball.LocalPosition))
+            .Index;
         var (red, green) = ((byte)wheel.Colours[bottom], (byte)(wheel.Colours[bottom] >> 8));
-        return red > 128 ? BetColor.Red : green > 128 ? BetColor.Green : BetColor.Black;
+        return red > 128 ? BetColor.Red
+            : green > 128 ? BetColor.Green
+            : BetColor.Black;
     }
 }

@@ -74,7 +74,9 @@ internal sealed class CasinoScenario : Scenario
         foreach (var peer in Peers)
         {
             Expect.Equal(colour, peer.Ask(() => LocalCasino.Instance!.GetRouletteColorFromBall()), "the colour");
-            float? factor = peer.Ask(() => ItemManager.All.ToArray().FirstOrDefault(item => item.ObjectId == cod)?.BettingMultiplier);
+            float? factor = peer.Ask(() =>
+                ItemManager.All.ToArray().FirstOrDefault(item => item.ObjectId == cod)?.BettingMultiplier
+            );
             Expect.Equal(won ? 2f : null, factor, $"the cod's multiplier for {peer.Name}");
         }
         if (won)
@@ -126,7 +128,11 @@ internal sealed class CasinoScenario : Scenario
     private void ExpectOnlyGuestHasSkin()
     {
         foreach (var peer in Peers)
-            Expect.Equal(peer == _guest ? 1 : 0, peer.Ask(() => SlotMachine.PrizeIds.Count(SaveManager.HasSkin)), $"{peer.Name}'s skins");
+            Expect.Equal(
+                peer == _guest ? 1 : 0,
+                peer.Ask(() => SlotMachine.PrizeIds.Count(SaveManager.HasSkin)),
+                $"{peer.Name}'s skins"
+            );
     }
 
     private int HandGuestCod(bool shiny)
@@ -150,7 +156,10 @@ internal sealed class CasinoScenario : Scenario
 
     private static async Task StandBefore(Node thing, float right, float distance)
     {
-        await Pilot.Teleport(thing.PointToWorld(new(right, 0f, distance)).WithY(Table.Position.Y + 0.05f), thing.Euler.Y + 180f);
+        await Pilot.Teleport(
+            thing.PointToWorld(new(right, 0f, distance)).WithY(Table.Position.Y + 0.05f),
+            thing.Euler.Y + 180f
+        );
         await Pilot.LookAt(thing.PointToWorld(Vector3.Right * right).WithY(Table.Position.Y + 1.6f));
         await Pilot.Seconds(0.5f);
     }

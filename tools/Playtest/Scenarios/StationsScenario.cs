@@ -5,7 +5,11 @@ using Brinewick.Game;
 
 namespace Brinewick.Playtest.Scenarios;
 
-[Scenario("stations", "the sell box pays once and the grill cooks; a coconut, a radio and a disc are used", Quick = true)]
+[Scenario(
+    "stations",
+    "the sell box pays once and the grill cooks; a coconut, a radio and a disc are used",
+    Quick = true
+)]
 internal sealed class StationsScenario : Scenario
 {
     private static readonly Vector3 Yard = new(10f, 0f, -9f);
@@ -92,7 +96,12 @@ internal sealed class StationsScenario : Scenario
         Expect.Equal("", Station(), "what a pocketed radio plays");
 
         string Station() =>
-            string.Concat(radio.Node.GetAllBelow<SoundSource>().Where(source => source is { IsPlaying: true, Volume: > 0.2f }).Select(source => source.Node.Name));
+            string.Concat(
+                radio
+                    .Node.GetAllBelow<SoundSource>()
+                    .Where(source => source is { IsPlaying: true, Volume: > 0.2f })
+                    .Select(source => source.Node.Name)
+            );
     }
 
     private static async Task<float> Glide()
