@@ -8,9 +8,10 @@ internal sealed class SailScenario : Scenario
 {
     private const int Fish = 10;
     private const float DeckHeight = 0.32f;
+    private const float LastApproach = 20f;
 
-    /// <summary>Metres over the deck in one frame. The boat itself does 0.15.</summary>
-    private const float MostJitter = 0.04f;
+    /// <summary>Metres out of place from one frame to the next, in which the boat goes 0.15.</summary>
+    private const float MostJitter = 0.05f;
 
     private static readonly Vector3[] Course =
     [
@@ -94,30 +95,26 @@ internal sealed class SailScenario : Scenario
         passenger.Shot("arrived");
     }
 
-    /// <summary>Until the last mark: everyone and everything stays on the deck, and still.</summary>
+    /// <summary>Until the last mark: the boat glides, and everyone and everything stays still on its deck.</summary>
     private static async Task WatchDeck()
     {
         Node[] riders = [.. PlayerManager.Players.Select(player => player.Transform), .. Cargo];
         var places = Array.ConvertAll(riders, rider => Pilot.Deck.PointToLocal(rider.Position));
-        var (worst, slowest, fastest) = (0f, 99f, 0f);
-        for (int frame = 0; (Pilot.Deck.Position - Course[^1]).Flat.Length() > 20f; frame++)
+        var stride = Vector3.Zero;
+        while ((Pilot.Deck.Position - Course[^1]).Flat.Length() > LastApproach)
         {
             var before = Pilot.Deck.Position;
             await Pilot.Frame();
-            float speed = (Pilot.Deck.Position - before).Flat.Length() / Clock.Delta;
-            if (Pilot.Deck.Position.Z > 170) (slowest, fastest) = (MathF.Min(slowest, speed), MathF.Max(fastest, speed));
+            Expect.Near(before + stride, Pilot.Deck.Position, MostJitter, $"the boat's next place on {Pilot.PeerName}");
+            stride = Pilot.Deck.Position - before;
             foreach (var (i, rider) in riders.Index())
             {
                 var place = Pilot.Deck.PointToLocal(rider.Position);
                 Expect.That(IsAboard(rider), $"{rider.Path} aboard on {Pilot.PeerName}, not at {place}");
-                worst = MathF.Max(worst, Vector3.Distance(place, places[i]));
-                Expect.AtMost(MostJitter*9, worst, $"a jump of {rider.Path} on {Pilot.PeerName}");
+                Expect.Near(places[i], place, MostJitter, $"{rider.Path} on {Pilot.PeerName}'s deck");
                 places[i] = place;
             }
-            if (frame == 900)
-                Pilot.Shot($"under-way-{Pilot.PeerName}");
         }
-        Console.WriteLine($"{Pilot.PeerName} worst {worst} speed {slowest}..{fastest} at {string.Join(' ', places.Take(4))}");
     }
 
     private static bool IsAboard(Node thing) =>

@@ -17,10 +17,12 @@ internal sealed class ShopsScenario : Scenario
     {
         (_host, _guest) = Party.Of(this);
         Refused("KnifeStand");
+        Expect.That(_guest.Ask(() => Held is null), "no knife without money");
         Bought("CrankRodStand", () => Held is FishingRod);
         Expect.Equal(0, Money(), "the money after a free rod");
 
         _host.Do(() => MoneyManager.AddMoney(10_000, Vector3.Zero));
+        Step(0.5f);
         Cheat(() => Server.Instance!.BuyItem(Id("Cod"), Pilot.Me, Held, Pilot.Position, Quaternion.Identity, false));
         Cheat(() => Server.Instance!.BuyItem(Id("Knife"), Pilot.Me, Held, Pilot.Position, Quaternion.Identity, true));
         Bought("WormStand", () => Pilot.Me.Inventory.OwnedBaits.Sum() == 1);
@@ -72,7 +74,6 @@ internal sealed class ShopsScenario : Scenario
         int before = Money();
         Use(stand);
         Expect.Equal(before, Money(), $"the money after a refusal at {stand}");
-        Expect.That(before > 0 || _guest.Ask(() => Held is null), "nothing for nothing");
     }
 
     private void Cheat(Action request)

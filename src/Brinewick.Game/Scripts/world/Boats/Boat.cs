@@ -7,6 +7,11 @@ namespace Brinewick.Game;
 [RunOrder(Order.BoatCarry)]
 public sealed partial class Boat : NetComponent
 {
+    private const float SteadyingRate = 10f;
+
+    /// <summary>A move further than this was a teleport.</summary>
+    private const float JumpDistance = 15f;
+
     private readonly Synced<Player?> _driver = new();
     private readonly Synced<Half> _driverXInput = new();
     private readonly Synced<Half> _driverYInput = new();
@@ -44,6 +49,8 @@ public sealed partial class Boat : NetComponent
     private MeshRenderer _skinRenderer = null!;
 
     private (Vector3 Position, Quaternion Rotation)? _serverPose;
+    private Vector3 _curLerpedPos;
+    private Quaternion _curLerpedRot;
     private Vector3 _lastPos;
     private Quaternion _lastRot;
     private Vector3 _localCenterOfMass;
@@ -83,6 +90,7 @@ public sealed partial class Boat : NetComponent
         (_underwaterLinearDamp, _underwaterAngularDamp) = (_hiddenPhysicsRig.Damping, _hiddenPhysicsRig.SpinDamping);
         (_steeringWheelOrigRot, _throttleOrigRot) = (_steeringWheel.LocalRotation, _throttle.LocalRotation);
         (_lastPos, _lastRot, _curMotor) = (_visualBoat.Position, _visualBoat.Rotation, _motors[0]);
+        (_curLerpedPos, _curLerpedRot) = (_lastPos, _lastRot);
 
         _driver.Changed += (_, _, _) => ApplyDriver();
         _curSkin.Changed += (_, _, _) => ApplySkin();
@@ -111,7 +119,7 @@ public sealed partial class Boat : NetComponent
     protected override void OnTick()
     {
         if (IsServer)
-            SendSnapshot(_hiddenPhysicsRig.Position, _hiddenPhysicsRig.Rotation.Euler);
+            SendSnapshot(_visualBoat.Position, _visualBoat.Euler);
         if (IsServer && _driver.Value is { } driver && !driver.IsLive())
             TrySetDriver(null);
         if (IsDrivingLocally)
@@ -161,22 +169,30 @@ public sealed partial class Boat : NetComponent
 
     private void FollowHost(Vector3 position, Quaternion rotation)
     {
-        float t = Clock.Delta * Network.TickRate;
-        CarryDeckTo(Calc.Lerp(_lastPos, position, t), Calc.Slerp(_lastRot, rotation, t));
+        // Eased once, the boat would still lurch at each snapshot, and the whole horizon with it for those aboard.
+        bool jumped = Vector3.Distance(position, _lastPos) > JumpDistance;
+        float t = jumped ? 1f : Clock.Delta * Network.TickRate;
+        (_curLerpedPos, _curLerpedRot) = (Calc.Lerp(_curLerpedPos, position, t), Calc.Slerp(_curLerpedRot, rotation, t));
+        t = jumped ? 1f : Clock.Delta * SteadyingRate;
+        CarryDeckTo(Calc.Lerp(_lastPos, _curLerpedPos, t), Calc.Slerp(_lastRot, _curLerpedRot, t));
     }
 
     private void CarryDeckTo(Vector3 position, Quaternion rotation)
     {
         var turn = VorrelUtils.GetAngularVelocityToTarget(_lastRot, rotation);
         var move = position + rotation * _localCenterOfMass - CenterOfMass;
-        if (!IsServer)
+        if (!IsServer && move.Length() < JumpDistance)
             (Velocity, AngularVelocity) = (
                 Calc.Lerp(Velocity, move / Clock.Delta, 0.5f),
                 Calc.Lerp(AngularVelocity, turn / Clock.Delta, 0.5f)
             );
 
-        // The cargo turns about where the centre was, so it goes first.
+        // The deck takes a step to notice that a player has been teleported off it.
         var rider = LocalPlayerOnBoat.IfExists();
+        if (rider is not null && Vector3.Distance(rider.Transform.Position, _lastPos) > JumpDistance)
+            rider = null;
+
+        // The cargo turns about where the centre was, so it goes first.
         var held = rider?.Holding.HeldItem.IfExists()?.RigidbodySync;
         rider?.Movement.AddBoatPos(move, turn);
         held?.AddBoatPos(move, rotation * _lastRot.Inverted);
