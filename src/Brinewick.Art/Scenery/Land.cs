@@ -15,6 +15,9 @@ public sealed class Land : IModel
     public Prop[] Props { get; set; } = [];
     public Scatter[] Scatter { get; set; } = [];
 
+    /// <summary>The courses, as (x, z), of streams of cooling lava.</summary>
+    public Vector2[][] Flows { get; set; } = [];
+
     /// <summary>Only to be seen from another island: nothing is solid, and what is small is left out.</summary>
     public bool IsDistant { get; set; }
 
@@ -42,9 +45,21 @@ public sealed class Land : IModel
         var sculpt = new Sculpt();
         foreach (var prop in Props)
             prop.Place(sculpt, prop.At.AtHeight(prop.Y ?? Terrain.HeightAt(prop.At)), prop.Turn, prop.Scale);
+        foreach (var flow in Flows)
+            DrawFlow(sculpt, flow);
         foreach (var scatter in scatters)
             Strew(sculpt, scatter);
         return sculpt;
+    }
+
+    private void DrawFlow(Sculpt sculpt, Vector2[] course)
+    {
+        Vector3[] path =
+        [
+            .. Outline.Curved(4, [.. course.Select(point => point.AtHeight(0f))]).Select(point => point.WithY(Terrain.HeightAt(point.XZ) - 0.1f)),
+        ];
+        using var brush = sculpt.At();
+        sculpt.Mottle(0.12f).Paint(Palette.Lava, glow: 1f).Tube(path, along => 0.15f + 0.55f * float.SinPi(MathF.Sqrt(along)), 6);
     }
 
     private void Strew(Sculpt sculpt, Scatter scatter)

@@ -27,6 +27,9 @@ public sealed class StandTable : Ware
     /// <summary>A tub of earth on top, for bait.</summary>
     public bool Tub { get; set; }
 
+    /// <summary>A forked stick for a rod to lean on.</summary>
+    public bool Rest { get; set; }
+
     protected override void Draw(Sculpt s)
     {
         s.Paint(Palette.Plank).Box(Vector3.Up * (Top - 0.06f), new(1.4f, 0.1f, 0.85f), 0.03f);
@@ -45,8 +48,21 @@ public sealed class StandTable : Ware
                 .Extrude(flap, 0.02f, at: new(x, Top, 0.435f))
                 .Extrude(flap, 0.02f, at: new(x, Top, -0.435f));
         }
-        if (!Tub)
-            return;
+        if (Tub)
+            DrawTub(s);
+        if (Rest)
+            DrawRest(s);
+    }
+
+    private static void DrawRest(Sculpt s)
+    {
+        var fork = new Vector3(0.4f, Top + 0.56f, 0f);
+        s.Paint(Palette.Wood).Lathe(fork.WithY(Top), 6, new(0.12f, 0f), new(0.03f, 0.07f), new(0.025f, 0.56f));
+        s.Tube([fork + new Vector3(0f, 0.14f, -0.1f), fork, fork + new Vector3(0f, 0.14f, 0.1f)], 0.02f, 4);
+    }
+
+    private static void DrawTub(Sculpt s)
+    {
         s.Paint(Palette.Steel).Lathe(Vector3.Up * Top, 10, new(0.27f, 0f), new(0.33f, 0.15f));
         s.Torus(Vector3.Up * (Top + 0.15f), 0.33f, 0.025f, 10);
         s.Paint(Palette.Cream).Lathe(Vector3.Up * Top, 10, new(0.31f, 0.15f), new(0f, 0.18f));

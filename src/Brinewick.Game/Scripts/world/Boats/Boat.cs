@@ -9,6 +9,9 @@ public sealed partial class Boat : NetComponent
 {
     private const float SteadyingRate = 10f;
 
+    /// <summary>Seconds for which the boat keeps its way when snapshots are lost.</summary>
+    private const float LongestCoast = 0.3f;
+
     /// <summary>A move further than this was a teleport.</summary>
     private const float JumpDistance = 15f;
 
@@ -48,7 +51,7 @@ public sealed partial class Boat : NetComponent
     [Content(Required = true)]
     private MeshRenderer _skinRenderer = null!;
 
-    private (Vector3 Position, Quaternion Rotation)? _serverPose;
+    private (Vector3 Position, Quaternion Rotation, float HeardAt)? _serverPose;
     private Vector3 _curLerpedPos;
     private Quaternion _curLerpedRot;
     private Vector3 _lastPos;
@@ -139,8 +142,8 @@ public sealed partial class Boat : NetComponent
     {
         if (IsServer)
             CarryDeckTo(_hiddenPhysicsRig.Node.Position, _hiddenPhysicsRig.Node.Rotation);
-        else if (_serverPose is var (position, rotation))
-            FollowHost(position, rotation);
+        else if (_serverPose is var (position, rotation, heardAt))
+            FollowHost(position + Velocity.Flat * MathF.Min(Clock.Now - heardAt, LongestCoast), rotation);
         _propellerInWater = WaterManager.IsUnderWater(_curMotor.Propeller.Position);
         MoveHelm();
         PlaySoundsAndSpray();
@@ -165,7 +168,7 @@ public sealed partial class Boat : NetComponent
     private partial void SendSnapshot(Vector3 position, Vector3 eulerAngles);
 
     private void HandleSendSnapshot(Vector3 position, Vector3 eulerAngles) =>
-        _serverPose = (position, Quaternion.FromEuler(eulerAngles));
+        _serverPose = (position, Quaternion.FromEuler(eulerAngles), Clock.Now);
 
     private void FollowHost(Vector3 position, Quaternion rotation)
     {

@@ -13,6 +13,13 @@ public sealed class Showcase : Component
     public Vector3 Centre { get; private set; }
     public Quaternion Rotation => Node.Rotation * _pose;
 
+    // The stand outlines this node, and means the sample.
+    protected override void OnLayerChanged()
+    {
+        foreach (var part in Node.Children)
+            part.Layer = Node.Layer;
+    }
+
     public void Show(Mesh mesh) => Show([(mesh, ContentLibrary.Get<Material>("Lit"), Matrix4x4.Identity)]);
 
     public void Show(Item template)
@@ -29,9 +36,7 @@ public sealed class Showcase : Component
     private void Show((Mesh Mesh, Material Material, Matrix4x4 Place)[] parts)
     {
         var turn = Matrix4x4.CreateFromQuaternion(_pose);
-        var bounds = parts
-            .Select(part => part.Mesh.Bounds.Transformed(part.Place * turn))
-            .Aggregate((all, next) => all.Including(next));
+        var bounds = Bounds.Of([.. parts.SelectMany(part => part.Mesh.Positions.Select(point => Vector3.Transform(point, part.Place * turn)))]);
         var half = bounds.HalfSize;
         float scale = _size > 0f ? _size / (2f * MathF.Max(half.X, MathF.Max(half.Y, half.Z))) : 1f;
         var fit =
