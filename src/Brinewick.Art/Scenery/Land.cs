@@ -56,10 +56,15 @@ public sealed class Land : IModel
     {
         Vector3[] path =
         [
-            .. Outline.Curved(4, [.. course.Select(point => point.AtHeight(0f))]).Select(point => point.WithY(Terrain.HeightAt(point.XZ) - 0.1f)),
+            .. Outline
+                .Curved(4, [.. course.Select(point => point.AtHeight(0f))])
+                .Select(point => point.WithY(Terrain.HeightAt(point.XZ) - 0.1f)),
         ];
         using var brush = sculpt.At();
-        sculpt.Mottle(0.12f).Paint(Palette.Lava, glow: 1f).Tube(path, along => 0.15f + 0.55f * float.SinPi(MathF.Sqrt(along)), 6);
+        sculpt
+            .Mottle(0.12f)
+            .Paint(Palette.Lava, glow: 1f)
+            .Tube(path, along => 0.15f + 0.55f * float.SinPi(MathF.Sqrt(along)), 6);
     }
 
     private void Strew(Sculpt sculpt, Scatter scatter)

@@ -36,7 +36,21 @@ internal sealed class SailScenario : Scenario
         host.Do(() => Boat.UnlockBoatRadar());
 
         var driver = Party.Join(AddPeer("driver", new() { Link = new() { Delay = 0.075f } }), host);
-        var passenger = Party.Join(AddPeer("passenger", new() { Link = new() { Loss = 0.05f, Delay = 0.075f, Jitter = 0.02f } }), host);
+        var passenger = Party.Join(
+            AddPeer(
+                "passenger",
+                new()
+                {
+                    Link = new()
+                    {
+                        Loss = 0.05f,
+                        Delay = 0.075f,
+                        Jitter = 0.02f,
+                    },
+                }
+            ),
+            host
+        );
         passenger.Play(() => Pilot.Board(new(0.7f, 0f, 0.2f)));
         driver.Play(async () =>
         {
@@ -118,7 +132,8 @@ internal sealed class SailScenario : Scenario
     }
 
     private static bool IsAboard(Node thing) =>
-        Pilot.Deck.PointToLocal(thing.Position) is { X: > -1.8f and < 1.8f, Y: > DeckHeight and < 2f, Z: > -3.6f and < 4.3f };
+        Pilot.Deck.PointToLocal(thing.Position)
+            is { X: > -1.8f and < 1.8f, Y: > DeckHeight and < 2f, Z: > -3.6f and < 4.3f };
 
     private void LoseDriver(Peer host, Peer driver)
     {
@@ -137,6 +152,15 @@ internal sealed class SailScenario : Scenario
             await Pilot.Until(() => Boat.Driver is null, "to leave the helm", withinSeconds: 1f);
         });
         var late = Party.Join(AddPeer("late"), host);
-        Expect.Equal("Motor2", late.Ask(() => Stage.FindAll<BoatMotor>().Single(motor => motor.Node.Active && motor.Node.Parent == Pilot.Deck).Node.Name), "a late joiner's motor");
+        Expect.Equal(
+            "Motor2",
+            late.Ask(() =>
+                Stage
+                    .FindAll<BoatMotor>()
+                    .Single(motor => motor.Node.Active && motor.Node.Parent == Pilot.Deck)
+                    .Node.Name
+            ),
+            "a late joiner's motor"
+        );
     }
 }

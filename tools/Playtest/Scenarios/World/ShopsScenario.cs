@@ -42,7 +42,10 @@ internal sealed class ShopsScenario : Scenario
         Bought("RadarStand", () => BoatManager.Boat!.BoatRadarUnlocked);
         Bought("ShotgunStand", () => Held is Weapon);
         Bought("BulletStand", () => ((Weapon)Held!).Attachments.GetNextBulletUpgrade(1) is null);
-        Bought("LaserStand", () => ((Weapon)Held!).Attachments.HasAttachment(ContentLibrary.Get<AttachmentInfo>("Laser")));
+        Bought(
+            "LaserStand",
+            () => ((Weapon)Held!).Attachments.HasAttachment(ContentLibrary.Get<AttachmentInfo>("Laser"))
+        );
         Refused("LaserStand");
     }
 

@@ -175,7 +175,10 @@ public sealed partial class Boat : NetComponent
         // Eased once, the boat would still lurch at each snapshot, and the whole horizon with it for those aboard.
         bool jumped = Vector3.Distance(position, _lastPos) > JumpDistance;
         float t = jumped ? 1f : Clock.Delta * Network.TickRate;
-        (_curLerpedPos, _curLerpedRot) = (Calc.Lerp(_curLerpedPos, position, t), Calc.Slerp(_curLerpedRot, rotation, t));
+        (_curLerpedPos, _curLerpedRot) = (
+            Calc.Lerp(_curLerpedPos, position, t),
+            Calc.Slerp(_curLerpedRot, rotation, t)
+        );
         t = jumped ? 1f : Clock.Delta * SteadyingRate;
         CarryDeckTo(Calc.Lerp(_lastPos, _curLerpedPos, t), Calc.Slerp(_lastRot, _curLerpedRot, t));
     }

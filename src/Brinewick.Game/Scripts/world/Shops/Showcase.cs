@@ -36,7 +36,11 @@ public sealed class Showcase : Component
     private void Show((Mesh Mesh, Material Material, Matrix4x4 Place)[] parts)
     {
         var turn = Matrix4x4.CreateFromQuaternion(_pose);
-        var bounds = Bounds.Of([.. parts.SelectMany(part => part.Mesh.Positions.Select(point => Vector3.Transform(point, part.Place * turn)))]);
+        var bounds = Bounds.Of([
+            .. parts.SelectMany(part =>
+                part.Mesh.Positions.Select(point => Vector3.Transform(point, part.Place * turn))
+            ),
+        ]);
         var half = bounds.HalfSize;
         float scale = _size > 0f ? _size / (2f * MathF.Max(half.X, MathF.Max(half.Y, half.Z))) : 1f;
         var fit =
