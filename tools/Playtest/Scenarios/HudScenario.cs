@@ -51,6 +51,7 @@ internal sealed class HudScenario : Scenario
         Expect.Equal("1.05x", TextOf("Victim/Multiplier"), "the multiplier of a punch");
         Expect.Equal($"+{(int)(worth * 1.05f)}", TextOf("Victim/Score"), "the score");
         await Pilot.Until(() => !Pilot.IsShown("KillScore/Victim"), "the score to go");
+        shrimp.DestroyItem(DestroyReason.Immediate);
         await Pilot.CheckScreen();
     }
 
