@@ -3,7 +3,11 @@ using Brinewick.Game;
 
 namespace Brinewick.Playtest;
 
-[Scenario("hud", "a kill is scored and enters the journal, the map finds the islands, and the HUD makes way", Quick = true)]
+[Scenario(
+    "hud",
+    "a kill is scored and enters the journal, the map finds the islands, and the HUD makes way",
+    Quick = true
+)]
 internal sealed class HudScenario : Scenario
 {
     private const float SlowFrame = 1f / 12f;
