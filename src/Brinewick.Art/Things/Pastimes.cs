@@ -21,7 +21,10 @@ public sealed class Radio : IModel
         });
         s.Paint(Palette.Coral).Rod(new(0f, -0.038f, 0.05f), new(0f, -0.038f, 0.08f), 0.022f, sides: 10);
         s.Paint(Palette.Silver, Region.Metal)
-            .Tube([new(-0.12f, 0.11f, 0f), new(-0.11f, 0.165f, 0f), new(0.11f, 0.165f, 0f), new(0.12f, 0.11f, 0f)], 0.01f)
+            .Tube(
+                [new(-0.12f, 0.11f, 0f), new(-0.11f, 0.165f, 0f), new(0.11f, 0.165f, 0f), new(0.12f, 0.11f, 0f)],
+                0.01f
+            )
             .Rod(new(-0.16f, 0.11f, -0.03f), new(-0.26f, 0.38f, -0.03f), 0.004f)
             .Ball(new(-0.26f, 0.38f, -0.03f), 0.01f);
         s.AddTo(node, "Shape", "Item");

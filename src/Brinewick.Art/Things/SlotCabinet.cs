@@ -19,7 +19,19 @@ public sealed class SlotCabinet : Prop
         s.Box(new(0f, 0.62f, 1.05f), new(1.6f, 0.07f, 0.14f), 0.02f);
         s.Mirror(() => s.Box(new(0.72f, 0.62f, 0.65f), new(0.14f, 0.07f, 0.8f), 0.02f));
         s.Box(new(1.34f, 1.3f, -0.1f), new(0.14f, 0.34f, 0.34f), 0.04f);
-        s.Extrude([new(-0.7f, 0f), new(0.7f, 0f), new(0.85f, 0.55f), new(0.35f, 0.28f), new(0f, 0.7f), new(-0.35f, 0.28f), new(-0.85f, 0.55f)], 0.14f, at: new(0f, 2.6f, 0f));
+        s.Extrude(
+            [
+                new(-0.7f, 0f),
+                new(0.7f, 0f),
+                new(0.85f, 0.55f),
+                new(0.35f, 0.28f),
+                new(0f, 0.7f),
+                new(-0.35f, 0.28f),
+                new(-0.85f, 0.55f),
+            ],
+            0.14f,
+            at: new(0f, 2.6f, 0f)
+        );
         s.Paint(Palette.Navy).Box(new(0f, 1.85f, 0.29f), new(2.2f, 0.9f, 0.02f));
 
         s.Paint(Palette.Cream, glow: 1f);
@@ -28,7 +40,8 @@ public sealed class SlotCabinet : Prop
             float x = Calc.Lerp(-1.1f, 1.1f, bulb / (BulbsInARow - 1f));
             s.Ball(new(x, 2.365f, 0.3f), 0.04f, 6).Ball(new(x, 1.335f, 0.3f), 0.04f, 6);
         }
-        s.Paint(Palette.Yellow, glow: 0.5f).Extrude([new(-0.22f, 0.14f), new(0f, -0.14f), new(0.22f, 0.14f)], 0.04f, at: new(0f, 0.98f, 0.26f));
+        s.Paint(Palette.Yellow, glow: 0.5f)
+            .Extrude([new(-0.22f, 0.14f), new(0f, -0.14f), new(0.22f, 0.14f)], 0.04f, at: new(0f, 0.98f, 0.26f));
     }
 }
 

@@ -18,7 +18,8 @@ public sealed class SellBin : Prop
                 .Blob(new(s.Spread(0.6f), 0.22f, s.Spread(0.4f)), new(s.Range(0.07f, 0.12f)));
 
         s.Paint(Palette.Cream).Box(new(0f, 0.78f, 0.55f), new(1.62f, 0.08f, 0.14f), 0.02f);
-        s.Box(new(0f, 0.78f, -0.55f), new(1.62f, 0.08f, 0.14f), 0.02f).Box(new(0f, 1.8f, -0.56f), new(1.7f, 0.1f, 0.2f), 0.02f);
+        s.Box(new(0f, 0.78f, -0.55f), new(1.62f, 0.08f, 0.14f), 0.02f)
+            .Box(new(0f, 1.8f, -0.56f), new(1.7f, 0.1f, 0.2f), 0.02f);
         s.Mirror(() =>
         {
             s.Box(new(0.75f, 0.78f, 0f), new(0.14f, 0.08f, 1.1f), 0.02f);
@@ -52,7 +53,16 @@ public sealed class SellBin : Prop
     {
         using var place = s.At(at);
         s.Paint(Palette.Gold, glow: 0.25f).Extrude(Outline.Circle(0.22f, 16), 0.05f, 0.012f).Paint(Palette.Bark);
-        Vector2[] letter = [new(-0.06f, 0.07f), new(0f, 0.1f), new(0.06f, 0.05f), default, new(-0.06f, -0.05f), new(0f, -0.1f), new(0.06f, -0.07f)];
+        Vector2[] letter =
+        [
+            new(-0.06f, 0.07f),
+            new(0f, 0.1f),
+            new(0.06f, 0.05f),
+            default,
+            new(-0.06f, -0.05f),
+            new(0f, -0.1f),
+            new(0.06f, -0.07f),
+        ];
         s.Tube(Outline.Curved(3, [.. letter.Select(point => point.WithZ(0.025f))]), 0.018f, 4);
         s.Rod(new(0f, -0.15f, 0.025f), new(0f, 0.15f, 0.025f), 0.012f, sides: 4);
     }
@@ -64,7 +74,12 @@ public sealed class Grill : Prop
 {
     protected override void Draw(Sculpt s)
     {
-        Vector2[] drum = [.. Enumerable.Range(0, 7).Select(i => new Vector2(MathF.Cos(i * MathF.PI / 6f), -MathF.Sin(i * MathF.PI / 6f)) * 0.44f)];
+        Vector2[] drum =
+        [
+            .. Enumerable
+                .Range(0, 7)
+                .Select(i => new Vector2(MathF.Cos(i * MathF.PI / 6f), -MathF.Sin(i * MathF.PI / 6f)) * 0.44f),
+        ];
         s.Paint(Palette.Red).Solid();
         using (s.At(new(0f, 0.84f, 0f), new(0f, 90f, 0f)))
             s.Extrude(drum, 1.6f, 0.02f);
@@ -74,7 +89,9 @@ public sealed class Grill : Prop
         using (s.Unseen())
             s.Box(new(0f, 0.85f, 0f), new(1.5f, 0.1f, 0.8f));
 
-        s.Paint(Palette.Charcoal).Box(new(0f, 0.9f, 0.42f), new(1.64f, 0.14f, 0.05f)).Box(new(0f, 0.9f, -0.42f), new(1.64f, 0.14f, 0.05f));
+        s.Paint(Palette.Charcoal)
+            .Box(new(0f, 0.9f, 0.42f), new(1.64f, 0.14f, 0.05f))
+            .Box(new(0f, 0.9f, -0.42f), new(1.64f, 0.14f, 0.05f));
         s.Mirror(() => s.Box(new(0.8f, 0.9f, 0f), new(0.05f, 0.14f, 0.84f))).Solid(false);
         s.Mirror(() =>
         {
@@ -83,13 +100,16 @@ public sealed class Grill : Prop
         });
         s.Paint(Palette.Black).Box(new(0f, 0.845f, 0f), new(1.55f, 0.01f, 0.8f));
         for (int coal = 0; coal < 30; coal++)
-            s.Paint(s.Pick(Palette.Ash, Palette.Charcoal, Palette.Rust)).Blob(new(s.Spread(0.68f), 0.85f, s.Spread(0.32f)), new(0.07f, 0.03f, 0.07f));
+            s.Paint(s.Pick(Palette.Ash, Palette.Charcoal, Palette.Rust))
+                .Blob(new(s.Spread(0.68f), 0.85f, s.Spread(0.32f)), new(0.07f, 0.03f, 0.07f));
         s.Paint(Palette.Steel);
         for (int bar = -7; bar <= 7; bar++)
             s.Rod(new(bar * 0.1f, 0.89f, -0.4f), new(bar * 0.1f, 0.89f, 0.4f), 0.01f, sides: 4);
         s.Paint(Palette.Plank).Solid().Box(new(1.08f, 0.88f, 0f), new(0.5f, 0.05f, 0.6f), 0.01f).Solid(false);
-        s.Paint(Palette.Yellow).Lathe(new(1.15f, 0.9f, -0.12f), 8, new(0.04f, 0f), new(0.04f, 0.14f), new(0.008f, 0.21f));
-        s.Paint(Palette.Coral).Lathe(new(1.03f, 0.9f, -0.17f), 8, new(0.04f, 0f), new(0.04f, 0.14f), new(0.008f, 0.21f));
+        s.Paint(Palette.Yellow)
+            .Lathe(new(1.15f, 0.9f, -0.12f), 8, new(0.04f, 0f), new(0.04f, 0.14f), new(0.008f, 0.21f));
+        s.Paint(Palette.Coral)
+            .Lathe(new(1.03f, 0.9f, -0.17f), 8, new(0.04f, 0f), new(0.04f, 0.14f), new(0.008f, 0.21f));
     }
 }
 
@@ -106,7 +126,9 @@ public sealed class Hoop : Prop
         s.Paint(Palette.Cream).Box(new(0f, 3.15f, 0.5f), new(1.7f, 1.15f, 0.08f), 0.02f).Solid(false);
         s.Paint(Palette.Wood).Beam(new(0f, 3.1f, 0f), new(0f, 3.1f, 0.5f), new(0.1f));
         s.Beam(new(0f, 2.3f, 0f), new(0f, 2.8f, 0.48f), new(0.08f));
-        s.Paint(Palette.Coral).Box(new(0f, 3.25f, 0.545f), new(0.7f, 0.06f, 0.02f)).Box(new(0f, 2.78f, 0.545f), new(0.7f, 0.06f, 0.02f));
+        s.Paint(Palette.Coral)
+            .Box(new(0f, 3.25f, 0.545f), new(0.7f, 0.06f, 0.02f))
+            .Box(new(0f, 2.78f, 0.545f), new(0.7f, 0.06f, 0.02f));
         s.Mirror(() => s.Box(new(0.32f, 3.015f, 0.545f), new(0.06f, 0.5f, 0.02f)));
         s.Box(new(0f, 2.7f, 0.56f), new(0.2f, 0.06f, 0.1f));
 

@@ -152,7 +152,10 @@ internal class CarryScenario : Scenario
         int knife = Holding(peer);
         var start = peer.Ask(() => Pilot.Position);
         peer.Play(() => Pilot.ThrowAt(start + new Vector3(-1f, 6f, 0f)));
-        _host.Until(() => Pilot.ItemWith(knife) is { Holder: null, Node.Position.Y: > 4f }, "the knife to be in the air");
+        _host.Until(
+            () => Pilot.ItemWith(knife) is { Holder: null, Node.Position.Y: > 4f },
+            "the knife to be in the air"
+        );
         peer.Kill();
 
         _host.Until(() => Pilot.ItemWith(knife).RigidbodySync.IsSimulatedLocal, "the host to take the knife over", 15f);

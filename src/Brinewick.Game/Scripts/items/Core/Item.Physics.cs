@@ -19,6 +19,7 @@ public partial class Item
 
     /// <summary>From its last two positions, so it also holds for a copy that another peer simulates.</summary>
     public Vector3 FakeWorldVelocity { get; private set; }
+
     /// <summary>It is moved by its pose, so it is never at rest, whatever its velocity says.</summary>
     public virtual bool IsSteered => false;
     public bool IsColliding { get; private set; }

@@ -69,7 +69,9 @@ public sealed partial class ItemManager
                 continue;
             float lift = share * MathF.Max(depth, WaterManager.ItemMinForce) * WaterManager.ItemBouyancy;
             float rise = WaterManager.ItemWaterMaxVelocity * item.Buoyancy;
-            body.Velocity = body.Velocity.WithY(Calc.Approach(body.Velocity.Y, rise, lift * item.Buoyancy * Clock.Step));
+            body.Velocity = body.Velocity.WithY(
+                Calc.Approach(body.Velocity.Y, rise, lift * item.Buoyancy * Clock.Step)
+            );
             if (!item.IsColliding)
                 Right(body, item is Creature ? Vector3.Down : Vector3.Up, share);
             buoyed = true;
@@ -89,7 +91,10 @@ public sealed partial class ItemManager
     private static bool TryStartFloating(Item item)
     {
         var sync = item.RigidbodySync;
-        if (sync is not { IsServer: true, IsSendingUpdates: false, IsStationary: true, RecentlyStartedSimulation: false })
+        if (
+            sync
+            is not { IsServer: true, IsSendingUpdates: false, IsStationary: true, RecentlyStartedSimulation: false }
+        )
             return false;
         sync.ServerSetIsFloating(true);
         return true;

@@ -151,7 +151,13 @@ public sealed partial class RigidbodySync
             _serverExtraHingeAngles[i] = _extraHinges[i].Node.LocalEuler[(int)_hingeDirection];
     }
 
-    private void Store(Vector3 pos, Quaternion rot, bool onBoat, ReadOnlySpan<float> angles, ReadOnlySpan<Quaternion> rots)
+    private void Store(
+        Vector3 pos,
+        Quaternion rot,
+        bool onBoat,
+        ReadOnlySpan<float> angles,
+        ReadOnlySpan<Quaternion> rots
+    )
     {
         (_serverPos, _serverRot, _receivedOnBoat) = (pos, rot, onBoat);
         if (!onBoat)

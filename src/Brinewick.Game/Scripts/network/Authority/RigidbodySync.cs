@@ -48,7 +48,8 @@ public sealed partial class RigidbodySync : NetComponent
         || _item.BirdHolder is null
             && (
                 _item.AttachedRod?.LocalHolder is not null
-                || _item is not (Creature { BossType: BossType.Boss } or Creature { BossType: BossType.Mini, IsDead: false })
+                || _item
+                    is not (Creature { BossType: BossType.Boss } or Creature { BossType: BossType.Mini, IsDead: false })
             );
 
     protected override void OnCreate()

@@ -97,7 +97,8 @@ public sealed partial class PlayerHolding
         float grip = Calc.Lerp(1f, eating.HoldForceMulti, toMouth) * _curHoldPercent;
         float follow = Calc.Lerp(item.OverridePlayerVelAmount ? item.PlayerVelAmount : _playerVelAmount, 1f, toMouth);
         var velocity = (target - item.Rig.Position) * (_itemMoveToHoldPointSpeed * grip) + _playerVel * follow;
-        var spin = VorrelUtils.GetAngularVelocityToTarget(item.Rig.Rotation, view * turn) * _itemRotateToHoldRotSpeed * grip;
+        var spin =
+            VorrelUtils.GetAngularVelocityToTarget(item.Rig.Rotation, view * turn) * _itemRotateToHoldRotSpeed * grip;
         item.Rig.Velocity = item.IsColliding ? velocity.Limited(_maxItemMoveSpeedWhenColliding) : velocity;
         item.Rig.Spin =
             item.IsColliding && eating.EatPercent < EatingIgnoresSpinCapFrom

@@ -61,7 +61,10 @@ public sealed partial class PlayerInventory
     {
         if (!IsOwner)
             return;
-        _baitSlot.SetBait(CurBait == 0 && rod is not null ? rod.DefaultBait : GameInfo.AllBaits[CurBait], CountOf(CurBait));
+        _baitSlot.SetBait(
+            CurBait == 0 && rod is not null ? rod.DefaultBait : GameInfo.AllBaits[CurBait],
+            CountOf(CurBait)
+        );
         _inventoryCamera.Render();
     }
 
