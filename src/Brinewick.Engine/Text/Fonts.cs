@@ -28,6 +28,9 @@ public static class Fonts
 
     internal static int Version { get; private set; }
 
+    /// <summary>Whether any font on this machine can show a character.</summary>
+    public static bool Has(int codePoint) => Find(codePoint, bold: false) != Find(Glyph.Missing, bold: false);
+
     /// <summary>A character that no font has gets the main font's mark for a missing one.</summary>
     internal static Glyph Find(int codePoint, bool bold)
     {

@@ -57,6 +57,10 @@ public static class Strings
             : string.Format(CultureInfo.InvariantCulture, entry.Format, arguments);
     }
 
+    /// <summary>The texts that a language has itself, without those that English stands in for.</summary>
+    public static IEnumerable<(LocalText Name, string Text)> Own(Locale locale) =>
+        Loaded.Of(locale).Entries.Select(pair => (new LocalText(pair.Key.Table, pair.Key.Key), pair.Value.Text));
+
     /// <summary>Reads every language, and logs each translation that has no original or takes other arguments.</summary>
     public static void Check()
     {
