@@ -14,7 +14,10 @@ public sealed class MenuTests
 
     [Fact]
     public void A_long_message_is_cut_between_characters() =>
-        Assert.Equal(ChatText.MaxLength - 1, ChatText.OneLine("a" + string.Concat(Enumerable.Repeat("\U0001F41F", 500))).Length);
+        Assert.Equal(
+            ChatText.MaxLength - 1,
+            ChatText.OneLine("a" + string.Concat(Enumerable.Repeat("\U0001F41F", 500))).Length
+        );
 
     [Theory]
     [InlineData("<size=800%>big")]
@@ -53,9 +56,21 @@ public sealed class MenuTests
     public void Rooms_with_a_free_place_come_first_and_then_by_name()
     {
         EOSLobbyService.Room[] rooms = [Room("Anchor", 8), Room("cove", 1), Room(" ", 2), Room("bay", 7)];
-        Assert.Equal(["bay", "Brinewick Room", "cove", "Anchor"], JoinGameLobbyBrowser.InListOrder(rooms).Select(room => room.Name));
+        Assert.Equal(
+            ["bay", "Brinewick Room", "cove", "Anchor"],
+            JoinGameLobbyBrowser.InListOrder(rooms).Select(room => room.Name)
+        );
 
         static EOSLobbyService.Room Room(string name, int players) =>
-            new(new RoomListing("id", "host", "", players, 8, new Dictionary<string, string> { ["BRINEWICK_NAME"] = name }));
+            new(
+                new RoomListing(
+                    "id",
+                    "host",
+                    "",
+                    players,
+                    8,
+                    new Dictionary<string, string> { ["BRINEWICK_NAME"] = name }
+                )
+            );
     }
 }

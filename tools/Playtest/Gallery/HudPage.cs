@@ -34,7 +34,8 @@ internal sealed class HudPage : GalleryPage
         Pilot.Shot($"hud-{name}");
     }
 
-    private static Item Spawn(string name) => ItemManager.SpawnNewItem(GameInfo.GetSpawnable(name)!, Ahead, Quaternion.Identity);
+    private static Item Spawn(string name) =>
+        ItemManager.SpawnNewItem(GameInfo.GetSpawnable(name)!, Ahead, Quaternion.Identity);
 
     private static async Task ShowFight()
     {
@@ -63,7 +64,10 @@ internal sealed class HudPage : GalleryPage
         await Pilot.Seconds(1.5f);
         var speaker = Stage.Add("Speaker");
         speaker.Position = Pilot.Me.CamObject.PointToWorld(new(-1.6f, 0f, 3f));
-        PlayerUI.SetNpcText("The big ones bite off the end of the jetty. Bring me one, and we shall talk about the boat.", speaker);
+        PlayerUI.SetNpcText(
+            "The big ones bite off the end of the jetty. Bring me one, and we shall talk about the boat.",
+            speaker
+        );
         PlayerUI.ShowInspectInfo(cod, "Weight: 3.5 kg");
         PlayerUI.ShowSpecificItemInfo(cod);
         PlayerUI.CaughtFishUI(Ahead + Vector3.Down * 0.5f, isDrip: true);

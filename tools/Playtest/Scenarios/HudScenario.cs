@@ -1,3 +1,4 @@
+using Brinewick.Engine.Audio;
 using Brinewick.Engine.UI;
 using Brinewick.Game;
 
@@ -29,11 +30,21 @@ internal sealed class HudScenario : Scenario
 
     private static string TextOf(string path) => Pilot.FindWidget(path).Node.Get<Label>()!.Text;
 
+    private static bool IsHeard(Item item) =>
+        Stage
+            .Find<AudioManager>()!
+            .Node.GetAllBelow<SoundSource>()
+            .Any(source =>
+                source is { IsPlaying: true, Loops: false }
+                && Vector3.Distance(source.Node.Position, item.Node.Position) < 0.5f
+            );
+
     private static async Task<Item> Drop(string name)
     {
         var before = Pilot.Position + Pilot.Me.CurPlayerRot * Vector3.Forward * 1.2f;
         var item = ItemManager.SpawnNewItem(GameInfo.GetSpawnable(name)!, before, Quaternion.Identity);
-        await Pilot.Seconds(1f);
+        await Pilot.Until(() => IsHeard(item), $"the sound of the {name} landing", withinSeconds: 1f);
+        await Pilot.Seconds(0.5f);
         return item;
     }
 

@@ -26,8 +26,14 @@ internal sealed class LanguagesScenario : Scenario
     private static IEnumerable<string> Gaps(Locale locale)
     {
         var own = Strings.Own(locale).ToList();
-        var untranslated = Strings.Own(Strings.Locales[0]).Select(entry => entry.Name).Except(own.Select(entry => entry.Name));
-        var letters = own.SelectMany(entry => entry.Text).Concat(locale.Name).Distinct().Where(letter => !char.IsWhiteSpace(letter));
+        var untranslated = Strings
+            .Own(Strings.Locales[0])
+            .Select(entry => entry.Name)
+            .Except(own.Select(entry => entry.Name));
+        var letters = own.SelectMany(entry => entry.Text)
+            .Concat(locale.Name)
+            .Distinct()
+            .Where(letter => !char.IsWhiteSpace(letter));
         return
         [
             .. untranslated.Select(name => $"{locale.Code} lacks {name}."),
@@ -65,7 +71,11 @@ internal sealed class LanguagesScenario : Scenario
         // These write their texts as they open.
         var stand = Stage.Find<BaitPurchasable>()!.Node;
         await Pilot.WalkTo(stand.Position + stand.Forward * 1.5f);
-        await Check("shop", open: () => Pilot.LookAt(stand.Position + Vector3.Up), close: () => Pilot.LookAt(stand.Position + Vector3.Up * 9f));
+        await Check(
+            "shop",
+            open: () => Pilot.LookAt(stand.Position + Vector3.Up),
+            close: () => Pilot.LookAt(stand.Position + Vector3.Up * 9f)
+        );
         GameInfo.ToggleAllCreaturesKilled(true, drip: false);
         await Check("journal", open: () => Pilot.Tap("PlayerTab"), close: () => Pilot.Tap("PlayerTab"));
         Pilot.Me.Vitals.TakeDamage(1000, ignoreInvulnerability: true);

@@ -16,7 +16,11 @@ internal static partial class ScriptNames
     public static List<(string Kind, string Name, string Where)> All()
     {
         string scripts = Path.Combine(ContentLibrary.Root, "..", "src", "Brinewick.Game", "Scripts");
-        return [.. Directory.EnumerateFiles(scripts, "*.cs", SearchOption.AllDirectories).SelectMany(InFile), .. Texts()];
+        return
+        [
+            .. Directory.EnumerateFiles(scripts, "*.cs", SearchOption.AllDirectories).SelectMany(InFile),
+            .. Texts(),
+        ];
     }
 
     public static bool Exists(string kind, string name) =>
@@ -30,14 +34,18 @@ internal static partial class ScriptNames
     private static IEnumerable<(string, string, string)> InFile(string path)
     {
         string code = File.ReadAllText(path);
-        var constants = Constant().Matches(code).ToLookup(match => match.Groups["name"].Value, match => match.Groups["text"].Value);
+        var constants = Constant()
+            .Matches(code)
+            .ToLookup(match => match.Groups["name"].Value, match => match.Groups["text"].Value);
         foreach (Match call in Call().Matches(code))
         {
             string method = call.Groups["method"].Value;
             string[] arguments = [.. call.Groups["argument"].Captures.Select(capture => capture.Value.Trim())];
             // Music also names its stings.
             var naming = method.StartsWith("MusicManager", StringComparison.Ordinal) ? arguments : arguments[..1];
-            var names = naming.SelectMany(argument => Literal().Matches(argument).Select(match => match.Groups[1].Value).Concat(constants[argument]));
+            var names = naming.SelectMany(argument =>
+                Literal().Matches(argument).Select(match => match.Groups[1].Value).Concat(constants[argument])
+            );
             if (method.Contains("Random", StringComparison.Ordinal))
                 names = names.SelectMany(name => Variants(name, arguments));
             foreach (string name in names)
@@ -66,8 +74,12 @@ internal static partial class ScriptNames
         const BindingFlags Statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
         foreach (var type in typeof(GameInfo).Assembly.GetTypes())
         {
-            var fields = type.GetFields(Statics).Where(field => field.FieldType == typeof(LocalText)).Select(field => field.GetValue(null));
-            var properties = type.GetProperties(Statics).Where(property => property.PropertyType == typeof(LocalText)).Select(property => property.GetValue(null));
+            var fields = type.GetFields(Statics)
+                .Where(field => field.FieldType == typeof(LocalText))
+                .Select(field => field.GetValue(null));
+            var properties = type.GetProperties(Statics)
+                .Where(property => property.PropertyType == typeof(LocalText))
+                .Select(property => property.GetValue(null));
             foreach (var text in fields.Concat(properties).OfType<LocalText>().Distinct())
                 yield return ("string", text.ToString(), type.Name);
         }
@@ -76,9 +88,9 @@ internal static partial class ScriptNames
     // Commas inside brackets do not end an argument.
     [GeneratedRegex(
         """
-        (?<method>AudioManager\.(Play|Get)\w*Clip\w*|MusicManager\.\w+|(ParticleManager|VFXManager)\.Play|Controls\.Find|_inputs\.On)
-        \(((?<argument>(?>[^(),]+|(?<open>\()|(?<-open>\))|(?(open),|(?!)))+)[,)])+?(?<=\))
-        """,
+            (?<method>AudioManager\.(Play|Get)\w*Clip\w*|MusicManager\.\w+|(ParticleManager|VFXManager)\.Play|Controls\.Find|_inputs\.On)
+            \(((?<argument>(?>[^(),]+|(?<open>\()|(?<-open>\))|(?(open),|(?!)))+)[,)])+?(?<=\))
+            """,
         RegexOptions.IgnorePatternWhitespace | RegexOptions.ExplicitCapture
     )]
     private static partial Regex Call();
