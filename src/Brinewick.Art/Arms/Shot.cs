@@ -10,6 +10,7 @@ public enum ShotKind
     Streak,
     Harpoon,
     LavaBall,
+    Droppings,
     Casing,
 }
 
@@ -37,6 +38,9 @@ public sealed class Shot : IRecipe<Mesh>
                 break;
             case ShotKind.LavaBall:
                 s.Paint(Palette.Lava, glow: 1f).Mottle(0.25f).Rough(0.05f).Blob(default, new(0.4f), fine: true);
+                break;
+            case ShotKind.Droppings:
+                s.Paint(Palette.Cream, glow: 0.4f).Rough(0.03f).Blob(default, new(0.2f, 0.2f, 0.36f));
                 break;
             case ShotKind.Casing:
                 s.Paint(Palette.Brass).Rod(new(0f, 0f, -0.5f), new(0f, 0f, 0.5f), 0.22f);

@@ -148,6 +148,9 @@ public abstract class Swimmer : CatchModel
         TailHinge = -0.3f,
         End = -0.65f;
 
+    /// <summary>It is one stiff ball, with no hinges.</summary>
+    public bool Rolls { get; set; }
+
     private protected override float Underside => GirthAt(0f).Y * 0.4f;
     private protected override float CarryTurn => 90f;
 
@@ -156,6 +159,17 @@ public abstract class Swimmer : CatchModel
 
     private protected override Node[] AddBones(Node node)
     {
+        if (Rolls)
+        {
+            node.Add(
+                new SphereCollider
+                {
+                    Centre = Vector3.Forward * MidHinge * Size,
+                    Radius = GirthAt(MidHinge).Y * Size / 2f,
+                }
+            );
+            return [node, node, node];
+        }
         node.Require<Body>().Mass = Mass * (1f - MidShare - TailShare);
         AddCollider(node, Vector3.Forward * (Nose + MidHinge) / 2f, GirthAt(0.1f).WithZ(Nose - MidHinge) * 0.92f);
         var mid = AddSegment(node, "Mid", MidHinge, (MidHinge, TailHinge), MidShare);

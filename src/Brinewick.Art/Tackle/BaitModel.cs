@@ -40,7 +40,7 @@ public sealed class BaitModel : IRecipe<Mesh>
             BaitKind.Lure => s => Minnow(s, Palette.Cream, Palette.Red, glow: 0f),
             BaitKind.Jig => s => Minnow(s, Palette.Mint, Palette.Purple, glow: 0.7f),
             BaitKind.Squid => Squid,
-            BaitKind.Claw => s => CrabParts.Claw(s, Palette.Olive, Palette.Lime),
+            BaitKind.Claw => s => Spoils.Claw(s, Palette.Olive, Palette.Lime),
             BaitKind.Steak => Steak,
             BaitKind.Urchin => Urchin,
             BaitKind.Krill => Krill,
@@ -56,7 +56,13 @@ public sealed class BaitModel : IRecipe<Mesh>
         var point = new Vector3(0.055f, -0.135f, 0f);
         using (s.Paint(Palette.Steel).At(Vector3.Down * 0.01f, degrees: new(90f, 0f, 0f)))
             s.Torus(default, 0.011f, 0.004f, sides: 8, tubeSides: 4);
-        var bend = Outline.Curved(3, new(0f, -0.02f, 0f), new(0f, -0.17f, 0f), new(0.028f, -0.205f, 0f), new(0.055f, -0.175f, 0f));
+        var bend = Outline.Curved(
+            3,
+            new(0f, -0.02f, 0f),
+            new(0f, -0.17f, 0f),
+            new(0.028f, -0.205f, 0f),
+            new(0.055f, -0.175f, 0f)
+        );
         s.Tube(bend, 0.005f, sides: 5).Rod(bend[^1], point, 0.009f, 0f, sides: 5);
     }
 
@@ -73,7 +79,8 @@ public sealed class BaitModel : IRecipe<Mesh>
     private static void Spinner(Sculpt s)
     {
         for (int bead = 0; bead < 3; bead++)
-            s.Paint(bead == 1 ? Palette.Gold : Palette.Red).Ball(Vector3.Up * (0.01f - bead * 0.027f), 0.015f, sides: 6);
+            s.Paint(bead == 1 ? Palette.Gold : Palette.Red)
+                .Ball(Vector3.Up * (0.01f - bead * 0.027f), 0.015f, sides: 6);
         using (s.At(Vector3.Up * 0.07f, degrees: new(0f, 0f, -25f)))
             s.Paint(Palette.Silver, glow: 0.4f).Ball(Vector3.Down * 0.05f, new Vector3(0.025f, 0.05f, 0.006f));
     }
@@ -82,7 +89,9 @@ public sealed class BaitModel : IRecipe<Mesh>
     {
         Vector3[] path =
         [
-            .. Enumerable.Range(0, 15).Select(i => new Vector3(MathF.Sin(i * 0.8f) * 0.028f, 0.06f - i * 0.013f, 0.006f)),
+            .. Enumerable
+                .Range(0, 15)
+                .Select(i => new Vector3(MathF.Sin(i * 0.8f) * 0.028f, 0.06f - i * 0.013f, 0.006f)),
         ];
         s.Paint(at => (int)MathF.Floor(at.Y / 0.013f) % 3 == 0 ? rings : skin)
             .Tube(path, along => girth * (0.6f + 0.5f * float.SinPi(along)));
@@ -99,8 +108,10 @@ public sealed class BaitModel : IRecipe<Mesh>
 
     private static void Squid(Sculpt s)
     {
-        s.Paint(Palette.Peach).Lathe(default, 8, new(0f, 0.09f), new(0.028f, 0.04f), new(0.03f, -0.01f), new(0.02f, -0.04f));
-        s.Paint(Palette.Pink).Extrude([new(0f, 0.09f), new(0.05f, 0.045f), new(0f, 0.03f), new(-0.05f, 0.045f)], 0.008f);
+        s.Paint(Palette.Peach)
+            .Lathe(default, 8, new(0f, 0.09f), new(0.028f, 0.04f), new(0.03f, -0.01f), new(0.02f, -0.04f));
+        s.Paint(Palette.Pink)
+            .Extrude([new(0f, 0.09f), new(0.05f, 0.045f), new(0f, 0.03f), new(-0.05f, 0.045f)], 0.008f);
         var arm = Outline.Curved(2, new(0.012f, -0.035f, 0f), new(0.022f, -0.09f, 0f), new(0.045f, -0.125f, 0f));
         s.Around(6, _ => s.Tube(arm, along => 0.009f - along * 0.006f, sides: 4));
         Eyes(s, Vector3.Down * 0.018f, apart: 0.022f, radius: 0.013f);
@@ -108,7 +119,16 @@ public sealed class BaitModel : IRecipe<Mesh>
 
     private static void Steak(Sculpt s)
     {
-        Vector2[] cut = [new(-0.03f, 0.07f), new(0.04f, 0.065f), new(0.075f, 0.01f), new(0.04f, -0.04f), new(0.01f, -0.09f), new(-0.04f, -0.085f), new(-0.065f, 0f)];
+        Vector2[] cut =
+        [
+            new(-0.03f, 0.07f),
+            new(0.04f, 0.065f),
+            new(0.075f, 0.01f),
+            new(0.04f, -0.04f),
+            new(0.01f, -0.09f),
+            new(-0.04f, -0.085f),
+            new(-0.065f, 0f),
+        ];
         s.Paint(Palette.Cream).Extrude(cut, 0.03f, 0.005f);
         s.Paint(Palette.Red).Extrude([.. cut.Select(corner => corner * 0.86f)], 0.036f);
         s.Paint(Palette.Cream).Rod(new(0f, 0.015f, -0.021f), new(0f, 0.015f, 0.021f), 0.016f);
@@ -126,7 +146,13 @@ public sealed class BaitModel : IRecipe<Mesh>
 
     private static void Krill(Sculpt s)
     {
-        var curl = Outline.Curved(2, new(0.015f, 0.03f, 0f), new(0.045f, 0.01f, 0f), new(0.045f, -0.025f, 0f), new(0.02f, -0.04f, 0f));
+        var curl = Outline.Curved(
+            2,
+            new(0.015f, 0.03f, 0f),
+            new(0.045f, 0.01f, 0f),
+            new(0.045f, -0.025f, 0f),
+            new(0.02f, -0.04f, 0f)
+        );
         s.Around(
             5,
             i =>

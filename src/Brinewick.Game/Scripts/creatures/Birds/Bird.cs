@@ -63,6 +63,7 @@ public partial class Bird : Creature
         base.OnDeath();
         _disableOnDeath?.Active = false;
         _enableOnDeath?.Active = true;
+        _anim?.Trigger("Dead");
         CaughtItem.IfExists()?.ReleasedByBird();
         RemoveFood();
         BirdManager.Instance.RemoveFlyingBird(this);

@@ -5,7 +5,7 @@ public sealed partial class Albatross : Creature
 {
     private const int BossIndex = 3;
 
-    private readonly Synced<Wings> _animState = new();
+    private readonly Synced<Wings> _animState = new(Wings.Searching);
 
     [Content(Required = true)]
     private ClipMachine _anim = null!;
@@ -168,6 +168,13 @@ public sealed partial class Albatross : Creature
     private void HandleObserverPoopEffects()
     {
         _poopParticles?.Play();
-        AudioManager.PlayRandomClipAt(_poopSound, 1, _randomPoopSounds, Node.Position, distance: AudioDistance.Long, volume: _poopVol);
+        AudioManager.PlayRandomClipAt(
+            _poopSound,
+            1,
+            _randomPoopSounds,
+            Node.Position,
+            distance: AudioDistance.Long,
+            volume: _poopVol
+        );
     }
 }

@@ -108,7 +108,7 @@ public sealed class BossManager : NetComponent
             return;
         Instance.Toss(trophy, pos, strength: 1f);
         for (int i = 0; meat is not null && i < PlayerManager.Players.Count + MeatBeyondOneEach; i++)
-            Instance.Toss(meat, pos, strength: 0.5f);
+            Instance.Toss(meat, pos + MeatPlace(i), strength: 0.5f);
     }
 
     public static void BossExplosion(Vector3 pos, bool isFinalBoss)
@@ -141,6 +141,10 @@ public sealed class BossManager : NetComponent
                 );
         }
     }
+
+    // In a rising spiral: pieces that started inside each other would fly far apart.
+    private static Vector3 MeatPlace(int piece) =>
+        Quaternion.Around(Vector3.Up, piece * 100f) * new Vector3(0.8f, piece * 0.2f, 0f);
 
     private static void OnBossDeath() => EndFight(Music.Outro, OnGlobalBossDeath);
 

@@ -93,7 +93,7 @@ public sealed class NPCQuest : Asset
 
     public bool CanEat(Item item)
     {
-        if (item is Creature { IsDead: false })
+        if (item is Creature { IsDead: false } or Creature { BossType: BossType.Boss })
             return false;
         if (_questItems.Length == 0)
             return (item is Creature || !_onlyCreatures) && !item.IgnoredByMoneyNpc;

@@ -11,7 +11,7 @@ public sealed class SellBox : Component
 
     private static bool IsForSale(Item item) =>
         item is { IsServer: true, Holder: null, SyncedHolder: null, IsDestroying: false } and not DeadPlayer
-        && item is { IsLivingCreature: false, IsQuestItem: false };
+        && item is { IsLivingCreature: false, IsQuestItem: false } and not Creature { BossType: BossType.Boss };
 
     private static void SellItem(Item item)
     {

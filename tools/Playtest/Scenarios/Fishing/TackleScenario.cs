@@ -1,0 +1,132 @@
+using Brinewick.Game;
+using static Brinewick.Playtest.Pilot;
+
+namespace Brinewick.Playtest;
+
+[Scenario(
+    "tackle",
+    "casts do not depend on the frame rate, every bait catches, and every catch moves on land",
+    Quick = true
+)]
+internal sealed class TackleScenario : Scenario
+{
+    private Peer _host = null!;
+
+    protected override void Play()
+    {
+        _host = AddPeer("host");
+        _host.Play(() => HostWorld());
+        MeasureCasts("CrankRod");
+        MeasureCasts("CastingRod");
+        foreach (string bait in (string[])["WormBait", "LeechBait", "SquidBait", "JigBait"])
+            _host.Play(() => CatchWith(bait));
+        LoseTheAnglerWithACatchOn();
+        _host.Play(LetEveryCatchLoose);
+    }
+
+    private void Equip(Peer angler, string rod)
+    {
+        angler.Play(() => Teleport(Harbour.JettyEnd, yaw: 180f));
+        int id = _host.Ask(() => SpawnItem(rod, Harbour.JettyEnd + new Vector3(0f, 0.4f, -1f)));
+        Step(0.3f);
+        angler.Play(() => Take(id));
+        Step(0.5f);
+    }
+
+    private void MeasureCasts(string rod)
+    {
+        Equip(_host, rod);
+        List<float> casts = [];
+        foreach (int rate in (int[])[20, 144, 60])
+        {
+            FrameTime = 1f / rate;
+            casts.Add(_host.Play(() => Cast(Harbour.Seawards)));
+            Expect.Between(15, 30, casts[^1], $"the metres of the {rod}'s cast at {rate} frames a second");
+            _host.Play(Retrieve);
+        }
+        Expect.AtMost(1.1, casts.Max() / casts.Min(), $"the {rod}'s longest cast over its shortest");
+        Report($"{rod} casts {casts.Min():0.0} to {casts.Max():0.0} m");
+    }
+
+    private static async Task Retrieve()
+    {
+        await ReelIn();
+        Shot($"{Rod.Node.Name}-{Rod.Bait.Info.Name}");
+        if (Hooked is { } caught)
+        {
+            await Tap("PlayerRightClick");
+            await Pilot.Until(() => Hooked is null, "the catch to come off");
+            caught.DestroyItem(DestroyReason.Immediate);
+        }
+    }
+
+    private static async Task CatchWith(string bait)
+    {
+        GiveBait(Me, bait);
+        while (Rod.Bait.Info.Name != bait)
+        {
+            await Tap("ChangeBait");
+            await Seconds(0.3f);
+        }
+        var table = Rod.Bait.Info.ItemWeights;
+        var caught = await Catch(Harbour.Seawards);
+        Expect.That(
+            table.Any(entry => entry.Fishable.ItemToSpawn.ID == caught.ID),
+            $"{bait} to catch from its own table"
+        );
+        await Retrieve();
+    }
+
+    private void LoseTheAnglerWithACatchOn()
+    {
+        _host.Play(() => Teleport(Harbour.Green));
+        var client = AddPeer("client");
+        client.Play(() => Join());
+        Equip(client, "CrankRod");
+        var (rod, caught) = client.Play(async () => (Rod.ObjectId, (await Catch(Harbour.Seawards)).ObjectId));
+        _host.Play(async () =>
+        {
+            await Teleport(Harbour.JettyEnd + new Vector3(3f, 0f, -2f));
+            await LookAt(Harbour.JettyEnd + new Vector3(0f, 1.5f, -1f));
+            Shot("angler");
+            await Teleport(Harbour.Green);
+            Expect.That(
+                ItemWith(caught).AttachedRod == ItemWith(rod),
+                "the host to see the catch on the client's line"
+            );
+            PlayerManager.OtherPlayers[0].Vitals.TakeDamage(1000, ignoreInvulnerability: true);
+            await Pilot.Until(
+                () => ((FishingRod)ItemWith(rod)).Bait.ServerItemOnBait is null,
+                "the dead angler's hook to be free",
+                2f
+            );
+        });
+        client.Quit();
+    }
+
+    private static async Task LetEveryCatchLoose()
+    {
+        await Teleport(new Vector3(-8f, 0f, -10f), yaw: 90f);
+        var spot = new Vector3(0f, 0.8f, -10f);
+        foreach (
+            var kind in GameInfo
+                .AllBaits.Append(ContentLibrary.Get<BaitInfo>("CrankBait"))
+                .Append(ContentLibrary.Get<BaitInfo>("CastBait"))
+                .Where(bait => bait.ItemWeights.Count > 1)
+                .SelectMany(bait => bait.ItemWeights)
+        )
+        {
+            var creature = ItemManager.SpawnNewItem(kind.Fishable.ItemToSpawn, spot, Quaternion.Identity);
+            await Seconds(1f);
+            var (landed, travelled) = (creature.Node.Position, 0f);
+            for (int look = 0; look < 15; look++)
+            {
+                await Seconds(0.2f);
+                travelled = MathF.Max(travelled, Vector3.Distance(landed, creature.Node.Position));
+            }
+            Expect.Between(0.2, 15, travelled, $"the metres that the {creature.Node.Name} gets in three seconds");
+            creature.DestroyItem(DestroyReason.Immediate);
+            Me.Vitals.Heal(100);
+        }
+    }
+}
