@@ -44,6 +44,10 @@ public sealed class MainMenuManager : Component
     public static void ToggleMenu(bool enabled)
     {
         IsInMenu = enabled;
+        if (enabled)
+            AdBreaks.OnMainMenuVisible();
+        else
+            AdBreaks.OnMainMenuLeft();
         if (!_instance.Exists())
             return;
         if (enabled)

@@ -75,13 +75,29 @@ public sealed partial class ButtonManager : Component
 
     public static void QuitButton() => Loop.RequestQuit();
 
-    public static void OpenMainButtons() => CanvasManager.ToggleMenuUI(true, instant: true);
+    public static void OpenMainButtons()
+    {
+        AdBreaks.OnMainMenuScreenOpened();
+        CanvasManager.ToggleMenuUI(true, instant: true);
+    }
 
-    public void OpenHostGameButtons() => CanvasManager.OpenScreen(_hostGameButtons);
+    public void OpenHostGameButtons()
+    {
+        AdBreaks.OnMainMenuSubscreenOpened(showInterstitial: false);
+        CanvasManager.OpenScreen(_hostGameButtons);
+    }
 
-    public void OpenJoinGameButtons() => CanvasManager.OpenScreen(_joinGameButtons);
+    public void OpenJoinGameButtons()
+    {
+        AdBreaks.OnMainMenuSubscreenOpened(showInterstitial: false);
+        CanvasManager.OpenScreen(_joinGameButtons);
+    }
 
-    public void OpenCharacterButtons() => CanvasManager.OpenScreen(_characterButtons);
+    public void OpenCharacterButtons()
+    {
+        AdBreaks.OnCharacterCustomizationOpened();
+        CanvasManager.OpenScreen(_characterButtons);
+    }
 
     public void OnLobbyIDInputFieldChange() =>
         _joinByIDButton.Interactable = !string.IsNullOrWhiteSpace(_lobbyIdInputField.Text);

@@ -61,6 +61,12 @@ public sealed class PauseManager : Component
     public static void TogglePause(bool to)
     {
         IsPaused = to;
+        if (!IsPaused)
+            AdBreaks.OnMainMenuScreenOpened();
+        else if (MainMenuManager.IsInMenu)
+            AdBreaks.OnOptionsOpened();
+        else
+            AdBreaks.OnGameplayPauseOpened();
         PlayerCamera.ToggleMouse(IsPaused || MainMenuManager.IsInMenu);
         ChatManager.OnPause();
         OnPause();
