@@ -9,6 +9,8 @@ internal abstract class GalleryPage
     /// <summary>Otherwise it starts on an empty stage.</summary>
     public virtual bool LoadsGame => false;
 
+    public virtual Switches Switches => new();
+
     /// <summary>Runs inside the peer, and saves pictures with <see cref="Pilot.Shot"/> or a <see cref="ContactSheet"/>.</summary>
     public abstract Task Show();
 }
@@ -39,7 +41,7 @@ internal sealed class GalleryScenario : Scenario
 
     private void Show(string name)
     {
-        var peer = AddPeer(name, new() { LoadsGame = Named(name).LoadsGame });
+        var peer = AddPeer(name, new() { LoadsGame = Named(name).LoadsGame, Switches = Named(name).Switches });
         peer.Play(() => Named(name).Show());
         peer.Quit();
     }
