@@ -17,6 +17,7 @@ internal sealed partial class MenusScenario : Scenario
     {
         PlayThrough(byPad: false);
         PlayThrough(byPad: true);
+        PlayWithCheatsAndSlowGuest();
     }
 
     private static async Task Press(string path)
