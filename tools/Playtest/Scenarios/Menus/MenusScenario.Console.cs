@@ -7,7 +7,7 @@ namespace Brinewick.Playtest;
 internal sealed partial class MenusScenario
 {
     /// <summary>Seconds of delay: enough for the intro to be over before the host has answered.</summary>
-    private const float SlowLink = 2.2f;
+    private const float SlowLink = 3f;
 
     private static async Task UseTheConsole()
     {
