@@ -139,6 +139,8 @@ internal sealed class TouchScenario : Scenario
 
     private static async Task ChatAndPause()
     {
+        await Press("SpeakerButton");
+        Expect.That(MobileVoiceChatController.IsDeafened, "the speaker button to silence the others");
         await Press("ChatButton");
         Expect.That(ChatManager.IsTyping && !IsShown("MovePad"), "the chat to put the controls away");
         await Press("ChatButton");

@@ -1,7 +1,7 @@
 namespace Brinewick.Game;
 
 /// <summary>The touch controls. Each frame it shows just those that would do something.</summary>
-public sealed partial class MobileControlsCanvas : Component
+public sealed class MobileControlsCanvas : Component
 {
     [Content(Required = true)]
     private Node _gameplayControls = null!;
