@@ -94,7 +94,7 @@ internal sealed class TouchScenario : Scenario
     {
         for (int frame = 0; quarry.Exists() && !quarry.IsDead && quarry.Node.Position.Y > WaterManager.WaterHeight; frame++)
         {
-            Expect.That(frame < 1800, "the catch to be punched out");
+            Expect.That(frame < 1800, $"the {quarry.Node.Name} at {quarry.Node.Position} to be punched out from {Position}");
             bool far = (quarry.Node.Position - Position).Flat.Length() > 1.2f;
             Stick(Swipe(quarry.Node.Position) < 20f && far ? Vector2.UnitY : Vector2.Zero);
             if (frame % 20 == 0)
@@ -122,10 +122,19 @@ internal sealed class TouchScenario : Scenario
         Vector3 box = Harbour.Place("SellBox");
         await GoTo(Harbour.Green);
         await GoTo(Harbour.JettyFoot.WithZ(box.Z));
-        await GoTo(box, within: 0.95f);
-        await Face(box + Vector3.Up * 1.4f);
-        await Press("DropButton");
-        await Pilot.Until(() => MoneyManager.Money > 0, "the sell box to pay");
+        Item fish = Me.Holding.HeldItem!;
+        for (int attempt = 0; attempt < Attempts && MoneyManager.Money == 0; attempt++)
+        {
+            // It may have bounced off the rim.
+            if (attempt > 0)
+                await PickUp(fish);
+            await GoTo(box, within: 0.95f);
+            await Face(box + Vector3.Up * 1.4f);
+            await Seconds(0.3f);
+            await Press("DropButton");
+            await Seconds(2f);
+        }
+        Expect.That(MoneyManager.Money > 0, "the sell box to pay");
     }
 
     private static async Task TurnJournalPage()
