@@ -16,7 +16,10 @@ internal sealed partial class MenusScenario
         await Say("/AddMoney");
         await Pilot.Until(() => MoneyManager.Money == before + 9999, "the money");
         await Say("/spawndripdead Shore Crab");
-        await Pilot.Until(() => Stage.FindAll<Creature>().Exists(crab => crab is { IsDrip: true, IsDead: true }), "the crab");
+        await Pilot.Until(
+            () => Stage.FindAll<Creature>().Exists(crab => crab is { IsDrip: true, IsDead: true }),
+            "the crab"
+        );
         await Say("/spawn");
         Expect.That(TextOf("Messages").EndsWith("Couldn't find command called <b>/spawn</b>"), "a complaint");
     }
@@ -28,7 +31,11 @@ internal sealed partial class MenusScenario
         await Pilot.Click("JoinById");
         await Pilot.Until(() => Pilot.IsShown("BlackCanvas/Loading"), "the intro to end before the host answers");
         var black = Pilot.FindWidget("BlackScreen").Node.Require<Image>();
-        await Pilot.Until(() => black.Alpha == 0f && Player.LocalPlayer is not null, "the black to lift on the game", 20f);
+        await Pilot.Until(
+            () => black.Alpha == 0f && Player.LocalPlayer is not null,
+            "the black to lift on the game",
+            20f
+        );
     }
 
     private void PlayWithCheatsAndSlowGuest()

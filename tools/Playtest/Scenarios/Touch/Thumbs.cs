@@ -50,7 +50,8 @@ internal static class Thumbs
     {
         var (now, wanted) = (Me.CamObject.Euler, Quaternion.Looking(towards - Me.CamObject.Position).Euler);
         var toGo = new Vector2(Calc.AngleDelta(now.Y, wanted.Y), -Calc.AngleDelta(now.X, wanted.X));
-        float degreesPerPixel = LookPadSensitivity * PlayerCamera.DegreesPerCount * PlayerCamera.Sensitivity * Me.Camera.SensMulti;
+        float degreesPerPixel =
+            LookPadSensitivity * PlayerCamera.DegreesPerCount * PlayerCamera.Sensitivity * Me.Camera.SensMulti;
         Vector2 from = Display.Size * 0.6f;
         Vector2 to = from + toGo.Limited(TurnPerFrame) / degreesPerPixel;
         ScriptedInput.TouchDown(LookFinger, from);

@@ -6,7 +6,11 @@ using static Brinewick.Playtest.Thumbs;
 
 namespace Brinewick.Playtest;
 
-[Scenario("touch", "from the title to a sold fish, a turned journal page and a drive, with fingers alone", Quick = true)]
+[Scenario(
+    "touch",
+    "from the title to a sold fish, a turned journal page and a drive, with fingers alone",
+    Quick = true
+)]
 internal sealed class TouchScenario : Scenario
 {
     private const int Attempts = 4;
@@ -22,13 +26,14 @@ internal sealed class TouchScenario : Scenario
         phone.Play(ChatAndPause);
         Report($"{phone.Play(Drive):0} m driven");
 
-        AddPeer("desktop").Play(async () =>
-        {
-            await AwaitTitle();
-            Expect.That(IsShown("Buttons/Quit"), "Quit to stay on a desktop");
-            await Join();
-            Expect.That(!IsShown("GameplayControls"), "no touch controls without the switch");
-        });
+        AddPeer("desktop")
+            .Play(async () =>
+            {
+                await AwaitTitle();
+                Expect.That(IsShown("Buttons/Quit"), "Quit to stay on a desktop");
+                await Join();
+                Expect.That(!IsShown("GameplayControls"), "no touch controls without the switch");
+            });
     }
 
     private static async Task EnterWorld()
@@ -92,9 +97,16 @@ internal sealed class TouchScenario : Scenario
     /// <summary>Moves, looks and presses all at once.</summary>
     private static async Task<bool> PunchOnTheRun(Creature quarry)
     {
-        for (int frame = 0; quarry.Exists() && !quarry.IsDead && quarry.Node.Position.Y > WaterManager.WaterHeight; frame++)
+        for (
+            int frame = 0;
+            quarry.Exists() && !quarry.IsDead && quarry.Node.Position.Y > WaterManager.WaterHeight;
+            frame++
+        )
         {
-            Expect.That(frame < 1800, $"the {quarry.Node.Name} at {quarry.Node.Position} to be punched out from {Position}");
+            Expect.That(
+                frame < 1800,
+                $"the {quarry.Node.Name} at {quarry.Node.Position} to be punched out from {Position}"
+            );
             bool far = (quarry.Node.Position - Position).Flat.Length() > 1.2f;
             Stick(Swipe(quarry.Node.Position) < 20f && far ? Vector2.UnitY : Vector2.Zero);
             if (frame % 20 == 0)

@@ -27,7 +27,8 @@ public sealed class MobileVoiceButtons : Component
 
     protected override void OnFrame()
     {
-        _microphoneButton.Node.Active = _speakerButton.Node.Active = ConnectionManager.HasOnlineSession && !ChatManager.IsTyping;
+        _microphoneButton.Node.Active = _speakerButton.Node.Active =
+            ConnectionManager.HasOnlineSession && !ChatManager.IsTyping;
         UpdateVoiceButtonVisuals();
     }
 
