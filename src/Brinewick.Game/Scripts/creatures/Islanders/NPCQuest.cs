@@ -64,6 +64,7 @@ public sealed class NPCQuest : Asset
     private LocalText[] _alreadyCompletedLinesLocalized = [];
 
     public QuestType Type => _type;
+    public IReadOnlyList<Item> QuestItems => _questItems;
     public byte TotalItems => _totalItems;
     public byte IslandToUnlock => _islandToUnlock;
     public BaitInfo? BaitToReceive => _baitToReceive;
