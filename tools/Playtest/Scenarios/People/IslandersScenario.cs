@@ -2,7 +2,11 @@ using Brinewick.Game;
 
 namespace Brinewick.Playtest.Scenarios;
 
-[Scenario("islanders", "the keeper talks and eats a trophy, and a late guest takes the keys that he holds out", Quick = true)]
+[Scenario(
+    "islanders",
+    "the keeper talks and eats a trophy, and a late guest takes the keys that he holds out",
+    Quick = true
+)]
 internal sealed class IslandersScenario : Scenario
 {
     private static NPC Keeper => NPCManager.IDToNpc(0)!;
