@@ -67,6 +67,7 @@ internal sealed class HudScenario : Scenario
         Expect.Equal($"+{(int)(worth * 1.05f)}", TextOf("Victim/Score"), "the score");
         await Pilot.Until(() => !Pilot.IsShown("KillScore/Victim"), "the score to go");
         shrimp.DestroyItem(DestroyReason.Immediate);
+        await Pilot.Until(() => !Pilot.IsShown("LookAt"), "its name to go with it");
         await Pilot.CheckScreen();
     }
 
