@@ -32,6 +32,7 @@ internal class CarryScenario : Scenario
         LeaveAndReturn(winner);
         ThrowIntoTheSea(winner);
         DieInMidThrow(loser);
+        CloseTheWorld();
     }
 
     private Peer Join(string name)
@@ -99,8 +100,11 @@ internal class CarryScenario : Scenario
         Step(SettleTime);
         int total = ExpectSameItems();
 
+        // The world is saved in every frame of the leaving: none may catch the player half gone.
+        _host.Do(() => Loop.Add(Phase.Send, SaveWorld));
         peer.Play(() => Pilot.LeaveGame());
         _host.Until(() => Census().Length == total - 3, "three items to leave with their owner", 15f);
+        _host.Do(() => Loop.Remove(Phase.Send, SaveWorld));
         _host.Do(DamageRecord);
         peer.Play(() => Pilot.Join());
         Step(SettleTime);
@@ -116,6 +120,8 @@ internal class CarryScenario : Scenario
             "no more pockets than are sold, and no debt of bait"
         );
     }
+
+    private static void SaveWorld() => SaveManager.SaveServer(autoSave: true);
 
     private static void DamageRecord()
     {
@@ -165,6 +171,19 @@ internal class CarryScenario : Scenario
         Expect.Equal(total, ExpectSameItems(), "the items at the end");
         _host.Play(() => Pilot.Teleport(place + new Vector3(0f, 0.1f, -1.2f)));
         _host.Play(() => Pilot.Take(knife));
+    }
+
+    /// <summary>Every object is already being despawned when the host's last save is made.</summary>
+    private void CloseTheWorld()
+    {
+        string world = _host.Ask(() => SaveManager.CurServerSave!.Name);
+        int carried = _host.Ask(() => ItemManager.All.ToArray().Count(item => item.SyncedHolder is not null));
+        Expect.That(carried >= 3, "the host and a guest to be carrying things");
+        _host.Play(Pilot.LeaveGame);
+        int saved = _host.Ask(() =>
+            SaveManager.ServerSaves.Single(save => save.Name == world).Players.Sum(record => record.InventoryItems.Append(record.HeldItem).Count(item => item.Exists))
+        );
+        Expect.Equal(carried, saved, "the items in the world's file");
     }
 
     private void Press(Peer peer, string action, int thenHolds)

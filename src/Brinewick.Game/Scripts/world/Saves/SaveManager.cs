@@ -80,7 +80,9 @@ public sealed partial class SaveManager : Component
     {
         if (CurServerSave is not { } world || !Server.IsHosting)
             return;
-        foreach (var player in PlayerManager.Players.ToArray())
+
+        // Someone who has just left was saved then, and stays listed, without their items, for a tick or two.
+        foreach (var player in PlayerManager.Players.Where(player => player.IsServer))
             player.Inventory.SaveInventory(andDestroy: false);
 
         var now = DateTime.UtcNow;
