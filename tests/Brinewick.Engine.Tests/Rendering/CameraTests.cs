@@ -33,6 +33,16 @@ public sealed class CameraTests : StageTest
         Assert.True(camera.WorldToScreen(Vector3.Right).IsReal);
     }
 
+    [Theory]
+    [InlineData(1189, 270, 1189, 270)]
+    [InlineData(32768, 4096, 8192, 1024)]
+    [InlineData(0, 1_000_000, 1, 8192)]
+    public void A_target_fits_the_card_and_keeps_its_shape(int width, int height, int fittedWidth, int fittedHeight)
+    {
+        var target = new RenderTexture(width, height);
+        Assert.Equal((fittedWidth, fittedHeight), (target.Width, target.Height));
+    }
+
     [Fact]
     public void The_window_goes_to_the_highest_priority_and_then_to_the_newest()
     {

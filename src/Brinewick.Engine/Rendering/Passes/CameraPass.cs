@@ -6,6 +6,9 @@ namespace Brinewick.Engine.Rendering;
 internal sealed class CameraPass : IDisposable
 {
     private const int Samples = 4;
+
+    // Multisampling a picture larger than this would take most of a gigabyte.
+    private const int MostSampledPixels = 3840 * 2160;
     private const int LowShadowSize = 1024;
     private const int HighShadowSize = 2048;
 
@@ -24,7 +27,7 @@ internal sealed class CameraPass : IDisposable
     public void BeginFrame() => _scenery.Refresh();
 
     public void DrawToTexture(Camera camera, RenderTexture target) =>
-        DrawWorld(camera, target.Width, target.Height, Samples)
+        DrawWorld(camera, target.Width, target.Height, target.Width * target.Height > MostSampledPixels ? 1 : Samples)
             .CopyTo(Gpu.BufferOf(target).Handle, ClearBufferMask.ColorBufferBit, flipped: true);
 
     /// <summary>Leaves the output bound.</summary>
