@@ -40,6 +40,7 @@ public partial class Item
     private void HandleObserverDestroyItem(DestroyReason reason, byte npcID)
     {
         IsDestroying = true;
+        (this as DeadPlayer)?.SetVoiceChatParent(toThis: false);
         UnHover();
         Node.CancelTweens();
         PlayFarewell(reason, npcID);

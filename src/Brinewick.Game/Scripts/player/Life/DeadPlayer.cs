@@ -94,11 +94,13 @@ public sealed partial class DeadPlayer : Item
 
     public void SetSkin(Appearance look) => _dresser.Wear(look);
 
+    public void SetVoiceChatParent(bool toThis) => Player?.Mouth.SetVoiceTarget(toThis ? Node : Player.CamObject);
+
     private void Initialize(Player player)
     {
         player.Dying.SetDeadPlayer(this);
         player.Skin.SendSkinToDeadPlayer(this);
-        player.Mouth.SetVoiceTarget(Node);
+        SetVoiceChatParent(toThis: true);
         if (player.IsBean)
             BecomeBean();
     }
