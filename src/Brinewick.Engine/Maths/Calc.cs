@@ -70,13 +70,8 @@ public static class Calc
         return delta > 180f ? delta - 360f : delta;
     }
 
-    public static float LerpAngle(float from, float to, float t) => from + AngleDelta(from, to) * Clamp01(t);
-
     public static float Approach(float current, float target, float maxStep) =>
         MathF.Abs(target - current) <= maxStep ? target : current + Sign(target - current) * maxStep;
-
-    public static float ApproachAngle(float current, float target, float maxStep) =>
-        Approach(current, current + AngleDelta(current, target), maxStep);
 
     public static Vector2 Approach(Vector2 current, Vector2 target, float maxStep) =>
         Approach(new Vector3(current, 0f), new Vector3(target, 0f), maxStep).XY;

@@ -26,9 +26,6 @@ public readonly record struct Colour(float R, float G, float B, float A = 1f)
     /// <summary>From 0xRRGGBB.</summary>
     public static Colour FromHex(uint rgb) => new(Part(rgb >> 16), Part(rgb >> 8), Part(rgb));
 
-    public static Colour FromPacked(uint packed) =>
-        new(Part(packed), Part(packed >> 8), Part(packed >> 16), Part(packed >> 24));
-
     public static Colour FromHsv(float hue, float saturation, float value)
     {
         float Channel(float offset)

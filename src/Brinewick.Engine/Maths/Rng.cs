@@ -28,8 +28,6 @@ public static class Rng
         }
     }
 
-    public static Vector2 InUnitCircle => OnUnitCircle * MathF.Sqrt(Value);
-
     public static Quaternion Rotation =>
         Quaternion.Looking(OnUnitSphere) * Quaternion.Around(Vector3.Forward, Range(0f, 360f));
 

@@ -55,19 +55,6 @@ public sealed partial class Node(string name) : SceneObject
         }
     }
 
-    public int SiblingIndex
-    {
-        get => Parent?._children.IndexOf(this) ?? 0;
-        set
-        {
-            if (Parent is null)
-                return;
-            Parent._children.Remove(this);
-            Parent._children.Insert(Calc.Clamp(value, 0, Parent._children.Count), this);
-            Stage.TreeVersion++;
-        }
-    }
-
     /// <summary>Changes whenever the node goes inactive, which is what ends its routines.</summary>
     internal int Spell { get; private set; }
 

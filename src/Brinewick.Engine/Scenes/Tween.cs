@@ -16,9 +16,6 @@ public sealed class Tween
     private Ease _ease;
     private Curve? _curve;
     private float _elapsed;
-    private int _passes = 1;
-    private bool _bounces;
-    private bool _onRealTime;
     private bool _ended;
 
     /// <param name="begin">Reads the starting value, once any delay is over, and returns what applies the progress.</param>
@@ -35,15 +32,6 @@ public sealed class Tween
     public Tween Eased(Curve curve) => With(_curve = curve);
 
     public Tween Delayed(float seconds) => With(_elapsed = -seconds);
-
-    /// <summary>Ignores <see cref="Clock.Scale"/>.</summary>
-    public Tween OnRealTime() => With(_onRealTime = true);
-
-    /// <summary>Plays from the start this many times in all, or for ever.</summary>
-    public Tween Repeating(int times = int.MaxValue) => With(_passes = times);
-
-    /// <summary>Goes there and back this many times, or for ever.</summary>
-    public Tween Bouncing(int times = int.MaxValue / 2) => With((_passes, _bounces) = (times * 2, true));
 
     /// <summary>Called after the last value has been applied; never if the tween is cancelled.</summary>
     public Tween Then(Action onComplete) => With(_onComplete += onComplete);
@@ -89,21 +77,16 @@ public sealed class Tween
 
     private void Advance()
     {
-        _elapsed += _onRealTime ? Clock.RealDelta : Clock.Delta;
+        _elapsed += Clock.Delta;
         if (_elapsed < 0f)
             return;
         _apply ??= _begin!();
         _begin = null;
 
-        float passes = MathF.Min(_elapsed / _duration, _passes);
-        bool finished = passes >= _passes;
-        float t =
-            _bounces ? Calc.Bounce(passes, 1f)
-            : finished ? 1f
-            : passes % 1f;
+        float t = MathF.Min(_elapsed / _duration, 1f);
         _apply(_curve?.Evaluate(t) ?? _ease.At(t));
 
-        if (!finished || !IsRunning)
+        if (t < 1f || !IsRunning)
             return;
         _ended = true;
         _onComplete?.Invoke();

@@ -34,9 +34,6 @@ public static class Tweens
 
         public Tween TweenScale(float to, float seconds) => node.TweenScale(new Vector3(to), seconds);
 
-        public Tween TweenRotation(Quaternion to, float seconds) =>
-            Swing(node, () => node.Rotation, to, seconds, value => node.Rotation = value);
-
         public Tween TweenLocalRotation(Quaternion to, float seconds) =>
             Swing(node, () => node.LocalRotation, to, seconds, value => node.LocalRotation = value);
 

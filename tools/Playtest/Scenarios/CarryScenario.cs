@@ -181,7 +181,9 @@ internal class CarryScenario : Scenario
         Expect.That(carried >= 3, "the host and a guest to be carrying things");
         _host.Play(Pilot.LeaveGame);
         int saved = _host.Ask(() =>
-            SaveManager.ServerSaves.Single(save => save.Name == world).Players.Sum(record => record.InventoryItems.Append(record.HeldItem).Count(item => item.Exists))
+            SaveManager
+                .ServerSaves.Single(save => save.Name == world)
+                .Players.Sum(record => record.InventoryItems.Append(record.HeldItem).Count(item => item.Exists))
         );
         Expect.Equal(carried, saved, "the items in the world's file");
     }

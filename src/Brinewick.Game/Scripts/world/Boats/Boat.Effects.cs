@@ -6,22 +6,7 @@ public sealed partial class Boat
     private const float WaterSoundResponse = 5f;
 
     [Content]
-    private float _motorSoundVolume = 1f;
-
-    [Content]
-    private Curve _motorSoundVolumeByThrottle = Curve.Linear(0f, 0f, 1f, 1f);
-
-    [Content]
-    private Curve _motorSoundPitchByThrottle = Curve.Linear(0f, 0f, 1f, 1f);
-
-    [Content]
-    private float _boatIdleSoundVolume = 1f;
-
-    [Content]
-    private Curve _motorIdleSoundVolumeByThrottle = Curve.Linear(0f, 1f, 1f, 0f);
-
-    [Content]
-    private Curve _motorIdleSoundPitchByThrottle = Curve.Constant(1f);
+    private MotorSounds _motorSounds = new();
 
     [Content]
     private Curve _waterIdleVolumeByVelocity = Curve.Linear(0f, 1f, 10f, 0f);
@@ -31,12 +16,6 @@ public sealed partial class Boat
 
     [Content]
     private float _boatStartStopSoundVolume = 1f;
-
-    [Content]
-    private float _motorSoundPitchInAirMulti = 1.5f;
-
-    [Content]
-    private float _motorSoundPitchMultiChangeSpeed = 2f;
 
     [Content(Required = true)]
     private SoundSource _waterIdleSource = null!;
@@ -56,7 +35,6 @@ public sealed partial class Boat
     [Content(Required = true)]
     private float _minVelForSplashParticles;
 
-    private float _motorSoundPitchMulti = 1f;
     private Routine? _motorSoundStartRoutine;
     private bool _motorReadyForThrottle;
 
@@ -90,17 +68,7 @@ public sealed partial class Boat
         float speed = Velocity.Length();
         Lap(_waterIdleSource, _waterIdleVolumeByVelocity.Evaluate(speed));
         Lap(_waterMovingSource, _waterMovingVolumeByVelocity.Evaluate(speed));
-
-        float throttle = MathF.Abs(_curSmoothedInput.Y);
-        _motorSoundPitchMulti = Calc.Approach(
-            _motorSoundPitchMulti,
-            _propellerInWater ? 1f : _motorSoundPitchInAirMulti,
-            _motorSoundPitchMultiChangeSpeed * Clock.Delta
-        );
-        _curMotor.MotorSound.Volume = _motorSoundVolumeByThrottle.Evaluate(throttle) * _motorSoundVolume;
-        _curMotor.MotorSound.Pitch = _motorSoundPitchByThrottle.Evaluate(throttle) * _motorSoundPitchMulti;
-        _curMotor.MotorIdleSound.Volume = _motorIdleSoundVolumeByThrottle.Evaluate(throttle) * _boatIdleSoundVolume;
-        _curMotor.MotorIdleSound.Pitch = _motorIdleSoundPitchByThrottle.Evaluate(throttle);
+        _motorSounds.Follow(_curMotor, MathF.Abs(_curSmoothedInput.Y), _propellerInWater);
 
         bool fast = speed >= _minVelForSplashParticles;
         bool wake = fast && _propellerInWater && Driver is not null;

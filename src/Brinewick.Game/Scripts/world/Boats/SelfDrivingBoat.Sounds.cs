@@ -21,37 +21,15 @@ public sealed partial class SelfDrivingBoat
     private Curve _waterMovingVolumeByVelocity = Curve.Linear(0f, 0f, 10f, 1f);
 
     [Content]
-    private Curve _motorSoundVolumeByThrottle = Curve.Linear(0f, 0f, 1f, 1f);
-
-    [Content]
-    private Curve _motorSoundPitchByThrottle = Curve.Linear(0f, 0f, 1f, 1f);
-
-    [Content]
-    private Curve _motorIdleSoundVolumeByThrottle = Curve.Linear(0f, 1f, 1f, 0f);
-
-    [Content]
-    private Curve _motorIdleSoundPitchByThrottle = Curve.Constant(1f);
-
-    [Content]
     private float _volumeOnEnableDuration = 1f;
 
     [Content]
-    private float _motorSoundPitchInAirMulti = 1.5f;
-
-    [Content]
-    private float _motorSoundPitchMultiChangeSpeed = 2f;
-
-    [Content]
-    private float _motorSoundVolume = 1f;
-
-    [Content]
-    private float _boatIdleSoundVolume = 1f;
+    private MotorSounds _motorSounds = new();
 
     private float _waterIdleStartVolume;
     private float _waterMovingStartVolume;
     private float _volumeOnEnableStartTime;
     private float _throttleAmount;
-    private float _motorSoundPitchMulti = 1f;
 
     private IEnumerable<Wait> StartSounds()
     {
@@ -88,15 +66,6 @@ public sealed partial class SelfDrivingBoat
             LocalSkin.IsInSkinCustomization ? 0f : 1f,
             ThrottleSpeed * Clock.Delta
         );
-        _motorSoundPitchMulti = Calc.Approach(
-            _motorSoundPitchMulti,
-            _boatIsUnderwater ? 1f : _motorSoundPitchInAirMulti,
-            _motorSoundPitchMultiChangeSpeed * Clock.Delta
-        );
-        var (run, idle) = (_motor.MotorSound, _motor.MotorIdleSound);
-        run.Volume = _motorSoundVolumeByThrottle.Evaluate(_throttleAmount) * _motorSoundVolume * fadeIn;
-        run.Pitch = _motorSoundPitchByThrottle.Evaluate(_throttleAmount) * _motorSoundPitchMulti;
-        idle.Volume = _motorIdleSoundVolumeByThrottle.Evaluate(_throttleAmount) * _boatIdleSoundVolume * fadeIn;
-        idle.Pitch = _motorIdleSoundPitchByThrottle.Evaluate(_throttleAmount);
+        _motorSounds.Follow(_motor, _throttleAmount, _boatIsUnderwater, fadeIn);
     }
 }
