@@ -85,29 +85,37 @@ public static partial class Pilot
         }
     }
 
+    /// <summary>Goes after an item that may still be rolling, and takes it. False if it is lost first.</summary>
+    public static async Task<bool> Gather(Item item)
+    {
+        await Pursue(item, "PlayerPickUp", () => item.SyncedHolder == Me || item.BirdHolder is not null, withinSeconds: 15f);
+        return Held == item;
+    }
+
     /// <summary>Goes after a creature and strikes with whatever is in the hands. False if it gets away.</summary>
     public static async Task<bool> Kill(Creature quarry, float withinSeconds = 20f)
     {
-        float nextBlow = Clock.Now;
-        await Until(Chase, $"the {quarry.GetName()} to die", withinSeconds);
-        ScriptedInput.Push("PlayerMove", Vector2.Zero);
+        await Pursue(quarry, "PlayerLeftClick", () => quarry.IsDead, withinSeconds);
         return quarry.IsDead;
+    }
+
+    private static async Task Pursue(Item quarry, string action, Func<bool> until, float withinSeconds)
+    {
+        float nextTap = Clock.Now;
+        await Until(Chase, $"the chase after the {quarry.GetName()} to end", withinSeconds);
+        ScriptedInput.Push("PlayerMove", Vector2.Zero);
 
         bool Chase()
         {
-            if (
-                !quarry.Exists()
-                || quarry.IsDead
-                || quarry.Node.Position.Y < WaterManager.WaterHeight && !quarry.IsBoss
-            )
+            if (!quarry.Exists() || until() || quarry.Node.Position.Y < WaterManager.WaterHeight && quarry is not Creature { IsBoss: true })
                 return true;
             float distance = (quarry.Node.Position - Position).Flat.Length();
             bool aimed = TurnTowards(quarry.Node.Position) < TurnPerFrame;
             ScriptedInput.Push("PlayerMove", aimed && distance > PunchingDistance ? Vector2.UnitY : Vector2.Zero);
-            if (aimed && distance < PunchingDistance * 1.5f && Clock.Now >= nextBlow)
+            if (aimed && distance < PunchingDistance * 1.5f && Clock.Now >= nextTap && Held != quarry)
             {
-                nextBlow = Clock.Now + 0.3f;
-                ScriptedInput.Tap("PlayerLeftClick");
+                nextTap = Clock.Now + 0.3f;
+                ScriptedInput.Tap(action);
             }
             return false;
         }

@@ -6,6 +6,8 @@ namespace Brinewick.Playtest;
 /// <summary>The errands of Lantern Rock, and the way between them.</summary>
 internal static class Harbour
 {
+    private const int Attempts = 3;
+
     public static readonly Vector3 Green = new(0f, 0f, -10.5f);
     public static readonly Vector3 Shore = new(0f, 0f, -16f);
     public static readonly Vector3 JettyFoot = new(0f, -0.8f, -19f);
@@ -38,18 +40,20 @@ internal static class Harbour
         await WalkTo(JettyEnd, sprint: true);
     }
 
-    /// <summary>Carries the catch ashore on the line, where it cannot flop into the sea, and ends with it dead in the hands.</summary>
+    /// <summary>Ends with a dead catch in the hands. Now and then one gets back to the sea, or a gull is quicker.</summary>
     public static async Task LandCatch()
     {
-        await GoFishing();
-        var caught = await Catch(Seawards);
-        Shot("hooked");
-        await WalkTo(Shore, sprint: true);
-        await Unhook(towards: Green);
-        Expect.That(await Kill(caught), "the catch not to get away");
-        await Until(() => caught.FakeWorldVelocity.Length() < 0.2f, "the catch to lie still");
-        await WalkTo(caught.Node.Position, within: 1.2f);
-        await Take(caught.ObjectId);
+        for (int attempt = 0; attempt < Attempts; attempt++)
+        {
+            await GoFishing();
+            var caught = await Catch(Seawards);
+            Shot("hooked");
+            await WalkTo(Shore, sprint: true);
+            await Unhook(towards: Green);
+            if (await Kill(caught) && await Gather(caught))
+                return;
+        }
+        throw new PlaytestFailure($"expected to keep one catch in {Attempts}");
     }
 
     public static async Task SellCatch()
