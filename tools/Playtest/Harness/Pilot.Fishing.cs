@@ -88,7 +88,12 @@ public static partial class Pilot
     /// <summary>Goes after an item that may still be rolling, and takes it. False if it is lost first.</summary>
     public static async Task<bool> Gather(Item item)
     {
-        await Pursue(item, "PlayerPickUp", () => item.SyncedHolder == Me || item.BirdHolder is not null, withinSeconds: 15f);
+        await Pursue(
+            item,
+            "PlayerPickUp",
+            () => item.SyncedHolder == Me || item.BirdHolder is not null,
+            withinSeconds: 15f
+        );
         return Held == item;
     }
 
@@ -107,7 +112,11 @@ public static partial class Pilot
 
         bool Chase()
         {
-            if (!quarry.Exists() || until() || quarry.Node.Position.Y < WaterManager.WaterHeight && quarry is not Creature { IsBoss: true })
+            if (
+                !quarry.Exists()
+                || until()
+                || quarry.Node.Position.Y < WaterManager.WaterHeight && quarry is not Creature { IsBoss: true }
+            )
                 return true;
             float distance = (quarry.Node.Position - Position).Flat.Length();
             bool aimed = TurnTowards(quarry.Node.Position) < TurnPerFrame;
