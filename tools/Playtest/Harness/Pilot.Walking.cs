@@ -70,7 +70,7 @@ public static partial class Pilot
     }
 
     /// <summary>One frame's move of the mouse. Gives the degrees that were still to go.</summary>
-    private static float TurnTowards(Vector3 point)
+    public static float TurnTowards(Vector3 point)
     {
         var (now, wanted) = (Me.CamObject.Euler, Quaternion.Looking(point - Me.CamObject.Position).Euler);
         var toGo = new Vector2(Calc.AngleDelta(now.Y, wanted.Y), -Calc.AngleDelta(now.X, wanted.X));

@@ -1,0 +1,65 @@
+using Brinewick.Game;
+using static Brinewick.Playtest.Pilot;
+
+namespace Brinewick.Playtest;
+
+[Scenario("campaign", "a new world is played to the credits by input alone [--island N: only that one, from a prepared save]")]
+internal sealed class CampaignScenario : Scenario
+{
+    private const string World = "Playtest";
+
+    protected override void Play()
+    {
+        FrameTime = 1f / 30f;
+        bool isWhole = !Options.Has("--island");
+        int first = Options.Number("--island", 0);
+        Expect.Between(0, Leg.All.Length - 1, first, "an island's number");
+        var player = AddPeer("player");
+        if (first > 0)
+            player.Do(() => PrepareSave((byte)first));
+
+        for (int island = first; island <= (isWhole ? Leg.All.Length - 1 : first); island++)
+        {
+            int number = island;
+            player.Play(() => HostWorld(World));
+            Expect.Equal(number, player.Ask(() => (int)OnlineIslandManager.CurIsland), "the island after loading");
+            string account = player.Play(() => new Voyager(Leg.All[number]).PlayIsland(Leg.All.ElementAtOrDefault(number + 1)));
+            Console.WriteLine(account);
+            player.Quit();
+            player = AddPeer("player");
+        }
+    }
+
+    /// <summary>One arrives with the boat, empty hands, and the price of the island's weapon.</summary>
+    private static void PrepareSave(byte island)
+    {
+        var world = new SaveManager.ServerSaveObject
+        {
+            Name = World,
+            UseSteam = true,
+            SpawnedIsland = island,
+            MaxIsland = (byte)(island + 1),
+            UnlockedBoat = true,
+            Money = ContentLibrary.Template(Leg.All[island].Weapon).Require<Item>().Cost,
+        };
+        SaveSystem.SaveServer(World, SaveText.Write(world));
+    }
+}
+
+/// <summary>What is to be bought, fought and handed in on one island.</summary>
+/// <param name="BossBait">Null where the boss does not come to a bait of its own.</param>
+/// <param name="Offering">The catch that calls the boss, at the end of <paramref name="Climb"/>.</param>
+/// <param name="Climb">In the island's own frame, like the other places.</param>
+internal sealed record Leg(string Island, string Weapon, string Bait, string? BossBait, string Boss, Vector3 Arena, string? Offering = null, Vector3[]? Climb = null)
+{
+    public static readonly Leg[] All =
+    [
+        new("LanternRock", "Knife", "Worm", "RottenClaw", "SpiderCrab", new(0f, 0f, -11f)),
+        new("Mirewater", "Pistol", "Leech", "RawSteak", "Piranha", new(0f, 0f, -10f)),
+        new("ParasolCay", "Shotgun", "Lure", "SeaUrchin", "Pufferfish", new(0f, 0f, -9f)),
+        new("WindwardStacks", "SubmachineGun", "Squid", null, "Albatross", new(0f, 0f, -10f), "Tuna",
+            [new(0f, 0f, -6f), new(-4f, 0f, -1f), new(-12f, 0f, 2f), new(-15f, 0f, 7f), new(-10f, 7f, 12.5f), new(7f, 8f, 16f), new(24f, 9f, 8.5f)]),
+        new("CinderCrown", "ScopedRifle", "Jig", "Krill", "LavaWhale", new(0f, 0f, -24f), "Whale",
+            [new(0f, 0f, -16f), new(-7f, 0f, -9f), new(-6f, 0f, -4f), new(5f, 0f, -2f), new(0f, 12.6f, 5.5f)]),
+    ];
+}

@@ -1,0 +1,88 @@
+using Brinewick.Engine.Input;
+using Brinewick.Game;
+using static Brinewick.Playtest.Pilot;
+
+namespace Brinewick.Playtest;
+
+internal sealed partial class Voyager
+{
+    private const float LongestFight = 420f;
+    private const float SecondsBetweenClicks = 0.15f;
+    private const float Reach = 2f;
+    private const float RingRadius = 5f;
+
+    private async Task CallTheBoss()
+    {
+        var bait = leg.BossBait is null ? null : BaitNamed(leg.BossBait);
+        await Earn(bait?.Cost ?? 0, FitToFight);
+        if (bait is not null)
+            await Shop(leg.BossBait!);
+        if (leg.Offering is null)
+            await HaulIn(bait);
+        else
+        {
+            Creature? fish;
+            while ((fish = await LandOne(bait ?? await StockUp()))?.Node.TemplateName != leg.Offering)
+            {
+                Expect.That(bait is null, $"to land the {leg.Offering}");
+                if (fish is not null)
+                    await Sell(fish);
+            }
+            await Offer();
+        }
+        await Pilot.Until(() => BossManager.Boss?.Node.TemplateName == leg.Boss, $"the {leg.Boss} to come", withinSeconds: 15f);
+        await Draw(1);
+    }
+
+    private async Task Offer()
+    {
+        foreach (var corner in leg.Climb!)
+            await WalkTo(Land.PointToWorld(corner), sprint: true, withinSeconds: 20f);
+        if (Stage.Find<MainLava>() is { } lake)
+            await ThrowAt(lake.Node.Position + Vector3.Up * 3f);
+        else
+            await Tap("PlayerDrop");
+        foreach (var corner in leg.Climb.Reverse().Append(leg.Arena))
+            await WalkTo(Land.PointToWorld(corner), within: 1f, sprint: true, withinSeconds: 20f);
+    }
+
+    /// <summary>Goes for small fry. From a boss it keeps running round the arena, and closes in only on a dizzy crab.</summary>
+    private async Task Fight(Creature foe)
+    {
+        float nextClick = Clock.Now;
+        await Pilot.Until(Act, $"the end of the fight with the {foe.Node.TemplateName}", foe.IsBoss ? LongestFight : 60f);
+        ScriptedInput.Push("PlayerMove", Vector2.Zero);
+        ScriptedInput.Release("PlayerSprint");
+
+        bool Act()
+        {
+            Expect.That(!Me.Dying.IsDead, $"to survive the {foe.Node.TemplateName}, which has {foe.Hp} hit points left");
+            if (!foe.Exists() || foe.IsDead || !foe.IsBoss && foe.Node.Position.Y < WaterManager.WaterHeight - 0.5f)
+                return true;
+            var toFoe = foe.Rig.WorldCentreOfMass - Position;
+            bool isAimed = TurnTowards(foe.Rig.WorldCentreOfMass) < 6f;
+            bool closesIn = foe is Spidercrab crab ? crab.IsStunned : !foe.IsBoss && Held is not Weapon;
+            var way =
+                closesIn ? (toFoe.Flat.Length() > Reach * 0.8f ? toFoe : Vector3.Zero)
+                : foe.IsBoss || foe is AttackingFish ? Evade(toFoe)
+                : Vector3.Zero;
+            var stick = Quaternion.Around(Vector3.Up, -Me.CamObject.Euler.Y) * way.Flat.Normalized;
+            ScriptedInput.Push("PlayerMove", new Vector2(stick.X, stick.Z));
+
+            if (isAimed && Clock.Now >= nextClick && (Held is Weapon || toFoe.Flat.Length() < Reach * 1.6f))
+            {
+                nextClick = Clock.Now + SecondsBetweenClicks;
+                ScriptedInput.Tap(Held is Weapon { Ammo: 0 } ? "WeaponReload" : "PlayerLeftClick");
+            }
+            return false;
+        }
+    }
+
+    private Vector3 Evade(Vector3 toFoe)
+    {
+        var outwards = (Position - Land.PointToWorld(leg.Arena)).Flat;
+        var round = Vector3.Cross(Vector3.Up, outwards).Normalized;
+        var away = -toFoe.Flat.Normalized * Calc.Clamp(2f - toFoe.Length() / 3f, 0f, 1.5f);
+        return round + away + outwards.Normalized * ((RingRadius - outwards.Length()) * 0.4f);
+    }
+}

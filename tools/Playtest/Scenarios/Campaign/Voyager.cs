@@ -1,0 +1,236 @@
+using Brinewick.Engine.Input;
+using Brinewick.Game;
+using static Brinewick.Playtest.Pilot;
+
+namespace Brinewick.Playtest;
+
+/// <summary>A plain player's way through one island. The rod is in the first pocket and the weapon in the second.</summary>
+internal sealed partial class Voyager(Leg leg)
+{
+    private const int MostTrips = 80;
+    private const int BaitsAtATime = 2;
+    private const int Peckish = 45;
+    private const int FitToFight = 85;
+
+    private int _trips;
+
+    private static Node Land => Island.CurIsland!.Node;
+    private static Vector3 Here => Land.PointToLocal(Position);
+    private static Vector3 JettyEnd => Land.PointToLocal(SpawnManager.BoatSpawnPos).WithX(0f) + Vector3.Forward;
+    private static bool IsArmed => Me.Inventory.ItemIn(1) is not null;
+
+    public async Task<string> PlayIsland(Leg? next)
+    {
+        float start = Clock.Now;
+        await Seconds(1f);
+        if (Me.Inventory.ItemIn(0) is null)
+            await BuyInto(0, "CrankRod");
+        await Earn(PriceOf(leg.Weapon));
+        await BuyInto(1, leg.Weapon);
+
+        await CallTheBoss();
+        float fight = Clock.Now;
+        await Fight(BossManager.Boss!);
+        fight = Clock.Now - fight;
+        int health = Me.Vitals.Health;
+        await HandInTheTrophy();
+        await (next is null ? GoHome() : SailOn(next));
+        return $"{leg.Island}: {(Clock.Now - start) / 60f:0.0} min, {_trips} catches, ${MoneyManager.Money} left; "
+            + $"the {leg.Boss} fell in {fight:0} s, at {health} health";
+    }
+
+    private static int PriceOf(string template) => ContentLibrary.Template(template).Require<Item>().Cost;
+
+    private static BaitInfo BaitNamed(string name) => ContentLibrary.Get<BaitInfo>($"{name}Bait");
+
+    private static int Owned(BaitInfo bait) => Me.Inventory.OwnedBaits[GameInfo.GetIndexOfBait(bait) - 1];
+
+    private static void Note(string what) => Log.Info($"{Clock.Now:0} s, ${MoneyManager.Money}, {Me.Vitals.Health} health: {what}");
+
+    /// <summary>By way of the path that runs from the jetty up the middle of every island.</summary>
+    private async Task GoTo(Vector3 place, float within = 0.5f)
+    {
+        var to = Land.PointToLocal(place);
+        float Lane(Vector3 end) => end.Z < leg.Arena.Z - 8f || MathF.Abs(end.X) < 5.5f && end.Z < leg.Arena.Z ? end.Z : leg.Arena.Z;
+        if ((to - Here).Flat.Length() > 3f)
+        {
+            foreach (var corner in new Vector3[] { Here.WithZ(Lane(Here)), new(0f, 0f, Lane(Here)), new(0f, 0f, Lane(to)), to.WithZ(Lane(to)) })
+            {
+                if ((corner - Here).Flat.Length() > 1f && (corner - to).Flat.Length() > within)
+                    await WalkTo(Land.PointToWorld(corner), within: 0.7f, sprint: true, withinSeconds: 20f);
+            }
+        }
+        await WalkTo(place, within, withinSeconds: 20f);
+    }
+
+    private async Task Shop(string ware)
+    {
+        await GoTo(Land.Search($"{ware}Stand")!.PointToWorld(Vector3.Forward * 1.6f));
+        await Buy($"{ware}Stand");
+    }
+
+    private async Task BuyInto(int pocket, string tool)
+    {
+        if (Me.Inventory.ItemIn(pocket) is not null)
+        {
+            await Draw(pocket);
+            await Hold("PlayerDrop", 0.4f);
+        }
+        await EmptyHands();
+        await Shop(tool);
+        await Pilot.Until(() => Held?.Node.TemplateName == tool, $"to have bought the {tool}");
+        await Tap($"Inventory{pocket + 1}");
+        await Seconds(0.5f);
+        Note($"bought the {tool}");
+    }
+
+    private static async Task Draw(int pocket)
+    {
+        if (Me.Inventory.ItemIn(pocket) is { } item && Held != item)
+            await Tap($"Inventory{pocket + 1}");
+        await Seconds(0.3f);
+    }
+
+    private static async Task EmptyHands()
+    {
+        await Tap("InventoryNone");
+        await Seconds(0.3f);
+    }
+
+    private async Task Earn(int money, int health = Peckish)
+    {
+        while (MoneyManager.Money < money || Me.Vitals.Health < health)
+        {
+            if (await LandOne(await StockUp()) is not { } fish)
+                continue;
+            if (Me.Vitals.Fullness < Peckish || Me.Vitals.Health < (MoneyManager.Money < money ? Peckish : health))
+                await Hold("PlayerLeftClick", 3f);
+            else
+                await Sell(fish);
+        }
+    }
+
+    /// <summary>The island's bait if there is money for it; null for the rod's own.</summary>
+    private async Task<BaitInfo?> StockUp()
+    {
+        var bait = BaitNamed(leg.Bait);
+        if (Owned(bait) == 0)
+        {
+            for (int i = 0; i < BaitsAtATime && MoneyManager.Money >= bait.Cost; i++)
+                await Shop(leg.Bait);
+        }
+        return Owned(bait) > 0 ? bait : null;
+    }
+
+    /// <summary>Ends in the arena, with the catch let off the hook and the weapon drawn.</summary>
+    private async Task<Creature> HaulIn(BaitInfo? bait)
+    {
+        Expect.That(++_trips <= MostTrips, $"to be done with {leg.Island} in {MostTrips} catches");
+        await Draw(0);
+        await GoTo(Land.PointToWorld(JettyEnd));
+        for (int i = 0; bait is not null && Rod.Bait.Info != bait && i < GameInfo.AllBaits.Count; i++)
+        {
+            await Tap("ChangeBait");
+            await Seconds(0.4f);
+        }
+        var fish = await Catch(-Land.Forward);
+        Note($"hooked a {fish.Node.TemplateName}");
+        await WalkTo(Land.PointToWorld(leg.Arena + Vector3.Back * 2f), sprint: true);
+        if (Hooked is not null)
+            await Unhook(towards: Land.PointToWorld(leg.Arena + Vector3.Forward * 3f));
+        await (IsArmed ? Draw(1) : EmptyHands());
+        return fish;
+    }
+
+    /// <summary>Ends with a dead catch in the hands, unless the sea or a gull has it.</summary>
+    private async Task<Creature?> LandOne(BaitInfo? bait)
+    {
+        var fish = await HaulIn(bait);
+        await Fight(fish);
+        return fish.Exists() && fish.IsDead && await Fetch(fish) ? fish : null;
+    }
+
+    private static async Task<bool> Fetch(Item item)
+    {
+        await EmptyHands();
+        for (int attempt = 0; attempt < 4; attempt++)
+        {
+            await Seconds(0.5f);
+            if (!item.Exists() || item.BirdHolder is not null || !item.IsQuestItem && item.Node.Position.Y < WaterManager.WaterHeight + 0.3f)
+                return false;
+            await WalkTo(item.Rig.WorldCentreOfMass, within: 1.5f, withinSeconds: 20f);
+            if (!item.Exists())
+                return false;
+            await Track(() => item.Rig.WorldCentreOfMass, 0.4f);
+            await Tap("PlayerPickUp");
+            await Seconds(0.4f);
+            if (Held == item)
+                return true;
+            if (Held is not null)
+                await Hold("PlayerDrop", 0.6f);
+        }
+        return false;
+    }
+
+    private async Task Sell(Creature fish)
+    {
+        var box = Stage.Find<SellBox>()!.Node;
+        await GoTo(box.PointToWorld(Vector3.Forward * 1.8f));
+        await WalkTo(box.Position, within: 1.05f);
+        await LookAt(box.Position + Vector3.Up);
+        await Seconds(0.4f);
+        await Tap("PlayerDrop");
+        await Seconds(1.2f);
+        Note(fish.Exists() && !fish.IsDestroying ? "missed the box" : "sold it");
+    }
+
+    private async Task HandInTheTrophy()
+    {
+        Item? Trophy() => ItemManager.All.ToArray().FirstOrDefault(item => item.Node.TemplateName == $"{leg.Boss}Trophy");
+        await Pilot.Until(() => Trophy() is not null, "the trophy");
+        var trophy = Trophy()!;
+        await Pilot.Until(() => trophy.Rig.Velocity.Length() < 0.5f, "the trophy to come down", withinSeconds: 20f);
+        Expect.That(await Fetch(trophy), $"to pick the trophy up at {Land.PointToLocal(trophy.Node.Position)}");
+
+        var npc = Stage.FindAll<NPC>().Single(npc => npc.Quests.Any(quest => quest.CanEat(trophy)));
+        await GoTo(npc.Node.PointToWorld(Vector3.Forward * 2f));
+        await LookAt(npc.MouthPosForItems.Position);
+        await Seconds(0.5f);
+        await Tap("PlayerDrop");
+        await Pilot.Until(() => NPCManager.Instance.NpcIsHoldingItem(npc.ID), $"{npc.Node.Name}'s reward");
+        await Seconds(1f);
+        await LookAt(npc.Node.Search("Reward")!.Position);
+        await Seconds(0.3f);
+        await Tap("PlayerPickUp");
+        await Pilot.Until(() => !NPCManager.Instance.NpcIsHoldingItem(npc.ID), "the reward to be taken");
+    }
+
+    private async Task SailOn(Leg next)
+    {
+        var (from, to) = (Land, ContentLibrary.Template(next.Island));
+        await GoTo(from.PointToWorld(leg.Arena + Vector3.Back * 8f));
+        await Board();
+        await TakeHelm();
+        float side = MathF.Sign(from.PointToLocal(to.Position).X + 1f);
+        Vector3[] course =
+        [
+            from.PointToWorld(new(side * 15f, 0f, -85f)),
+            from.PointToWorld(new(side * 80f, 0f, -40f)),
+            from.PointToWorld(new(side * 80f, 0f, 40f)),
+            to.PointToWorld(new(7f, 0f, -75f)),
+        ];
+        foreach (var mark in course)
+            await SailTo(mark);
+        Expect.Equal(next.Island, Land.TemplateName, "the island at the end of the crossing");
+    }
+
+    private async Task GoHome()
+    {
+        var boat = Land.Search("BoatHome")!;
+        await GoTo(boat.PointToWorld(new Vector3(-3f, 0f, 0f)));
+        await LookAt(boat.Position + Vector3.Up * 1.5f);
+        await Seconds(0.3f);
+        await Tap("PlayerPickUp");
+        await Pilot.Until(() => EndGameUI.IsShowingEndGame, "the credits");
+    }
+}
