@@ -40,7 +40,7 @@ internal sealed class CampaignScenario : Scenario
             SpawnedIsland = island,
             MaxIsland = (byte)(island + 1),
             UnlockedBoat = true,
-            Money = ContentLibrary.Template(Leg.All[island].Weapon).Require<Item>().Cost,
+            Money = ContentLibrary.Template(Leg.All[island].Weapon).Require<Item>().Cost + Leg.BaitMoney,
         };
         SaveSystem.SaveServer(World, SaveText.Write(world));
     }
@@ -50,16 +50,19 @@ internal sealed class CampaignScenario : Scenario
 /// <param name="BossBait">Null where the boss does not come to a bait of its own.</param>
 /// <param name="Offering">The catch that calls the boss, at the end of <paramref name="Climb"/>.</param>
 /// <param name="Climb">In the island's own frame, like the other places.</param>
-internal sealed record Leg(string Island, string Weapon, string Bait, string? BossBait, string Boss, Vector3 Arena, string? Offering = null, Vector3[]? Climb = null)
+internal sealed record Leg(string Island, string Weapon, string? BossBait, string Boss, Vector3 Arena, string? Offering = null, Vector3[]? Climb = null)
 {
+    /// <summary>What is kept back when a weapon is bought.</summary>
+    public const int BaitMoney = 15;
+
     public static readonly Leg[] All =
     [
-        new("LanternRock", "Knife", "Worm", "RottenClaw", "SpiderCrab", new(0f, 0f, -11f)),
-        new("Mirewater", "Pistol", "Leech", "RawSteak", "Piranha", new(0f, 0f, -10f)),
-        new("ParasolCay", "Shotgun", "Lure", "SeaUrchin", "Pufferfish", new(0f, 0f, -9f)),
-        new("WindwardStacks", "SubmachineGun", "Squid", null, "Albatross", new(0f, 0f, -10f), "Tuna",
+        new("LanternRock", "Knife", "RottenClaw", "SpiderCrab", new(0f, 0f, -11f)),
+        new("Mirewater", "Pistol", "RawSteak", "Piranha", new(0f, 0f, -10f)),
+        new("ParasolCay", "Shotgun", "SeaUrchin", "Pufferfish", new(0f, 0f, -9f)),
+        new("WindwardStacks", "SubmachineGun", null, "Albatross", new(0f, 0f, -10f), "Tuna",
             [new(0f, 0f, -6f), new(-4f, 0f, -1f), new(-12f, 0f, 2f), new(-15f, 0f, 7f), new(-10f, 7f, 12.5f), new(7f, 8f, 16f), new(24f, 9f, 8.5f)]),
-        new("CinderCrown", "ScopedRifle", "Jig", "Krill", "LavaWhale", new(0f, 0f, -24f), "Whale",
+        new("CinderCrown", "ScopedRifle", "Krill", "LavaWhale", new(0f, 0f, -24f), "Whale",
             [new(0f, 0f, -16f), new(-7f, 0f, -9f), new(-6f, 0f, -4f), new(5f, 0f, -2f), new(0f, 12.6f, 5.5f)]),
     ];
 }

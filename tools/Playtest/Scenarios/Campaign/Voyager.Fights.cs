@@ -50,9 +50,11 @@ internal sealed partial class Voyager
     private async Task Fight(Creature foe)
     {
         float nextClick = Clock.Now;
+        if (Held is Weapon && !foe.IsBoss)
+            ScriptedInput.Press("PlayerRightClick");
         await Pilot.Until(Act, $"the end of the fight with the {foe.Node.TemplateName}", foe.IsBoss ? LongestFight : 60f);
         ScriptedInput.Push("PlayerMove", Vector2.Zero);
-        ScriptedInput.Release("PlayerSprint");
+        ScriptedInput.Release("PlayerRightClick");
 
         bool Act()
         {

@@ -8,9 +8,10 @@ namespace Brinewick.Playtest;
 internal sealed partial class Voyager(Leg leg)
 {
     private const int MostTrips = 80;
-    private const int BaitsAtATime = 2;
     private const int Peckish = 45;
     private const int FitToFight = 85;
+
+    private static readonly string[] Baits = ["Worm", "Leech", "Lure", "Squid", "Jig"];
 
     private int _trips;
 
@@ -25,7 +26,7 @@ internal sealed partial class Voyager(Leg leg)
         await Seconds(1f);
         if (Me.Inventory.ItemIn(0) is null)
             await BuyInto(0, "CrankRod");
-        await Earn(PriceOf(leg.Weapon));
+        await Earn(PriceOf(leg.Weapon) + Leg.BaitMoney);
         await BuyInto(1, leg.Weapon);
 
         await CallTheBoss();
@@ -110,16 +111,15 @@ internal sealed partial class Voyager(Leg leg)
         }
     }
 
-    /// <summary>The island's bait if there is money for it; null for the rod's own.</summary>
+    /// <summary>The best bait that the island sells and the purse allows; null for the rod's own.</summary>
     private async Task<BaitInfo?> StockUp()
     {
-        var bait = BaitNamed(leg.Bait);
-        if (Owned(bait) == 0)
-        {
-            for (int i = 0; i < BaitsAtATime && MoneyManager.Money >= bait.Cost; i++)
-                await Shop(leg.Bait);
-        }
-        return Owned(bait) > 0 ? bait : null;
+        string? name = Baits.LastOrDefault(name =>
+            Land.Search($"{name}Stand") is not null && (Owned(BaitNamed(name)) > 0 || MoneyManager.Money >= BaitNamed(name).Cost)
+        );
+        if (name is not null && Owned(BaitNamed(name)) == 0)
+            await Shop(name);
+        return name is null ? null : BaitNamed(name);
     }
 
     /// <summary>Ends in the arena, with the catch let off the hook and the weapon drawn.</summary>
@@ -158,10 +158,11 @@ internal sealed partial class Voyager(Leg leg)
             await Seconds(0.5f);
             if (!item.Exists() || item.BirdHolder is not null || !item.IsQuestItem && item.Node.Position.Y < WaterManager.WaterHeight + 0.3f)
                 return false;
-            await WalkTo(item.Rig.WorldCentreOfMass, within: 1.5f, withinSeconds: 20f);
+            await Approach(item);
             if (!item.Exists())
                 return false;
-            await Track(() => item.Rig.WorldCentreOfMass, 0.4f);
+            var place = item.Rig.WorldCentreOfMass;
+            await Track(() => place, 0.4f);
             await Tap("PlayerPickUp");
             await Seconds(0.4f);
             if (Held == item)
@@ -170,6 +171,26 @@ internal sealed partial class Voyager(Leg leg)
                 await Hold("PlayerDrop", 0.6f);
         }
         return false;
+    }
+
+    /// <summary>Walks at a thing, and works its way sideways round whatever it runs into.</summary>
+    private static async Task Approach(Item item)
+    {
+        var (end, last, sidestepEnd) = (Clock.Now + 15f, Position, 0f);
+        while (Clock.Now < end && item.Exists() && (item.Rig.WorldCentreOfMass - Position).Flat.Length() > 1.5f)
+        {
+            ScriptedInput.Push("PlayerMove", Clock.Now < sidestepEnd ? Vector2.UnitX : Vector2.UnitY);
+            var goal = item.Rig.WorldCentreOfMass;
+            await Track(() => goal, 0.2f);
+            if ((Position - last).Flat.Length() < 0.25f)
+            {
+                sidestepEnd = Clock.Now + 0.4f;
+                ScriptedInput.Tap("PlayerJump");
+            }
+            last = Position;
+        }
+        ScriptedInput.Push("PlayerMove", Vector2.Zero);
+        await Seconds(0.2f);
     }
 
     private async Task Sell(Creature fish)
