@@ -51,6 +51,8 @@ internal sealed partial class Voyager(Leg leg)
     /// <summary>By way of the path that runs from the jetty up the middle of every island.</summary>
     private async Task GoTo(Vector3 place, float within = 0.5f)
     {
+        if (Position.Y < WaterManager.WaterHeight + 1.7f)
+            await WalkTo(Land.PointToWorld(new(MathF.CopySign(7f, Here.X), 0f, leg.Arena.Z - 9f)), within: 1f);
         var to = Land.PointToLocal(place);
         float Lane(Vector3 end) => end.Z < leg.Arena.Z - 8f || MathF.Abs(end.X) < 5.5f && end.Z < leg.Arena.Z ? end.Z : leg.Arena.Z;
         if ((to - Here).Flat.Length() > 3f)
@@ -133,12 +135,22 @@ internal sealed partial class Voyager(Leg leg)
             await Tap("ChangeBait");
             await Seconds(0.4f);
         }
-        var fish = await Catch(-Land.Forward);
+        var fish = bait?.Name == $"{leg.BossBait}Bait" ? await HookBigOne() : await Catch(-Land.Forward);
         Note($"hooked a {fish.Node.TemplateName}");
         await WalkTo(Land.PointToWorld(leg.Arena + Vector3.Back * 2f), sprint: true);
         if (Hooked is not null)
             await Unhook(towards: Land.PointToWorld(leg.Arena + Vector3.Forward * 3f));
         await (IsArmed ? Draw(1) : EmptyHands());
+        return fish;
+    }
+
+    /// <summary>It may tear itself off the hook, but then it comes after the angler.</summary>
+    private static async Task<Creature> HookBigOne()
+    {
+        await Cast(-Land.Forward);
+        await Pilot.Until(() => Hooked is Creature, "a bite");
+        var fish = (Creature)Hooked!;
+        await Hold("PlayerLeftClick", 1.5f);
         return fish;
     }
 
