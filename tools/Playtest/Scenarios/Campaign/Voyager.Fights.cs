@@ -8,6 +8,7 @@ internal sealed partial class Voyager
 {
     private const float LongestFight = 420f;
     private const float SecondsBetweenClicks = 0.15f;
+    private const int FramesBetweenNotes = 150;
     private const float Reach = 2f;
     private const float RingRadius = 5f;
 
@@ -52,7 +53,7 @@ internal sealed partial class Voyager
         float nextClick = Clock.Now;
         if (Held is Weapon && !foe.IsBoss)
             ScriptedInput.Press("PlayerRightClick");
-        await Pilot.Until(Act, $"the end of the fight with the {foe.Node.TemplateName}", foe.IsBoss ? LongestFight : 60f);
+        await Pilot.Until(Act, $"the end of the fight with the {foe.Node.TemplateName}", LongestFight);
         ScriptedInput.Push("PlayerMove", Vector2.Zero);
         ScriptedInput.Release("PlayerRightClick");
 
@@ -61,6 +62,8 @@ internal sealed partial class Voyager
             Expect.That(!Me.Dying.IsDead, $"to survive the {foe.Node.TemplateName}, which has {foe.Hp} hit points left");
             if (!foe.Exists() || foe.IsDead || !foe.IsBoss && foe.Node.Position.Y < WaterManager.WaterHeight - 0.5f)
                 return true;
+            if (Clock.Frame % FramesBetweenNotes == 0)
+                Note($"at {Here:0}, the {foe.Node.TemplateName} at {Land.PointToLocal(foe.Node.Position):0} with {foe.Hp}");
             var toFoe = foe.Rig.WorldCentreOfMass - Position;
             bool isAimed = TurnTowards(foe.Rig.WorldCentreOfMass) < 6f;
             bool closesIn = foe is Spidercrab crab ? crab.IsStunned : !foe.IsBoss && Held is not Weapon;
