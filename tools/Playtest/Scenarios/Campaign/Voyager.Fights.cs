@@ -9,15 +9,21 @@ internal sealed partial class Voyager
     private const float LongestFight = 420f;
     private const float SecondsBetweenClicks = 0.15f;
     private const int FramesBetweenNotes = 150;
+    private const int UpgradesTried = 2;
+    private const float SightsBeyond = 10f;
     private const float Reach = 2f;
     private const float RingRadius = 5f;
 
     private async Task CallTheBoss()
     {
         var bait = leg.BossBait is null ? null : BaitNamed(leg.BossBait);
-        await Earn(bait?.Cost ?? 0, FitToFight);
+        bool sellsBullets = Land.Search("BulletStand") is not null;
+        await Earn((bait?.Cost ?? 0) + (sellsBullets ? PriceOf(leg.Weapon) : 0), FitToFight);
         if (bait is not null)
             await Shop(leg.BossBait!);
+        await Draw(1);
+        for (int level = 0; sellsBullets && level < UpgradesTried; level++)
+            await Shop("Bullet");
         if (leg.Offering is null)
             await HaulIn(bait);
         else
@@ -51,8 +57,6 @@ internal sealed partial class Voyager
     private async Task Fight(Creature foe)
     {
         float nextClick = Clock.Now;
-        if (Held is Weapon && !foe.IsBoss)
-            ScriptedInput.Press("PlayerRightClick");
         await Pilot.Until(Act, $"the end of the fight with the {foe.Node.TemplateName}", LongestFight);
         ScriptedInput.Push("PlayerMove", Vector2.Zero);
         ScriptedInput.Release("PlayerRightClick");
@@ -66,6 +70,10 @@ internal sealed partial class Voyager
                 Note($"at {Here:0}, the {foe.Node.TemplateName} at {Land.PointToLocal(foe.Node.Position):0} with {foe.Hp}");
             var toFoe = foe.Rig.WorldCentreOfMass - Position;
             bool isAimed = TurnTowards(foe.Rig.WorldCentreOfMass) < 6f;
+            if (Held is Weapon && (!foe.IsBoss || toFoe.Length() > SightsBeyond))
+                ScriptedInput.Press("PlayerRightClick");
+            else
+                ScriptedInput.Release("PlayerRightClick");
             bool closesIn = foe is Spidercrab crab ? crab.IsStunned : !foe.IsBoss && Held is not Weapon;
             var way =
                 closesIn ? (toFoe.Flat.Length() > Reach * 0.8f ? toFoe : Vector3.Zero)

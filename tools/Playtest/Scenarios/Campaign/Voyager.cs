@@ -150,7 +150,7 @@ internal sealed partial class Voyager(Leg leg)
         await Cast(-Land.Forward);
         await Pilot.Until(() => Hooked is Creature, "a bite");
         var fish = (Creature)Hooked!;
-        await Hold("PlayerLeftClick", 1.5f);
+        await ReelIn();
         return fish;
     }
 
