@@ -3,7 +3,10 @@ using static Brinewick.Playtest.Pilot;
 
 namespace Brinewick.Playtest;
 
-[Scenario("campaign", "a new world is played to the credits by input alone [--island N: only that one, from a prepared save]")]
+[Scenario(
+    "campaign",
+    "a new world is played to the credits by input alone [--island N: only that one, from a prepared save]"
+)]
 internal sealed class CampaignScenario : Scenario
 {
     private const string World = "Playtest";
@@ -23,7 +26,9 @@ internal sealed class CampaignScenario : Scenario
             int number = island;
             player.Play(() => HostWorld(World));
             Expect.Equal(number, player.Ask(() => (int)OnlineIslandManager.CurIsland), "the island after loading");
-            string account = player.Play(() => new Voyager(Leg.All[number]).PlayIsland(Leg.All.ElementAtOrDefault(number + 1)));
+            string account = player.Play(() =>
+                new Voyager(Leg.All[number]).PlayIsland(Leg.All.ElementAtOrDefault(number + 1))
+            );
             Console.WriteLine(account);
             player.Quit();
             player = AddPeer("player");
@@ -50,7 +55,15 @@ internal sealed class CampaignScenario : Scenario
 /// <param name="BossBait">Null where the boss does not come to a bait of its own.</param>
 /// <param name="Offering">The catch that calls the boss, at the end of <paramref name="Climb"/>.</param>
 /// <param name="Climb">In the island's own frame, like the other places.</param>
-internal sealed record Leg(string Island, string Weapon, string? BossBait, string Boss, Vector3 Arena, string? Offering = null, Vector3[]? Climb = null)
+internal sealed record Leg(
+    string Island,
+    string Weapon,
+    string? BossBait,
+    string Boss,
+    Vector3 Arena,
+    string? Offering = null,
+    Vector3[]? Climb = null
+)
 {
     /// <summary>What is kept back when a weapon is bought.</summary>
     public const int BaitMoney = 15;
@@ -60,9 +73,31 @@ internal sealed record Leg(string Island, string Weapon, string? BossBait, strin
         new("LanternRock", "Knife", "RottenClaw", "SpiderCrab", new(0f, 0f, -11f)),
         new("Mirewater", "Pistol", "RawSteak", "Piranha", new(0f, 0f, -10f)),
         new("ParasolCay", "Shotgun", "SeaUrchin", "Pufferfish", new(0f, 0f, -9f)),
-        new("WindwardStacks", "SubmachineGun", null, "Albatross", new(0f, 0f, -10f), "Tuna",
-            [new(0f, 0f, -6f), new(-4f, 0f, -1f), new(-12f, 0f, 2f), new(-15f, 0f, 7f), new(-10f, 7f, 12.5f), new(7f, 8f, 16f), new(24f, 9f, 8.5f)]),
-        new("CinderCrown", "ScopedRifle", "Krill", "LavaWhale", new(0f, 0f, -24f), "Whale",
-            [new(0f, 0f, -16f), new(-7f, 0f, -9f), new(-6f, 0f, -4f), new(5f, 0f, -2f), new(0f, 12.6f, 5.5f)]),
+        new(
+            "WindwardStacks",
+            "SubmachineGun",
+            null,
+            "Albatross",
+            new(0f, 0f, -10f),
+            "Tuna",
+            [
+                new(0f, 0f, -6f),
+                new(-4f, 0f, -1f),
+                new(-12f, 0f, 2f),
+                new(-15f, 0f, 7f),
+                new(-10f, 7f, 12.5f),
+                new(7f, 8f, 16f),
+                new(24f, 9f, 8.5f),
+            ]
+        ),
+        new(
+            "CinderCrown",
+            "ScopedRifle",
+            "Krill",
+            "LavaWhale",
+            new(0f, 0f, -24f),
+            "Whale",
+            [new(0f, 0f, -16f), new(-7f, 0f, -9f), new(-6f, 0f, -4f), new(5f, 0f, -2f), new(0f, 12.6f, 5.5f)]
+        ),
     ];
 }

@@ -37,7 +37,11 @@ internal sealed partial class Voyager
             }
             await Offer();
         }
-        await Pilot.Until(() => BossManager.Boss?.Node.TemplateName == leg.Boss, $"the {leg.Boss} to come", withinSeconds: 15f);
+        await Pilot.Until(
+            () => BossManager.Boss?.Node.TemplateName == leg.Boss,
+            $"the {leg.Boss} to come",
+            withinSeconds: 15f
+        );
         await Draw(1);
     }
 
@@ -63,11 +67,16 @@ internal sealed partial class Voyager
 
         bool Act()
         {
-            Expect.That(!Me.Dying.IsDead, $"to survive the {foe.Node.TemplateName}, which has {foe.Hp} hit points left");
+            Expect.That(
+                !Me.Dying.IsDead,
+                $"to survive the {foe.Node.TemplateName}, which has {foe.Hp} hit points left"
+            );
             if (!foe.Exists() || foe.IsDead || !foe.IsBoss && foe.Node.Position.Y < WaterManager.WaterHeight - 0.5f)
                 return true;
             if (Clock.Frame % FramesBetweenNotes == 0)
-                Note($"at {Here:0}, the {foe.Node.TemplateName} at {Land.PointToLocal(foe.Node.Position):0} with {foe.Hp}");
+                Note(
+                    $"at {Here:0}, the {foe.Node.TemplateName} at {Land.PointToLocal(foe.Node.Position):0} with {foe.Hp}"
+                );
             var toFoe = foe.Rig.WorldCentreOfMass - Position;
             bool isAimed = TurnTowards(foe.Rig.WorldCentreOfMass) < 6f;
             if (Held is Weapon && (!foe.IsBoss || toFoe.Length() > SightsBeyond))

@@ -46,7 +46,8 @@ internal sealed partial class Voyager(Leg leg)
 
     private static int Owned(BaitInfo bait) => Me.Inventory.OwnedBaits[GameInfo.GetIndexOfBait(bait) - 1];
 
-    private static void Note(string what) => Log.Info($"{Clock.Now:0} s, ${MoneyManager.Money}, {Me.Vitals.Health} health: {what}");
+    private static void Note(string what) =>
+        Log.Info($"{Clock.Now:0} s, ${MoneyManager.Money}, {Me.Vitals.Health} health: {what}");
 
     /// <summary>By way of the path that runs from the jetty up the middle of every island.</summary>
     private async Task GoTo(Vector3 place, float within = 0.5f)
@@ -54,10 +55,19 @@ internal sealed partial class Voyager(Leg leg)
         if (Position.Y < WaterManager.WaterHeight + 1.7f)
             await WalkTo(Land.PointToWorld(new(MathF.CopySign(7f, Here.X), 0f, leg.Arena.Z - 9f)), within: 1f);
         var to = Land.PointToLocal(place);
-        float Lane(Vector3 end) => end.Z < leg.Arena.Z - 8f || MathF.Abs(end.X) < 5.5f && end.Z < leg.Arena.Z ? end.Z : leg.Arena.Z;
+        float Lane(Vector3 end) =>
+            end.Z < leg.Arena.Z - 8f || MathF.Abs(end.X) < 5.5f && end.Z < leg.Arena.Z ? end.Z : leg.Arena.Z;
         if ((to - Here).Flat.Length() > 3f)
         {
-            foreach (var corner in new Vector3[] { Here.WithZ(Lane(Here)), new(0f, 0f, Lane(Here)), new(0f, 0f, Lane(to)), to.WithZ(Lane(to)) })
+            foreach (
+                var corner in new Vector3[]
+                {
+                    Here.WithZ(Lane(Here)),
+                    new(0f, 0f, Lane(Here)),
+                    new(0f, 0f, Lane(to)),
+                    to.WithZ(Lane(to)),
+                }
+            )
             {
                 if ((corner - Here).Flat.Length() > 1f && (corner - to).Flat.Length() > within)
                     await WalkTo(Land.PointToWorld(corner), within: 0.7f, sprint: true, withinSeconds: 20f);
@@ -117,7 +127,8 @@ internal sealed partial class Voyager(Leg leg)
     private async Task<BaitInfo?> StockUp()
     {
         string? name = Baits.LastOrDefault(name =>
-            Land.Search($"{name}Stand") is not null && (Owned(BaitNamed(name)) > 0 || MoneyManager.Money >= BaitNamed(name).Cost)
+            Land.Search($"{name}Stand") is not null
+            && (Owned(BaitNamed(name)) > 0 || MoneyManager.Money >= BaitNamed(name).Cost)
         );
         if (name is not null && Owned(BaitNamed(name)) == 0)
             await Shop(name);
@@ -168,7 +179,11 @@ internal sealed partial class Voyager(Leg leg)
         for (int attempt = 0; attempt < 4; attempt++)
         {
             await Seconds(0.5f);
-            if (!item.Exists() || item.BirdHolder is not null || !item.IsQuestItem && item.Node.Position.Y < WaterManager.WaterHeight + 0.3f)
+            if (
+                !item.Exists()
+                || item.BirdHolder is not null
+                || !item.IsQuestItem && item.Node.Position.Y < WaterManager.WaterHeight + 0.3f
+            )
                 return false;
             await Approach(item);
             if (!item.Exists())
@@ -219,7 +234,8 @@ internal sealed partial class Voyager(Leg leg)
 
     private async Task HandInTheTrophy()
     {
-        Item? Trophy() => ItemManager.All.ToArray().FirstOrDefault(item => item.Node.TemplateName == $"{leg.Boss}Trophy");
+        Item? Trophy() =>
+            ItemManager.All.ToArray().FirstOrDefault(item => item.Node.TemplateName == $"{leg.Boss}Trophy");
         await Pilot.Until(() => Trophy() is not null, "the trophy");
         var trophy = Trophy()!;
         await Pilot.Until(() => trophy.Rig.Velocity.Length() < 0.5f, "the trophy to come down", withinSeconds: 20f);
