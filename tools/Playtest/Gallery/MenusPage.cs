@@ -1,15 +1,24 @@
 using Brinewick.Engine.Input;
 using Brinewick.Engine.Platform;
+using Brinewick.Engine.Text;
 using Brinewick.Engine.UI;
 using Brinewick.Game;
 
 namespace Brinewick.Playtest.Gallery;
 
-/// <summary>Every menu and pause screen, small and large. It fails if anything on one is clipped or overlaps.</summary>
+/// <summary>Every menu and pause screen, small and large. It fails if anything on one is clipped or overlaps, in any language.</summary>
 internal sealed class MenusPage : GalleryPage
 {
     private static readonly Resolution[] Sizes = [new(2560, 1440), new(1280, 720)];
-    private static readonly string[] Worlds = ["Low Tide", "The Extremely Patient Anglers", "Night Shift", "Gull Watch", "Sunday", "Kelp!"];
+    private static readonly string[] Worlds =
+    [
+        "Low Tide",
+        "The Extremely Patient Anglers",
+        "Night Shift",
+        "Gull Watch",
+        "Sunday",
+        "Kelp!",
+    ];
 
     public override string Name => "menus";
     public override bool LoadsGame => true;
@@ -78,5 +87,11 @@ internal sealed class MenusPage : GalleryPage
             Expect.Equal("", string.Join(' ', ScreenCheck.Faults()), $"the faults of {name} at {size}");
         }
         await Pilot.CheckScreen();
+        do
+        {
+            LocalizationManager.ChangeLanguage(prev: false);
+            await Pilot.Frames(2);
+            Expect.Equal("", string.Join(' ', ScreenCheck.Faults()), $"the faults of {name} in {Strings.Locale.Code}");
+        } while (LocalizationManager.CurLanguage != 0);
     }
 }
