@@ -37,6 +37,7 @@ public sealed class Land : IModel
         // A hair above the ground, so that a probe from the sky finds it first wherever grass may grow.
         node.AddChild(new Node("Turf") { Layer = Layer.Named("DecorationBlock"), LocalPosition = Vector3.Up * 0.01f })
             .Add(new MeshCollider { Mesh = turf });
+        node.AddChild(new Node("Shoal") { Layer = Layer.Named("Shoal") }).Add(new MeshCollider { Mesh = Terrain.ToShoal() });
         Prop.Finish(Furnish(Scatter), node);
     }
 

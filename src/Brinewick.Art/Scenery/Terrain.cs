@@ -86,6 +86,24 @@ public sealed class Terrain
         return (sculpt.ToMesh(), lawn.ToMesh());
     }
 
+    /// <summary>A wall round the island, where the water becomes too shallow for the boat.</summary>
+    internal Mesh ToShoal()
+    {
+        const float Depth = -2.7f;
+        const float Stride = 0.25f;
+        Vector2 Edge(Vector2 way)
+        {
+            float distance = MathF.Max(Size.X, Size.Y) * Profile.EndTime;
+            while (distance > 0f && HeightAt(way * distance) < Depth)
+                distance -= Stride;
+            return way * distance;
+        }
+
+        var edge = Array.ConvertAll(Outline.Circle(1f, 48), Edge);
+        Vector3[] Ring(float y) => Array.ConvertAll(edge, point => point.AtHeight(y));
+        return new Sculpt().Loft([Ring(-6f), Ring(10f)], caps: false).ToMesh();
+    }
+
     private float Reach(Vector2 at) =>
         (at / Size).Length() + Wobble * (Noise.At(at.X * 0.06f + 7f, at.Y * 0.06f + 3f) * 2f - 1f);
 

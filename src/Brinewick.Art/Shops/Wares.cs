@@ -142,7 +142,7 @@ public sealed class Grindstone : Ware
 [Recipe("spareMotor")]
 public sealed class SpareMotor : Ware
 {
-    private const float Scale = 0.45f;
+    private const float Scale = 0.32f;
 
     public required int Index { get; set; }
 
@@ -151,8 +151,8 @@ public sealed class SpareMotor : Ware
         var (cowl, size, offsets) = MotorBoat.Motors[Index];
         foreach (float x in offsets)
         {
-            s.Paint(Palette.Wood).Box(new(x * Scale, 0.03f, 0f), new(0.42f, 0.06f, 0.4f), 0.015f);
-            using var place = s.At(new(x * Scale, 0.34f, 0f), new(0f, 70f, 0f), Scale);
+            s.Paint(Palette.Wood).Box(new(x * Scale, 0.03f, 0f), new(0.32f, 0.06f, 0.3f), 0.015f);
+            using var place = s.At(new(x * Scale, 0.27f, 0f), new(0f, 70f, 0f), Scale);
             MotorBoat.DrawMotor(s, cowl, size);
             s.Paint(Palette.Brass).Extrude(Outline.Star(3, 0.26f, 0.06f), 0.04f, at: new(0f, -0.5f, -0.33f));
         }

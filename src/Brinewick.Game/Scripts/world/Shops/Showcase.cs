@@ -6,9 +6,13 @@ public sealed class Showcase : Component
     [Content]
     private Quaternion _pose = Quaternion.Identity;
 
-    /// <summary>The sample's longest side, in metres; zero for life size.</summary>
-    [Content]
+    /// <summary>The most that the sample's longest side may be, in metres.</summary>
+    [Content(Required = true)]
     private float _size;
+
+    /// <summary>Small goods are shown up to this many times life size.</summary>
+    [Content]
+    private float _magnification = 1.8f;
 
     public Vector3 Centre { get; private set; }
     public Quaternion Rotation => Node.Rotation * _pose;
@@ -42,7 +46,7 @@ public sealed class Showcase : Component
             ),
         ]);
         var half = bounds.HalfSize;
-        float scale = _size > 0f ? _size / (2f * MathF.Max(half.X, MathF.Max(half.Y, half.Z))) : 1f;
+        float scale = MathF.Min(_magnification, _size / (2f * MathF.Max(half.X, MathF.Max(half.Y, half.Z))));
         var fit =
             turn * Matrix4x4.CreateTranslation(Vector3.Up * half.Y - bounds.Centre) * Matrix4x4.CreateScale(scale);
         Centre = Node.PointToWorld(Vector3.Up * (half.Y * scale));
