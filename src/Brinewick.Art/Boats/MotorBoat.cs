@@ -153,10 +153,10 @@ public sealed class MotorBoat : IModel
     }
 }
 
-/// <summary>The corners of the one convex shape with which the boat runs aground.</summary>
+/// <summary>The corners of the one convex shape with which the boat runs aground. Its sides are upright, or a crash would make it rear.</summary>
 [Recipe("boatShell")]
 public sealed class BoatShell : IRecipe<Mesh>
 {
     public Mesh Make() =>
-        Sculpt.Corners([.. MotorBoat.Rim.SelectMany(rim => (Vector3[])[rim.WithY(1.15f), (rim * 0.8f).WithY(-0.5f)])]);
+        Sculpt.Corners([.. MotorBoat.Rim.SelectMany(rim => (Vector3[])[rim.WithY(1.15f), rim.WithY(-0.5f)])]);
 }

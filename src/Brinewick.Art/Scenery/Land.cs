@@ -7,6 +7,9 @@ namespace Brinewick.Art.Scenery;
 public sealed class Land : IModel
 {
     private const int TriesForEach = 30;
+
+    /// <summary>The highest sea bed that the boat floats over.</summary>
+    private const float BoatDraught = -2.7f;
     private const float Facet = 1.6f;
     private const float FarFacet = 4f;
     private const int MostCopiesFromAfar = 30;
@@ -37,8 +40,23 @@ public sealed class Land : IModel
         // A hair above the ground, so that a probe from the sky finds it first wherever grass may grow.
         node.AddChild(new Node("Turf") { Layer = Layer.Named("DecorationBlock"), LocalPosition = Vector3.Up * 0.01f })
             .Add(new MeshCollider { Mesh = turf });
-        node.AddChild(new Node("Shoal") { Layer = Layer.Named("Shoal") }).Add(new MeshCollider { Mesh = Terrain.ToShoal() });
-        Prop.Finish(Furnish(Scatter), node);
+        var props = Furnish(Scatter);
+        Prop.Finish(props, node);
+        AddShoal(node, props);
+    }
+
+    /// <summary>Walls that only the boat meets, round the shallows and whatever stands in the sea, so that it climbs nothing.</summary>
+    private void AddShoal(Node node, Sculpt props)
+    {
+        const float Low = -6f;
+        const float High = 10f;
+        static Vector3[] Ring(Vector3[] points, float y) => Array.ConvertAll(points, point => point.WithY(y));
+
+        var shoal = node.AddChild(new Node("Shoal") { Layer = Layer.Named("Shoal") });
+        var shallows = Terrain.Contour(BoatDraught);
+        shoal.Add(new MeshCollider { Mesh = new Sculpt().Loft([Ring(shallows, Low), Ring(shallows, High)], caps: false).ToMesh() });
+        foreach (var hull in props.Hulls.Where(hull => hull.Any(corner => corner.Y < 0f && Terrain.HeightAt(corner.XZ) < BoatDraught)))
+            shoal.Add(new ConvexCollider { Mesh = Sculpt.Corners([.. Ring(hull, Low), .. Ring(hull, High)]) });
     }
 
     private Sculpt Furnish(IEnumerable<Scatter> scatters)

@@ -86,22 +86,19 @@ public sealed class Terrain
         return (sculpt.ToMesh(), lawn.ToMesh());
     }
 
-    /// <summary>A wall round the island, where the water becomes too shallow for the boat.</summary>
-    internal Mesh ToShoal()
+    /// <summary>Where, coming in from the sea on every side, the ground first reaches a height.</summary>
+    internal Vector3[] Contour(float height)
     {
-        const float Depth = -2.7f;
         const float Stride = 0.25f;
-        Vector2 Edge(Vector2 way)
+        Vector3 Edge(Vector2 way)
         {
             float distance = MathF.Max(Size.X, Size.Y) * Profile.EndTime;
-            while (distance > 0f && HeightAt(way * distance) < Depth)
+            while (distance > 0f && HeightAt(way * distance) < height)
                 distance -= Stride;
-            return way * distance;
+            return (way * distance).AtHeight(height);
         }
 
-        var edge = Array.ConvertAll(Outline.Circle(1f, 48), Edge);
-        Vector3[] Ring(float y) => Array.ConvertAll(edge, point => point.AtHeight(y));
-        return new Sculpt().Loft([Ring(-6f), Ring(10f)], caps: false).ToMesh();
+        return Array.ConvertAll(Outline.Circle(1f, 48), Edge);
     }
 
     private float Reach(Vector2 at) =>

@@ -19,11 +19,11 @@ internal sealed class BoatScenario : Scenario
         host.Do(() => Boat.UnlockBoat());
         host.Play(SwimAboardAndStepAshore);
         host.Play(RightItselfAndDriftHome);
-        host.Play(BackOffTheBeach);
+        host.Play(RamTheIsland);
 
         var guest = Party.Join(AddPeer("guest", new() { Link = new(Delay: 0.075f) }), host);
         guest.Play(() => Pilot.Teleport(Pilot.Deck.PointToWorld(new(0f, 0.5f, 1.5f))));
-        Finish(host.Begin(() => Pilot.SailTo(new(-90f, 0f, -40f))), guest.Begin(JumpUnderWay));
+        Finish(host.Begin(() => Pilot.SailTo(new(-90f, 0f, -70f))), guest.Begin(JumpUnderWay));
         host.Play(() => Pilot.Tap("PlayerPickUp"));
 
         host.Do(() => OnlineIslandManager.TpToSpecificIsland(Workshop));
@@ -55,19 +55,23 @@ internal sealed class BoatScenario : Scenario
         await Pilot.Until(() => Pilot.Deck.Position.Length() < 62f, "the boat to drift home", withinSeconds: 60f);
     }
 
-    private static async Task BackOffTheBeach()
+    private static async Task RamTheIsland()
     {
         Boat.SetMotor(2);
-        BoatManager.TryMoveBoat(new(-30f, -2f, -70f), Quaternion.FromEuler(0f, 20f, 0f));
-        await Pilot.Seconds(1f);
         await Pilot.Teleport(Pilot.Deck.PointToWorld(Vector3.Up * 0.5f));
         await Pilot.TakeHelm();
-        await Throttle(1f, seconds: 10f);
-        Pilot.Shot("aground");
-        Console.WriteLine($"{Pilot.Deck.Position} {Pilot.Deck.Euler} {Boat.Velocity}");
-        Expect.AtMost(2, Boat.Velocity.Length(), "a speed on the beach");
-        await Throttle(-1f, seconds: 4f);
-        Expect.Between(50, 120, Pilot.Deck.Position.Length(), "a distance from the island after backing off");
+        for (float bearing = 0f; bearing < 360f; bearing += 30f)
+        {
+            var heading = Quaternion.Around(Vector3.Up, bearing);
+            BoatManager.TryMoveBoat(heading * new Vector3(0f, WaterManager.WaterHeight, -75f), heading);
+            await Throttle(1f, seconds: 4.5f);
+            var stranded = Pilot.Deck.Position;
+            await Throttle(-1f, seconds: 3f);
+            await Pilot.Seconds(1.5f);
+            Expect.That(Vector3.Distance(stranded, Pilot.Deck.Position) > 5f, $"to back off, after heading {bearing}");
+            Expect.That(Pilot.Deck is { Up.Y: > 0.95f, Position.Y: < -1.6f }, $"to be afloat, after heading {bearing}");
+        }
+        BoatManager.TryMoveBoat(new(0f, WaterManager.WaterHeight, -80f), Quaternion.Identity);
     }
 
     private static async Task Throttle(float to, float seconds)
