@@ -54,8 +54,17 @@ public sealed class Land : IModel
 
         var shoal = node.AddChild(new Node("Shoal") { Layer = Layer.Named("Shoal") });
         var shallows = Terrain.Contour(BoatDraught);
-        shoal.Add(new MeshCollider { Mesh = new Sculpt().Loft([Ring(shallows, Low), Ring(shallows, High)], caps: false).ToMesh() });
-        foreach (var hull in props.Hulls.Where(hull => hull.Any(corner => corner.Y < 0f && Terrain.HeightAt(corner.XZ) < BoatDraught)))
+        shoal.Add(
+            new MeshCollider
+            {
+                Mesh = new Sculpt().Loft([Ring(shallows, Low), Ring(shallows, High)], caps: false).ToMesh(),
+            }
+        );
+        foreach (
+            var hull in props.Hulls.Where(hull =>
+                hull.Any(corner => corner.Y < 0f && Terrain.HeightAt(corner.XZ) < BoatDraught)
+            )
+        )
             shoal.Add(new ConvexCollider { Mesh = Sculpt.Corners([.. Ring(hull, Low), .. Ring(hull, High)]) });
     }
 

@@ -3,7 +3,10 @@ using Brinewick.Game;
 
 namespace Brinewick.Playtest.Scenarios;
 
-[Scenario("boat", "the boat is never lost: it backs off a beach, rights itself, drifts home and takes a swimmer aboard")]
+[Scenario(
+    "boat",
+    "the boat is never lost: it backs off a beach, rights itself, drifts home and takes a swimmer aboard"
+)]
 internal sealed class BoatScenario : Scenario
 {
     private const byte Workshop = 5;

@@ -58,6 +58,7 @@ internal sealed class SailScenario : Scenario
             await Pilot.TakeHelm();
             Expect.That(Boat.IsDrivingLocally, "the helm");
         });
+        host.Do(() => Network.Ticked += ShooGulls);
         host.Play(LoadCargo);
 
         Cross(host, driver, passenger);
@@ -73,6 +74,13 @@ internal sealed class SailScenario : Scenario
         await Pilot.Seconds(0.5f);
         Expect.That(Boat.Driver is null, "no driver without the keys, even one who asks the host directly");
         await Pilot.WalkTo(Pilot.Deck.PointToWorld(new(-0.8f, 0f, -2.6f)), within: 0.3f);
+    }
+
+    // They would help themselves to the cargo, as they are meant to.
+    private static void ShooGulls()
+    {
+        foreach (var gull in ItemManager.All.ToArray().OfType<Bird>().Where(gull => !gull.IsDestroying))
+            gull.DestroyItem(DestroyReason.Immediate);
     }
 
     private static async Task LoadCargo()
