@@ -13,6 +13,9 @@ internal abstract class GalleryPage
 
     /// <summary>Runs inside the peer, and saves pictures with <see cref="Pilot.Shot"/> or a <see cref="ContactSheet"/>.</summary>
     public abstract Task Show();
+
+    /// <summary>Runs next, outside the peer, for pictures that take a second player.</summary>
+    public virtual void ShowToOthers(Scenario gallery, Peer peer) { }
 }
 
 [Scenario("gallery", "pictures of every model, effect and screen; needs --shots DIR, takes --only PAGE ...")]
@@ -43,6 +46,7 @@ internal sealed class GalleryScenario : Scenario
     {
         var peer = AddPeer(name, new() { LoadsGame = Named(name).LoadsGame, Switches = Named(name).Switches });
         peer.Play(() => Named(name).Show());
+        Named(name).ShowToOthers(this, peer);
         peer.Quit();
     }
 }

@@ -1,11 +1,28 @@
 using Brinewick.Engine.Input;
 using Brinewick.Game;
+using Brinewick.Playtest.Scenarios;
 
 namespace Brinewick.Playtest.Gallery;
 
-/// <summary>Each gun as its holder sees it. The range scenario's pictures show it as others do.</summary>
+/// <summary>Each gun as its holder sees it, and as a friend does.</summary>
 internal sealed class GunsPage : GalleryPage
 {
+    private static readonly Vector3 Jetty = new(0f, -0.8f, -36f);
+    private static readonly Vector3 Beside = new(1.9f, 1.3f, 2f);
+    private static readonly Vector3 OutOfThePicture = new(-3f, 0f, -13f);
+
+    private static readonly (string Name, string? Action, float After, float Pause)[] Poses =
+    [
+        ("held", null, 1f, 0f),
+        ("aimed", "PlayerRightClick", 0.6f, 0.6f),
+        ("fired", "PlayerLeftClick", 0.06f, 0.3f),
+        ("reloading", "WeaponReload", 0.85f, 2.5f),
+        ("inspected", "WeaponInspect", 0.8f, 3f),
+    ];
+
+    // Each peer has its own.
+    private static readonly ContactSheet Sheet = new(Pilot.PeerName, columns: 5, cellWidth: 480, cellHeight: 270);
+
     public override string Name => "guns";
 
     public override bool LoadsGame => true;
@@ -13,35 +30,35 @@ internal sealed class GunsPage : GalleryPage
     public override async Task Show()
     {
         await Pilot.HostWorld();
-        var sheet = new ContactSheet(Name, columns: 5, cellWidth: 480, cellHeight: 270);
-        foreach (var template in ContentLibrary.Folder<Weapon>("Items"))
-            await Add(sheet, template.Node.Name);
-        sheet.Save();
+        await Pilot.Teleport(Jetty);
     }
 
-    private static async Task Add(ContactSheet sheet, string name)
+    public override void ShowToOthers(Scenario gallery, Peer peer)
     {
-        var ahead = Pilot.Me.CamObject.Forward.Flat.Normalized;
-        int gun = Pilot.SpawnItem(name, Pilot.Position + ahead);
-        await Pilot.Seconds(1f);
-        await Pilot.Take(gun);
-        await Pilot.LookAt(Pilot.Me.CamObject.Position + ahead);
-        await Pilot.Seconds(1f);
-        sheet.AddView(name);
-
-        await Pose("aimed", "PlayerRightClick", after: 0.6f);
-        await Pose("fired", "PlayerLeftClick", after: 0.04f, rest: 0.3f);
-        await Pose("reloading", "WeaponReload", after: 0.85f);
-        await Pose("inspected", "WeaponInspect", after: 0.8f);
-        Pilot.ItemWith(gun).Despawn();
-
-        async Task Pose(string pose, string action, float after, float rest = 2.5f)
+        var friend = Party.Join(gallery.AddPeer("guns-seen"), peer);
+        friend.Play(() => Pilot.Teleport(OutOfThePicture));
+        foreach (string gun in peer.Ask(() => ContentLibrary.Folder<Weapon>("Items").Select(gun => gun.Node.Name).ToArray()))
         {
-            ScriptedInput.Press(action);
-            await Pilot.Seconds(after);
-            sheet.AddView($"{name}, {pose}");
-            ScriptedInput.Release(action);
-            await Pilot.Seconds(rest);
+            peer.Play(() => Take(gun));
+            foreach (var (pose, action, after, pause) in Poses)
+            {
+                string label = $"{gun}, {pose}";
+                peer.Play(() => Pilot.LookAt(Jetty + new Vector3(0f, 1.5f, 10f)));
+                if (action is not null)
+ peer.Do(() => ScriptedInput.Press(action));
+                gallery.Step(after);
+                peer.Do(() => Sheet.AddView(label));
+                friend.Do(() => Party.AddPortrait(Sheet, label, Beside));
+                if (action is not null)
+ peer.Do(() => ScriptedInput.Release(action));
+                gallery.Step(pause);
+            }
+            peer.Do(() => Pilot.Held!.Despawn());
         }
+        peer.Do(() => Sheet.Save());
+        friend.Do(() => Sheet.Save());
+        friend.Quit();
     }
+
+    private static Task Take(string gun) => Party.Take(Party.Lay(gun, Jetty + new Vector3(0f, 0.4f, 1.3f)));
 }

@@ -17,6 +17,18 @@ internal sealed class RangeScenario : Scenario
     private static readonly Vector3 Gallery = FiringLine + new Vector3(1.7f, 0f, 1.1f);
     private static readonly Vector3 JettyEnd = Origin + new Vector3(0f, -0.8f, -45f);
 
+    // Each end holds back what it receives, which makes a ping of 150 ms.
+    private static readonly PeerSetup Distant = new() { Link = new(Delay: 0.075f) };
+
+    private static readonly (string Gun, string[] Fittings)[] Guns =
+    [
+        ("Pistol", ["Silencer", "Laser"]),
+        ("Shotgun", ["MuzzleBrake", "ExtendedMag"]),
+        ("HarpoonGun", ["Scope"]),
+        ("ScopedRifle", ["RedDot", "Silencer"]),
+        ("SubmachineGun", ["RedDot", "MuzzleBrake", "Laser", "ExtendedMag"]),
+    ];
+
     private Peer _host = null!;
     private Peer _ann = null!;
 
@@ -24,30 +36,40 @@ internal sealed class RangeScenario : Scenario
 
     protected override void Play()
     {
-        _host = AddPeer("host", new() { Switches = new() { Cheats = true } });
-        _host.Play(() => Pilot.HostWorld());
-        _host.Do(() => MoneyManager.AddMoney(20_000, default));
+        Meet();
+        _host.Do(() => MoneyManager.AddMoney(40_000, default));
         _host.Do(() => OnlineIslandManager.TpToSpecificIsland(Workshop));
-        _host.Until(() => Vector3.Distance(Pilot.Position, Origin) < 30f, "to be at the Workshop");
-        _ann = AddPeer("ann", new() { Link = new(0f, 0.075f, 0f) });
-        _ann.Play(() => Pilot.Join());
+        foreach (var peer in Peers)
+            peer.Until(() => Vector3.Distance(Pilot.Position, Origin) < 60f, "to be at the Workshop");
         _host.Play(() => Pilot.Teleport(Gallery));
         _host.Play(() => Pilot.LookAt(FiringLine + new Vector3(0f, 1.3f, 0.3f)));
+        while (_ann.Ask(() => Pilot.Me.Inventory is var pockets && pockets.ExtraSlots < pockets.MaxExtraSlots))
+            Buy("Pocket");
 
-        foreach (string gun in (string[])["Pistol", "Shotgun", "HarpoonGun", "ScopedRifle", "SubmachineGun"])
+        foreach (var (gun, fittings) in Guns)
         {
             Buy(gun);
             Show(gun);
             KillAFish(gun);
             Reload(gun);
+            Upgrade(gun, fittings);
         }
-        FitEverything();
-        LeaveAndReturn();
+        SwapFittingsAndFireABurst();
         ShootTheHost(friendlyFire: false);
         ShootTheHost(friendlyFire: true);
         foreach (string blade in (string[])["Knife", "Paddle", "Machete"])
             SharpenAndSwing(blade);
+        Buy("Dynamite");
+        RestartBoth();
         FishWithDynamite();
+        ShootDynamiteFromTheHip();
+    }
+
+    private void Meet()
+    {
+        _host = AddPeer("host", Distant with { Switches = new() { Cheats = true } });
+        _host.Play(() => Pilot.HostWorld());
+        _ann = Party.Join(AddPeer("ann", Distant), _host);
     }
 
     private void Buy(string goods)
@@ -138,12 +160,24 @@ internal sealed class RangeScenario : Scenario
         Step(0.5f);
     }
 
-    private void FitEverything()
+    private void Upgrade(string gun, string[] fittings)
     {
-        foreach (string goods in (string[])["RedDot", "MuzzleBrake", "Laser", "ExtendedMag", "Bullet"])
-            Buy(goods);
-        _ann.Shot("stands");
-        Show("RedDot");
+        int damage = _ann.Ask(() => Gun.Damage);
+        Buy("Bullet");
+        Expect.That(_ann.Ask(() => Gun.Damage) > damage, $"better bullets in the {gun}");
+        foreach (string fitting in fittings)
+        {
+            Buy(fitting);
+            Expect.That(
+                _ann.Ask(() => Gun.Attachments.HasAttachment(ContentLibrary.Get<AttachmentInfo>(fitting))),
+                $"a {fitting} on the {gun}"
+            );
+        }
+        Show($"{gun}Fitted");
+    }
+
+    private void SwapFittingsAndFireABurst()
+    {
         Buy("Scope");
         Buy("Silencer");
         Show("Scope");
@@ -158,18 +192,49 @@ internal sealed class RangeScenario : Scenario
         _host.Until(() => ((Weapon)Pilot.ItemWith(gun)).Ammo == left, "to have counted the same rounds", 1f);
     }
 
-    private void LeaveAndReturn()
+    // Both programs end, so what comes back can only have come from the world's file.
+    private void RestartBoth()
     {
-        _ann.Play(() => Pilot.LeaveGame());
+        string[] before = _ann.Ask(() => ArmsOf(Pilot.Me));
+        Expect.Equal(9, before.Length, "a number of weapons carried");
+        _host.Quit();
+        _ann.Kill();
+        Meet();
         Step(1f);
-        _ann.Play(() => Pilot.Join());
-        _ann.Until(() => Pilot.Held is Weapon, "the gun to be back");
-        Expect.That(
-            _ann.Ask(() =>
-                Gun.Attachments is { Sight: 2, BarrelAttachment: 1, AmmoType: 1, LaserSight: true, ExtendedMag: true }
-            ),
-            "everything that was fitted to be on the gun still"
-        );
+        Expect.Equal(string.Join("; ", before), _ann.Ask(() => string.Join("; ", ArmsOf(Pilot.Me))), "the loaded arms");
+        Expect.Equal(string.Join("; ", before), _host.Ask(() => string.Join("; ", ArmsOf(Party.Friend))), "the host's copies");
+    }
+
+    private static string[] ArmsOf(Player player) =>
+        [
+            .. Enumerable
+                .Range(0, player.Inventory.TotalSlots)
+                .Select(player.Inventory.ItemIn)
+                .Append(player.Holding.HeldItem)
+                .OfType<Item>()
+                .Select(item =>
+                    item switch
+                    {
+                        Weapon { Attachments: var on } =>
+                            $"{item.ID} {(on.AmmoType, on.Sight, on.BarrelAttachment, on.LaserSight, on.ExtendedMag)}",
+                        Melee blade => $"{item.ID} ({blade.SharpnessIndex})",
+                        _ => $"{item.ID}",
+                    }
+                ),
+        ];
+
+    // The stick is so thin that a shot which ran beside the crosshair would pass it.
+    private void ShootDynamiteFromTheHip()
+    {
+        _ann.Play(() => Pilot.Teleport(FiringLine));
+        _ann.Play(() => Pilot.Tap("Inventory1"));
+        _ann.Until(() => Pilot.Held is Weapon, "the pistol to be drawn");
+        var mark = Butts + Vector3.Up * 1.5f;
+        int stick = _host.Ask(() => Pilot.SpawnItem("Dynamite", mark));
+        _host.Do(() => Pilot.ItemWith(stick).RigidbodySync.Freeze(true, permanent: true));
+        _ann.Play(() => Pilot.Track(() => mark, seconds: 1f));
+        _ann.Play(() => Pilot.Tap(Fire));
+        _host.Until(() => !Stage.FindAll<Explosive>().Any(), "the shot stick to go off", 0.4f);
     }
 
     private void ShootTheHost(bool friendlyFire)
@@ -209,7 +274,6 @@ internal sealed class RangeScenario : Scenario
 
     private void FishWithDynamite()
     {
-        Buy("Dynamite");
         _ann.Play(() => Pilot.Teleport(JettyEnd, yaw: 180f));
         Step(0.5f);
         _ann.Shot("Dynamite-1-held");

@@ -71,6 +71,7 @@ internal sealed class Blast(Item source, ExplosionInfo info)
 
     private void Hurt(Player player, Vector3 part)
     {
+        bool lethal = player.Vitals.Health > 0 && player.Vitals.Health <= info.Damage && ServerSettings.UseFriendlyFire;
         Server.Instance?.HitPlayer(
             player,
             info.Damage,
@@ -79,7 +80,6 @@ internal sealed class Blast(Item source, ExplosionInfo info)
             DamageType.NoEffect,
             _attacker
         );
-        bool lethal = player.Vitals.Health > 0 && player.Vitals.Health <= info.Damage && ServerSettings.UseFriendlyFire;
         if (lethal && _attacker is not null && _attacker != player)
             ExplosionManager.Instance.SendExplosionKills(_attacker.Owner!, player.PlayerName, PlayerKillWorth);
     }
@@ -89,13 +89,11 @@ internal sealed class Blast(Item source, ExplosionInfo info)
         if (item is Creature { IsDead: false } creature && inRange)
             Hurt(creature);
         item.RigidbodySync.StartSimulateLocal();
+        item.WasInteractedWith();
         if (item is Explosive explosive)
             explosive.ForceExplode(_attacker, instant: false);
         else if (item is not Creature { BossType: not BossType.None })
-        {
             item.Rig.AddForce((item.Node.Position - _centre + Vector3.Up * Lift).Normalized * info.ItemForce);
-            item.WasInteractedWith();
-        }
     }
 
     private void Hurt(Creature creature)

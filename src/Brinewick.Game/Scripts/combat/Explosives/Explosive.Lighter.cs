@@ -2,6 +2,8 @@ namespace Brinewick.Game;
 
 public sealed partial class Explosive
 {
+    private const float SparkRadiusAtEnd = 0.04f;
+
     [Content(Required = true, Names = SoundLibrary.Sound)]
     private string _activateSoundName = null!;
 
@@ -90,8 +92,9 @@ public sealed partial class Explosive
                 Calc.Lerp(_lighterOrigPos, _fuseOrigPos, reach),
                 Calc.Slerp(_lighterOrigRot, _lighterFuseRot, reach)
             );
-        _fuse.Node.LocalPosition =
-            _fuseOrigPos + Vector3.Down * (_fuseMoveDist * Calc.InverseLerp(_fuseLightPercent, 1f, elapsed));
+        float burnt = Calc.InverseLerp(_fuseLightPercent, 1f, elapsed);
+        _fuse.Radius = SparkRadiusAtEnd * burnt;
+        _fuse.Node.LocalPosition = _fuseOrigPos + Vector3.Down * (_fuseMoveDist * burnt);
     }
 
     private void Ignite()

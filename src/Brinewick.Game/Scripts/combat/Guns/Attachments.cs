@@ -123,7 +123,8 @@ public sealed class Attachments : NetComponent
     {
         string figures =
             $"<b>{AmmoPerMag}</b> {LocalizationManager.AmmoLocalized.Get()}\n<b>{Damage}</b> {LocalizationManager.DamageLocalized.Get()}\n\n";
-        string names = string.Join('\n', Fitted.Select(info => info.NameLocalized.Get()));
+        var bought = Fitted.Where(info => info != _sights[0].Info && info != _barrelAttachments[0].Info);
+        string names = string.Join('\n', bought.Select(info => info.NameLocalized.Get()));
         return names.Length == 0
             ? figures
             : $"{figures}<b>{LocalizationManager.AttachmentsLocalized.Get()}</b>\n{names}";

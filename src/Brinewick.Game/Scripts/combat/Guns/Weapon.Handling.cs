@@ -6,6 +6,10 @@ public sealed partial class Weapon
     [Content]
     private bool _canAds;
 
+    /// <summary>Degrees by which it is turned in at the hip, where it is beside the line of sight, to shoot across it.</summary>
+    [Content]
+    private Vector3 _hipRot;
+
     [Content]
     private Vector3 _sprintPos;
 
@@ -72,6 +76,7 @@ public sealed partial class Weapon
         bool aiming = _holdingAdsInput && !_isReloading && !IsCycling;
         _aimPercent = Calc.Settle(_aimPercent, aiming ? 1f : 0f, ref _refAim, sight.AdsSpeedDamping, Clock.Delta);
         holder.ToolMovement.SetAimPos(sight.AdsPos * Calc.Clamp01(_aimPercent));
+        holder.ToolMovement.SetHipRot(_hipRot * (1f - Calc.Clamp01(_aimPercent)));
         if (sight.UseSniperUi)
             MoveScope(sight);
 

@@ -83,7 +83,7 @@ public sealed partial class Weapon : Tool
     protected override void OnFrame()
     {
         base.OnFrame();
-        _disabledBeforeShootAnim &= FireAnimPlays || !Holder.Exists();
+        _disabledBeforeShootAnim &= FireAnimPlays;
         AdvanceReload();
         if (LocalHolder is not { } holder)
             return;

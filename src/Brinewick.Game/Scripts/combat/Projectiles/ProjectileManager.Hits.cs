@@ -74,12 +74,10 @@ public sealed partial class ProjectileManager
     {
         if (!onBoat && hit.Point.Y < WaterManager.WaterHeight)
             HitWater(shot);
-        else
-        {
+        else if (!type.IsLava)
             type.Land(hit.Point, type.LandedMeshFaceNormal ? -hit.Normal : shot.Velocity);
-            if (type.IsLava)
-                BowheadWhale.AddLavaPool(hit.Point, hit.Normal);
-        }
+        else if (!onBoat)
+            BowheadWhale.AddLavaPool(hit.Point, hit.Normal);
 
         float push = shot.BoatForceOverride != 0f ? shot.BoatForceOverride : GameInfo.BoatProjectileForce;
         if (onBoat && Server.IsHosting)

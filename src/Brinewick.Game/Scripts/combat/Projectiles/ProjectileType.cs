@@ -20,7 +20,7 @@ public sealed class ProjectileType
     /// <summary>It hits at once, and is drawn as a line that thins away.</summary>
     public bool IsHitScan { get; set; }
 
-    /// <summary>It leaves a burning pool.</summary>
+    /// <summary>It leaves a burning pool in place of a mark, and nothing at all on the boat.</summary>
     public bool IsLava { get; set; }
     public required string MeshInstance { get; set; }
     public Vector3 MeshScale { get; set; } = Vector3.One;

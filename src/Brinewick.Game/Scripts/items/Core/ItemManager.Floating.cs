@@ -7,7 +7,7 @@ public sealed partial class ItemManager
     private const float HighestWave = 1f;
     private const float FloatDepth = 0.15f;
 
-    private static readonly HashSet<Item> _itemsUnderwater = [];
+    private static readonly HashSet<Item> _itemsUnderwater = new(capacity: 128);
 
     [Content]
     private float _itemFloatSmoothness = 2f;

@@ -37,6 +37,7 @@ public sealed partial class PlayerToolMovement
     private Spring _recoilRot;
     private (float Pos, float PosDamper, float Rot, float RotDamper) _recoilSprings;
     private Vector3 _lookRot;
+    private Vector3 _hipRot;
     private Vector3 _shakePos;
     private float _curAimMulti = 1f;
     private float _curSprintPercent;
@@ -51,6 +52,8 @@ public sealed partial class PlayerToolMovement
     private float DrawLeft => 1f - Ease.OutSine.At(1f - _equipTimeLeft / _equipSpeed);
 
     public void SetAimPos(Vector3 pos) => AimPos = pos;
+
+    public void SetHipRot(Vector3 rot) => _hipRot = rot;
 
     public void SetSprintPos(Vector3 pos) => SprintPos = pos;
 
@@ -69,7 +72,8 @@ public sealed partial class PlayerToolMovement
 
     private void ResetSway(Tool tool)
     {
-        (AimPos, SprintPos, SprintRot, _tiltRot) = (Vector3.Zero, Vector3.Zero, Vector3.Zero, 0f);
+        AimPos = SprintPos = SprintRot = _hipRot = Vector3.Zero;
+        _tiltRot = 0f;
         _swayPos = new Spring { Value = tool.LookOffset + tool.DrawAnimStartPos * DrawLeft };
         _swayRot = new Spring { Value = tool.DrawAnimStartRot * DrawLeft };
         _recoilPos = _recoilRot = default;
@@ -101,7 +105,7 @@ public sealed partial class PlayerToolMovement
             + CurBreatheAmount
             + tool.DrawAnimStartPos * DrawLeft
             + tool.LookOffset;
-        var angles = _recoilRot.Value + lagRot + SprintRot + tool.DrawAnimStartRot * DrawLeft + Tilt(tool);
+        var angles = _recoilRot.Value + lagRot + _hipRot + SprintRot + tool.DrawAnimStartRot * DrawLeft + Tilt(tool);
 
         _swayPos.Follow(Quaternion.FromEuler(_lookRot) * position, _swayStiffness, _swayDamping, Clock.Delta);
         _swayRot.Follow(_lookRot + angles, _swayStiffness, _swayDamping, Clock.Delta);
