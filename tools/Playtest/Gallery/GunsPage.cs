@@ -37,7 +37,9 @@ internal sealed class GunsPage : GalleryPage
     {
         var friend = Party.Join(gallery.AddPeer("guns-seen"), peer);
         friend.Play(() => Pilot.Teleport(OutOfThePicture));
-        foreach (string gun in peer.Ask(() => ContentLibrary.Folder<Weapon>("Items").Select(gun => gun.Node.Name).ToArray()))
+        foreach (
+            string gun in peer.Ask(() => ContentLibrary.Folder<Weapon>("Items").Select(gun => gun.Node.Name).ToArray())
+        )
         {
             peer.Play(() => Take(gun));
             foreach (var (pose, action, after, pause) in Poses)
@@ -45,12 +47,12 @@ internal sealed class GunsPage : GalleryPage
                 string label = $"{gun}, {pose}";
                 peer.Play(() => Pilot.LookAt(Jetty + new Vector3(0f, 1.5f, 10f)));
                 if (action is not null)
- peer.Do(() => ScriptedInput.Press(action));
+                    peer.Do(() => ScriptedInput.Press(action));
                 gallery.Step(after);
                 peer.Do(() => Sheet.AddView(label));
                 friend.Do(() => Party.AddPortrait(Sheet, label, Beside));
                 if (action is not null)
- peer.Do(() => ScriptedInput.Release(action));
+                    peer.Do(() => ScriptedInput.Release(action));
                 gallery.Step(pause);
             }
             peer.Do(() => Pilot.Held!.Despawn());

@@ -202,7 +202,11 @@ internal sealed class RangeScenario : Scenario
         Meet();
         Step(1f);
         Expect.Equal(string.Join("; ", before), _ann.Ask(() => string.Join("; ", ArmsOf(Pilot.Me))), "the loaded arms");
-        Expect.Equal(string.Join("; ", before), _host.Ask(() => string.Join("; ", ArmsOf(Party.Friend))), "the host's copies");
+        Expect.Equal(
+            string.Join("; ", before),
+            _host.Ask(() => string.Join("; ", ArmsOf(Party.Friend))),
+            "the host's copies"
+        );
     }
 
     private static string[] ArmsOf(Player player) =>

@@ -87,7 +87,12 @@ internal readonly record struct SwingTarget(Node? Node, Vector3 LocalPoint)
     private static (Node, Vector3)? NearestSolid(Player wielder, SwingStyle style)
     {
         var eyes = wielder.CamObject;
-        var layers = GameInfo.ItemPartLayer | GameInfo.LevelLayer | GameInfo.PlayerLayers | GameInfo.BoatLayer | GameInfo.NpcLayer;
+        var layers =
+            GameInfo.ItemPartLayer
+            | GameInfo.LevelLayer
+            | GameInfo.PlayerLayers
+            | GameInfo.BoatLayer
+            | GameInfo.NpcLayer;
         foreach (var hit in Probe.RayAll(eyes.Position, eyes.Forward, style.Range, layers, Hits, triggers: false))
         {
             if (hit.Collider.Player is { } player && (player.IsOwner || player == wielder))
