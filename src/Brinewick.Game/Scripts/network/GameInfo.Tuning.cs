@@ -60,9 +60,6 @@ public sealed partial class GameInfo
     private LayerSet _npcLayer;
 
     [Content]
-    private float _minVelForItemsToHavePlayerColWhenLow = 3f;
-
-    [Content]
     private float _headShotDamageMulti = 1.5f;
 
     [Content(Required = true)]
@@ -158,7 +155,6 @@ public sealed partial class GameInfo
     public static LayerSet NpcLayer => _instance._npcLayer;
 
     // Physics and combat
-    public static float MinVelForItemsToHavePlayerColWhenLow => _instance._minVelForItemsToHavePlayerColWhenLow;
     public static float HeadShotDamageMulti => _instance._headShotDamageMulti;
     public static float PlayerKillForce => _instance._playerKillForce;
     public static float PlayerDeathForceMultiFromCreature => _instance._playerDeathForceMultiFromCreature;

@@ -82,7 +82,6 @@ public sealed class BirdManager : NetComponent
     private int _curDiveTick;
 
     public static BirdManager Instance { get; private set; } = null!;
-    public float HomeRadius => _homeRadius;
     public float LevelAvoidDistance => _levelAvoidDistance;
     public int DirectionalLevelRays => _directionalLevelRays;
     public float RayAngleOffset => _rayAngleOffset;

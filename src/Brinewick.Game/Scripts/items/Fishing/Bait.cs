@@ -45,7 +45,6 @@ public sealed class Bait : Component
 
     public Body Rig => _rig;
     public FishingRod FishingRod => _fishingRod;
-    public Node HookTarget => _hookTarget;
     public float JointForceMagnitude => _joint.Tension;
     public BaitInfo Info { get; private set; } = null!;
     public Item? ItemOnBait { get; private set; }

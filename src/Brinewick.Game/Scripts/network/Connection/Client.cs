@@ -6,7 +6,6 @@ public sealed class Client : NetComponent
     private static readonly Dictionary<Connection, Client> ByConnection = [];
 
     public static IReadOnlyDictionary<Connection, Client> Clients => ByConnection;
-    public static Client? LocalClient { get; private set; }
 
     protected override void OnServerStart()
     {
@@ -18,18 +17,12 @@ public sealed class Client : NetComponent
     {
         ByConnection[Owner!] = this;
         if (IsOwner)
-            InitializeLocal();
+            Run(SendSpawnPlayer());
     }
 
     protected override void OnClientStop() => ByConnection.Remove(Owner!);
 
     private void InitializeServer() => Network.Spawn(Stage.Spawn(GameInfo.ServerTemplate, Node), Owner);
-
-    private void InitializeLocal()
-    {
-        LocalClient = this;
-        Run(SendSpawnPlayer());
-    }
 
     private IEnumerable<Wait> SendSpawnPlayer()
     {

@@ -96,7 +96,6 @@ public sealed partial class PlayerMovement : NetComponent
 
     /// <summary>On the boat, relative to its deck.</summary>
     public Vector3 Velocity { get; private set; }
-    public float VelMagSqr => Velocity.LengthSquared();
     public Node? CurGroundTransform { get; private set; }
     public Vector3 CurFeetWorldPos { get; private set; }
 
