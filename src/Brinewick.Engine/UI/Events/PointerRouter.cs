@@ -42,7 +42,7 @@ internal static class PointerRouter
         if (Pointers.Wheel != 0f)
             Selection.IsByKeys = false;
         // A resting mouse must not fight the keys for the highlight.
-        if (MouseCursor.Locked || Selection.IsByKeys)
+        if (MouseCursor.IsCaptured || Selection.IsByKeys)
         {
             mouse.Leave();
             return;

@@ -19,6 +19,7 @@ internal sealed class TouchScenario : Scenario
     {
         Peer phone = AddPeer("phone", new() { Switches = new() { Touch = true } });
         phone.Play(EnterWorld);
+        phone.Play(StepWithTheMouse);
         phone.Play(TakeTheFreeRod);
         phone.Play(LandCatch);
         phone.Play(Sell);
@@ -48,6 +49,17 @@ internal sealed class TouchScenario : Scenario
         await Press("JumpButton", seconds: 1.2f);
         Expect.That(!SelfDrivingBoat.IsDriving, "the jump button to skip the intro");
         await Seconds(1f);
+    }
+
+    private static async Task StepWithTheMouse()
+    {
+        Vector3 start = Position;
+        ScriptedInput.MoveMouseTo(FindWidget("MovePad").ScreenRect.At(new Vector2(0.5f, 0.1f)));
+        ScriptedInput.Press(MouseButton.Left);
+        await Seconds(0.5f);
+        ScriptedInput.Release(MouseButton.Left);
+        await Frames(2);
+        Expect.That(Vector3.Distance(start, Position) > 1f, "the mouse to hold the stick as a finger does");
     }
 
     private static async Task TakeTheFreeRod()
