@@ -52,6 +52,7 @@ public sealed class WireTests
     public void Nonsense_is_refused_without_allocating_what_it_asks_for()
     {
         AssertRefused<Vector3>(Written(new Vector3(0, float.NaN, 0)));
+        Assert.True(float.IsFinite(new WireReader().Open(Written(new Vector3(float.MaxValue))).Read<Vector3>().LengthSquared()));
         AssertRefused<double>(Written(double.PositiveInfinity));
         AssertRefused<Half>(Written(Half.NaN));
         AssertRefused<Knot>([2]);

@@ -19,6 +19,8 @@ internal static class WireFormats
         Add<uint>((w, v) => w.WritePacked(v), r => (uint)r.ReadPacked(uint.MaxValue));
         Add<long>((w, v) => w.WritePackedSigned(v), r => r.ReadPackedSigned());
         Add<ulong>((w, v) => w.WritePacked(v), r => r.ReadPacked());
+        Add<Vector2>(WriteVector, r => new(r.ReadCoordinate(), r.ReadCoordinate()));
+        Add<Vector3>(WriteVector, r => new(r.ReadCoordinate(), r.ReadCoordinate(), r.ReadCoordinate()));
         Add<Half>((w, v) => w.WriteUInt16(BitConverter.HalfToUInt16Bits(v)), r => r.Finite(BitConverter.UInt16BitsToHalf(r.ReadUInt16())));
         Add<float>((w, v) => w.WriteSingle(v), r => r.ReadSingle());
         Add<double>((w, v) => w.WriteDouble(v), r => r.ReadDouble());
@@ -43,6 +45,18 @@ internal static class WireFormats
         };
         var method = typeof(WireFormats).GetMethod(maker, BindingFlags.NonPublic | BindingFlags.Static)!;
         return method.MakeGenericMethod(argument).Invoke(null, null)!;
+    }
+
+    private static void WriteVector(WireWriter writer, Vector2 value)
+    {
+        writer.WriteSingle(value.X);
+        writer.WriteSingle(value.Y);
+    }
+
+    private static void WriteVector(WireWriter writer, Vector3 value)
+    {
+        WriteVector(writer, new Vector2(value.X, value.Y));
+        writer.WriteSingle(value.Z);
     }
 
     private static void Add<T>(Action<WireWriter, T> write, Func<WireReader, T> read) => Known[typeof(T)] = new WireFormat<T>(write, read);

@@ -10,6 +10,8 @@ namespace Brinewick.Net.Wire;
 /// </summary>
 public sealed class WireReader
 {
+    private const float LargestCoordinate = 100_000f;
+
     private ArraySegment<byte> _rest = ArraySegment<byte>.Empty;
 
     public bool Failed { get; private set; }
@@ -101,6 +103,9 @@ public sealed class WireReader
             Fail();
         return condition;
     }
+
+    /// <summary>A part of a vector, cut to far beyond any world: a finite one could still overflow when squared.</summary>
+    internal float ReadCoordinate() => Math.Clamp(ReadSingle(), -LargestCoordinate, LargestCoordinate);
 
     internal T Finite<T>(T value)
         where T : INumberBase<T> => Require(T.IsFinite(value)) ? value : T.Zero;

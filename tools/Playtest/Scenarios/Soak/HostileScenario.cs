@@ -1,0 +1,161 @@
+using System.Linq.Expressions;
+using System.Reflection;
+using Brinewick.Game;
+
+namespace Brinewick.Playtest.Scenarios;
+
+[Scenario("soak-hostile", "a guest sends every request with others' things, dead things and wild values [--volleys N]")]
+internal sealed class HostileScenario : Scenario
+{
+    private const int ForgeryRounds = 10;
+
+    private static readonly float[] Floats = [0f, 1f, -1f, 1e9f, float.MaxValue, float.MinValue, 1e-30f, 0.5f, -500f, 1e20f, float.NaN];
+    private static readonly long[] Integers = [0, 1, 2, 3, 16, -1, -2, 100, 254, int.MaxValue, int.MinValue];
+    private static readonly string?[] Texts = [null, "", "<size=9999%>{0}\n\0\ud800", new('W', 5000)];
+
+    /// <summary>Everything that the guest has ever seen, so also what is gone by now.</summary>
+    private static readonly List<NetComponent> Seen = [];
+    private static Random _chance = null!;
+
+    /// <summary>While there is one, every reference is to them or to what they hold.</summary>
+    private static Player? _victim;
+
+    private static MethodInfo[] Requests =>
+        [.. typeof(Server).GetMethods().Where(method => method.IsDefined(typeof(HostCallAttribute)))];
+
+    protected override void Play()
+    {
+        var (host, bystander) = Party.Of(this);
+        var rogue = AddPeer("rogue");
+        rogue.Play(() => Pilot.Join());
+        ExpectForgeriesToFail(host, bystander, rogue);
+
+        int volleys = Options.Number("--volleys", 60);
+        for (int volley = 0; volley < volleys; volley++)
+        {
+            int seed = Options.Seed * volleys + volley;
+            if (volley % 20 == 0)
+                host.Do(() => Monkey.Scatter(seed));
+            rogue.Play(() => Volley(seed));
+        }
+
+        rogue.Quit();
+        Step(2f);
+        SoakScenario.ExpectAgreement(this, withinSeconds: 15f);
+        Expect.That(bystander.Ask(() => float.IsFinite(Pilot.Position.Length())), "the bystander to be somewhere");
+        Report($"{volleys} volleys of {Requests.Length} requests");
+    }
+
+    private void ExpectForgeriesToFail(Peer host, Peer victim, Peer rogue)
+    {
+        host.Do(() => MoneyManager.AddMoney(10_000, Pilot.Position));
+        var place = victim.Ask(() => Pilot.Position + Pilot.Me.CamObject.Forward);
+        int pistol = host.Ask(() => Party.Lay("Pistol", place));
+        victim.Play(() => Party.Take(pistol));
+        Step(1f);
+
+        string before = host.Ask(() => StateOfHolder(pistol));
+        for (int round = 0; round < ForgeryRounds; round++)
+        {
+            int seed = Options.Seed + round;
+            rogue.Play(() => Forge(seed, pistol));
+            Expect.Equal(before, host.Ask(() => StateOfHolder(pistol)), "the victim of forged requests");
+        }
+    }
+
+    private static string StateOfHolder(int id) =>
+        Pilot.ItemWith(id).SyncedHolder is not { } player
+            ? "robbed"
+            : $"{MoneyManager.Money} in the bank, {player.Vitals.Health} health, at {player.Transform.Position:0}, "
+                + $"{player.Inventory.TotalSlots} slots, holding {player.Holding.HeldItem}, away {player.IsAfk}";
+
+    /// <summary>Every request that has a sender rule, in the name of whoever holds an item.</summary>
+    private static async Task Forge(int seed, int item)
+    {
+        _chance = new Random(seed);
+        _victim = Pilot.ItemWith(item).SyncedHolder;
+        foreach (var request in Requests.Where(request => request.GetCustomAttribute<HostCallAttribute>()!.From != "Anyone"))
+            Send(request);
+        _victim = null;
+        await Pilot.Seconds(0.2f);
+    }
+
+    private static async Task Volley(int seed)
+    {
+        _chance = new Random(seed);
+        Seen.AddRange([.. Stage.FindAll<NetComponent>(includeInactive: true).Except(Seen)]);
+
+        // With something in its hands, the guest gets past the rules that ask for a holder.
+        Server.Instance!.SetItemHolder(Any(ItemManager.All.ToArray()), Pilot.Me, null);
+        var requests = Requests;
+        _chance.Shuffle(requests);
+        foreach (var few in requests.Chunk(4))
+        {
+            Array.ForEach(few, Send);
+            await Pilot.Frame();
+        }
+    }
+
+    // Reflection cannot pass a span, but an expression can make one of an array.
+    private static void Send(MethodInfo request)
+    {
+        Expect.That(Server.Instance is not null, "the rogue to stay in the game");
+        var arguments = request
+            .GetParameters()
+            .Select(parameter => Expression.Convert(Constant(parameter.ParameterType), parameter.ParameterType))
+            .ToArray();
+        if (Pilot.Options.Verbose)
+            Log.Info($"{request.Name}({string.Join(", ", arguments.Select(argument => argument.Operand))})");
+        Expression.Lambda<Action>(Expression.Call(Expression.Constant(Server.Instance), request, arguments)).Compile()();
+    }
+
+    private static ConstantExpression Constant(Type type)
+    {
+        var plain = type.IsByRefLike ? type.GenericTypeArguments[0].MakeArrayType() : type;
+        return Expression.Constant(Wild(plain), plain);
+    }
+
+    private static object? Wild(Type type) =>
+        type == typeof(bool) ? Coin()
+        : type == typeof(float) ? Any(Floats)
+        : type == typeof(Half) ? (Half)Any(Floats)
+        : type == typeof(string) ? Any(Texts)
+        : type == typeof(byte) ? (byte)Any(Integers)
+        : type == typeof(int) ? (int)Any(Integers)
+        : type == typeof(uint) ? (Coin() ? Network.Tick : (uint)Any(Integers))
+        : type == typeof(ulong) ? (ulong)Any(Integers)
+        : type.IsEnum ? Enum.ToObject(type, Any(Integers))
+        : type.IsArray ? WildArray(type.GetElementType()!)
+        : type == typeof(Connection) ? (_victim ?? Any(PlayerManager.Players)).Owner
+        : type == typeof(Node) ? (_victim ?? Any(Seen)).Node
+        : type.IsAssignableTo(typeof(NetComponent)) ? Somebodys(type)
+        : type == typeof(Vector3) && Coin() ? Pilot.Position
+        : WildRecord(type);
+
+    private static object? Somebodys(Type type)
+    {
+        var player = _victim ?? Pilot.Me;
+        object? own = new object?[] { player, player.Holding.HeldItem }.FirstOrDefault(type.IsInstanceOfType);
+        return _victim is not null || own is not null && Coin() ? own : Any([null, .. Seen.Where(type.IsInstanceOfType)]);
+    }
+
+    private static Array WildArray(Type element)
+    {
+        var array = Array.CreateInstance(element, Any([0, 1, 2, 3, 40]));
+        for (int i = 0; i < array.Length; i++)
+            array.SetValue(Wild(element), i);
+        return array;
+    }
+
+    private static object WildRecord(Type type)
+    {
+        object record = Activator.CreateInstance(type)!;
+        foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+            field.SetValue(record, Wild(field.FieldType));
+        return record;
+    }
+
+    private static bool Coin() => _chance.Next(2) == 0;
+
+    private static T Any<T>(IReadOnlyList<T> choices) => choices[_chance.Next(choices.Count)];
+}

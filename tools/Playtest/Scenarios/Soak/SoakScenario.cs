@@ -1,0 +1,118 @@
+using Brinewick.Game;
+
+namespace Brinewick.Playtest.Scenarios;
+
+[Scenario("soak", "random play on a bad line, with comings, goings and voyages; all agree [--peers N] [--minutes N]")]
+internal sealed class SoakScenario : Scenario
+{
+    private const int BoutsPerMinute = 6;
+    private const float BoutSeconds = 60f / BoutsPerMinute;
+    private const float SecondsToAgree = 25f;
+
+    private static readonly PeerSetup BadLine = new() { Link = new(0.1f, 0.075f, 0.02f) };
+
+    private Random _chance = null!;
+    private Peer _host = null!;
+
+    private Peer AnyGuest => Peers[_chance.Next(1, Peers.Count)];
+
+    protected override void Play()
+    {
+        _chance = new Random(Options.Seed);
+        _host = AddPeer("host", BadLine);
+        _host.Play(() => Pilot.HostWorld());
+        for (int i = 1; i < Math.Max(2, Options.Number("--peers", 3)); i++)
+            Join(AddPeer($"guest{i}", BadLine));
+
+        Action[] upsets = [Restock, LeaveAndReturn, KillAndRestart, ChangeIsland, Restock, SummonBoss];
+        int bouts = Options.Number("--minutes", 1) * BoutsPerMinute;
+        int mostHeld = 0;
+        for (int bout = 0; bout < bouts; bout++)
+        {
+            upsets[bout % upsets.Length]();
+            Finish(Romp(Peers));
+            ExpectAgreement(this, SecondsToAgree);
+            mostHeld = Math.Max(mostHeld, _host.Ask(() => ItemManager.All.ToArray().Count(item => item.Holder.Exists())));
+        }
+        Expect.That(mostHeld > 0, "somebody to have picked something up");
+        Report($"{Peers.Count} peers agreed after each of {bouts} bouts, with up to {mostHeld} things held");
+    }
+
+    /// <summary>Steps until every peer has the same money, players, pockets and hands as the first.</summary>
+    public static void ExpectAgreement(Scenario scenario, float withinSeconds)
+    {
+        const float Pause = 0.5f;
+        string[] quarrels = [];
+        for (float waited = 0f; waited < withinSeconds; waited += Pause)
+        {
+            scenario.Step(Pause);
+            string[] truth = scenario.Peers[0].Ask(Ledger);
+            quarrels =
+            [
+                .. from peer in scenario.Peers
+                let view = peer.Ask(Ledger)
+                where !view.SequenceEqual(truth)
+                select $"{peer.Name} has [{string.Join(", ", view.Except(truth))}] for [{string.Join(", ", truth.Except(view))}]",
+            ];
+            if (quarrels.Length == 0)
+                return;
+        }
+        throw new PlaytestFailure($"expected all to agree, but {string.Join("; ", quarrels)}");
+    }
+
+    private static string[] Ledger() =>
+        [
+            $"money {MoneyManager.Money}",
+            $"island {OnlineIslandManager.CurIsland}",
+            .. PlayerManager.Players.Select(Belongings).Order(),
+            .. ItemManager
+                .All.ToArray()
+                .Where(item => item is not Creature || item.Holder.Exists())
+                .Select(item => $"{item.Node.Name} {item.ObjectId} with {item.Holder.IfExists()?.ObjectId}")
+                .Order(),
+        ];
+
+    private static string Belongings(Player player)
+    {
+        var pockets = Enumerable.Range(0, player.Inventory.TotalSlots).Select(slot => player.Inventory.ItemIn(slot)?.ObjectId);
+        return $"player {player.ObjectId} holds {player.Holding.HeldItem.IfExists()?.ObjectId} and keeps {string.Join('/', pockets)}";
+    }
+
+    private static void Join(Peer peer) => peer.Play(() => Pilot.Join());
+
+    private Task[] Romp(IEnumerable<Peer> peers) => [.. peers.Select(peer => Romp(peer, _chance.Next()))];
+
+    private static Task Romp(Peer peer, int seed) => peer.Begin(() => Monkey.Play(seed, BoutSeconds));
+
+    private void Restock() => Restock(_host, _chance.Next());
+
+    private static void Restock(Peer host, int seed) => host.Do(() => Monkey.Scatter(seed));
+
+    private void LeaveAndReturn()
+    {
+        var guest = AnyGuest;
+        var others = Romp(Peers.Except([guest]));
+        guest.Play(Pilot.LeaveGame);
+        Join(guest);
+        Finish(others);
+    }
+
+    private void KillAndRestart()
+    {
+        var guest = AnyGuest;
+        guest.Kill();
+        var others = Romp(Peers);
+        Join(AddPeer(guest.Name, BadLine));
+        Finish(others);
+    }
+
+    private void ChangeIsland()
+    {
+        var all = Romp(Peers);
+        Step(BoutSeconds / 2f);
+        _host.Do(() => OnlineIslandManager.TpToNextIsland(prev: false));
+        Finish(all);
+    }
+
+    private void SummonBoss() => _host.Do(() => Pilot.SpawnItem("Pufferfish", Pilot.Position + Vector3.One * 4f));
+}
