@@ -12,6 +12,7 @@ internal sealed class RoundsScenario : Scenario
     private const float SecondsToSettle = 3f;
     private const string Memory = "kilobytes in use";
     private const int KilobytesOfSlack = 200;
+    private const float LeakShare = 0.75f;
 
     protected override void Play()
     {
@@ -27,13 +28,15 @@ internal sealed class RoundsScenario : Scenario
             counts[^1][Memory] = kilobytes;
         }
 
-        // Pools and caches fill at first, and now and then later. A leak grows with every round.
+        // Pools and caches fill at first, and now and then later. A leak grows in nearly every round.
         var (middle, last, between) = (counts[rounds / 2 - 1], counts[^1], rounds - rounds / 2);
         string[] leaks =
         [
             .. from name in last.Keys
             let before = middle.GetValueOrDefault(name)
-            where last[name] - before >= between * (name == Memory ? KilobytesOfSlack : 1)
+            let slack = name == Memory ? KilobytesOfSlack : 0
+            let series = counts.TakeLast(between + 1).Select(count => count.GetValueOrDefault(name)).ToArray()
+            where series.Zip(series.Skip(1)).Count(pair => pair.Second > pair.First + slack) > between * LeakShare
             select $"{name} {before} to {last[name]}",
         ];
         Expect.That(leaks.Length == 0, $"no growth in {between} rounds, but: {string.Join("; ", leaks)}");

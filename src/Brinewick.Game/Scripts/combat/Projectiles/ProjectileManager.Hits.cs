@@ -91,7 +91,9 @@ public sealed partial class ProjectileManager
         float depth = WaterManager.WaterHeight - shot.Position.Y;
         if (dir.Y >= 0f || shot.SpawnPos.Y < WaterManager.WaterHeight)
             return;
-        var surface = shot.Position + dir * (depth / dir.Y);
+        // A shot that is all but level would be traced back without end.
+        float flown = Vector3.Distance(shot.SpawnPos, shot.Position);
+        var surface = shot.Position + dir * Calc.Clamp(depth / dir.Y, -flown, flown);
         VFXManager.Play("WaterSplash", surface.WithY(WaterManager.GetWaterHeight(surface)));
         AudioManager.PlayRandomClipAt(
             "ItemHitWaterMedium_V",

@@ -9,6 +9,9 @@ public sealed partial class ProjectileManager : NetComponent
 {
     private const int CreatureDamagePerExtraPlayer = 2;
 
+    /// <summary>Far above any weapon's, and far below what would overflow in flight.</summary>
+    private const float MostForce = 10_000f;
+
     private static ProjectileManager? _instance;
 
     [Content]
@@ -55,7 +58,8 @@ public sealed partial class ProjectileManager : NetComponent
 
     /// <summary>Whether anything in the game could have fired this.</summary>
     public bool IsPossibleShot(WeaponInfo weaponInfo, int pellets) =>
-        weaponInfo.ProjectileType < _types.Length && pellets > 0 && pellets <= _mostPellets;
+        weaponInfo.ProjectileType < _types.Length && pellets > 0 && pellets <= _mostPellets
+        && weaponInfo is { ProjectileDamage: >= 0, ProjectileForce: >= 0f and <= MostForce, ProjectileGravity: >= 0f and <= MostForce, BoatForceOverride: >= 0f and <= MostForce };
 
     public void ClearLanded()
     {
