@@ -17,7 +17,8 @@ public sealed class WireTests
 
     public static class PercentFormat
     {
-        public static void WritePercent(WireWriter writer, Percent value) => writer.WriteByte((byte)(value.Share * 100));
+        public static void WritePercent(WireWriter writer, Percent value) =>
+            writer.WriteByte((byte)(value.Share * 100));
 
         public static Percent ReadPercent(WireReader reader) => new(reader.ReadByte() / 100f);
     }
@@ -52,7 +53,9 @@ public sealed class WireTests
     public void Nonsense_is_refused_without_allocating_what_it_asks_for()
     {
         AssertRefused<Vector3>(Written(new Vector3(0, float.NaN, 0)));
-        Assert.True(float.IsFinite(new WireReader().Open(Written(new Vector3(float.MaxValue))).Read<Vector3>().LengthSquared()));
+        Assert.True(
+            float.IsFinite(new WireReader().Open(Written(new Vector3(float.MaxValue))).Read<Vector3>().LengthSquared())
+        );
         AssertRefused<double>(Written(double.PositiveInfinity));
         AssertRefused<Half>(Written(Half.NaN));
         AssertRefused<Knot>([2]);

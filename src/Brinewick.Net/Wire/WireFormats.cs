@@ -21,7 +21,10 @@ internal static class WireFormats
         Add<ulong>((w, v) => w.WritePacked(v), r => r.ReadPacked());
         Add<Vector2>(WriteVector, r => new(r.ReadCoordinate(), r.ReadCoordinate()));
         Add<Vector3>(WriteVector, r => new(r.ReadCoordinate(), r.ReadCoordinate(), r.ReadCoordinate()));
-        Add<Half>((w, v) => w.WriteUInt16(BitConverter.HalfToUInt16Bits(v)), r => r.Finite(BitConverter.UInt16BitsToHalf(r.ReadUInt16())));
+        Add<Half>(
+            (w, v) => w.WriteUInt16(BitConverter.HalfToUInt16Bits(v)),
+            r => r.Finite(BitConverter.UInt16BitsToHalf(r.ReadUInt16()))
+        );
         Add<float>((w, v) => w.WriteSingle(v), r => r.ReadSingle());
         Add<double>((w, v) => w.WriteDouble(v), r => r.ReadDouble());
         Add<string?>((w, v) => w.WriteString(v), r => r.ReadString());
@@ -59,16 +62,22 @@ internal static class WireFormats
         writer.WriteSingle(value.Z);
     }
 
-    private static void Add<T>(Action<WireWriter, T> write, Func<WireReader, T> read) => Known[typeof(T)] = new WireFormat<T>(write, read);
+    private static void Add<T>(Action<WireWriter, T> write, Func<WireReader, T> read) =>
+        Known[typeof(T)] = new WireFormat<T>(write, read);
 
     private static WireFormat<T> Custom<T>()
     {
-        var methods = typeof(T).GetCustomAttribute<WrittenByAttribute>()!.Methods.GetMethods(BindingFlags.Public | BindingFlags.Static);
+        var methods = typeof(T)
+            .GetCustomAttribute<WrittenByAttribute>()!
+            .Methods.GetMethods(BindingFlags.Public | BindingFlags.Static);
         return new(Find<Action<WireWriter, T>>(), Find<Func<WireReader, T>>());
 
         TDelegate Find<TDelegate>()
             where TDelegate : Delegate =>
-            methods.Select(method => Delegate.CreateDelegate(typeof(TDelegate), method, throwOnBindFailure: false)).OfType<TDelegate>().Single();
+            methods
+                .Select(method => Delegate.CreateDelegate(typeof(TDelegate), method, throwOnBindFailure: false))
+                .OfType<TDelegate>()
+                .Single();
     }
 
     private static WireFormat<T?> Reference<T>()
@@ -82,7 +91,11 @@ internal static class WireFormats
         static WireFormat<T> As<TNumber>() =>
             new(
                 (writer, value) => writer.Write(Unsafe.BitCast<T, TNumber>(value)),
-                reader => Unsafe.BitCast<TNumber, T>(reader.Read<TNumber>()) is var value && reader.Require(Enum.IsDefined(value)) ? value : default
+                reader =>
+                    Unsafe.BitCast<TNumber, T>(reader.Read<TNumber>()) is var value
+                    && reader.Require(Enum.IsDefined(value))
+                        ? value
+                        : default
             );
     }
 
@@ -116,7 +129,8 @@ internal static class WireFormats
     {
         const BindingFlags Public = BindingFlags.Public | BindingFlags.Instance;
         IEnumerable<MemberInfo> fields = type.GetFields(Public).Where(field => !field.IsInitOnly);
-        var properties = type.GetProperties(Public).Where(property => property.CanWrite && property.GetIndexParameters() is []);
+        var properties = type.GetProperties(Public)
+            .Where(property => property.CanWrite && property.GetIndexParameters() is []);
         return fields.Concat(properties).OrderBy(member => member.MetadataToken);
     }
 
@@ -133,7 +147,10 @@ internal static class WireFormats
                 if (value is not null)
                     write(writer, value);
             },
-            reader => reader.Read<bool>() || reader.Failed ? default! : fill(reader, (T)RuntimeHelpers.GetUninitializedObject(typeof(T)))
+            reader =>
+                reader.Read<bool>() || reader.Failed
+                    ? default!
+                    : fill(reader, (T)RuntimeHelpers.GetUninitializedObject(typeof(T)))
         );
     }
 
@@ -144,7 +161,9 @@ internal static class WireFormats
         var record = Expression.Parameter(typeof(T));
         var members = MembersOf(typeof(T)).Select(member => Expression.MakeMemberAccess(record, member)).ToArray();
         var writes = members.Select(member => Expression.Call(writer, nameof(WireWriter.Write), [member.Type], member));
-        var reads = members.Select(member => Expression.Assign(member, Expression.Call(reader, nameof(WireReader.Read), [member.Type])));
+        var reads = members.Select(member =>
+            Expression.Assign(member, Expression.Call(reader, nameof(WireReader.Read), [member.Type]))
+        );
         return (
             Expression.Lambda<Action<WireWriter, T>>(Expression.Block(writes), writer, record).Compile(),
             Expression.Lambda<Func<WireReader, T, T>>(Expression.Block([.. reads, record]), reader, record).Compile()

@@ -44,13 +44,17 @@ public sealed class WireReader
 
     public byte ReadByte() => ReadBytes(1) is [var value] ? value : default;
 
-    public ushort ReadUInt16() => BinaryPrimitives.TryReadUInt16LittleEndian(ReadBytes(sizeof(ushort)), out var value) ? value : default;
+    public ushort ReadUInt16() =>
+        BinaryPrimitives.TryReadUInt16LittleEndian(ReadBytes(sizeof(ushort)), out var value) ? value : default;
 
-    public ulong ReadUInt64() => BinaryPrimitives.TryReadUInt64LittleEndian(ReadBytes(sizeof(ulong)), out var value) ? value : 0;
+    public ulong ReadUInt64() =>
+        BinaryPrimitives.TryReadUInt64LittleEndian(ReadBytes(sizeof(ulong)), out var value) ? value : 0;
 
-    public float ReadSingle() => BinaryPrimitives.TryReadSingleLittleEndian(ReadBytes(sizeof(float)), out var value) ? Finite(value) : 0;
+    public float ReadSingle() =>
+        BinaryPrimitives.TryReadSingleLittleEndian(ReadBytes(sizeof(float)), out var value) ? Finite(value) : 0;
 
-    public double ReadDouble() => BinaryPrimitives.TryReadDoubleLittleEndian(ReadBytes(sizeof(double)), out var value) ? Finite(value) : 0;
+    public double ReadDouble() =>
+        BinaryPrimitives.TryReadDoubleLittleEndian(ReadBytes(sizeof(double)), out var value) ? Finite(value) : 0;
 
     /// <summary>The next bytes, not copied: they are valid only while the message is being handled.</summary>
     public ArraySegment<byte> ReadBytes(int count)

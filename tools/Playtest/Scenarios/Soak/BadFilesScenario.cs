@@ -15,7 +15,10 @@ internal sealed partial class BadFilesScenario : Scenario
         var chance = new Random(Options.Seed);
         PlayOnUnreadable("empty", [.. sound.Select(_ => Array.Empty<byte>())]);
         PlayOnUnreadable("cut", [.. sound.Select(file => file[..(file.Length / 2)])]);
-        PlayOnUnreadable("garbled", [.. sound.Select(file => chance.GetItems<byte>([0, 34, 91, 123, 200, 255], file.Length))]);
+        PlayOnUnreadable(
+            "garbled",
+            [.. sound.Select(file => chance.GetItems<byte>([0, 34, 91, 123, 200, 255], file.Length))]
+        );
         PlayOnAbsurd(sound, "200");
         PlayWithoutSaveFolder();
     }
@@ -56,9 +59,15 @@ internal sealed partial class BadFilesScenario : Scenario
         foreach (var (file, content) in Files.Zip(contents))
         {
             string stem = Path.GetFileNameWithoutExtension(file);
-            Expect.That(peer.LogLines.Any(line => line.Contains(stem) && line.Contains("damaged")), $"word of the {name} {file}");
             Expect.That(
-                kept.Any(path => Path.GetFileName(path).StartsWith(stem, StringComparison.Ordinal) && File.ReadAllBytes(path).SequenceEqual(content)),
+                peer.LogLines.Any(line => line.Contains(stem) && line.Contains("damaged")),
+                $"word of the {name} {file}"
+            );
+            Expect.That(
+                kept.Any(path =>
+                    Path.GetFileName(path).StartsWith(stem, StringComparison.Ordinal)
+                    && File.ReadAllBytes(path).SequenceEqual(content)
+                ),
                 $"the {name} {file} to be kept"
             );
         }
@@ -83,7 +92,10 @@ internal sealed partial class BadFilesScenario : Scenario
         peer.ExpectError("Could not ");
         peer.Play(Pilot.LeaveGame);
         peer.Quit();
-        Expect.That(peer.LogLines.Any(line => line.StartsWith("Could not write", StringComparison.Ordinal)), "word of the failed save");
+        Expect.That(
+            peer.LogLines.Any(line => line.StartsWith("Could not write", StringComparison.Ordinal)),
+            "word of the failed save"
+        );
         Expect.Equal("in the way", File.ReadAllText(saves), "the file in the folder's place");
     }
 }

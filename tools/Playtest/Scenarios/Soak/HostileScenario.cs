@@ -9,7 +9,20 @@ internal sealed class HostileScenario : Scenario
 {
     private const int ForgeryRounds = 10;
 
-    private static readonly float[] Floats = [0f, 1f, -1f, 1e9f, float.MaxValue, float.MinValue, 1e-30f, 0.5f, -500f, 1e20f, float.NaN];
+    private static readonly float[] Floats =
+    [
+        0f,
+        1f,
+        -1f,
+        1e9f,
+        float.MaxValue,
+        float.MinValue,
+        1e-30f,
+        0.5f,
+        -500f,
+        1e20f,
+        float.NaN,
+    ];
     private static readonly long[] Integers = [0, 1, 2, 3, 16, -1, -2, 100, 254, int.MaxValue, int.MinValue];
     private static readonly string?[] Texts = [null, "", "<size=9999%>{0}\n\0\ud800", new('W', 5000)];
 
@@ -74,7 +87,9 @@ internal sealed class HostileScenario : Scenario
     {
         _chance = new Random(seed);
         _victim = Pilot.ItemWith(item).SyncedHolder;
-        foreach (var request in Requests.Where(request => request.GetCustomAttribute<HostCallAttribute>()!.From != "Anyone"))
+        foreach (
+            var request in Requests.Where(request => request.GetCustomAttribute<HostCallAttribute>()!.From != "Anyone")
+        )
             Send(request);
         _victim = null;
         await Pilot.Seconds(0.2f);
@@ -106,7 +121,9 @@ internal sealed class HostileScenario : Scenario
             .ToArray();
         if (Pilot.Options.Verbose)
             Log.Info($"{request.Name}({string.Join(", ", arguments.Select(argument => argument.Operand))})");
-        Expression.Lambda<Action>(Expression.Call(Expression.Constant(Server.Instance), request, arguments)).Compile()();
+        Expression
+            .Lambda<Action>(Expression.Call(Expression.Constant(Server.Instance), request, arguments))
+            .Compile()();
     }
 
     private static ConstantExpression Constant(Type type)
@@ -136,7 +153,9 @@ internal sealed class HostileScenario : Scenario
     {
         var player = _victim ?? Pilot.Me;
         object? own = new object?[] { player, player.Holding.HeldItem }.FirstOrDefault(type.IsInstanceOfType);
-        return _victim is not null || own is not null && Coin() ? own : Any([null, .. Seen.Where(type.IsInstanceOfType)]);
+        return _victim is not null || own is not null && Coin()
+            ? own
+            : Any([null, .. Seen.Where(type.IsInstanceOfType)]);
     }
 
     private static Array WildArray(Type element)

@@ -73,13 +73,19 @@ internal static class Monkey
     /// <summary>Heads for something near and grabs at it; one who has strayed heads back.</summary>
     private static async Task Snatch(Random chance)
     {
-        Item[] near = [.. ItemManager.All.ToArray().Where(item => !item.Holder.Exists() && Far(item.Node.Position) < Sight)];
+        Item[] near =
+        [
+            .. ItemManager.All.ToArray().Where(item => !item.Holder.Exists() && Far(item.Node.Position) < Sight),
+        ];
         var wanted = near.Length > 0 ? chance.GetItems(near, 1)[0] : null;
         for (double end = Clock.RealNow + 0.8f; Clock.RealNow < end; await Pilot.Frame())
         {
             var goal = wanted.Exists() ? wanted.Node.Position : SpawnManager.PlayerSpawnPos;
             Pilot.TurnTowards(goal);
-            ScriptedInput.Push("PlayerMove", Far(goal) > (wanted is null ? Leash : 1.5f) ? Vector2.UnitY : Vector2.Zero);
+            ScriptedInput.Push(
+                "PlayerMove",
+                Far(goal) > (wanted is null ? Leash : 1.5f) ? Vector2.UnitY : Vector2.Zero
+            );
         }
         ScriptedInput.Push("PlayerMove", Vector2.Zero);
         await Pilot.Tap("PlayerPickUp");

@@ -50,7 +50,10 @@ internal sealed class RoundsScenario : Scenario
         host.Play(() => Pilot.HostWorld());
         guest.Play(() => Pilot.Join());
         host.Do(() => Monkey.Scatter(seed));
-        Finish(host.Begin(() => Monkey.Play(seed, SecondsOfPlay)), guest.Begin(() => Monkey.Play(-seed - 1, SecondsOfPlay)));
+        Finish(
+            host.Begin(() => Monkey.Play(seed, SecondsOfPlay)),
+            guest.Begin(() => Monkey.Play(-seed - 1, SecondsOfPlay))
+        );
         if (seed % 2 == 0)
             guest.Play(Pilot.LeaveGame);
         host.Play(Pilot.LeaveGame);
@@ -71,7 +74,8 @@ internal sealed class RoundsScenario : Scenario
         {
             string name = $"{field.DeclaringType!.FullName}.{field.Name}";
             if (field.FieldType.IsAssignableTo(typeof(Delegate)))
-                counts["subscriptions"] += counts[name] = (field.GetValue(null) as Delegate)?.GetInvocationList().Length ?? 0;
+                counts["subscriptions"] += counts[name] =
+                    (field.GetValue(null) as Delegate)?.GetInvocationList().Length ?? 0;
             else if (field.FieldType.IsGenericType && field.GetValue(null) is IEnumerable things)
                 counts[name] = things.Cast<object>().Count();
         }

@@ -32,7 +32,10 @@ internal sealed class SoakScenario : Scenario
             upsets[bout % upsets.Length]();
             Finish(Romp(Peers));
             ExpectAgreement(this, SecondsToAgree);
-            mostHeld = Math.Max(mostHeld, _host.Ask(() => ItemManager.All.ToArray().Count(item => item.Holder.Exists())));
+            mostHeld = Math.Max(
+                mostHeld,
+                _host.Ask(() => ItemManager.All.ToArray().Count(item => item.Holder.Exists()))
+            );
         }
         Expect.That(mostHeld > 0, "somebody to have picked something up");
         Report($"{Peers.Count} peers agreed after each of {bouts} bouts, with up to {mostHeld} things held");
@@ -74,7 +77,9 @@ internal sealed class SoakScenario : Scenario
 
     private static string Belongings(Player player)
     {
-        var pockets = Enumerable.Range(0, player.Inventory.TotalSlots).Select(slot => player.Inventory.ItemIn(slot)?.ObjectId);
+        var pockets = Enumerable
+            .Range(0, player.Inventory.TotalSlots)
+            .Select(slot => player.Inventory.ItemIn(slot)?.ObjectId);
         return $"player {player.ObjectId} holds {player.Holding.HeldItem.IfExists()?.ObjectId} and keeps {string.Join('/', pockets)}";
     }
 

@@ -58,8 +58,16 @@ public sealed partial class ProjectileManager : NetComponent
 
     /// <summary>Whether anything in the game could have fired this.</summary>
     public bool IsPossibleShot(WeaponInfo weaponInfo, int pellets) =>
-        weaponInfo.ProjectileType < _types.Length && pellets > 0 && pellets <= _mostPellets
-        && weaponInfo is { ProjectileDamage: >= 0, ProjectileForce: >= 0f and <= MostForce, ProjectileGravity: >= 0f and <= MostForce, BoatForceOverride: >= 0f and <= MostForce };
+        weaponInfo.ProjectileType < _types.Length
+        && pellets > 0
+        && pellets <= _mostPellets
+        && weaponInfo
+            is {
+                ProjectileDamage: >= 0,
+                ProjectileForce: >= 0f and <= MostForce,
+                ProjectileGravity: >= 0f and <= MostForce,
+                BoatForceOverride: >= 0f and <= MostForce
+            };
 
     public void ClearLanded()
     {
