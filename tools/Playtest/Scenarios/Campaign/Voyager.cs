@@ -70,7 +70,7 @@ internal sealed partial class Voyager(Leg leg)
             )
             {
                 if ((corner - Here).Flat.Length() > 1f && (corner - to).Flat.Length() > within)
-                    await WalkTo(Land.PointToWorld(corner), within: 0.7f, sprint: true, withinSeconds: 20f);
+                    await Approach(Land.PointToWorld(corner), within: 0.9f);
             }
         }
         await WalkTo(place, within, withinSeconds: 20f);
@@ -176,7 +176,7 @@ internal sealed partial class Voyager(Leg leg)
     private static async Task<bool> Fetch(Item item)
     {
         await EmptyHands();
-        for (int attempt = 0; attempt < 4; attempt++)
+        for (int attempt = 0; attempt < 8; attempt++)
         {
             await Seconds(0.5f);
             if (
@@ -185,7 +185,7 @@ internal sealed partial class Voyager(Leg leg)
                 || !item.IsQuestItem && item.Node.Position.Y < WaterManager.WaterHeight + 0.3f
             )
                 return false;
-            await Approach(item);
+            await Approach(item.Rig.WorldCentreOfMass, within: 1.5f);
             if (!item.Exists())
                 return false;
             var place = item.Rig.WorldCentreOfMass;
@@ -195,27 +195,29 @@ internal sealed partial class Voyager(Leg leg)
             if (Held == item)
                 return true;
             if (Held is not null)
-                await Hold("PlayerDrop", 0.6f);
+                await ThrowAt(Land.Position + Vector3.Up * 8f);
         }
         return false;
     }
 
-    /// <summary>Walks at a thing, and works its way sideways round whatever it runs into.</summary>
-    private static async Task Approach(Item item)
+    /// <summary>Runs at a place, and works its way sideways round whatever it runs into.</summary>
+    private static async Task Approach(Vector3 place, float within)
     {
-        var (end, last, sidestepEnd) = (Clock.Now + 15f, Position, 0f);
-        while (Clock.Now < end && item.Exists() && (item.Rig.WorldCentreOfMass - Position).Flat.Length() > 1.5f)
+        var (end, last, sidestep, sidestepEnd) = (Clock.Now + 15f, Position + Vector3.One, 1f, 0f);
+        await LookAt(place.WithY(Me.CamObject.Position.Y));
+        ScriptedInput.Press("PlayerSprint");
+        while (Clock.Now < end && (place - Position).Flat.Length() > within)
         {
-            ScriptedInput.Push("PlayerMove", Clock.Now < sidestepEnd ? Vector2.UnitX : Vector2.UnitY);
-            var goal = item.Rig.WorldCentreOfMass;
-            await Track(() => goal, 0.2f);
-            if ((Position - last).Flat.Length() < 0.25f)
+            ScriptedInput.Push("PlayerMove", Clock.Now < sidestepEnd ? new Vector2(sidestep, -0.3f) : Vector2.UnitY);
+            await Track(() => place.WithY(Me.CamObject.Position.Y), 0.12f);
+            if ((Position - last).Flat.Length() < 0.08f)
             {
-                sidestepEnd = Clock.Now + 0.4f;
+                (sidestep, sidestepEnd) = (Rng.Range(0, 2) * 2f - 1f, Clock.Now + 0.4f);
                 ScriptedInput.Tap("PlayerJump");
             }
             last = Position;
         }
+        ScriptedInput.Release("PlayerSprint");
         ScriptedInput.Push("PlayerMove", Vector2.Zero);
         await Seconds(0.2f);
     }
