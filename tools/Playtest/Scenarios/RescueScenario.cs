@@ -34,7 +34,8 @@ internal sealed class RescueScenario : Scenario
     private static async Task Fetch(Item item)
     {
         await Pilot.WalkTo(item.Node.Position, within: 1.6f);
-        await Pilot.LookAt(() => item.Node.Position);
+        await Pilot.LookAt(() => item.Rig.WorldCentreOfMass);
+        await Pilot.Seconds(0.1f);
         await Pilot.Tap("PlayerPickUp");
         await Pilot.Until(
             () => item.SyncedHolder == Pilot.Me,
