@@ -1,6 +1,7 @@
 using System.Linq.Expressions;
 using System.Reflection;
 using Brinewick.Game;
+using Parloq.NetProviders;
 
 namespace Brinewick.Playtest.Scenarios;
 
@@ -8,6 +9,7 @@ namespace Brinewick.Playtest.Scenarios;
 internal sealed class HostileScenario : Scenario
 {
     private const int ForgeryRounds = 10;
+    private const int VolleysPerIsland = 20;
 
     private static readonly float[] Floats =
     [
@@ -47,8 +49,8 @@ internal sealed class HostileScenario : Scenario
         for (int volley = 0; volley < volleys; volley++)
         {
             int seed = Options.Seed * volleys + volley;
-            if (volley % 20 == 0)
-                host.Do(() => Monkey.Scatter(seed));
+            if (volley % VolleysPerIsland == 0)
+                host.Play(() => MoveOn(seed));
             rogue.Play(() => Volley(seed));
         }
 
@@ -56,7 +58,16 @@ internal sealed class HostileScenario : Scenario
         Step(2f);
         SoakScenario.ExpectAgreement(this, withinSeconds: 15f);
         Expect.That(bystander.Ask(() => float.IsFinite(Pilot.Position.Length())), "the bystander to be somewhere");
-        Report($"{volleys} volleys of {Requests.Length} requests");
+        Report($"{volleys} volleys of {Requests.Length} requests and voice");
+    }
+
+    /// <summary>Sets the stage: another island's stands and people, a boat that goes, and fresh things to name.</summary>
+    private static async Task MoveOn(int seed)
+    {
+        OnlineIslandManager.TpToNextIsland(prev: false);
+        await Pilot.Until(() => !OnlineIslandManager.TeleportPlayers, "the island to load");
+        BoatManager.Boat?.UnlockBoat();
+        Monkey.Scatter(seed);
     }
 
     private void ExpectForgeriesToFail(Peer host, Peer victim, Peer rogue)
@@ -107,8 +118,17 @@ internal sealed class HostileScenario : Scenario
         foreach (var few in requests.Chunk(4))
         {
             Array.ForEach(few, Send);
+            Babble();
             await Pilot.Frame();
         }
+    }
+
+    private static void Babble()
+    {
+        byte[] noise = new byte[Any([0, 1, 3, 60, 900])];
+        _chance.NextBytes(noise);
+        double timestamp = Coin() ? Clock.RealNow : Any([-1, double.MinValue, double.MaxValue]);
+        Any(Stage.FindAll<VcNetProvider>()).RelayFrame(Coin() ? Clock.Frame : (int)Any(Integers), timestamp, noise);
     }
 
     // Reflection cannot pass a span, but an expression can make one of an array.

@@ -115,8 +115,10 @@ internal sealed class SoakScenario : Scenario
     {
         var all = Romp(Peers);
         Step(BoutSeconds / 2f);
+        byte from = _host.Ask(() => OnlineIslandManager.CurIsland);
         _host.Do(() => OnlineIslandManager.TpToNextIsland(prev: false));
         Finish(all);
+        Expect.That(_host.Ask(() => OnlineIslandManager.CurIsland) != from, "another island");
     }
 
     private void SummonBoss() => _host.Do(() => Pilot.SpawnItem("Pufferfish", Pilot.Position + Vector3.One * 4f));
