@@ -1,19 +1,30 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 
 namespace Brinewick.Playtest.Tests;
 
 public class ScenarioTests
 {
+    private const int MostAtOnce = 4;
+
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(8);
 
-    public static TheoryData<string> Quick => [.. Scenario.All.Where(entry => entry.About.Quick).Select(entry => entry.About.Name)];
-
-    [Theory]
-    [MemberData(nameof(Quick))]
-    public async Task The_scenario_passes(string name)
+    // Each is a process with ports of its own, so they run side by side.
+    [Fact]
+    public async Task Every_quick_scenario_passes()
     {
-        var (status, output) = await Playtest(name, input: "");
-        Assert.True(status == 0, output);
+        ConcurrentBag<string> failures = [];
+        await Parallel.ForEachAsync(
+            Scenario.All.Where(entry => entry.About.Quick).Select(entry => entry.About.Name),
+            new ParallelOptions { MaxDegreeOfParallelism = Math.Min(Environment.ProcessorCount, MostAtOnce) },
+            async (name, _) =>
+            {
+                var (status, output) = await Playtest(name, input: "");
+                if (status != 0)
+                    failures.Add($"{name} ended with status {status}:\n{output}");
+            }
+        );
+        Assert.True(failures.IsEmpty, string.Join('\n', failures));
     }
 
     [Fact]

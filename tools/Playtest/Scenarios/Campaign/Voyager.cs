@@ -204,7 +204,7 @@ internal sealed partial class Voyager(Leg leg)
     private static async Task Approach(Vector3 place, float within)
     {
         var (end, last, sidestep, sidestepEnd) = (Clock.Now + 15f, Position + Vector3.One, 1f, 0f);
-        await LookAt(place.WithY(Me.CamObject.Position.Y));
+        await Track(() => place.WithY(Me.CamObject.Position.Y), 0.4f);
         ScriptedInput.Press("PlayerSprint");
         while (Clock.Now < end && (place - Position).Flat.Length() > within)
         {
