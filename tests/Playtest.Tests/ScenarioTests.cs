@@ -30,7 +30,10 @@ public class ScenarioTests
     [Fact]
     public async Task Drive_keeps_peers_apart_and_fails_on_a_bad_command()
     {
-        var (status, output) = await Playtest("drive", "peer a\nstep 1\npeer b\nstep 0.5\nread Clock.Frame\npeer a\nread Clock.Frame\nfly");
+        var (status, output) = await Playtest(
+            "drive",
+            "peer a\nstep 1\npeer b\nstep 0.5\nread Clock.Frame\npeer a\nread Clock.Frame\nfly"
+        );
 
         Assert.StartsWith("30\n90\nerror: fly", output.ReplaceLineEndings("\n"));
         Assert.Equal(1, status);
