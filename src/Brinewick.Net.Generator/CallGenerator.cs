@@ -19,7 +19,8 @@ public sealed class CallGenerator : IIncrementalGenerator
     public void Initialize(IncrementalGeneratorInitializationContext context)
     {
         var owners = context.SyntaxProvider.CreateSyntaxProvider(
-            static (node, _) => node is MethodDeclarationSyntax { AttributeLists.Count: > 0, Body: null, ExpressionBody: null },
+            static (node, _) =>
+                node is MethodDeclarationSyntax { AttributeLists.Count: > 0, Body: null, ExpressionBody: null },
             static (syntax, token) => syntax.SemanticModel.GetDeclaredSymbol(syntax.Node, token)?.ContainingType
         );
         context.RegisterSourceOutput(
@@ -58,9 +59,17 @@ public sealed class CallGenerator : IIncrementalGenerator
     private static string? FaultOf(Call call, List<Call> chain)
     {
         var method = call.Method;
-        if (!method.IsPartialDefinition || !method.ReturnsVoid || method.IsStatic || method.ContainingType.ContainingType is not null)
+        if (
+            !method.IsPartialDefinition
+            || !method.ReturnsVoid
+            || method.IsStatic
+            || method.ContainingType.ContainingType is not null
+        )
             return "must be a partial void instance method of a class that is not nested";
-        if (chain.Find(other => other.Id == call.Id && !SymbolEqualityComparer.Default.Equals(other.Method, method)) is { } twin)
+        if (
+            chain.Find(other => other.Id == call.Id && !SymbolEqualityComparer.Default.Equals(other.Method, method)) is
+            { } twin
+        )
             return $"has the same id as {twin.Method.ContainingType.Name}.{twin.Method.Name}";
         if (call.Kind == CallKind.Target && method.Parameters.FirstOrDefault()?.Type.Name != "Connection")
             return "must take the Connection it goes to as its first parameter";

@@ -8,9 +8,10 @@ internal static class CallSource
 {
     private const string Replication = "global::" + Call.Namespace;
 
-    private static readonly SymbolDisplayFormat FullName = SymbolDisplayFormat.FullyQualifiedFormat.AddMiscellaneousOptions(
-        SymbolDisplayMiscellaneousOptions.IncludeNullableReferenceTypeModifier
-    );
+    private static readonly SymbolDisplayFormat FullName =
+        SymbolDisplayFormat.FullyQualifiedFormat.AddMiscellaneousOptions(
+            SymbolDisplayMiscellaneousOptions.IncludeNullableReferenceTypeModifier
+        );
 
     public static string For(INamedTypeSymbol type, List<Call> calls) =>
         $$"""
@@ -37,8 +38,12 @@ internal static class CallSource
     private static string Sender(Call call)
     {
         var method = call.Method;
-        var parameters = method.Parameters.Select(parameter => $"{parameter.Type.ToDisplayString(FullName)} @{parameter.Name}");
-        var writes = call.Arguments.Select(argument => $"__writer.{(SpanElement(argument) is null ? "Write" : "WriteSpan")}(@{argument.Name});");
+        var parameters = method.Parameters.Select(parameter =>
+            $"{parameter.Type.ToDisplayString(FullName)} @{parameter.Name}"
+        );
+        var writes = call.Arguments.Select(argument =>
+            $"__writer.{(SpanElement(argument) is null ? "Write" : "WriteSpan")}(@{argument.Name});"
+        );
         string delivery = $"(global::Brinewick.Net.Transports.Delivery){call.Setting("Delivery")}";
         string send = call.Kind switch
         {
@@ -47,7 +52,10 @@ internal static class CallSource
             _ => $"SendToTarget(__writer, {delivery}, @{method.Parameters[0].Name})",
         };
         return $$"""
-                {{SyntaxFacts.GetText(method.DeclaredAccessibility)}} partial void {{method.Name}}({{string.Join(", ", parameters)}})
+                {{SyntaxFacts.GetText(method.DeclaredAccessibility)}} partial void {{method.Name}}({{string.Join(
+                ", ",
+                parameters
+            )}})
                 {
                     var __writer = BeginCall({{call.Id}});
                     {{string.Join(" ", writes)}}
@@ -61,10 +69,16 @@ internal static class CallSource
     {
         var arguments = call.Arguments;
         var passed = arguments.Select(argument => "@" + argument.Name).ToList();
-        List<string> conditions = ["__reader.IsComplete", .. arguments.Where(IsRequired).Select(argument => $"@{argument.Name} is not null")];
+        List<string> conditions =
+        [
+            "__reader.IsComplete",
+            .. arguments.Where(IsRequired).Select(argument => $"@{argument.Name} is not null"),
+        ];
         if (call.Kind == CallKind.Host)
         {
-            conditions.Add($"(__sender.IsLocal || {call.SenderRule}(__sender{string.Concat(call.Subjects.Select(subject => ", @" + subject))}))");
+            conditions.Add(
+                $"(__sender.IsLocal || {call.SenderRule}(__sender{string.Concat(call.Subjects.Select(subject => ", @" + subject))}))"
+            );
             if (call.Handler!.Parameters.Length > arguments.Length)
                 passed.Add("__sender");
         }

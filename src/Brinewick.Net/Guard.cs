@@ -24,5 +24,10 @@ internal static class Guard
     }
 
     public static void Report(Exception exception, object? subject) =>
-        Log.Exception(exception, subject is Component component ? $"{component.Node.Path} ({component.GetType().Name})" : "a network callback");
+        Log.Exception(
+            exception,
+            subject is Component component
+                ? $"{component.Node.Path} ({component.GetType().Name})"
+                : "a network callback"
+        );
 }

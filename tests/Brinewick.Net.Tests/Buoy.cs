@@ -13,11 +13,12 @@ public sealed partial class Buoy : NetComponent
     public int Rings { get; private set; }
     public bool IsStreaming { get; set; }
 
-    protected override void OnCreate() => Height.Changed += (previous, next, asServer) =>
-    {
-        if (!IsStreaming)
-            Notes.Add($"{(asServer ? "server" : "client")} {previous}>{next}");
-    };
+    protected override void OnCreate() =>
+        Height.Changed += (previous, next, asServer) =>
+        {
+            if (!IsStreaming)
+                Notes.Add($"{(asServer ? "server" : "client")} {previous}>{next}");
+        };
 
     protected internal override void OnServerStart() => Notes.Add("server start");
 
@@ -43,7 +44,8 @@ public sealed partial class Buoy : NetComponent
     [HostCall(0, nameof(Anyone), Delivery = Delivery.Latest)]
     public partial void SendPose(Buoy buoy, Vector3 position, Quaternion rotation, ReadOnlySpan<float> hinges);
 
-    private void HandleSendPose(Buoy buoy, Vector3 position, Quaternion rotation, ReadOnlySpan<float> hinges) => ObserverPose(position, hinges);
+    private void HandleSendPose(Buoy buoy, Vector3 position, Quaternion rotation, ReadOnlySpan<float> hinges) =>
+        ObserverPose(position, hinges);
 
     [ObserverCall(1, Delivery = Delivery.Latest)]
     private partial void ObserverPose(Vector3 position, ReadOnlySpan<float> hinges);

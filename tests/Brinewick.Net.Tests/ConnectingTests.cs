@@ -125,10 +125,25 @@ public sealed class ConnectingTests : NetworkTest
         string id = "";
         lobby.Create("bucket", 2, (_, created) => id = created);
         RunFrames();
-        Assert.Equal(LobbyResult.Success, Ask(done => lobby.SetAttributes(id, new Dictionary<string, string> { ["game"] = "1.0" }, done)));
+        Assert.Equal(
+            LobbyResult.Success,
+            Ask(done => lobby.SetAttributes(id, new Dictionary<string, string> { ["game"] = "1.0" }, done))
+        );
 
         IReadOnlyList<RoomListing> rooms = [];
-        LobbyResult Search(string version) => Ask(done => lobby.Search("game", version, 50, (result, found) => { rooms = found; done(result); }));
+        LobbyResult Search(string version) =>
+            Ask(done =>
+                lobby.Search(
+                    "game",
+                    version,
+                    50,
+                    (result, found) =>
+                    {
+                        rooms = found;
+                        done(result);
+                    }
+                )
+            );
         Assert.Equal(LobbyResult.NotFound, Search("1.1"));
         Assert.Equal(LobbyResult.Success, Search("1.0"));
         var room = Assert.Single(rooms);

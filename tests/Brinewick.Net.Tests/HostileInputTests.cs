@@ -65,15 +65,24 @@ public sealed class HostileInputTests : NetworkTest
         Host(Transport.Online);
         var own = Network.Connections[0].Link;
         var victim = MemoryLink.Pair(0).Item1;
-        List<byte[]> packets = [[0, 0, 0, .. new byte[16]], [1, 0, 3, 0, 1, 2, 3], [2, 1, 2, 7, 7], [3, 1, 2, 7, 7]];
+        List<byte[]> packets =
+        [
+            [0, 0, 0, .. new byte[16]],
+            [1, 0, 3, 0, 1, 2, 3],
+            [2, 1, 2, 7, 7],
+            [3, 1, 2, 7, 7],
+        ];
         var stranger = OpenSocket();
-        Pester(20_000, () =>
-        {
-            victim.Accept(Mutated(packets), 1);
-            victim.Flush(1);
-            Drain(victim);
-            stranger.SendNote(Mutated(packets), new IPEndPoint(IPAddress.Loopback, Network.ServerPort));
-        });
+        Pester(
+            20_000,
+            () =>
+            {
+                victim.Accept(Mutated(packets), 1);
+                victim.Flush(1);
+                Drain(victim);
+                stranger.SendNote(Mutated(packets), new IPEndPoint(IPAddress.Loopback, Network.ServerPort));
+            }
+        );
         for (int i = 0; i < 20; i++)
         {
             var greeting = new WireWriter();

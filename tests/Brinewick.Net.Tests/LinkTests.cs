@@ -24,7 +24,8 @@ public sealed class LinkTests
     public void Overtaken_poses_are_dropped_but_overtaken_voice_is_kept()
     {
         var sent = Enumerable.Range(0, Ticks).Select(BitConverter.GetBytes).ToArray();
-        int[] Heard(Delivery delivery) => [.. Carry(sent, delivery, new(Jitter: 0.2f)).Select(bytes => BitConverter.ToInt32(bytes))];
+        int[] Heard(Delivery delivery) =>
+            [.. Carry(sent, delivery, new(Jitter: 0.2f)).Select(bytes => BitConverter.ToInt32(bytes))];
 
         int[] poses = Heard(Delivery.Latest);
         Assert.Equal(poses.Order(), poses);

@@ -38,7 +38,8 @@ public abstract class NetworkTest : StageTest
         base.Dispose();
     }
 
-    protected static Buoy Make(string template = "Buoy") => Stage.Spawn(ContentLibrary.Template(template)).Require<Buoy>();
+    protected static Buoy Make(string template = "Buoy") =>
+        Stage.Spawn(ContentLibrary.Template(template)).Require<Buoy>();
 
     protected static void Host(Transport transport = Transport.Local, int maxClients = 8)
     {

@@ -117,7 +117,12 @@ public sealed class CrankRodModel : RodModel
         Along(s.Paint(Palette.Wood), -0.24f, 0.3f, 0.02f);
         s.Paint(Palette.Coral).Ball(Vector3.Back * 0.24f, 0.028f);
         for (int turn = 0; turn < 9; turn++)
-            Along(s.Paint(Palette.Rope.Shaded(turn % 2 == 0 ? 1f : 0.88f)), turn * 0.024f - 0.12f, turn * 0.024f - 0.098f, 0.024f);
+            Along(
+                s.Paint(Palette.Rope.Shaded(turn % 2 == 0 ? 1f : 0.88f)),
+                turn * 0.024f - 0.12f,
+                turn * 0.024f - 0.098f,
+                0.024f
+            );
         Along(s.Paint(Palette.Brass, Region.Metal), 0.27f, 0.31f, 0.023f, 0.02f);
         s.Box(new(0f, 0.022f, Axle.Z), new(0.084f, 0.01f, 0.06f), 0.003f);
         s.Mirror(() => s.Beam(Axle + new Vector3(0.039f, 0.012f, 0f), new(0.039f, 0.02f, Axle.Z), new(0.006f, 0.028f)));
@@ -192,7 +197,12 @@ public sealed class CastingRodModel : RodModel
                 .Select(i => float.SinCosPi(i / 8f))
                 .Select(turn => new Vector3(turn.CosPi, -turn.SinPi * 0.8f, turn.SinPi * 0.6f) * BailRadius),
         ];
-        AddPiece(rotor, "Bail", Vector3.Forward * 0.015f, s => s.Paint(Palette.Silver, Region.Metal).Tube(wire, 0.0035f));
+        AddPiece(
+            rotor,
+            "Bail",
+            Vector3.Forward * 0.015f,
+            s => s.Paint(Palette.Silver, Region.Metal).Tube(wire, 0.0035f)
+        );
     }
 
     private static void DrawRotor(Sculpt s)

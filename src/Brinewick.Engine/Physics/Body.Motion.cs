@@ -109,8 +109,11 @@ public sealed partial class Body
             ball.Against(other, ref struck);
             ray.Against(other, ref pierced);
         }
-        bool ballFirst = struck.Collider is not null && (pierced.Collider is null || struck.Distance <= pierced.Distance);
-        stop = ballFirst ? ball.Origin + ball.Direction * struck.Distance : pierced.Point + pierced.Normal * ball.Radius;
+        bool ballFirst =
+            struck.Collider is not null && (pierced.Collider is null || struck.Distance <= pierced.Distance);
+        stop = ballFirst
+            ? ball.Origin + ball.Direction * struck.Distance
+            : pierced.Point + pierced.Normal * ball.Radius;
         return ballFirst || pierced.Collider is not null;
     }
 

@@ -8,8 +8,12 @@ public abstract partial class Component
 {
     internal static readonly string[] TouchCallbacks =
     [
-        nameof(OnContactBegin), nameof(OnContactStay), nameof(OnContactEnd),
-        nameof(OnTriggerBegin), nameof(OnTriggerStay), nameof(OnTriggerEnd),
+        nameof(OnContactBegin),
+        nameof(OnContactStay),
+        nameof(OnContactEnd),
+        nameof(OnTriggerBegin),
+        nameof(OnTriggerStay),
+        nameof(OnTriggerEnd),
     ];
 
     protected virtual void OnContactBegin(in Contact contact) { }

@@ -11,7 +11,10 @@ public sealed class LayerMatrix : Asset
 
     public bool Meet(Layer a, Layer b)
     {
-        _bits ??= [.. Enumerable.Range(0, Layer.MaxCount).Select(index => Meets.GetValueOrDefault(new Layer(index)).Bits)];
+        _bits ??=
+        [
+            .. Enumerable.Range(0, Layer.MaxCount).Select(index => Meets.GetValueOrDefault(new Layer(index)).Bits),
+        ];
         return Meets.Count == 0 || new LayerSet(_bits[a.Index]).Contains(b) || new LayerSet(_bits[b.Index]).Contains(a);
     }
 }

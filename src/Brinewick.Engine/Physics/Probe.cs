@@ -11,14 +11,28 @@ public static class Probe
 
     private static readonly List<Solid> Nearby = [];
 
-    public static bool Ray(Vector3 origin, Vector3 direction, float length, LayerSet layers, out Hit hit, bool triggers = true) =>
-        Sphere(origin, 0f, direction, length, layers, out hit, triggers);
+    public static bool Ray(
+        Vector3 origin,
+        Vector3 direction,
+        float length,
+        LayerSet layers,
+        out Hit hit,
+        bool triggers = true
+    ) => Sphere(origin, 0f, direction, length, layers, out hit, triggers);
 
     public static bool Line(Vector3 from, Vector3 to, LayerSet layers, out Hit hit, bool triggers = true) =>
         Ray(from, to - from, Vector3.Distance(from, to), layers, out hit, triggers);
 
     /// <summary>The first thing a moving ball meets, leaving out those it starts in.</summary>
-    public static bool Sphere(Vector3 origin, float radius, Vector3 direction, float length, LayerSet layers, out Hit hit, bool triggers = true)
+    public static bool Sphere(
+        Vector3 origin,
+        float radius,
+        Vector3 direction,
+        float length,
+        LayerSet layers,
+        out Hit hit,
+        bool triggers = true
+    )
     {
         hit = default;
         Cast cast = Aim(origin, radius, direction, length);
@@ -28,11 +42,25 @@ public static class Probe
     }
 
     /// <summary>One hit for each collider on the ray, nearest first.</summary>
-    public static List<Hit> RayAll(Vector3 origin, Vector3 direction, float length, LayerSet layers, List<Hit> hits, bool triggers = true) =>
-        SphereAll(origin, 0f, direction, length, layers, hits, triggers);
+    public static List<Hit> RayAll(
+        Vector3 origin,
+        Vector3 direction,
+        float length,
+        LayerSet layers,
+        List<Hit> hits,
+        bool triggers = true
+    ) => SphereAll(origin, 0f, direction, length, layers, hits, triggers);
 
     /// <summary>One hit for each collider that a moving ball meets or starts in, nearest first.</summary>
-    public static List<Hit> SphereAll(Vector3 origin, float radius, Vector3 direction, float length, LayerSet layers, List<Hit> hits, bool triggers = true)
+    public static List<Hit> SphereAll(
+        Vector3 origin,
+        float radius,
+        Vector3 direction,
+        float length,
+        LayerSet layers,
+        List<Hit> hits,
+        bool triggers = true
+    )
     {
         hits.Clear();
         Cast cast = Aim(origin, radius, direction, length) with { HitsAtStart = radius > 0f };
@@ -47,19 +75,43 @@ public static class Probe
         return hits;
     }
 
-    public static List<Collider> InSphere(Vector3 centre, float radius, LayerSet layers, List<Collider> found, bool triggers = true) =>
-        Inside(Convex.Ball(radius), Placement.At(centre), layers, found, triggers);
+    public static List<Collider> InSphere(
+        Vector3 centre,
+        float radius,
+        LayerSet layers,
+        List<Collider> found,
+        bool triggers = true
+    ) => Inside(Convex.Ball(radius), Placement.At(centre), layers, found, triggers);
 
-    public static List<Collider> InBox(Vector3 centre, Vector3 halfSize, Quaternion rotation, LayerSet layers, List<Collider> found, bool triggers = true) =>
-        Inside(new Convex(Vector3.Abs(halfSize)), new Placement(centre, rotation), layers, found, triggers);
+    public static List<Collider> InBox(
+        Vector3 centre,
+        Vector3 halfSize,
+        Quaternion rotation,
+        LayerSet layers,
+        List<Collider> found,
+        bool triggers = true
+    ) => Inside(new Convex(Vector3.Abs(halfSize)), new Placement(centre, rotation), layers, found, triggers);
 
-    public static List<Collider> InCapsule(Vector3 from, Vector3 to, float radius, LayerSet layers, List<Collider> found, bool triggers = true)
+    public static List<Collider> InCapsule(
+        Vector3 from,
+        Vector3 to,
+        float radius,
+        LayerSet layers,
+        List<Collider> found,
+        bool triggers = true
+    )
     {
         var capsule = new Convex(Vector3.UnitZ * Vector3.Distance(from, to) / 2f, radius);
         return Inside(capsule, new Placement((from + to) / 2f, Quaternion.Looking(to - from)), layers, found, triggers);
     }
 
-    private static List<Collider> Inside(in Convex shape, in Placement at, LayerSet layers, List<Collider> found, bool triggers)
+    private static List<Collider> Inside(
+        in Convex shape,
+        in Placement at,
+        LayerSet layers,
+        List<Collider> found,
+        bool triggers
+    )
     {
         found.Clear();
         foreach (Solid solid in Within(new Corridor(shape.BoundsAt(at)), layers, triggers))
@@ -80,7 +132,11 @@ public static class Probe
         Simulation.Gather(corridor, Nearby);
         int kept = 0;
         for (int i = 0; i < Nearby.Count; i++)
-            if (Nearby[i].Collider is var collider && layers.Contains(collider.Node.Layer) && (triggers || !collider.IsTrigger))
+            if (
+                Nearby[i].Collider is var collider
+                && layers.Contains(collider.Node.Layer)
+                && (triggers || !collider.IsTrigger)
+            )
                 Nearby[kept++] = Nearby[i];
         Nearby.RemoveRange(kept, Nearby.Count - kept);
         return Nearby;

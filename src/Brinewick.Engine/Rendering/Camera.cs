@@ -92,7 +92,8 @@ public sealed class Camera : Component
     private float Aspect => PixelSize.X / MathF.Max(PixelSize.Y, 1f);
 
     internal Vector2 HalfSizeAt(float depth, float aspect) =>
-        new Vector2(aspect, 1f) * (FlatHeight > 0f ? FlatHeight / 2f : MathF.Tan(FieldOfView * Calc.DegToRad / 2f) * depth);
+        new Vector2(aspect, 1f)
+        * (FlatHeight > 0f ? FlatHeight / 2f : MathF.Tan(FieldOfView * Calc.DegToRad / 2f) * depth);
 
     internal Matrix4x4 Projection(float aspect)
     {

@@ -16,8 +16,19 @@ internal static class Meshes
     /// <summary>One metre each way.</summary>
     public static Mesh Box { get; } =
         Merge([
-            .. new Vector3[] { Vector3.Left, Vector3.Right, Vector3.Down, Vector3.Up, Vector3.Back, Vector3.Forward }.Select(
-                side => (Quad, Matrix4x4.CreateFromQuaternion(Quaternion.Looking(-side)) * Matrix4x4.CreateTranslation(side / 2f))
+            .. new Vector3[]
+            {
+                Vector3.Left,
+                Vector3.Right,
+                Vector3.Down,
+                Vector3.Up,
+                Vector3.Back,
+                Vector3.Forward,
+            }.Select(side =>
+                (
+                    Quad,
+                    Matrix4x4.CreateFromQuaternion(Quaternion.Looking(-side)) * Matrix4x4.CreateTranslation(side / 2f)
+                )
             ),
         ]);
 

@@ -34,7 +34,8 @@ internal sealed class DeviceKey
         }
     }
 
-    public static string UserIdOf(byte[] publicKey) => Convert.ToHexStringLower(SHA256.HashData(publicKey))[..UserIdLength];
+    public static string UserIdOf(byte[] publicKey) =>
+        Convert.ToHexStringLower(SHA256.HashData(publicKey))[..UserIdLength];
 
     public static bool IsUserId(string text) => text.Length == UserIdLength && text.All(char.IsAsciiHexDigit);
 

@@ -24,7 +24,8 @@ internal sealed class LocalNetworkLobby(NetSettings settings) : ILobbyService, I
     /// <summary>Signs in if need be; null when that fails.</summary>
     public DeviceKey? GetKey() => _key ??= DeviceKey.LoadOrCreate(settings.KeyFile);
 
-    public void SignIn(Action<LobbyResult> done) => Answer(done, GetKey() is null ? LobbyResult.InvalidAuth : LobbyResult.Success);
+    public void SignIn(Action<LobbyResult> done) =>
+        Answer(done, GetKey() is null ? LobbyResult.InvalidAuth : LobbyResult.Success);
 
     public void Create(string bucket, int maxMembers, Action<LobbyResult, string> done)
     {
@@ -45,14 +46,22 @@ internal sealed class LocalNetworkLobby(NetSettings settings) : ILobbyService, I
             Answer(done, LobbyResult.NotFound);
             return;
         }
-        var room = _ownRoom with { Attributes = attributes.UnionBy(_ownRoom.Attributes, pair => pair.Key).ToDictionary() };
+        var room = _ownRoom with
+        {
+            Attributes = attributes.UnionBy(_ownRoom.Attributes, pair => pair.Key).ToDictionary(),
+        };
         bool fits = RoomSearch.Answer(UserId, room) is not null;
         if (fits)
             _ownRoom = room;
         Answer(done, fits ? LobbyResult.Success : LobbyResult.LimitExceeded);
     }
 
-    public void Search(string attribute, string value, int maxResults, Action<LobbyResult, IReadOnlyList<RoomListing>> done)
+    public void Search(
+        string attribute,
+        string value,
+        int maxResults,
+        Action<LobbyResult, IReadOnlyList<RoomListing>> done
+    )
     {
         if (!Inquire(SearchSeconds, _ => false, Finish))
             _answers.Enqueue(() => done(LobbyResult.NoConnection, []));
@@ -60,7 +69,10 @@ internal sealed class LocalNetworkLobby(NetSettings settings) : ILobbyService, I
         void Finish(RoomSearch search)
         {
             var rooms = search.Hosts.Select(host => host.Room).OfType<RoomListing>();
-            var found = rooms.Where(room => room.Attributes.GetValueOrDefault(attribute) == value).Take(maxResults).ToArray();
+            var found = rooms
+                .Where(room => room.Attributes.GetValueOrDefault(attribute) == value)
+                .Take(maxResults)
+                .ToArray();
             done(found is [] ? LobbyResult.NotFound : LobbyResult.Success, found);
         }
     }
@@ -109,7 +121,11 @@ internal sealed class LocalNetworkLobby(NetSettings settings) : ILobbyService, I
     public void AnswerOn(UdpPort port, Func<int> guests) =>
         port.NoteReceived += (from, note) =>
         {
-            if (RoomSearch.IsQuestion(note) && RoomSearch.Answer(UserId, _ownRoom is null ? null : _ownRoom with { Members = guests() + 1 }) is { } answer)
+            if (
+                RoomSearch.IsQuestion(note)
+                && RoomSearch.Answer(UserId, _ownRoom is null ? null : _ownRoom with { Members = guests() + 1 })
+                    is { } answer
+            )
                 port.SendNote(answer, from);
         };
 
@@ -156,5 +172,11 @@ internal sealed class LocalNetworkLobby(NetSettings settings) : ILobbyService, I
         _answers.Enqueue(() => inquiry.Finish(inquiry.Search));
     }
 
-    private sealed record Inquiry(UdpPort Port, RoomSearch Search, double Deadline, Func<RoomSearch, bool> HasEnough, Action<RoomSearch> Finish);
+    private sealed record Inquiry(
+        UdpPort Port,
+        RoomSearch Search,
+        double Deadline,
+        Func<RoomSearch, bool> HasEnough,
+        Action<RoomSearch> Finish
+    );
 }

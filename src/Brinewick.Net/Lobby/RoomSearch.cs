@@ -40,7 +40,17 @@ internal sealed class RoomSearch : IDisposable
         var writer = new WireWriter();
         writer.WriteBytes(AnswerMark);
         writer.Write(userId);
-        writer.Write(room is null ? null : new SentRoom(room.Id, room.Bucket, room.Members, room.MaxMembers, [.. room.Attributes.Select(pair => new SentAttribute(pair.Key, pair.Value))]));
+        writer.Write(
+            room is null
+                ? null
+                : new SentRoom(
+                    room.Id,
+                    room.Bucket,
+                    room.Members,
+                    room.MaxMembers,
+                    [.. room.Attributes.Select(pair => new SentAttribute(pair.Key, pair.Value))]
+                )
+        );
         return writer.Length <= QuestionSize ? writer.Written.ToArray() : null;
     }
 

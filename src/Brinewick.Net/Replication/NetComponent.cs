@@ -21,7 +21,11 @@ public abstract class NetComponent : Component
         Fields = new SyncedField[fields.Length];
         for (int id = 0; id < fields.Length; id++)
         {
-            Fields[id] = fields[id].GetValue(this) as SyncedField ?? throw new InvalidOperationException($"{GetType().Name}.{fields[id].Name} must be made where it is declared.");
+            Fields[id] =
+                fields[id].GetValue(this) as SyncedField
+                ?? throw new InvalidOperationException(
+                    $"{GetType().Name}.{fields[id].Name} must be made where it is declared."
+                );
             Fields[id].Attach(this, id);
         }
     }
@@ -76,7 +80,8 @@ public abstract class NetComponent : Component
 
     protected static bool Itself(Connection sender, Connection? named) => named == sender;
 
-    protected static bool OwnerOf(Connection sender, NetComponent? subject) => subject.Exists() && subject.Owner == sender;
+    protected static bool OwnerOf(Connection sender, NetComponent? subject) =>
+        subject.Exists() && subject.Owner == sender;
 
     protected bool OwnerOfThis(Connection sender) => Owner == sender;
 
@@ -93,7 +98,10 @@ public abstract class NetComponent : Component
 
     protected void SendToObservers(WireWriter call, Delivery delivery, Skip skip)
     {
-        var audience = new Audience(Except: (skip & Skip.Owner) != 0 ? Owner : null, ExceptHost: (skip & Skip.Host) != 0);
+        var audience = new Audience(
+            Except: (skip & Skip.Owner) != 0 ? Owner : null,
+            ExceptHost: (skip & Skip.Host) != 0
+        );
         if (MaySend(IsServer, "server"))
             Network.Server!.Outbox.Add(Lane.Events, call.Written, audience, delivery);
     }
@@ -115,7 +123,9 @@ public abstract class NetComponent : Component
     {
         if (type == typeof(NetComponent))
             return [];
-        var own = type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+        var own = type.GetFields(
+                BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly
+            )
             .Where(field => field.FieldType.IsAssignableTo(typeof(SyncedField)))
             .OrderBy(field => field.MetadataToken);
         return FindSyncedFields(type.BaseType!).Concat(own);
@@ -125,5 +135,6 @@ public abstract class NetComponent : Component
 public static class Liveness
 {
     /// <summary>It exists and is not being despawned.</summary>
-    public static bool IsLive([NotNullWhen(true)] this NetComponent? component) => component.Exists() && !component.IsDespawning;
+    public static bool IsLive([NotNullWhen(true)] this NetComponent? component) =>
+        component.Exists() && !component.IsDespawning;
 }

@@ -27,13 +27,21 @@ public sealed class NetObject : Component
     /// <summary>Its spawn is on the way to the host's own client side, so it must stay even if it is despawned.</summary>
     internal bool IsAwaited { get; set; }
 
-    internal bool IsDespawning => _isGone || (Id != 0 && (Network.ServerState == ConnectionState.Stopping || Network.ClientState == ConnectionState.Stopping));
+    internal bool IsDespawning =>
+        _isGone
+        || (
+            Id != 0
+            && (Network.ServerState == ConnectionState.Stopping || Network.ClientState == ConnectionState.Stopping)
+        );
     internal bool IsGone => _isGone || IsDestroyed;
     internal List<NetComponent> Parts => Surveyed()._parts;
     internal List<Node> Nodes => Surveyed()._nodes;
 
     /// <summary>What the peers call it: its path in the scene as loaded, or its template's name.</summary>
-    internal string Source => field ??= InScene ? Node.Path : Node.TemplateName ?? throw new InvalidOperationException($"'{Node.Path}' is not a copy of a template.");
+    internal string Source =>
+        field ??= InScene
+            ? Node.Path
+            : Node.TemplateName ?? throw new InvalidOperationException($"'{Node.Path}' is not a copy of a template.");
 
     /// <summary>Host only; elsewhere, and the second time, it does nothing.</summary>
     public void Despawn() => Network.Server?.Despawn(this);

@@ -15,7 +15,8 @@ internal enum Lane
 /// <summary>By default, everyone.</summary>
 internal readonly record struct Audience(Connection? Only = null, Connection? Except = null, bool ExceptHost = false)
 {
-    public bool Includes(Connection connection) => (Only ?? connection) == connection && connection != Except && !(ExceptHost && connection.IsLocal);
+    public bool Includes(Connection connection) =>
+        (Only ?? connection) == connection && connection != Except && !(ExceptHost && connection.IsLocal);
 }
 
 /// <summary>What the host has to tell since the last tick, written once however many will hear it.</summary>
@@ -24,8 +25,12 @@ internal sealed class Outbox
     private readonly WireWriter _bytes = new();
     private readonly List<Entry> _entries = [];
 
-    public void Add(Lane lane, ReadOnlySpan<byte> message, Audience audience = default, Delivery delivery = Delivery.Reliable) =>
-        Fill(Reserve(), lane, message, audience, delivery);
+    public void Add(
+        Lane lane,
+        ReadOnlySpan<byte> message,
+        Audience audience = default,
+        Delivery delivery = Delivery.Reliable
+    ) => Fill(Reserve(), lane, message, audience, delivery);
 
     /// <summary>Keeps a place in the order for a message that cannot be written yet.</summary>
     public int Reserve()
@@ -34,7 +39,13 @@ internal sealed class Outbox
         return _entries.Count - 1;
     }
 
-    public void Fill(int place, Lane lane, ReadOnlySpan<byte> message, Audience audience = default, Delivery delivery = Delivery.Reliable)
+    public void Fill(
+        int place,
+        Lane lane,
+        ReadOnlySpan<byte> message,
+        Audience audience = default,
+        Delivery delivery = Delivery.Reliable
+    )
     {
         ArgumentOutOfRangeException.ThrowIfGreaterThan(message.Length, ByteQueue.MaxMessageSize);
         _entries[place] = new Entry(lane, _bytes.Length, message.Length, audience, delivery);

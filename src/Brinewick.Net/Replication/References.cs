@@ -5,7 +5,8 @@ namespace Brinewick.Net.Replication;
 /// <summary>A component or a node, as its object's id and its place within the object. Id 0 is none.</summary>
 internal readonly record struct Address(uint ObjectId, int Index)
 {
-    public static Address Read(WireReader reader) => reader.Read<uint>() is > 0 and var id ? new(id, (int)reader.ReadPacked(int.MaxValue)) : default;
+    public static Address Read(WireReader reader) =>
+        reader.Read<uint>() is > 0 and var id ? new(id, (int)reader.ReadPacked(int.MaxValue)) : default;
 
     public void Write(WireWriter writer)
     {
@@ -20,7 +21,8 @@ internal static class References
 {
     public static void WriteConnection(WireWriter writer, Connection? connection) => writer.Write(connection?.Id ?? 0);
 
-    public static Connection? ReadConnection(WireReader reader) => reader.Read<uint>() is > 0 and var id ? reader.Side?.FindConnection(id) : null;
+    public static Connection? ReadConnection(WireReader reader) =>
+        reader.Read<uint>() is > 0 and var id ? reader.Side?.FindConnection(id) : null;
 
     public static void WriteComponent(WireWriter writer, NetComponent? component) =>
         new Address(IdOf(component.IfExists()?.NetObject), component?.Index ?? 0).Write(writer);
@@ -47,5 +49,6 @@ internal static class References
     }
 
     // The host numbers an object when it first names it, so that the name holds once the object is spawned.
-    private static uint IdOf(NetObject? thing) => thing is { Node.IsLive: true } ? Network.Server?.Number(thing) ?? thing.Id : 0;
+    private static uint IdOf(NetObject? thing) =>
+        thing is { Node.IsLive: true } ? Network.Server?.Number(thing) ?? thing.Id : 0;
 }

@@ -14,7 +14,8 @@ internal sealed partial class ServerSide
     public IReadOnlyList<Connection> Connections => _connections;
     public int GuestCount => _connections.Count(connection => !connection.IsLocal);
 
-    public override Connection? FindConnection(uint id) => Recall(id) is { IsActive: true } connection ? connection : null;
+    public override Connection? FindConnection(uint id) =>
+        Recall(id) is { IsActive: true } connection ? connection : null;
 
     public Connection? Recall(uint id) => _everyone.GetValueOrDefault(id);
 
@@ -81,7 +82,12 @@ internal sealed partial class ServerSide
             if (userId != "" && ghost.UserId == userId && !ghost.IsLocal && !isLocal)
                 ghost.Link.Close();
         }
-        var connection = new Connection((uint)_everyone.Count + 1) { Link = link, UserId = userId, IsLocal = isLocal };
+        var connection = new Connection((uint)_everyone.Count + 1)
+        {
+            Link = link,
+            UserId = userId,
+            IsLocal = isLocal,
+        };
         _everyone.Add(connection.Id, connection);
         _newcomers.Enqueue(connection);
     }

@@ -16,7 +16,8 @@ internal abstract class Side
 
     public NetObject? Find(uint id) => Objects.TryGetValue(id, out var found) ? found : null;
 
-    public NetComponent? FindComponent(Address address) => Find(address.ObjectId)?.Parts.ElementAtOrDefault(address.Index).IfExists();
+    public NetComponent? FindComponent(Address address) =>
+        Find(address.ObjectId)?.Parts.ElementAtOrDefault(address.Index).IfExists();
 
     public void CollectComponents(List<NetComponent> results)
     {
@@ -24,7 +25,8 @@ internal abstract class Side
             results.AddRange(thing.Parts);
     }
 
-    protected static IEnumerable<NetObject> SceneObjects() => Stage.FindAll<NetObject>(includeInactive: true).Where(thing => thing.InScene);
+    protected static IEnumerable<NetObject> SceneObjects() =>
+        Stage.FindAll<NetObject>(includeInactive: true).Where(thing => thing.InScene);
 
     protected bool Holds(NetObject thing) => Find(thing.Id) == thing;
 

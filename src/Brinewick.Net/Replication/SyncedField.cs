@@ -42,7 +42,8 @@ public abstract class SyncedField
 
     internal abstract void Reset();
 
-    private protected static T? Arrived<T>(Address address) => Network.Client?.FindComponent(address) is T found ? found : default;
+    private protected static T? Arrived<T>(Address address) =>
+        Network.Client?.FindComponent(address) is T found ? found : default;
 
     /// <summary>Also gives the address of the object that the value names, if that has not arrived.</summary>
     private protected T ReadValue<T>(WireReader reader, out Address missing)
@@ -65,7 +66,10 @@ public abstract class SyncedField
 
     /// <summary>Null when nobody is there to hear of a change.</summary>
     private protected WireWriter? BeginChange() =>
-        _owner.NetObject is { IsServer: true, IsAnnounced: true } ? Message.Begin(ChangeWriter, MessageKind.Change, _owner, _id) : null;
+        _owner.NetObject is { IsServer: true, IsAnnounced: true }
+            ? Message.Begin(ChangeWriter, MessageKind.Change, _owner, _id)
+            : null;
 
-    private protected static void SendChange(WireWriter change) => Network.Server!.Outbox.Add(Lane.Changes, change.Written);
+    private protected static void SendChange(WireWriter change) =>
+        Network.Server!.Outbox.Add(Lane.Changes, change.Written);
 }

@@ -40,7 +40,9 @@ internal sealed class ByteQueue
 
     public bool TryTakeMessage(out ArraySegment<byte> message)
     {
-        bool whole = BinaryPrimitives.TryReadUInt16LittleEndian(_bytes.AsSpan(_start, Count), out ushort length) && PrefixSize + length <= Count;
+        bool whole =
+            BinaryPrimitives.TryReadUInt16LittleEndian(_bytes.AsSpan(_start, Count), out ushort length)
+            && PrefixSize + length <= Count;
         message = whole ? Take(PrefixSize + length)[PrefixSize..] : default;
         return whole;
     }

@@ -14,7 +14,12 @@ internal sealed class BoxPile : IDisposable
 
     private static readonly Vector3 FloorSize = new(40f, 1f, 40f);
 
-    private readonly World _bare = new() { SubstepCount = 4, SolverIterations = (6, 2), AllowDeactivation = false };
+    private readonly World _bare = new()
+    {
+        SubstepCount = 4,
+        SolverIterations = (6, 2),
+        AllowDeactivation = false,
+    };
 
     public BoxPile()
     {
@@ -43,7 +48,10 @@ internal sealed class BoxPile : IDisposable
     public (double Ours, double Bare) Time(int steps)
     {
         var times = Enumerable.Range(0, steps).Select(_ => (Ours: Time(StepOurs), Bare: Time(StepBare))).ToList();
-        return (times.Select(time => time.Ours).Order().ElementAt(steps / 2), times.Select(time => time.Bare).Order().ElementAt(steps / 2));
+        return (
+            times.Select(time => time.Ours).Order().ElementAt(steps / 2),
+            times.Select(time => time.Bare).Order().ElementAt(steps / 2)
+        );
     }
 
     public long BytesAllocatedIn(int steps)

@@ -9,7 +9,8 @@ internal static partial class DriveCommands
     private static Task LookAt(float x, float y, float z) => Pilot.LookAt(new Vector3(x, y, z));
 
     [Command("set the stage: put the player's soles at a place")]
-    private static Task Teleport(float x, float y, float z, float yaw = 0f) => Pilot.Teleport(new Vector3(x, y, z), yaw);
+    private static Task Teleport(float x, float y, float z, float yaw = 0f) =>
+        Pilot.Teleport(new Vector3(x, y, z), yaw);
 
     [Command("print where the player is, and how")]
     private static string Where() =>

@@ -14,7 +14,9 @@ public static partial class Pilot
         await OpenFromTitle("Host");
         if (SaveSystem.IsTaken(name))
         {
-            await Click(ShownWidgets.First(widget => widget.Node.Get<Label>()?.Text == name).Node.Parent!.Require<Widget>());
+            await Click(
+                ShownWidgets.First(widget => widget.Node.Get<Label>()?.Text == name).Node.Parent!.Require<Widget>()
+            );
             await Click("Load");
         }
         else

@@ -4,7 +4,11 @@ using Brinewick.Engine.Rendering;
 namespace Brinewick.Playtest;
 
 /// <summary>The game's hardest cases for the physics, each built on an empty stage and measured.</summary>
-[Scenario("physics", "walks hills, rides a deck, lands a fish, shoots the ground and sleeps in a trigger", Quick = true)]
+[Scenario(
+    "physics",
+    "walks hills, rides a deck, lands a fish, shoots the ground and sleeps in a trigger",
+    Quick = true
+)]
 internal sealed class PhysicsScenario : Scenario
 {
     private const float Frame = 1f / 60f;
@@ -40,7 +44,12 @@ internal sealed class PhysicsScenario : Scenario
             from corner in cell
             select Ground(x + corner.X, z + corner.Y),
         ];
-        return new Mesh { Positions = points, Normals = [], Indices = [.. Enumerable.Range(0, points.Length)] };
+        return new Mesh
+        {
+            Positions = points,
+            Normals = [],
+            Indices = [.. Enumerable.Range(0, points.Length)],
+        };
     }
 
     private static Vector3 Ground(float x, float z) => new(x, MathF.Sin(x * 0.3f) * MathF.Cos(z * 0.23f), z);
@@ -66,7 +75,11 @@ internal sealed class PhysicsScenario : Scenario
 
     private void RideTheDeck()
     {
-        Node deck = Put(Vector3.Zero, new BoxCollider { Size = new Vector3(3f, 0.3f, 6f) }, new Body { IsKinematic = true });
+        Node deck = Put(
+            Vector3.Zero,
+            new BoxCollider { Size = new Vector3(3f, 0.3f, 6f) },
+            new Body { IsKinematic = true }
+        );
         Body[] riders =
         [
             Walker(new Vector3(1f, 1.05f, 2f)),
@@ -86,8 +99,16 @@ internal sealed class PhysicsScenario : Scenario
             riders[1].MoveTo(deck.Position + turn * (riders[1].Position - from), turn * riders[1].Rotation);
             Loop.RunFrame(Frame);
         }
-        AtMost("metres a sailor drifts in a minute", Vector3.Distance(deck.PointToLocal(riders[0].Position), places[0]), 0.1f);
-        AtMost("metres a crate drifts in a minute", Vector3.Distance(deck.PointToLocal(riders[1].Position), places[1]), 0.1f);
+        AtMost(
+            "metres a sailor drifts in a minute",
+            Vector3.Distance(deck.PointToLocal(riders[0].Position), places[0]),
+            0.1f
+        );
+        AtMost(
+            "metres a crate drifts in a minute",
+            Vector3.Distance(deck.PointToLocal(riders[1].Position), places[1]),
+            0.1f
+        );
     }
 
     private void LandAFish()
@@ -98,10 +119,26 @@ internal sealed class PhysicsScenario : Scenario
         AtMost("degrees short of its limit that a fish bends", Fish.Bend - fish.WidestBend, 10f);
 
         Body tip = Put(new Vector3(12f, 5f, 0f)).Add(new Body { IsKinematic = true });
-        Body bait = Put(fish.Head.Position + Vector3.Up / 2f, new SphereCollider { Radius = 0.05f }).Add(new Body { Mass = 0.1f, Damping = 1f });
-        var line = bait.Node.Add(new LineJoint { Connected = tip, Length = 15f, Spring = 500f, Damper = 20f });
+        Body bait = Put(fish.Head.Position + Vector3.Up / 2f, new SphereCollider { Radius = 0.05f })
+            .Add(new Body { Mass = 0.1f, Damping = 1f });
+        var line = bait.Node.Add(
+            new LineJoint
+            {
+                Connected = tip,
+                Length = 15f,
+                Spring = 500f,
+                Damper = 20f,
+            }
+        );
         fish.Head.Node.SetPose(bait.Position, Quaternion.FromEuler(-90f, 0f, 0f));
-        fish.Head.Node.Add(new WeldJoint { Connected = bait, Anchor = Fish.Mouth, ConnectedAnchor = Vector3.Zero });
+        fish.Head.Node.Add(
+            new WeldJoint
+            {
+                Connected = bait,
+                Anchor = Fish.Mouth,
+                ConnectedAnchor = Vector3.Zero,
+            }
+        );
         for (; line.Length > 1f; line.Length -= 0.25f)
             fish.Flop(0.1f);
         fish.Flop(3f);
@@ -114,7 +151,11 @@ internal sealed class PhysicsScenario : Scenario
             fish.Parts.ForEach(part => part.IsKinematic = kinematic);
             fish.Flop(2f);
         }
-        AtMost("metres between mouth and hook", Vector3.Distance(fish.Head.Node.PointToWorld(Fish.Mouth), bait.Node.Position), 0.05f);
+        AtMost(
+            "metres between mouth and hook",
+            Vector3.Distance(fish.Head.Node.PointToWorld(Fish.Mouth), bait.Node.Position),
+            0.05f
+        );
         AtMost("metres a fish's joints ever part", fish.WidestGap, 0.05f);
     }
 
@@ -148,8 +189,23 @@ internal sealed class PhysicsScenario : Scenario
     }
 
     private static Body Walker(Vector3 at) =>
-        Put(at, new CapsuleCollider { Radius = 0.35f, Height = 1.8f, Surface = new Surface { Friction = 0f } })
-            .Add(new Body { Mass = 70f, FreezeRotation = true, Interpolate = true });
+        Put(
+                at,
+                new CapsuleCollider
+                {
+                    Radius = 0.35f,
+                    Height = 1.8f,
+                    Surface = new Surface { Friction = 0f },
+                }
+            )
+            .Add(
+                new Body
+                {
+                    Mass = 70f,
+                    FreezeRotation = true,
+                    Interpolate = true,
+                }
+            );
 
     private static Node Put(Vector3 at, params Component[] components)
     {
@@ -183,15 +239,36 @@ internal sealed class PhysicsScenario : Scenario
         {
             for (int i = 0; i < 3; i++)
             {
-                Node node = Put(at + Vector3.Back * PartLength * i, new BoxCollider { Size = new Vector3(0.08f, 0.16f, PartLength) });
-                Parts.Add(node.Add(new Body { Interpolate = true, Damping = 1f, SpinDamping = 1f }));
+                Node node = Put(
+                    at + Vector3.Back * PartLength * i,
+                    new BoxCollider { Size = new Vector3(0.08f, 0.16f, PartLength) }
+                );
+                Parts.Add(
+                    node.Add(
+                        new Body
+                        {
+                            Interpolate = true,
+                            Damping = 1f,
+                            SpinDamping = 1f,
+                        }
+                    )
+                );
                 if (i == 0)
                     continue;
                 node.SetParent(Parts[i - 1].Node);
-                _hinges.Add(node.Add(new HingeJoint
-                {
-                    Connected = Parts[i - 1], Axis = Vector3.Up, Anchor = Mouth, Limits = new Vector2(-Bend, Bend), UseMotor = true, MotorTorque = 5f,
-                }));
+                _hinges.Add(
+                    node.Add(
+                        new HingeJoint
+                        {
+                            Connected = Parts[i - 1],
+                            Axis = Vector3.Up,
+                            Anchor = Mouth,
+                            Limits = new Vector2(-Bend, Bend),
+                            UseMotor = true,
+                            MotorTorque = 5f,
+                        }
+                    )
+                );
             }
         }
 

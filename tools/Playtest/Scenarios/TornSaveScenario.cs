@@ -24,7 +24,10 @@ internal sealed class TornSaveScenario : Scenario
         {
             KillAWriter(TimeSpan.FromMilliseconds(chance.NextDouble() * 20));
             SaveManager.LoadAllServers();
-            Expect.That(SaveManager.ServerSaves is [{ Players.Count: Players }], $"a whole world after kill {kill + 1}");
+            Expect.That(
+                SaveManager.ServerSaves is [{ Players.Count: Players }],
+                $"a whole world after kill {kill + 1}"
+            );
         }
         int drafts = Directory.GetFiles(DataFolder.PathOf("Saves"), "*.tmp").Length;
         Report($"{kills} kills, {drafts} of them in the middle of a write");

@@ -2,14 +2,34 @@ namespace Brinewick.Engine.Physics;
 
 public sealed class CapsuleCollider : Collider
 {
-    [Content] public Vector3 Centre { get; set => Change(ref field, value); }
+    [Content]
+    public Vector3 Centre
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
-    [Content] public float Radius { get; set => Change(ref field, value); } = 0.5f;
+    [Content]
+    public float Radius
+    {
+        get;
+        set => Change(ref field, value);
+    } = 0.5f;
 
     /// <summary>From tip to tip.</summary>
-    [Content] public float Height { get; set => Change(ref field, value); } = 2f;
+    [Content]
+    public float Height
+    {
+        get;
+        set => Change(ref field, value);
+    } = 2f;
 
-    [Content] public Axis Axis { get; set => Change(ref field, value); } = Axis.Y;
+    [Content]
+    public Axis Axis
+    {
+        get;
+        set => Change(ref field, value);
+    } = Axis.Y;
 
     private protected override Form? FormAt(Vector3 scale)
     {

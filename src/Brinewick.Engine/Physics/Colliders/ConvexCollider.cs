@@ -5,8 +5,15 @@ namespace Brinewick.Engine.Physics;
 /// <summary>A mesh wrapped tight, with its hollows filled in.</summary>
 public sealed class ConvexCollider : Collider
 {
-    [Content(Required = true)] public Mesh? Mesh { get; set => Change(ref field, value); }
+    [Content(Required = true)]
+    public Mesh? Mesh
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     private protected override Form? FormAt(Vector3 scale) =>
-        Mesh is { Positions.Length: > 0 } && Hull.Of(Mesh) is var hull ? new Form(new Convex(scale, Hull: hull), hull.Centre) : null;
+        Mesh is { Positions.Length: > 0 } && Hull.Of(Mesh) is var hull
+            ? new Form(new Convex(scale, Hull: hull), hull.Centre)
+            : null;
 }

@@ -8,12 +8,26 @@ internal readonly record struct Meeting(Vector3 OnFirst, Vector3 OnSecond, Vecto
 {
     public float Depth => Vector3.Dot(OnFirst - OnSecond, Normal);
 
-    public static bool Find<T>(in T first, in Placement firstAt, in Convex second, in Placement secondAt, out Meeting meeting)
+    public static bool Find<T>(
+        in T first,
+        in Placement firstAt,
+        in Convex second,
+        in Placement secondAt,
+        out Meeting meeting
+    )
         where T : struct, ISupportMappable
     {
         bool met = NarrowPhase.MprEpa(
-            first, second, firstAt.Rotation, secondAt.Rotation, firstAt.Position, secondAt.Position,
-            out JVector onFirst, out JVector onSecond, out JVector normal, out _
+            first,
+            second,
+            firstAt.Rotation,
+            secondAt.Rotation,
+            firstAt.Position,
+            secondAt.Position,
+            out JVector onFirst,
+            out JVector onSecond,
+            out JVector normal,
+            out _
         );
         meeting = new Meeting(onFirst, onSecond, normal);
         return met;
@@ -27,8 +41,16 @@ internal readonly record struct Meeting(Vector3 OnFirst, Vector3 OnSecond, Vecto
     public static Vector3 Nearest<T>(in T shape, in Placement at, Vector3 point)
         where T : struct, ISupportMappable =>
         NarrowPhase.Distance(
-            shape, default(Convex), at.Rotation, JQuaternion.Identity, at.Position, point,
-            out JVector nearest, out _, out _, out _
+            shape,
+            default(Convex),
+            at.Rotation,
+            JQuaternion.Identity,
+            at.Position,
+            point,
+            out JVector nearest,
+            out _,
+            out _,
+            out _
         )
             ? nearest
             : point;

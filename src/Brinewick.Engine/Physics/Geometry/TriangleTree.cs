@@ -88,7 +88,10 @@ internal sealed class TriangleTree
     private static int Split(Span<Triangle> faces, in Bounds box)
     {
         Vector3 size = box.Size;
-        int axis = size.X == size.Largest ? 0 : size.Y == size.Largest ? 1 : 2;
+        int axis =
+            size.X == size.Largest ? 0
+            : size.Y == size.Largest ? 1
+            : 2;
         float middle = box.Centre[axis] * 3f;
         int lower = 0;
         foreach (ref Triangle face in faces)

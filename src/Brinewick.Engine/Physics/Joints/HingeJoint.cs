@@ -12,27 +12,72 @@ public sealed class HingeJoint : Joint
     private TwistServo _spring = null!;
 
     /// <summary>In its own node's space.</summary>
-    [Content] public Vector3 Axis { get; set => Change(ref field, value); } = Vector3.UnitX;
+    [Content]
+    public Vector3 Axis
+    {
+        get;
+        set => Change(ref field, value);
+    } = Vector3.UnitX;
 
     /// <summary>The least and the greatest angle; left out, it turns freely.</summary>
-    [Content] public Vector2? Limits { get; set => Change(ref field, value); }
+    [Content]
+    public Vector2? Limits
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
-    [Content] public bool UseMotor { get; set => Tune(ref field, value); }
+    [Content]
+    public bool UseMotor
+    {
+        get;
+        set => Tune(ref field, value);
+    }
 
     /// <summary>Degrees a second.</summary>
-    [Content] public float MotorSpeed { get; set => Tune(ref field, value); }
+    [Content]
+    public float MotorSpeed
+    {
+        get;
+        set => Tune(ref field, value);
+    }
 
     /// <summary>The most that the motor can give, in newton metres.</summary>
-    [Content] public float MotorTorque { get; set => Tune(ref field, value); }
+    [Content]
+    public float MotorTorque
+    {
+        get;
+        set => Tune(ref field, value);
+    }
 
-    [Content] public bool UseSpring { get; set => Tune(ref field, value); }
+    [Content]
+    public bool UseSpring
+    {
+        get;
+        set => Tune(ref field, value);
+    }
 
     /// <summary>Newton metres for each radian away from <see cref="TargetAngle"/>.</summary>
-    [Content] public float Spring { get; set => Tune(ref field, value); }
+    [Content]
+    public float Spring
+    {
+        get;
+        set => Tune(ref field, value);
+    }
 
-    [Content] public float Damper { get; set => Tune(ref field, value); }
+    [Content]
+    public float Damper
+    {
+        get;
+        set => Tune(ref field, value);
+    }
 
-    [Content] public float TargetAngle { get; set => Tune(ref field, value); }
+    [Content]
+    public float TargetAngle
+    {
+        get;
+        set => Tune(ref field, value);
+    }
 
     public float Angle => IsBuilt ? _spring.Angle.Degree : 0f;
 
@@ -42,7 +87,8 @@ public sealed class HingeJoint : Joint
         (_motor = Add<AngularMotor>()).Initialize(axis);
         (_spring = Add<TwistServo>()).Initialize(axis);
         _spring.MaximumTorque = float.PositiveInfinity;
-        Add<HingeAngle>().Initialize(axis, Limits is { } limits ? AngularLimit.FromDegree(limits.X, limits.Y) : AngularLimit.Full);
+        Add<HingeAngle>()
+            .Initialize(axis, Limits is { } limits ? AngularLimit.FromDegree(limits.X, limits.Y) : AngularLimit.Full);
     }
 
     private protected override void Configure()

@@ -29,16 +29,27 @@ public abstract class Joint : Component
     }
 
     /// <summary>Where it holds, in its own node's space.</summary>
-    [Content] public Vector3 Anchor { get; set => Change(ref field, value); }
+    [Content]
+    public Vector3 Anchor
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     /// <summary>Where it holds, in the connected body's space; if left out, wherever the anchor was at rest.</summary>
-    [Content] public Vector3? ConnectedAnchor { get; set => Change(ref field, value); }
+    [Content]
+    public Vector3? ConnectedAnchor
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     private protected bool IsBuilt => _constraints.Count > 0 && _constraints[0].IsValid;
 
     private protected Vector3 NearPoint => PointOn(_near, Anchor);
 
-    private protected Vector3 FarPoint => PointOn(_far, ConnectedAnchor ?? Vector3.Transform(Anchor, _rest!.Value.NearToFar));
+    private protected Vector3 FarPoint =>
+        PointOn(_far, ConnectedAnchor ?? Vector3.Transform(Anchor, _rest!.Value.NearToFar));
 
     private RigidBody FarRigid => _far?.Rigid ?? Simulation.World.NullBody;
 

@@ -9,12 +9,27 @@ public sealed class LineJoint : Joint
 
     public LineJoint() => ConnectedAnchor = Vector3.Zero;
 
-    [Content] public float Length { get; set => Tune(ref field, value); }
+    [Content]
+    public float Length
+    {
+        get;
+        set => Tune(ref field, value);
+    }
 
     /// <summary>Newtons for each metre of stretch. At 0 the line does not stretch.</summary>
-    [Content] public float Spring { get; set => Tune(ref field, value); }
+    [Content]
+    public float Spring
+    {
+        get;
+        set => Tune(ref field, value);
+    }
 
-    [Content] public float Damper { get; set => Tune(ref field, value); }
+    [Content]
+    public float Damper
+    {
+        get;
+        set => Tune(ref field, value);
+    }
 
     /// <summary>Newtons, in the last step.</summary>
     public float Tension => IsBuilt && _limit.IsEnabled ? MathF.Max(0f, -_limit.Impulse / Simulation.Substep) : 0f;

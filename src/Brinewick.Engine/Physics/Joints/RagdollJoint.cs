@@ -8,13 +8,28 @@ public sealed class RagdollJoint : Joint
     private const float WidestSwing = 179f;
 
     /// <summary>Along the limb, in its own node's space.</summary>
-    [Content] public Vector3 Axis { get; set => Change(ref field, value); } = Vector3.UnitY;
+    [Content]
+    public Vector3 Axis
+    {
+        get;
+        set => Change(ref field, value);
+    } = Vector3.UnitY;
 
     /// <summary>Degrees from the rest pose, in any direction.</summary>
-    [Content] public float Swing { get; set => Change(ref field, value); } = 45f;
+    [Content]
+    public float Swing
+    {
+        get;
+        set => Change(ref field, value);
+    } = 45f;
 
     /// <summary>Degrees from the rest pose, either way.</summary>
-    [Content] public float Twist { get; set => Change(ref field, value); } = 20f;
+    [Content]
+    public float Twist
+    {
+        get;
+        set => Change(ref field, value);
+    } = 20f;
 
     private protected override void BuildAngles(Quaternion rotation)
     {

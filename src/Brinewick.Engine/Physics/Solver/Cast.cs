@@ -67,7 +67,15 @@ internal readonly record struct Cast(Vector3 Origin, Vector3 Direction, float Le
     private bool Ray<T>(in T shape, in Placement at, Collider collider, out Hit hit)
         where T : struct, ISupportMappable
     {
-        bool met = NarrowPhase.RayCast(shape, at.Rotation, at.Position, Origin, Direction, out float distance, out JVector normal);
+        bool met = NarrowPhase.RayCast(
+            shape,
+            at.Rotation,
+            at.Position,
+            Origin,
+            Direction,
+            out float distance,
+            out JVector normal
+        );
         hit = new Hit(collider, Origin + Direction * distance, normal, distance);
         return met;
     }
@@ -76,8 +84,18 @@ internal readonly record struct Cast(Vector3 Origin, Vector3 Direction, float Le
         where T : struct, ISupportMappable
     {
         bool met = NarrowPhase.Sweep(
-            shape, Convex.Ball(Radius), at.Rotation, JQuaternion.Identity, at.Position, Origin, JVector.Zero, Direction,
-            out _, out _, out JVector normal, out float distance
+            shape,
+            Convex.Ball(Radius),
+            at.Rotation,
+            JQuaternion.Identity,
+            at.Position,
+            Origin,
+            JVector.Zero,
+            Direction,
+            out _,
+            out _,
+            out JVector normal,
+            out float distance
         );
         hit = new Hit(collider, Origin + Direction * distance - (Vector3)normal * Radius, normal, distance);
         return met;

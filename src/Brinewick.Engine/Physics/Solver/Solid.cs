@@ -1,5 +1,4 @@
 using Jitter2;
-
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -82,4 +81,9 @@ internal sealed class Solid(Collider collider, Body? body) : RigidBodyShape
 }
 
 /// <summary>A collider's scaled shape and its centre in the node's space. For a mesh the convex shape is its box.</summary>
-internal readonly record struct Form(Convex Convex, Vector3 Centre, TriangleTree? Mesh = null, Vector3 MeshScale = default);
+internal readonly record struct Form(
+    Convex Convex,
+    Vector3 Centre,
+    TriangleTree? Mesh = null,
+    Vector3 MeshScale = default
+);

@@ -53,7 +53,18 @@ internal sealed class FrameBuffer : IDisposable
     {
         Gl.BindFramebuffer(GLEnum.ReadFramebuffer, Handle);
         Gl.BindFramebuffer(GLEnum.DrawFramebuffer, target);
-        Gl.BlitFramebuffer(0, 0, Width, Height, 0, flipped ? Height : 0, Width, flipped ? 0 : Height, what, GLEnum.Nearest);
+        Gl.BlitFramebuffer(
+            0,
+            0,
+            Width,
+            Height,
+            0,
+            flipped ? Height : 0,
+            Width,
+            flipped ? 0 : Height,
+            what,
+            GLEnum.Nearest
+        );
         Bind(target, Width, Height);
     }
 

@@ -87,7 +87,10 @@ internal sealed unsafe class GpuMesh(Mesh mesh) : IDisposable
             Gl.VertexAttribDivisor(attribute, 1);
         }
         if (mesh.Weights.Length > 0)
-            _bones = UploadExtra(BonesAttribute, Array.ConvertAll(mesh.Weights, w => new Vector3(w.First, w.Second, w.Blend)));
+            _bones = UploadExtra(
+                BonesAttribute,
+                Array.ConvertAll(mesh.Weights, w => new Vector3(w.First, w.Second, w.Blend))
+            );
     }
 
     private static uint UploadExtra(uint attribute, Vector3[] values)

@@ -28,7 +28,17 @@ internal sealed unsafe class GpuTexture : IDisposable
     {
         var texture = new GpuTexture(smooth);
         var layout = format == GLEnum.Rgba8 ? GLEnum.Rgba : GLEnum.DepthComponent;
-        Gl.TexImage2D(GLEnum.Texture2D, 0, (int)format, (uint)width, (uint)height, 0, layout, GLEnum.UnsignedByte, null);
+        Gl.TexImage2D(
+            GLEnum.Texture2D,
+            0,
+            (int)format,
+            (uint)width,
+            (uint)height,
+            0,
+            layout,
+            GLEnum.UnsignedByte,
+            null
+        );
         return texture;
     }
 
@@ -38,10 +48,21 @@ internal sealed unsafe class GpuTexture : IDisposable
         if (_version == texture.Version)
             return;
         _version = texture.Version;
-        var (format, layout) = texture.Format == TextureFormat.Rgba ? (GLEnum.Rgba8, GLEnum.Rgba) : (GLEnum.R8, GLEnum.Red);
+        var (format, layout) =
+            texture.Format == TextureFormat.Rgba ? (GLEnum.Rgba8, GLEnum.Rgba) : (GLEnum.R8, GLEnum.Red);
         Gl.BindTexture(GLEnum.Texture2D, Handle);
         fixed (byte* pixels = texture.Pixels)
-            Gl.TexImage2D(GLEnum.Texture2D, 0, (int)format, (uint)texture.Width, (uint)texture.Height, 0, layout, GLEnum.UnsignedByte, pixels);
+            Gl.TexImage2D(
+                GLEnum.Texture2D,
+                0,
+                (int)format,
+                (uint)texture.Width,
+                (uint)texture.Height,
+                0,
+                layout,
+                GLEnum.UnsignedByte,
+                pixels
+            );
         if (texture.Mipmaps)
             Gl.GenerateMipmap(GLEnum.Texture2D);
     }

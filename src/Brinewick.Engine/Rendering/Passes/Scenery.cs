@@ -63,10 +63,24 @@ internal sealed class Scenery
     {
         var cell = member.Bounds.Centre / CellSize;
         var alone = member.Mesh!.Positions.Length > MaxMergedVertices ? member : null;
-        return new(member.Material, member.Node.Layer, member.CastsShadows, Calc.FloorToInt(cell.X), Calc.FloorToInt(cell.Z), alone);
+        return new(
+            member.Material,
+            member.Node.Layer,
+            member.CastsShadows,
+            Calc.FloorToInt(cell.X),
+            Calc.FloorToInt(cell.Z),
+            alone
+        );
     }
 
-    private readonly record struct Key(Material Material, Layer Layer, bool CastsShadows, int X, int Z, MeshRenderer? Alone);
+    private readonly record struct Key(
+        Material Material,
+        Layer Layer,
+        bool CastsShadows,
+        int X,
+        int Z,
+        MeshRenderer? Alone
+    );
 
     private sealed class Batch
     {
@@ -81,7 +95,10 @@ internal sealed class Scenery
         {
             ulong print = 0;
             foreach (var member in Members)
-                print += Fingerprints.Add(Fingerprints.Add((ulong)member.Mesh!.Id, (ulong)member.Mesh.Version), member.Node.Matrix);
+                print += Fingerprints.Add(
+                    Fingerprints.Add((ulong)member.Mesh!.Id, (ulong)member.Mesh.Version),
+                    member.Node.Matrix
+                );
             if (print != Print)
                 Merge();
             Print = print;
@@ -92,7 +109,9 @@ internal sealed class Scenery
         {
             bool single = Members.Count == 1;
             var matrix = single ? Members[0].Node.Matrix : Matrix4x4.Identity;
-            Mesh = single ? Members[0].Mesh! : Meshes.Merge([.. Members.Select(member => (member.Mesh!, member.Node.Matrix))]);
+            Mesh = single
+                ? Members[0].Mesh!
+                : Meshes.Merge([.. Members.Select(member => (member.Mesh!, member.Node.Matrix))]);
             Place = new Instance(matrix);
             Bounds = Mesh.Bounds.Transformed(matrix);
         }

@@ -82,6 +82,9 @@ internal sealed partial class MenusScenario
             DecalManager.UseDamageNumbers,
             Strings.Locale.Code,
         ];
-        return string.Join(' ', StoredOptions.SelectMany(page => page.Lines.Select(line => Reading(page.Page, line))).Concat(effects));
+        return string.Join(
+            ' ',
+            StoredOptions.SelectMany(page => page.Lines.Select(line => Reading(page.Page, line))).Concat(effects)
+        );
     }
 }

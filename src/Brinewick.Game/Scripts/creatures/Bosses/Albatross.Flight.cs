@@ -102,18 +102,26 @@ public sealed partial class Albatross
     {
         _idleTime += Clock.Step;
         bool isAttacking = Target is not null;
-        float distance = Target is { } target ? Vector3.Distance(target.Position + AimLift, Node.Position) : float.MaxValue;
+        float distance = Target is { } target
+            ? Vector3.Distance(target.Position + AimLift, Node.Position)
+            : float.MaxValue;
         if (distance < _damageRange)
             Strike();
 
         bool isClose = distance <= _closeToTargetDist;
-        float speed = !isAttacking ? _defaultFlySpeed : isClose ? _closeToTargetSpeed : _attackingTargetSpeed;
+        float speed =
+            !isAttacking ? _defaultFlySpeed
+            : isClose ? _closeToTargetSpeed
+            : _attackingTargetSpeed;
         bool isBraking = _curSpeed >= speed;
         var heading = Steer(FlyDirection(), isAttacking);
         _curSpeed = Calc.Approach(_curSpeed, speed, (isBraking ? _retardation : _acceleration) * Clock.Step);
 
         RigidbodySync.SetKinematic(true);
-        Rig.MoveTo(Rig.Position + heading * (_curSpeed * Clock.Step), heading.IsTiny ? Rig.Rotation : Quaternion.Looking(heading));
+        Rig.MoveTo(
+            Rig.Position + heading * (_curSpeed * Clock.Step),
+            heading.IsTiny ? Rig.Rotation : Quaternion.Looking(heading)
+        );
         _animState.Value = isAttacking
             ? (isBraking && isClose ? Wings.Flapping : Wings.Diving)
             : (heading.Y > _minUpDirForFlap ? Wings.FlappingUp : Wings.Searching);
@@ -138,7 +146,13 @@ public sealed partial class Albatross
     private Vector3 FlyDirection()
     {
         if (Target is not { } target)
-            return CreatureUtils.GetFlyDirection(Node, _flyHeight, _homeRadius * _homeRadius, _homeWeight, IsIdlingRight);
+            return CreatureUtils.GetFlyDirection(
+                Node,
+                _flyHeight,
+                _homeRadius * _homeRadius,
+                _homeWeight,
+                IsIdlingRight
+            );
         var way = target.Position - Node.Position;
         if (_startingTargetItem.Exists())
             return way;

@@ -192,7 +192,9 @@ public sealed partial class BowheadWhale : AttackingFish
 
     private void MakeNoiseSound(bool overrideDelay) =>
         _roar.MakeNoise(
-            _randomNoises == 0 ? AudioManager.GetClip(_noiseName) : AudioManager.GetRandomClip(_noiseName, 1, _randomNoises),
+            _randomNoises == 0
+                ? AudioManager.GetClip(_noiseName)
+                : AudioManager.GetRandomClip(_noiseName, 1, _randomNoises),
             overrideDelay
         );
 }

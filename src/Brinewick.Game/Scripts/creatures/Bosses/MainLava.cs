@@ -52,7 +52,11 @@ public sealed class MainLava : Component
 
     private void ItemTouchedLava(Item item)
     {
-        if (item.ID == _whaleTemplate.ID || !item.RigidbodySync.IsSimulatedLocal || Clock.Now - _prevCookTime < SecondsBetweenCooking)
+        if (
+            item.ID == _whaleTemplate.ID
+            || !item.RigidbodySync.IsSimulatedLocal
+            || Clock.Now - _prevCookTime < SecondsBetweenCooking
+        )
             return;
         _prevCookTime = Clock.Now;
         item.Rig.Velocity = item.Rig.Velocity.WithY(_playerUpForce);
@@ -67,7 +71,11 @@ public sealed class MainLava : Component
         _isSpawningWhale = true;
         ObserverToLocalAdapter.Instance.EruptVolcano(SecondsToErupt);
         yield return Wait.Seconds(SecondsToErupt);
-        ItemManager.SpawnNewItem(_mutatedWhaleTemplate, _mutatedWhaleSpawnPoint.Position, _mutatedWhaleSpawnPoint.Rotation);
+        ItemManager.SpawnNewItem(
+            _mutatedWhaleTemplate,
+            _mutatedWhaleSpawnPoint.Position,
+            _mutatedWhaleSpawnPoint.Rotation
+        );
         _isSpawningWhale = false;
     }
 }

@@ -101,7 +101,9 @@ public sealed partial class Piranha : AttackingFish
             _aliveSummons.RemoveAll(summon => !summon.Exists() || summon.IsDead);
 
             int players = PlayerManager.Players.Count;
-            var (cap, wave) = _inSecondPhase.Value ? (_maxSummons2, _summonsPerSpawn2) : (_maxSummons, _summonsPerSpawn);
+            var (cap, wave) = _inSecondPhase.Value
+                ? (_maxSummons2, _summonsPerSpawn2)
+                : (_maxSummons, _summonsPerSpawn);
             (cap, wave) = (cap + players - 1, players > PartyWithUsualWaves ? wave + 1 : wave);
             for (int i = 0; i < wave && _aliveSummons.Count < cap; i++)
             {

@@ -88,7 +88,8 @@ public sealed partial class Pufferfish
         }
     }
 
-    private void Roll(Vector3 towards, float torque) => Rig.AddTorque(Vector3.Cross(Vector3.Up, towards) * (torque * Size));
+    private void Roll(Vector3 towards, float torque) =>
+        Rig.AddTorque(Vector3.Cross(Vector3.Up, towards) * (torque * Size));
 
     private void ResetStuckInPlace() => (_lastUnstuckPos, _timeStuckInPlace) = (Rig.WorldCentreOfMass, 0f);
 }

@@ -93,7 +93,13 @@ public sealed partial class Pufferfish : Fish
 
     protected override void OnStep()
     {
-        _isGrounded = Probe.Ray(Rig.WorldCentreOfMass, Vector3.Down, _groundedDist * Size, GameInfo.CanJumpOnLayers, out _);
+        _isGrounded = Probe.Ray(
+            Rig.WorldCentreOfMass,
+            Vector3.Down,
+            _groundedDist * Size,
+            GameInfo.CanJumpOnLayers,
+            out _
+        );
         float volume = _isGrounded && !IsDead ? _maxRollVol : 0f;
         _rollSource.Volume = Calc.Lerp(_rollSource.Volume, volume, Clock.Step * _volLerpSpeed);
         base.OnStep();
@@ -172,9 +178,10 @@ public sealed partial class Pufferfish : Fish
 
     private void SetScale()
     {
-        float health = BossManager.BossMaxHp > 0 && BossManager.BossSpawnTick != 0 || IsDead
-            ? Calc.Clamp((float)Hp / Math.Max(BossManager.BossMaxHp, 1), 0f, 1f)
-            : 1f;
+        float health =
+            BossManager.BossMaxHp > 0 && BossManager.BossSpawnTick != 0 || IsDead
+                ? Calc.Clamp((float)Hp / Math.Max(BossManager.BossMaxHp, 1), 0f, 1f)
+                : 1f;
         float size = Calc.Lerp(_finalScale, 1f, health);
         _boneToScaleUp.LocalScale = new Vector3(size);
         _boneToScaleDown?.LocalScale = new Vector3(1f / size);

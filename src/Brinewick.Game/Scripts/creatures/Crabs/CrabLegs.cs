@@ -182,7 +182,16 @@ public sealed class CrabLegs : Component
         {
             leg.Plant(leg.To);
             float volume = Calc.Clamp(_spiderCrab.FakeWorldVelocity.LengthSquared() * StepVolumeBySqrSpeed, 0.1f, 0.6f);
-            AudioManager.PlayRandomClipAt("SpidercrabWalk_V", 1, 7, leg.Foot, variation: true, AudioDistance.Short, volume, minDelay: 0.05f);
+            AudioManager.PlayRandomClipAt(
+                "SpidercrabWalk_V",
+                1,
+                7,
+                leg.Foot,
+                variation: true,
+                AudioDistance.Short,
+                volume,
+                minDelay: 0.05f
+            );
             return;
         }
         if (TryGetNextFootPosition(leg, out var goal))

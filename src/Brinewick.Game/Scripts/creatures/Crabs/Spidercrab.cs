@@ -145,7 +145,13 @@ public sealed class Spidercrab : Crab
     protected override void GroundCheck()
     {
         var centre = Rig.WorldCentreOfMass;
-        IsGrounded = Probe.Ray(centre, Vector3.Down, GroundCheckDist, GameInfo.LevelLayer | GameInfo.BoatLayer, out var ground);
+        IsGrounded = Probe.Ray(
+            centre,
+            Vector3.Down,
+            GroundCheckDist,
+            GameInfo.LevelLayer | GameInfo.BoatLayer,
+            out var ground
+        );
         _levelUpNormal = IsGrounded ? ground.Normal : Vector3.Up;
         if (!IsGrounded)
             return;
@@ -190,12 +196,15 @@ public sealed class Spidercrab : Crab
 
         var velocity = Rig.Velocity;
         float lift = (_targetHeight - _curHeight) * _towardsHeightForce - velocity.Y * _heightDamping;
-        Rig.Velocity = ((velocity + push) * (1f - Calc.Clamp01(damping * Clock.Step))).WithY(velocity.Y + lift * Clock.Step);
+        Rig.Velocity = ((velocity + push) * (1f - Calc.Clamp01(damping * Clock.Step))).WithY(
+            velocity.Y + lift * Clock.Step
+        );
     }
 
     private void JumpForLand()
     {
-        Rig.Velocity = ((Island.IslandPos - Node.Position).Flat.Normalized * _horizontalJumpForce + Vector3.Up) * JumpVel;
+        Rig.Velocity =
+            ((Island.IslandPos - Node.Position).Flat.Normalized * _horizontalJumpForce + Vector3.Up) * JumpVel;
         _jumpTime = Clock.Now;
         ChangeState();
     }

@@ -66,7 +66,11 @@ public sealed class SlotMachine : Component
     /// <summary>Empty on an island without a machine.</summary>
     public static byte[] PrizeIds =>
         _instance.IfExists() is { } machine
-            ? [.. machine._availableItems.Select(item => item.ID), .. machine._excludeBoat ? (byte[])[] : [SaveManager.BoatID]]
+            ?
+            [
+                .. machine._availableItems.Select(item => item.ID),
+                .. machine._excludeBoat ? (byte[])[] : [SaveManager.BoatID],
+            ]
             : [];
 
     protected override void OnCreate()
@@ -134,7 +138,10 @@ public sealed class SlotMachine : Component
 
         _lastAudioBoundaryIndex = 0;
         float stop = SlotsBeforeWinner + rolled + Calc.Lerp(-FurthestOffLine, FurthestOffLine, (float)rolled / Slots);
-        Node.CancelTweens().TweenValue(0f, stop, RollTime, MoveSlots).Eased(Ease.OutQuart).Then(() => OnRollFinished(rolled));
+        Node.CancelTweens()
+            .TweenValue(0f, stop, RollTime, MoveSlots)
+            .Eased(Ease.OutQuart)
+            .Then(() => OnRollFinished(rolled));
     }
 
     private void MoveSlots(float slotsPassed)
@@ -142,7 +149,13 @@ public sealed class SlotMachine : Component
         foreach (var (index, slot) in _machineSlots.Index())
             slot.MoveTo(MathF.IEEERemainder(index - slotsPassed, Slots) * _slotSize);
         for (; _lastAudioBoundaryIndex < Calc.RoundToInt(slotsPassed); _lastAudioBoundaryIndex++)
-            AudioManager.PlayClipAt("TypingClick3", Node.Position, distance: AudioDistance.Short, volume: 0.25f, minDelay: 0f);
+            AudioManager.PlayClipAt(
+                "TypingClick3",
+                Node.Position,
+                distance: AudioDistance.Short,
+                volume: 0.25f,
+                minDelay: 0f
+            );
     }
 
     private void OnRollFinished(byte rolled)
@@ -183,6 +196,7 @@ public sealed class SlotMachine : Component
         var names = _availableItems.Select(item => item.GetName());
         if (!_excludeBoat)
             names = names.Prepend(LocalizationManager.BoatLocalized.Get());
-        _prizesText.Text = $"<color=#FFEF4D><b>{LocalizationManager.PrizesLocalized.Get()}:</color></b> {string.Join(", ", names)}";
+        _prizesText.Text =
+            $"<color=#FFEF4D><b>{LocalizationManager.PrizesLocalized.Get()}:</color></b> {string.Join(", ", names)}";
     }
 }
