@@ -5,53 +5,77 @@ using static Brinewick.Playtest.Pilot;
 namespace Brinewick.Playtest;
 
 /// <summary>
-/// All five are fought on Lantern Rock, with the weapon of their own island. The players hardly dodge, so they are
-/// healed, and what that took is reported.
+/// Each boss is fought on its own island, with a weapon that is for sale by then. The fighter does not dodge, so
+/// everyone is kept healed, and what that took is reported.
 /// </summary>
 [Scenario("bosses", "a client calls up each boss, is hurt by it, and kills it for its trophy")]
 internal sealed class BossesScenario : Scenario
 {
-    private static readonly Vector3 Lawn = new(12f, 0f, -8f);
+    private const int FullHealth = 100;
+
+    private static readonly Vector3[] CraterPath =
+    [
+        new(0f, 0f, -16f),
+        new(-7f, 0f, -9f),
+        new(-6f, 0f, -4f),
+        new(5f, 0f, -2f),
+        new(0f, 12.6f, 5.5f),
+    ];
 
     private static int _damageTaken;
 
     private Peer _host = null!;
     private Peer _client = null!;
 
+    /// <summary>Cinder Crown's harbour lies further out than the others.</summary>
+    private static Vector3 HarbourShift => Island.CurIsland!.Node.Name == "CinderCrown" ? Vector3.Back * 14f : default;
+
     protected override void Play()
     {
         _host = AddPeer("host");
         _host.Play(() => HostWorld());
         _host.Do(() => Loop.Add(Phase.BeforeStep, HealEveryone));
-        _host.Play(() => Teleport(new Vector3(4f, 5f, 11f)));
         _client = AddPeer("client", new() { Link = new LinkConditions(Delay: 0.05f) });
         _client.Play(() => Join());
-        Equip("CrankRod");
-        _client.Play(() => Tap("Inventory1"));
+        Equip("CrankRod", slot: 1);
 
-        Fight("SpiderCrab", "Knife", () => Hook("RottenClawBait"));
-        Fight("Piranha", "Pistol", () => Hook("RawSteakBait"));
-        Fight("Pufferfish", "Shotgun", () => Hook("SeaUrchinBait"));
-        Fight("Albatross", "SubmachineGun", () => Offer("Tuna", "AlbatrossZone"));
-        Fight("LavaWhale", "ScopedRifle", () => Offer("Whale", "LavaZone"));
+        Fight(0, "SpiderCrab", "Knife", CallTheCrabTwice);
+        Fight(1, "Piranha", "Pistol", () => Hook("RawSteakBait"));
+        Fight(2, "Pufferfish", "Shotgun", () => Hook("SeaUrchinBait"));
+        Fight(3, "Albatross", "SubmachineGun", LeaveATunaInTheNest);
+        Fight(4, "LavaWhale", "ScopedRifle", FeedTheVolcano);
     }
+
+    private static Vector3 OnIsland(Vector3 place) => Island.CurIsland!.Node.PointToWorld(place);
+
+    private static Vector3 InHarbour(Vector3 place) => OnIsland(place + HarbourShift);
 
     private static void HealEveryone()
     {
         foreach (var player in PlayerManager.AlivePlayers)
         {
-            _damageTaken += 100 - player.Vitals.Health;
-            player.Vitals.Heal(100);
-            player.Vitals.RestoreFullness(100);
+            _damageTaken += FullHealth - player.Vitals.Health;
+            player.Vitals.Heal(FullHealth);
+            player.Vitals.RestoreFullness(FullHealth);
         }
     }
 
-    private void Equip(string template)
+    private int Hand(string template)
     {
-        _client.Play(() => Teleport(Harbour.Green));
-        int id = _host.Ask(() => SpawnItem(template, Harbour.Green + new Vector3(0f, 0.3f, 1.2f)));
+        var place = _client.Ask(() => Position + Me.CamObject.Forward.Flat.Normalized * 1.3f);
+        int id = _host.Ask(() => SpawnItem(template, place));
+        _host.Do(() => (ItemWith(id) as Creature)?.ServerChangeHp(int.MaxValue));
         Step(1f);
         _client.Play(() => Take(id));
+        return id;
+    }
+
+    private int Equip(string template, int slot)
+    {
+        int id = Hand(template);
+        _client.Play(() => Tap($"Inventory{slot}"));
+        Step(0.6f);
+        return id;
     }
 
     private void Hook(string bait)
@@ -59,69 +83,92 @@ internal sealed class BossesScenario : Scenario
         _host.Do(() => GiveBait(PlayerManager.OtherPlayers[0], bait));
         _client.Play(async () =>
         {
-            await Harbour.GoFishing();
+            await Teleport(InHarbour(Harbour.JettyEnd));
+            await Tap("Inventory1");
             await Tap("ChangeBait");
             await Seconds(0.5f);
-            await Catch(Harbour.Seawards);
-            Shot($"{bait}-hooked");
-            await WalkTo(Harbour.JettyFoot, sprint: true);
+            await Catch(Island.CurIsland!.Node.Rotation * Harbour.Seawards);
+            await WalkTo(InHarbour(Harbour.JettyFoot), sprint: true);
             await Tap("Inventory2");
-            await WalkTo(Harbour.Green, sprint: true);
+            await WalkTo(InHarbour(Harbour.Green), sprint: true);
         });
     }
 
-    private void Offer(string food, string zone) =>
-        _host.Do(() =>
-        {
-            Stage.Spawn(ContentLibrary.Template(zone), Lawn, Quaternion.Identity);
-            ItemWith(SpawnItem(food, Lawn + Vector3.Up * 2f)).Node.Require<Creature>().ServerChangeHp(9999);
-        });
-
-    private void Fight(string boss, string weapon, Action callUp)
+    private void CallTheCrabTwice()
     {
-        Equip(weapon);
-        _client.Play(() => Tap("Inventory2"));
-        Step(0.5f);
-        callUp();
-        _client.Until(() => BossManager.Boss?.Node.Name == boss, $"the {boss} to come", withinSeconds: 15f);
+        Hook("RottenClawBait");
+        _client.Until(() => BossManager.Boss is null, "the crab to leave when its time is up", withinSeconds: 300f);
+        Hook("RottenClawBait");
+    }
+
+    private void LeaveATunaInTheNest()
+    {
+        _client.Play(() => Teleport(OnIsland(new Vector3(25f, 9f, 8f))));
+        Hand("Tuna");
+        _client.Play(() => Tap("PlayerDrop"));
+        _client.Play(() => Teleport(InHarbour(Harbour.Green)));
+    }
+
+    private void FeedTheVolcano()
+    {
+        Hook("KrillBait");
         _client.Play(async () =>
         {
-            if (Held is null)
-                await Tap("Inventory2");
+            var whale = Stage.Find<BowheadWhale>()!;
+            await Shoot(whale, () => whale.IsDead, withinSeconds: 60f);
+            await Tap("Inventory2");
+            Expect.That(await Gather(whale), "the dead whale to be carried");
+            await WalkTo(InHarbour(Harbour.Green), sprint: true);
+            Shot("whale");
+            foreach (var corner in CraterPath)
+                await WalkTo(OnIsland(corner), sprint: true);
+            await ThrowAt(MainLava.LavaPosition + Vector3.Up * 3f);
+            await Seconds(2.5f);
         });
+    }
+
+    private void Fight(byte island, string boss, string weapon, Action callUp)
+    {
+        _host.Do(() => OnlineIslandManager.TpToSpecificIsland(island));
+        _host.Until(() => !OnlineIslandManager.TeleportPlayers, $"island {island} to load");
+        Step(2f);
+        _host.Play(() => Teleport(InHarbour(Harbour.Green + new Vector3(-1.5f, 0.5f, 3f))));
+        int weaponId = Equip(weapon, slot: 2);
+        callUp();
+
+        _client.Until(() => BossManager.Boss?.Node.Name == boss, $"the {boss} to come", withinSeconds: 15f);
         _host.Do(() => _damageTaken = 0);
         var arrival = _client.Ask(() => BossManager.Boss!.Node.Position);
-        float patience = _host.Until(() => _damageTaken > 0, $"the {boss} to hurt someone", withinSeconds: 40f);
         _client.Until(() => Vector3.Distance(arrival, BossManager.Boss!.Node.Position) > 2f, $"the {boss} to move");
+        _host.Until(() => _damageTaken > 0, $"the {boss} to hurt someone", withinSeconds: 40f);
 
         float seconds = _client.Play(() => Slay(boss));
         _client.Until(() => Stage.Find($"{boss}Trophy") is not null, $"the {boss}'s trophy");
-        Step(4f);
-        Report($"{boss} first hurt after {patience:0} s, died in {seconds:0} s, dealt {_host.Ask(() => _damageTaken)}");
-        _client.Play(() => Tap("PlayerDrop"));
-        _host.Do(ClearTheField);
-    }
-
-    private static void ClearTheField()
-    {
-        Stage.Find<MainLava>()?.Node.Destroy();
-        foreach (var item in ItemManager.All.ToArray().Where(item => item is not (FishingRod or Bird)))
-            item.DestroyItem(DestroyReason.Immediate);
+        Report($"{boss} died in {seconds:0} s and dealt {_host.Ask(() => _damageTaken)}");
+        _host.Do(() => ItemWith(weaponId).DestroyItem(DestroyReason.Immediate));
     }
 
     private static async Task<float> Slay(string name)
     {
         var (boss, start) = (BossManager.Boss!, Clock.Now);
-        await LookAt(boss.Node.Position);
-        Shot($"{name}-1");
+        if (Held is null)
+            await Tap("Inventory2");
+        await Pilot.Until(() => Held is not null, "the weapon in the hands");
         if (Held is Weapon)
         {
-            await Shoot(boss, () => boss.Hp < BossManager.BossMaxHp * 0.4f, withinSeconds: 150f);
-            Shot($"{name}-2");
+            await Shoot(boss, () => boss.Hp <= BossManager.BossMaxHp / 2, withinSeconds: 200f);
+            if (boss is not Albatross)
+                await Pilot.Until(() => BossManager.IsImmortal, $"the {name} to change phase", withinSeconds: 1f);
+            await Shoot(boss, () => boss.Hp <= BossManager.BossMaxHp / 3, withinSeconds: 100f);
+            Shot(name);
             await Shoot(boss, () => boss.IsDead, withinSeconds: 100f);
         }
         else
+        {
+            await LookAt(boss.Node.Position);
+            Shot(name);
             await Kill(boss, withinSeconds: 120f);
+        }
         Expect.That(boss.IsDead, $"the {name} to die rather than leave");
         return Clock.Now - start;
     }
