@@ -237,8 +237,9 @@ public sealed class Spidercrab : Crab
             _isStunned.Value = state == CrabState.Stunned;
     }
 
+    // Along the ground: aimed at someone beneath it, it would stand on its nose, where its states stop for good.
     private Quaternion Facing(Player target) =>
-        Quaternion.Looking(target.Transform.Position - Node.Position, _levelUpNormal);
+        Quaternion.Looking((target.Transform.Position - Node.Position).OnPlane(_levelUpNormal), _levelUpNormal);
 
     private void Rotate()
     {
