@@ -16,12 +16,23 @@ internal sealed class TackleScenario : Scenario
     {
         _host = AddPeer("host");
         _host.Play(() => HostWorld());
+        _host.Do(() => Loop.Add(Phase.BeforeStep, RemoveStrays));
         MeasureCasts("CrankRod");
         MeasureCasts("CastingRod");
         foreach (string bait in (string[])["WormBait", "LeechBait", "SquidBait", "JigBait"])
             _host.Play(() => CatchWith(bait));
         LoseTheAnglerWithACatchOn();
         _host.Play(LetEveryCatchLoose);
+    }
+
+    // A biting fish that is knocked off the hook on the jetty would kill an angler who only goes on casting.
+    private static void RemoveStrays()
+    {
+        foreach (var fish in Stage.FindAll<AttackingFish>())
+        {
+            if (fish is { LastHolder: not null, AttachedRod: null, IsDestroying: false })
+                fish.DestroyItem(DestroyReason.Immediate);
+        }
     }
 
     private void Equip(Peer angler, string rod)
