@@ -42,6 +42,7 @@ internal static class Program
     {
         using var signals = new QuitSignals();
         DataFolder.Open(switches.DataDir ?? DataFolder.UsualPlace(Application.Name));
+        using var profile = new StartProfile();
         using var log = new LogOutput(DataFolder.PathOf("log.txt"));
         using var window = Window.Open(Application.Name);
         using var soundCard = SoundCard.Open();
@@ -54,6 +55,7 @@ internal static class Program
             Loop.Add(Phase.Draw, Graphics.Draw);
             var pacer = new FramePacer();
             RunFrame(window, pacer);
+            profile.Dispose();
             Log.Info($"{Application.Name} {Application.Version} is running; its data is in {DataFolder.Root}.");
             while (!Loop.QuitRequested && !window.CloseRequested)
                 RunFrame(window, pacer);

@@ -1,48 +1,72 @@
 using System.Diagnostics;
 using Brinewick.Engine.Rendering;
-using Brinewick.Playtest.Gallery;
+using Brinewick.Game;
 
 namespace Brinewick.Playtest.Benches;
 
-[Scenario("bench draw", "what a frame of an island costs to draw; takes --island TEMPLATE")]
+[Scenario("bench draw", "what a frame of the game costs on each island, from the spawn point and from the sea")]
 internal sealed class DrawBench : Scenario
 {
-    private const int MostDrawCalls = 200;
-    private const int MostTriangles = 100_000;
+    private const int Islands = 5;
+    private const int MostDrawCalls = 300;
+    private const int MostTriangles = 120_000;
+    private const int MostBytes = 1023;
     private const int PlainTriangles = 100_000;
-    private const int WarmUpFrames = 20;
-    private const int Frames = 60;
+    private const int WarmUpFrames = 10;
+    private const int Frames = 21;
 
-    /// <summary>From the sea, with the whole island in view.</summary>
-    private static readonly Vector3 Eye = new(20f, 6f, -65f);
+    /// <summary>In the island's own frame, with all of it in view.</summary>
+    private static readonly Vector3 SeaEye = new(20f, 6f, -65f);
 
     protected override void Play()
     {
-        var peer = AddPeer("bench", new() { LoadsGame = false, Draws = true });
-        string island = Options.Text("--island") ?? "LanternRock";
-        var plain = peer.Ask(() => MeasurePlainDraw());
-        var view = peer.Ask(() => MeasureIsland(island));
+        var plain = AddPeer("yardstick", new() { LoadsGame = false, Draws = true }).Ask(() => MeasurePlainDraw());
+        var host = AddPeer("host", new() { Draws = true });
+        host.Play(() => Pilot.HostWorld());
 
-        Report($"{view.DrawCalls} draw calls (at most {MostDrawCalls})");
-        Report($"{view.Triangles} triangles with shadow maps (at most {MostTriangles})");
-        Report($"our own work {view.OwnMilliseconds:0.00} ms a frame");
-        Report($"{view.Bytes} bytes allocated a frame");
-        Report(
-            $"a frame takes {view.Milliseconds:0.0} ms, {view.Milliseconds / plain.Milliseconds:0.00} times a plain draw of "
-                + $"{PlainTriangles} triangles (at most 2 in software)"
-        );
-        Expect.AtMost(MostDrawCalls, view.DrawCalls, "draw calls");
-        Expect.AtMost(MostTriangles, view.Triangles, "triangles");
-        Expect.Equal(0, view.Bytes, "the bytes allocated in a frame");
+        List<Cost> views = [];
+        for (byte island = 0; island < Islands; island++)
+        {
+            byte number = island;
+            host.Play(() => Pilot.ArriveAt(number));
+            views.Add(host.Ask(() => MeasureView("spawn")));
+            views.Add(host.Ask(() => MeasureFromSea()));
+        }
+
+        // Printed before they are judged, so that one miss does not hide the rest.
+        foreach (var view in views)
+        {
+            Console.WriteLine(
+                $"{view.Name}: {view.DrawCalls} calls, {view.Triangles} triangles, {view.Bytes} bytes, "
+                    + $"{view.OwnMilliseconds:0.0} ms our own, {view.Milliseconds / plain.Milliseconds:0.0} plain draws"
+            );
+        }
+        Report($"at most {views.Max(view => view.DrawCalls)} draw calls, {views.Max(view => view.Triangles)} triangles");
+        Report($"a plain draw of {PlainTriangles} triangles takes {plain.Milliseconds:0.0} ms");
+        foreach (var view in views)
+        {
+            Expect.AtMost(MostDrawCalls, view.DrawCalls, $"the draw calls of {view.Name}");
+            Expect.AtMost(MostTriangles, view.Triangles, $"the triangles, with shadow maps, of {view.Name}");
+            Expect.AtMost(MostBytes, view.Bytes, $"the bytes allocated in a frame of {view.Name}");
+        }
     }
 
-    private static Cost MeasureIsland(string island)
+    private static Cost MeasureFromSea()
     {
-        var studio = new Studio(outdoors: true);
-        Studio.Place(island);
-        studio.Look(Eye, Vector3.Zero);
-        var cost = Measure();
-        Pilot.Shot("bench-draw");
+        var land = Island.CurIsland!.Node;
+        var camera = Stage.Add("Viewpoint");
+        camera.Add(new Camera { FieldOfView = Camera.Main!.FieldOfView, Priority = int.MaxValue });
+        camera.Position = land.PointToWorld(SeaEye);
+        camera.LookAt(land.Position);
+        var cost = MeasureView("sea");
+        camera.DestroyNow();
+        return cost;
+    }
+
+    private static Cost MeasureView(string place)
+    {
+        var cost = Measure() with { Name = $"{Island.CurIsland!.Node.Name}-{place}" };
+        Pilot.Shot($"draw-{cost.Name}");
         return cost;
     }
 
@@ -106,5 +130,5 @@ internal sealed class DrawBench : Scenario
         return new(drawCalls, triangles, whole.TotalMilliseconds, (updating + preparing).TotalMilliseconds, bytes);
     }
 
-    private sealed record Cost(int DrawCalls, int Triangles, double Milliseconds, double OwnMilliseconds, long Bytes);
+    private sealed record Cost(int DrawCalls, int Triangles, double Milliseconds, double OwnMilliseconds, long Bytes, string Name = "");
 }

@@ -65,6 +65,14 @@ public static partial class Pilot
         }
     }
 
+    /// <summary>Sets the stage: puts the party at an island's spawn point without the voyage.</summary>
+    public static async Task ArriveAt(byte island)
+    {
+        OnlineIslandManager.TpToSpecificIsland(island);
+        await Until(() => !OnlineIslandManager.TeleportPlayers, $"island {island} to load");
+        await Seconds(1f);
+    }
+
     private static async Task Regard(Interactable thing, Vector3 point)
     {
         await LookAt(point);

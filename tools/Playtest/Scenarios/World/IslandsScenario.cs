@@ -42,7 +42,7 @@ internal sealed class IslandsScenario : Scenario
 
     private static async Task<string> Visit(byte island)
     {
-        await Arrive(island);
+        await Pilot.ArriveAt(island);
         var sheet = new ContactSheet($"island-{island}", columns: 2, cellWidth: 960, cellHeight: 540);
         AddView(sheet, "From the sea", new(24f, 6f, -78f), new(0f, 4f, 0f));
         AddView(sheet, "From above", new(-22f, 30f, -50f), new(0f, 0f, -8f));
@@ -55,7 +55,7 @@ internal sealed class IslandsScenario : Scenario
             await Pilot.WalkUpTo(stand);
         }
 
-        await Arrive(island);
+        await Pilot.ArriveAt(island);
         foreach (var corner in Climbs[island])
             await Pilot.WalkTo(Land.PointToWorld(corner), sprint: true, withinSeconds: 15f);
         Expect.Between(
@@ -68,16 +68,9 @@ internal sealed class IslandsScenario : Scenario
         if (Pilot.Options.ShotsFolder is not null)
             sheet.Save();
 
-        await Arrive(island);
+        await Pilot.ArriveAt(island);
         await Pilot.Board();
         return $"{Land.Name} {stands.Count} stands";
-    }
-
-    private static async Task Arrive(byte island)
-    {
-        OnlineIslandManager.TpToSpecificIsland(island);
-        await Pilot.Until(() => !OnlineIslandManager.TeleportPlayers, $"island {island} to load");
-        await Pilot.Seconds(1f);
     }
 
     private static void AddView(ContactSheet sheet, string label, Vector3 from, Vector3 at)
