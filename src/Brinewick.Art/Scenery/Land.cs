@@ -31,7 +31,8 @@ public sealed class Land : IModel
         ground.Add(new MeshRenderer { Mesh = mesh, Material = ContentLibrary.Get<Material>("Lit") });
         if (IsDistant)
         {
-            Furnish(Scatter.Where(scatter => scatter.Count <= MostCopiesFromAfar)).AddTo(node, "Props");
+            var scatters = Scatter.Where(scatter => scatter.Count <= MostCopiesFromAfar && ShowsFromAfar(scatter.Prop));
+            Furnish(Props.Where(ShowsFromAfar), scatters).AddTo(node, "Props");
             return;
         }
         ground.Add(new MeshCollider { Mesh = mesh });
@@ -40,7 +41,7 @@ public sealed class Land : IModel
         // A hair above the ground, so that a probe from the sky finds it first wherever grass may grow.
         node.AddChild(new Node("Turf") { Layer = Layer.Named("DecorationBlock"), LocalPosition = Vector3.Up * 0.01f })
             .Add(new MeshCollider { Mesh = turf });
-        var props = Furnish(Scatter);
+        var props = Furnish(Props, Scatter);
         Prop.Finish(props, node);
         AddShoal(node, props);
     }
@@ -68,10 +69,13 @@ public sealed class Land : IModel
             shoal.Add(new ConvexCollider { Mesh = Sculpt.Corners([.. Ring(hull, Low), .. Ring(hull, High)]) });
     }
 
-    private Sculpt Furnish(IEnumerable<Scatter> scatters)
+    private static bool ShowsFromAfar(Prop prop) =>
+        prop is not (Barrel or Crate or LampPost or Bush or Boulder { Scale: < 1f });
+
+    private Sculpt Furnish(IEnumerable<Prop> props, IEnumerable<Scatter> scatters)
     {
         var sculpt = new Sculpt();
-        foreach (var prop in Props)
+        foreach (var prop in props)
             prop.Place(sculpt, prop.At.AtHeight(prop.Y ?? Terrain.HeightAt(prop.At)), prop.Turn, prop.Scale);
         foreach (var flow in Flows)
             DrawFlow(sculpt, flow);
