@@ -41,7 +41,9 @@ internal sealed class DrawBench : Scenario
                     + $"{view.OwnMilliseconds:0.0} ms our own, {view.Milliseconds / plain.Milliseconds:0.0} plain draws"
             );
         }
-        Report($"at most {views.Max(view => view.DrawCalls)} draw calls, {views.Max(view => view.Triangles)} triangles");
+        Report(
+            $"at most {views.Max(view => view.DrawCalls)} draw calls, {views.Max(view => view.Triangles)} triangles"
+        );
         Report($"a plain draw of {PlainTriangles} triangles takes {plain.Milliseconds:0.0} ms");
         foreach (var view in views)
         {
@@ -130,5 +132,12 @@ internal sealed class DrawBench : Scenario
         return new(drawCalls, triangles, whole.TotalMilliseconds, (updating + preparing).TotalMilliseconds, bytes);
     }
 
-    private sealed record Cost(int DrawCalls, int Triangles, double Milliseconds, double OwnMilliseconds, long Bytes, string Name = "");
+    private sealed record Cost(
+        int DrawCalls,
+        int Triangles,
+        double Milliseconds,
+        double OwnMilliseconds,
+        long Bytes,
+        string Name = ""
+    );
 }
