@@ -79,7 +79,12 @@ public static partial class Pilot
             await Until(() => !SelfDrivingBoat.IsDriving, "the intro to end");
             ScriptedInput.Release("Skip");
         }
-        await Until(() => Player.LocalPlayer is { Movement.Grounded: true }, "the player to stand", SecondsToEnter);
+        // Whoever arrives in the middle of a fight may be struck down before they land.
+        await Until(
+            () => Player.LocalPlayer is { Movement.Grounded: true } or { Dying.DeadPlayer: not null },
+            "the player to stand",
+            SecondsToEnter
+        );
     }
 
     public static bool IsShown(string path) => ShownWidgets.Any(widget => IsNamed(widget.Node, path.Split('/')));

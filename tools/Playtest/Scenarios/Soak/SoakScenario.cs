@@ -107,6 +107,9 @@ internal sealed class SoakScenario : Scenario
         var guest = AnyGuest;
         guest.Kill();
         var others = Romp(Peers);
+        // A full room has no place for them until the host has noticed.
+        _host.Until(() => PlayerManager.Players.Count < ButtonManager.MaxPlayers, "a free place", withinSeconds: 15f);
+        Step(1f);
         Join(AddPeer(guest.Name, BadLine));
         Finish(others);
     }

@@ -3,7 +3,7 @@ namespace Brinewick.Game;
 /// <summary>What the controls of the menus do. This part leads between the screens and into and out of games.</summary>
 public sealed partial class ButtonManager : Component
 {
-    private const int MaxPlayers = 8;
+    public const int MaxPlayers = 8;
 
     private static ButtonManager? _instance;
 
