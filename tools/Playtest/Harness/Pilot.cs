@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Brinewick.Engine.Input;
 using Brinewick.Engine.Platform;
 
@@ -60,14 +61,22 @@ public static partial class Pilot
             _window = Window.OpenHidden();
         SceneLoader.WaitsForLoads = true;
 
-        _application = new Application(
-            setup.Switches,
-            seed: name.Aggregate(options.Seed, (seed, letter) => seed * 31 + letter),
-            PortBlock.Confine(Application.DefaultNetwork, firstPort)
-        );
+        int seed = name.Aggregate(options.Seed, (sum, letter) => sum * 31 + letter);
+        var network = PortBlock.Confine(Application.DefaultNetwork, firstPort);
+        if (!File.Exists(network.KeyFile))
+            WriteDeviceKey(network.KeyFile, seed);
+        _application = new Application(setup.Switches, seed, network);
         Network.Conditions = setup.Link;
         if (setup.LoadsGame)
             _application.StartGame();
+    }
+
+    // The host's user id seeds the game, so a run repeats only if the keys do.
+    private static void WriteDeviceKey(string path, int seed)
+    {
+        byte[] secret = SHA256.HashData(BitConverter.GetBytes(seed));
+        using var pair = ECDsa.Create(new ECParameters { Curve = ECCurve.NamedCurves.nistP256, D = secret });
+        SafeFile.Write(path, pair.ExportPkcs8PrivateKey());
     }
 
     internal static void RunFrame(float seconds)

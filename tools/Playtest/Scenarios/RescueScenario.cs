@@ -31,17 +31,19 @@ internal sealed class RescueScenario : Scenario
         LoseEveryone(host, guest);
     }
 
+    /// <summary>A body may lie on top of it, and is then thrown aside first.</summary>
     private static async Task Fetch(Item item)
     {
-        await Pilot.WalkTo(item.Node.Position, within: 1.6f);
-        await Pilot.LookAt(() => item.Rig.WorldCentreOfMass);
-        await Pilot.Seconds(0.1f);
-        await Pilot.Tap("PlayerPickUp");
-        await Pilot.Until(
-            () => item.SyncedHolder == Pilot.Me,
-            $"to have picked up {item.Node.Name}",
-            withinSeconds: 2f
-        );
+        for (int attempt = 0; attempt < 3 && item.SyncedHolder != Pilot.Me; attempt++)
+        {
+            if (Pilot.Held is DeadPlayer)
+                await Pilot.ThrowAt(Green + new Vector3(0f, 4f, 8f));
+            await Pilot.WalkTo(item.Node.Position, within: 1.6f - attempt * 0.4f);
+            await Pilot.Track(() => item.Rig.WorldCentreOfMass, 0.6f);
+            await Pilot.Tap("PlayerPickUp");
+            await Pilot.Seconds(0.5f);
+        }
+        Expect.That(item.SyncedHolder == Pilot.Me, $"to have picked up {item.Node.Name}, not {Pilot.Held?.Node.Name}");
     }
 
     private static async Task GiveUp()
