@@ -30,6 +30,9 @@ public static class Simulation
             SubstepCount = Substeps,
             SolverIterations = (Iterations, Relaxations),
             Gravity = Gravity,
+
+            // Otherwise the order of contacts differs from run to run, and no playtest could be repeated.
+            SolveMode = SolveMode.Deterministic,
             BroadPhaseFilter = Detector,
         };
 
