@@ -71,7 +71,12 @@ internal sealed partial class Voyager
                 !Me.Dying.IsDead,
                 $"to survive the {foe.Node.TemplateName}, which has {foe.Hp} hit points left"
             );
-            if (!foe.Exists() || foe.IsDead || !foe.IsBoss && foe.Node.Position.Y < WaterManager.WaterHeight - 0.5f)
+            if (
+                !foe.Exists()
+                || foe.IsDead
+                || !foe.IsBoss && Held is not Weapon && Land.PointToLocal(foe.Node.Position).Z < leg.Arena.Z - 12f
+                || !foe.IsBoss && foe.Node.Position.Y < WaterManager.WaterHeight - 0.5f
+            )
                 return true;
             if (Clock.Frame % FramesBetweenNotes == 0)
                 Note(

@@ -18,6 +18,7 @@ internal sealed partial class Voyager(Leg leg)
     private static Node Land => Island.CurIsland!.Node;
     private static Vector3 Here => Land.PointToLocal(Position);
     private static Vector3 JettyEnd => Land.PointToLocal(SpawnManager.BoatSpawnPos).WithX(0f) + Vector3.Forward;
+    private float JettyFoot => leg.Arena.Z - 8f;
     private static bool IsArmed => Me.Inventory.ItemIn(1) is not null;
 
     public async Task<string> PlayIsland(Leg? next)
@@ -53,10 +54,14 @@ internal sealed partial class Voyager(Leg leg)
     private async Task GoTo(Vector3 place, float within = 0.5f)
     {
         if (Position.Y < WaterManager.WaterHeight + 1.7f)
-            await WalkTo(Land.PointToWorld(new(MathF.CopySign(7f, Here.X), 0f, leg.Arena.Z - 9f)), within: 1f);
+        {
+            // Out from under the jetty on the side without the boat, then up the beach.
+            await Approach(Land.PointToWorld(Here.WithX(-7f)), within: 1f);
+            await WalkTo(Land.PointToWorld(new(-7f, 0f, leg.Arena.Z - 9f)), within: 1f);
+        }
         var to = Land.PointToLocal(place);
         float Lane(Vector3 end) =>
-            end.Z < leg.Arena.Z - 8f || MathF.Abs(end.X) < 5.5f && end.Z < leg.Arena.Z ? end.Z : leg.Arena.Z;
+            end.Z < JettyFoot || MathF.Abs(end.X) < 5.5f && end.Z < leg.Arena.Z ? end.Z : leg.Arena.Z;
         if ((to - Here).Flat.Length() > 3f)
         {
             foreach (
@@ -173,7 +178,7 @@ internal sealed partial class Voyager(Leg leg)
         return fish.Exists() && fish.IsDead && await Fetch(fish) ? fish : null;
     }
 
-    private static async Task<bool> Fetch(Item item)
+    private async Task<bool> Fetch(Item item)
     {
         await EmptyHands();
         for (int attempt = 0; attempt < 8; attempt++)
@@ -182,10 +187,13 @@ internal sealed partial class Voyager(Leg leg)
             if (
                 !item.Exists()
                 || item.BirdHolder is not null
-                || !item.IsQuestItem && item.Node.Position.Y < WaterManager.WaterHeight + 0.3f
+                || !item.IsQuestItem && item.Node.Position.Y < WaterManager.WaterHeight + 0.8f
             )
                 return false;
-            await Approach(item.Rig.WorldCentreOfMass, within: 1.5f);
+            if (Land.PointToLocal(item.Node.Position).Z < JettyFoot && Here.Z > JettyFoot)
+                await GoTo(Land.PointToWorld(new(0f, 0f, JettyFoot - 1f)));
+            if (item.Exists())
+                await Approach(item.Rig.WorldCentreOfMass, within: 1.5f);
             if (!item.Exists())
                 return false;
             var place = item.Rig.WorldCentreOfMass;
@@ -194,10 +202,16 @@ internal sealed partial class Voyager(Leg leg)
             await Seconds(0.4f);
             if (Held == item)
                 return true;
-            if (Held is not null)
-                await ThrowAt(Land.Position + Vector3.Up * 8f);
+            await ThrowAside();
         }
         return false;
+    }
+
+    /// <summary>For whatever lay in front of the thing that was wanted.</summary>
+    private static async Task ThrowAside()
+    {
+        if (Held is not (null or Tool))
+            await ThrowAt(Land.Position + Vector3.Up * 8f);
     }
 
     /// <summary>Runs at a place, and works its way sideways round whatever it runs into.</summary>
@@ -215,6 +229,8 @@ internal sealed partial class Voyager(Leg leg)
                 (sidestep, sidestepEnd) = (Rng.Range(0, 2) * 2f - 1f, Clock.Now + 0.4f);
                 ScriptedInput.Tap("PlayerJump");
             }
+            else if (Position.Y < WaterManager.WaterHeight - 0.3f)
+                ScriptedInput.Tap("PlayerJump");
             last = Position;
         }
         ScriptedInput.Release("PlayerSprint");
@@ -249,10 +265,15 @@ internal sealed partial class Voyager(Leg leg)
         await Seconds(0.5f);
         await Tap("PlayerDrop");
         await Pilot.Until(() => NPCManager.Instance.NpcIsHoldingItem(npc.ID), $"{npc.Node.Name}'s reward");
-        await Seconds(1f);
-        await LookAt(npc.Node.Search("Reward")!.Position);
-        await Seconds(0.3f);
-        await Tap("PlayerPickUp");
+        for (int attempt = 0; attempt < 3 && NPCManager.Instance.NpcIsHoldingItem(npc.ID); attempt++)
+        {
+            await ThrowAside();
+            await Seconds(1f);
+            await LookAt(npc.Node.Search("Reward")!.Position);
+            await Seconds(0.3f);
+            await Tap("PlayerPickUp");
+            await Seconds(0.5f);
+        }
         await Pilot.Until(() => !NPCManager.Instance.NpcIsHoldingItem(npc.ID), "the reward to be taken");
     }
 

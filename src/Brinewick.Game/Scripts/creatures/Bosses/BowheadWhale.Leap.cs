@@ -4,6 +4,7 @@ namespace Brinewick.Game;
 public sealed partial class BowheadWhale
 {
     private const float FallingSpeed = 1f;
+    private const float LongestFall = 5f;
 
     [Content]
     private float _flyChance = 0.15f;
@@ -125,6 +126,13 @@ public sealed partial class BowheadWhale
         if ((_curFlyUpForceMultiplier -= Clock.Step * pace) > 0f)
         {
             Rig.Velocity = Vector3.Up * (rise * pace * _curFlyUpForceMultiplier);
+            return;
+        }
+
+        // Set down too gently, on a player or a ledge, it would never count as landed.
+        if (_curFlyUpForceMultiplier < -LongestFall && !_inInitialFlight)
+        {
+            OnLanded();
             return;
         }
 
