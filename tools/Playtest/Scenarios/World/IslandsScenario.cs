@@ -15,16 +15,8 @@ internal sealed class IslandsScenario : Scenario
         [new(0f, 0f, -9f), new(3f, 0f, -3f), new(0f, 0f, 3f), new(4f, 5f, 11f)],
         [new(0f, 0f, -10f), new(-9f, 0f, -8f), new(-14.4f, 1.1f, -3.7f)],
         [new(0f, 0f, -3f)],
-        [
-            new(0f, 0f, -6f),
-            new(-4f, 0f, -1f),
-            new(-12f, 0f, 2f),
-            new(-15f, 0f, 7f),
-            new(-10f, 7f, 12.5f),
-            new(7f, 8f, 16f),
-            new(24f, 9f, 8.5f),
-        ],
-        [new(0f, 0f, -16f), new(-7f, 0f, -9f), new(-6f, 0f, -4f), new(5f, 0f, -2f), new(0f, 12.6f, 5.5f)],
+        Leg.All[3].Climb!,
+        Leg.All[4].Climb!,
     ];
 
     private static Node Land => Island.CurIsland!.Node;
