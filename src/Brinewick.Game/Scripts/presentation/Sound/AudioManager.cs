@@ -13,8 +13,11 @@ public enum AudioDistance
 public sealed partial class AudioManager : Component
 {
     private const float UsualDelay = 0.1f;
+    private const float SweepEvery = 1f;
 
+    // Only sounds still in their delay are kept; the rest are swept out now and then.
     private static readonly Dictionary<string, float> _recentClips = [];
+    private static float _nextSweep;
     private static readonly Dictionary<(string, int), string> VariantNames = [];
     private static AudioManager? _instance;
 
@@ -164,12 +167,25 @@ public sealed partial class AudioManager : Component
         )
             return;
         if (minDelay != 0f)
-            _recentClips[cooldownKey] = Clock.Now + minDelay;
+            Hold(cooldownKey, minDelay);
 
         if (GetClip(clip) is { } sound)
             _instance.SourceFor(position, variation, distance, bypassMute).PlayOnce(sound, _instance._volume * volume);
         else
             Log.Error("Missing clip: " + clip);
+    }
+
+    private static void Hold(string cooldownKey, float minDelay)
+    {
+        float now = Clock.Now;
+        if (now >= _nextSweep || now < _nextSweep - SweepEvery)
+        {
+            foreach (var (key, until) in _recentClips)
+                if (until < now)
+                    _recentClips.Remove(key);
+            _nextSweep = now + SweepEvery;
+        }
+        _recentClips[cooldownKey] = now + minDelay;
     }
 
     private static Vector3 PlaceOf(Player? player) =>
