@@ -116,11 +116,13 @@ public sealed partial class NPC : Component
             return;
         if (_quests.ElementAtOrDefault(questIndex) is not { } quest)
             Say("Quest index out of range : (");
-        else if (quest.Lines(lineType).ElementAtOrDefault(lineIndex) is not { } line)
+        else if (quest.Lines(lineType).ElementAtOrDefault(lineIndex)?.Get() is not { } line)
             Say("index >= line.length : (");
+        else if (line.Length == 0)
+            Say("line at index was empty : (");
         else
         {
-            Say(quest.TotalItems > 1 ? $"{line.Get()}\n{progression}/{quest.TotalItems}" : line.Get());
+            Say(quest.TotalItems > 1 ? $"{line}\n{progression}/{quest.TotalItems}" : line);
             StartSpeaking();
         }
     }
