@@ -113,8 +113,7 @@ public partial class Creature : Item
         if (IsServer && !IsDead && this is not Bird)
             CreatureManager.Instance.AddAliveCreature(this);
         base.OnClientStart();
-        _enableOnShiny?.Active = IsDrip;
-        _disableOnShiny?.Active = !IsDrip;
+        ShowVariant();
 
         if (IsDead)
             Die();
@@ -191,6 +190,19 @@ public partial class Creature : Item
         if (!IsServer)
             RigidbodySync.SetKinematic(false);
         OnBossDeath?.Invoke();
+    }
+
+    // The look is chosen before the spawn, so it is set once.
+    private void ShowVariant()
+    {
+        _enableOnShiny?.Active = IsDrip;
+        _disableOnShiny?.Active = !IsDrip;
+        if (IsBoss || _excludeFromJournal)
+            return;
+        if (_enableOnShiny is null)
+            Log.Info("creature doesn't have shiny version to enable");
+        if (_disableOnShiny is null)
+            Log.Info("creature doesn't have default version to disable");
     }
 
     private void Die()
