@@ -22,6 +22,16 @@ public sealed class VcMicAudioInput : VcAudioInput
             Connect(_mic);
     }
 
+    // A player torn down without stopping its client would otherwise keep the device open. The voice that heard
+    // the frames may be gone already, so the last, empty one goes to nobody.
+    protected override void OnDestroy()
+    {
+        if (_mic is null)
+            return;
+        _mic.OnFrameReady -= OnCaptured;
+        StopLocalPlayer();
+    }
+
     public override void StartLocalPlayer()
     {
         _mic = new VcMic(ParloqVc.Config.SamplesPerFrame);
@@ -35,7 +45,10 @@ public sealed class VcMicAudioInput : VcAudioInput
     {
         MobileVoiceChatController.UnregisterInput(this);
         SetCaptureEnabled(false);
-        ButtonManager.Micro.OnValueChanged -= _mic!.SetSelectedDevice;
+        if (_mic is null)
+            return;
+        ButtonManager.Micro.OnValueChanged -= _mic.SetSelectedDevice;
+        _mic.OnFrameReady -= OnCaptured;
         _mic = null;
     }
 
