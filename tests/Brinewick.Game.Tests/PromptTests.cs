@@ -1,0 +1,87 @@
+using Brinewick.Engine.Input;
+using Brinewick.Tests;
+
+namespace Brinewick.Game.Tests;
+
+public sealed class PromptTests : StageTest
+{
+    public PromptTests()
+    {
+        Devices.Reset();
+        MobilePlatform.IsMobileUIActive = false;
+    }
+
+    public override void Dispose()
+    {
+        MobilePlatform.IsMobileUIActive = false;
+        Devices.Reset();
+        base.Dispose();
+    }
+
+    [Theory]
+    [InlineData(PadFamily.Other, "<Gamepad>/buttonSouth", "Xbox Series-XboxSeriesX_A")]
+    [InlineData(PadFamily.Xbox, "<Gamepad>/select", "Xbox Series-XboxSeriesX_View")]
+    [InlineData(PadFamily.PlayStation, "<Gamepad>/buttonSouth", "PS5-PS5_Cross")]
+    [InlineData(PadFamily.PlayStation, "<Gamepad>/select", "PS5-PS5_Share_Alt")]
+    [InlineData(PadFamily.PlayStation, "<Gamepad>/rightStickPress", "PS5-PS5_Right_Stick_Click")]
+    public void A_pad_button_is_drawn_in_the_pad_s_own_family(PadFamily family, string path, string sprite)
+    {
+        ScriptedInput.PlugPad(family);
+        Devices.Update();
+
+        var action = Action("<Keyboard>/space", path);
+
+        Assert.Equal(Tag(sprite), SpriteManager.InputToSpriteName(action, InputSchemeSelection.ForceController));
+    }
+
+    [Theory]
+    [InlineData(new[] { "<Keyboard>/e" }, "[E]")]
+    [InlineData(new[] { "<Keyboard>/e", "<Gamepad>/buttonWest", "<Keyboard>/f" }, "[E] | [F]")]
+    [InlineData(new[] { "<Keyboard>/w <Keyboard>/a <Keyboard>/s <Keyboard>/d" }, "[W/A/S/D]")]
+    [InlineData(new[] { "<Mouse>/leftButton" }, "<sprite name=\"Keyboard & Mouse-Light-Mouse_Left_Key_Light\">")]
+    public void A_keyboard_prompt_names_every_key_of_the_action(string[] paths, string shown) =>
+        Assert.Equal(shown, SpriteManager.InputToSpriteName(Action(paths), InputSchemeSelection.ForceKeyboard));
+
+    [Fact]
+    public void A_chosen_pad_binding_without_a_picture_is_named() =>
+        Assert.Equal(
+            "Start",
+            SpriteManager.InputToSpriteName(
+                Action("<Gamepad>/buttonSouth", "<Gamepad>/start"),
+                InputSchemeSelection.ForceController,
+                bindingIndex: 1
+            )
+        );
+
+    [Theory]
+    [InlineData("PlayerJump", "jump")]
+    [InlineData("Skip", "jump")]
+    [InlineData("WeaponReload", "use")]
+    [InlineData("Inventory7", "slot")]
+    [InlineData("InventoryScroll", "slot")]
+    [InlineData("playerjump", "touch")]
+    [InlineData("", "touch")]
+    public void With_touch_every_prompt_is_a_touch_icon(string name, string icon)
+    {
+        MobilePlatform.IsMobileUIActive = true;
+
+        var action = Action("<Keyboard>/e", "<Gamepad>/buttonSouth");
+        action.Name = name;
+
+        Assert.Equal(Tag($"Mobile_{icon}"), SpriteManager.InputToSpriteName(action));
+    }
+
+    [Theory]
+    [InlineData("Hold <sprite name=\"Keyboard & Mouse-Light-Mouse_Left_Key_Light\"> to reel", "Hold {0} to reel")]
+    [InlineData("Press <sprite name='PS5-PS5_Cross'>!", "Press {0}!")]
+    [InlineData("<SPRITE  name = \"xbox Series-XboxSeriesX_A\" tint=1>", "{0}")]
+    [InlineData("<sprite name=\"Mobile_jump\"> stays", "<sprite name=\"Mobile_jump\"> stays")]
+    [InlineData("<sprite name=\"Icons/Fish\"> stays", "<sprite name=\"Icons/Fish\"> stays")]
+    public void Pictures_of_keys_and_pads_give_way_to_the_touch_icon(string text, string shown) =>
+        Assert.Equal(string.Format(shown, Tag("Mobile_touch")), MobileInputPrompt.Sanitize(text));
+
+    private static GameAction Action(params string[] paths) =>
+        new() { Name = "Test", Bindings = [.. paths.Select(path => new Binding { Path = path })] };
+
+    private static string Tag(string sprite) => $"<sprite name=\"{sprite}\">";
+}
