@@ -13,13 +13,16 @@ public sealed class MusicTests : StageTest
         """;
 
     private readonly SoundSource _track;
+    private readonly SoundSource _sting;
 
     public MusicTests()
     {
         Mixer.Install(listener: () => null);
         SoundLibrary.Open();
         ContentLibrary.Open([("music.yaml", Yaml)], typeof(MusicManager).Assembly);
-        _track = Stage.Spawn(ContentLibrary.Template("Music")).Find("Track")!.Get<SoundSource>()!;
+        var music = Stage.Spawn(ContentLibrary.Template("Music"));
+        _track = music.Find("Track")!.Get<SoundSource>()!;
+        _sting = music.Find("Sting")!.Get<SoundSource>()!;
     }
 
     private string? Heard => _track is { IsPlaying: true, Volume: > 0f } ? _track.Clip!.Name : null;
@@ -60,5 +63,23 @@ public sealed class MusicTests : StageTest
 
         Assert.Equal("LanternRock", Heard);
         Assert.InRange(_track.Time, 6.8f, 7.2f);
+    }
+
+    [Fact]
+    public void An_outro_is_heard_once_at_the_end_of_its_own_track()
+    {
+        MusicManager.PlayMusic("BossFight1");
+        RunFor(4f);
+        MusicManager.StopMusic("BossFight1", "BossFightOutro");
+        RunFor(0.5f);
+        Assert.True(_sting.IsPlaying);
+        RunFor(20f);
+
+        MusicManager.PlayMusic("LanternRock");
+        RunFor(4f);
+        MusicManager.PlayMusic("BossFight1");
+        RunFor(0.5f);
+
+        Assert.False(_sting.IsPlaying);
     }
 }

@@ -62,8 +62,10 @@ public sealed class MusicManager : Component
     private void FadeOutMusic(bool doubleFadeTime = false)
     {
         _isPlaying = false;
+        // An outro ends the track it was given for; kept, it would sound again when some later track gives way.
         if (_outroClip is not null)
             _musicSourceOneShot.PlayOnce(_outroClip);
+        _outroClip = null;
         FadeTo(0f, doubleFadeTime ? _tweenOutTime * 2f : _tweenOutTime).Then(FadeInMusic);
     }
 
