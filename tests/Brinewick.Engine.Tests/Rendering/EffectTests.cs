@@ -72,8 +72,8 @@ public sealed class EffectTests : StageTest
                     CollidesWith = LayerSet.All,
                 }
             );
-        List<Node> struck = [];
-        emitter.Collided += (node, _) => struck.Add(node);
+        List<Vector3> struck = [];
+        emitter.Collided += (point, _) => struck.Add(point);
 
         foreach (var floor in floors)
             emitter.PlayAt(floor.Position + Vector3.Up * 2f, Quaternion.Identity);
@@ -81,7 +81,12 @@ public sealed class EffectTests : StageTest
         int bounces = struck.Count;
         RunFor(1f);
 
-        Assert.Equal(floors.ToHashSet(), struck.ToHashSet());
+        // On the top of each floor, right under where its particle fell.
+        Assert.Equal(
+            floors.Select(floor => floor.Position.X).ToHashSet(),
+            struck.Select(point => MathF.Round(point.X)).ToHashSet()
+        );
+        Assert.All(struck, point => Assert.Equal(0.5f, point.Y, 0.01f));
         Assert.Equal(bounces, struck.Count);
     }
 

@@ -19,8 +19,8 @@ public sealed partial class ParticleEmitter : Renderer
 
     public ParticleEmitter() => CastsShadows = false;
 
-    /// <summary>A particle struck something: its node, and the particle's velocity.</summary>
-    public event Action<Node, Vector3>? Collided;
+    /// <summary>A particle struck something: where, and at what velocity.</summary>
+    public event Action<Vector3, Vector3>? Collided;
 
     [Content]
     public bool PlaysOnEnable { get; set; }
@@ -204,7 +204,7 @@ public sealed partial class ParticleEmitter : Renderer
         particle.Position = hit.Point + hit.Normal * SurfaceGap;
         particle.Velocity = Vector3.Reflect(arriving, hit.Normal) * Bounce;
         particle.Resting = arriving.Length() < RestingSpeed;
-        Collided?.Invoke(hit.Node, arriving);
+        Collided?.Invoke(hit.Point, arriving);
     }
 
     private readonly record struct Source(Vector3 Position, Quaternion Rotation);

@@ -18,11 +18,12 @@ public sealed class ParticleAudio : Component
 
     protected override void OnCreate() => Node.Get<ParticleEmitter>()!.Collided += OnParticleCollision;
 
-    private void OnParticleCollision(Node other, Vector3 velocity)
+    // Heard where it strikes: the origin of the thing struck, an island perhaps, may be far off.
+    private void OnParticleCollision(Vector3 point, Vector3 velocity)
     {
-        if (other.Position.Y <= WaterManager.WaterHeight)
+        if (point.Y <= WaterManager.WaterHeight)
             return;
         float volume = Calc.Clamp(velocity.LengthSquared() * _volMulti, 0f, _maxVol);
-        AudioManager.PlayRandomClipAt(_clip, 1, _soundCount, other.Position, true, AudioDistance.VeryShort, volume);
+        AudioManager.PlayRandomClipAt(_clip, 1, _soundCount, point, true, AudioDistance.VeryShort, volume);
     }
 }
