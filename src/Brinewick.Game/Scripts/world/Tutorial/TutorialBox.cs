@@ -23,9 +23,12 @@ public sealed class TutorialBox : Component
 
     protected override void OnEnable()
     {
-        Controls.SchemeChanged += OnScheme;
         if (_isFinished)
+        {
             Node.Destroy();
+            return;
+        }
+        Controls.SchemeChanged += OnScheme;
         Node.LocalScale = Vector3.One.WithY(0f);
         Node.CancelTweens().TweenScale(1f, FoldTime).Eased(Ease.OutQuad);
     }

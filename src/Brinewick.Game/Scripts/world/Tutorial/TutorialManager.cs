@@ -44,6 +44,8 @@ public sealed class TutorialManager : Component
 
     private void AddTutorial(Tutorial step)
     {
+        if (_activeTutorials.Contains(step))
+            return;
         _activeTutorials.Add(step);
         PlayerTutorial.Instance.IfExists()?.AddTutorial(step);
     }
