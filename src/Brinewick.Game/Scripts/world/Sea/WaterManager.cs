@@ -85,6 +85,8 @@ public sealed class WaterManager : Component
         _waterHolder.Position = Vector3.Round(target.Flat / _tileSize) * _tileSize;
     }
 
+    protected override void OnDestroy() => ToggleUnderwater(false);
+
     public static float GetWaterHeight(Vector3 worldPos)
     {
         float time = Clock.Now + _waveOffset;
