@@ -141,6 +141,7 @@ public sealed partial class ButtonManager
     private void SelectServer(string name, Button pressed)
     {
         SaveManager.SelectServer(name);
+        _selectedSaveInfoHolder.Active = SaveManager.CurServerSave is not null;
         if (SaveManager.CurServerSave is not { } world)
             return;
         foreach (Button button in _savedServerButtons)
