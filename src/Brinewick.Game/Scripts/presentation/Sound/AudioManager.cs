@@ -45,6 +45,10 @@ public sealed partial class AudioManager : Component
     protected override void OnCreate()
     {
         Setter.SetSingleInstance(ref _instance, this);
+
+        // A delay was counted on a clock that may since have started again.
+        _recentClips.Clear();
+        _nextSweep = 0f;
         _globalSource = FlatSource(_fxGroup);
         _globalSourceBypassMute = FlatSource(_fxBypassMuteGroup);
         _globalVariedSources = new(_globalVariedSourcesAmount, varied: true, () => FlatSource(_fxGroup));
