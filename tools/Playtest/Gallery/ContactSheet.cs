@@ -11,6 +11,8 @@ internal sealed class ContactSheet(string name, int columns = 5, int cellWidth =
     private const int Gap = 8;
     private const int LabelHeight = 30;
     private const float LabelSize = 17f;
+    private const int AboveAllCameras = 100;
+    private const float ViewpointFieldOfView = 55f;
 
     private static readonly Colour Paper = Colour.FromHex(0xFFF6E3);
     private static readonly Colour Ink = Colour.FromHex(0x1D2B45);
@@ -26,6 +28,17 @@ internal sealed class ContactSheet(string name, int columns = 5, int cellWidth =
         Display.Set(new(cellWidth, cellHeight));
         Add(label, Pilot.Capture());
         Display.Set(size, mode);
+    }
+
+    /// <summary>Adds what is seen from a place, over the game's own screen.</summary>
+    public void AddView(string label, Vector3 from, Vector3 at)
+    {
+        var viewpoint = Stage.Add("Viewpoint");
+        viewpoint.Add(new Camera { FieldOfView = ViewpointFieldOfView, Priority = AboveAllCameras });
+        viewpoint.Position = from;
+        viewpoint.LookAt(at);
+        AddView(label);
+        viewpoint.DestroyNow();
     }
 
     public void Save()

@@ -35,7 +35,7 @@ internal sealed partial class Voyager
                 if (fish is not null)
                     await Sell(fish);
             }
-            await Offer();
+            await BossCalls.Offer(leg, comesBack: true);
         }
         await Pilot.Until(
             () => BossManager.Boss?.Node.TemplateName == leg.Boss,
@@ -43,18 +43,6 @@ internal sealed partial class Voyager
             withinSeconds: 15f
         );
         await Draw(1);
-    }
-
-    private async Task Offer()
-    {
-        foreach (var corner in leg.Climb!)
-            await WalkTo(Land.PointToWorld(corner), sprint: true, withinSeconds: 20f);
-        if (Stage.Find<MainLava>() is { } lake)
-            await ThrowAt(lake.Node.Position + Vector3.Up * 3f);
-        else
-            await Tap("PlayerDrop");
-        foreach (var corner in leg.Climb.Reverse().Append(leg.Arena))
-            await WalkTo(Land.PointToWorld(corner), within: 1f, sprint: true, withinSeconds: 20f);
     }
 
     /// <summary>Goes for small fry. From a boss it keeps running round the arena, and closes in only on a dizzy crab.</summary>

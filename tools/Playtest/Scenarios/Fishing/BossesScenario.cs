@@ -1,5 +1,6 @@
 using Brinewick.Game;
 using Brinewick.Net.Transports;
+using static Brinewick.Playtest.BossCalls;
 using static Brinewick.Playtest.Pilot;
 
 namespace Brinewick.Playtest;
@@ -13,22 +14,10 @@ internal sealed class BossesScenario : Scenario
 {
     private const int FullHealth = 100;
 
-    private static readonly Vector3[] CraterPath =
-    [
-        new(0f, 0f, -16f),
-        new(-7f, 0f, -9f),
-        new(-6f, 0f, -4f),
-        new(5f, 0f, -2f),
-        new(0f, 12.6f, 5.5f),
-    ];
-
     private static int _damageTaken;
 
     private Peer _host = null!;
     private Peer _client = null!;
-
-    /// <summary>Cinder Crown's harbour lies further out than the others.</summary>
-    private static Vector3 HarbourShift => Island.CurIsland!.Node.Name == "CinderCrown" ? Vector3.Back * 14f : default;
 
     protected override void Play()
     {
@@ -45,10 +34,6 @@ internal sealed class BossesScenario : Scenario
         Fight(3, "Albatross", "SubmachineGun", LeaveATunaInTheNest);
         Fight(4, "LavaWhale", "ScopedRifle", FeedTheVolcano);
     }
-
-    private static Vector3 OnIsland(Vector3 place) => Island.CurIsland!.Node.PointToWorld(place);
-
-    private static Vector3 InHarbour(Vector3 place) => OnIsland(place + HarbourShift);
 
     private static void HealEveryone()
     {
@@ -81,17 +66,7 @@ internal sealed class BossesScenario : Scenario
     private void Hook(string bait)
     {
         _host.Do(() => GiveBait(PlayerManager.OtherPlayers[0], bait));
-        _client.Play(async () =>
-        {
-            await Teleport(InHarbour(Harbour.JettyEnd));
-            await Tap("Inventory1");
-            await Tap("ChangeBait");
-            await Seconds(0.5f);
-            await Catch(Island.CurIsland!.Node.Rotation * Harbour.Seawards);
-            await WalkTo(InHarbour(Harbour.JettyFoot), sprint: true);
-            await Tap("Inventory2");
-            await WalkTo(InHarbour(Harbour.Green), sprint: true);
-        });
+        _client.Play(() => HookTheBoss());
     }
 
     private void CallTheCrabTwice()
@@ -111,20 +86,8 @@ internal sealed class BossesScenario : Scenario
 
     private void FeedTheVolcano()
     {
-        Hook("KrillBait");
-        _client.Play(async () =>
-        {
-            var whale = Stage.Find<BowheadWhale>()!;
-            await Shoot(whale, () => whale.IsDead, withinSeconds: 60f);
-            await Tap("Inventory2");
-            Expect.That(await Gather(whale), "the dead whale to be carried");
-            await WalkTo(InHarbour(Harbour.Green), sprint: true);
-            Shot("whale");
-            foreach (var corner in CraterPath)
-                await WalkTo(OnIsland(corner), sprint: true);
-            await ThrowAt(MainLava.LavaPosition + Vector3.Up * 3f);
-            await Seconds(2.5f);
-        });
+        _host.Do(() => GiveBait(PlayerManager.OtherPlayers[0], "KrillBait"));
+        _client.Play(() => BossCalls.FeedTheVolcano());
     }
 
     private void Fight(byte island, string boss, string weapon, Action callUp)

@@ -7,8 +7,6 @@ namespace Brinewick.Playtest.Scenarios;
 [Scenario("islands", "on each island, a walk from the spawn point to every stand, to the landmark and into the boat")]
 internal sealed class IslandsScenario : Scenario
 {
-    private const int AboveAllCameras = 100;
-
     /// <summary>By island number: the corners of the walk to the landmark, in the island's own frame.</summary>
     private static readonly Vector3[][] Climbs =
     [
@@ -36,7 +34,7 @@ internal sealed class IslandsScenario : Scenario
     {
         await Pilot.ArriveAt(island);
         var sheet = new ContactSheet($"island-{island}", columns: 2, cellWidth: 960, cellHeight: 540);
-        AddView(sheet, "From the sea", new(24f, 6f, -78f), new(0f, 4f, 0f));
+        AddSeaView(sheet);
         AddView(sheet, "From above", new(-22f, 30f, -50f), new(0f, 0f, -8f));
         AddView(sheet, "On arriving");
 
@@ -65,14 +63,14 @@ internal sealed class IslandsScenario : Scenario
         return $"{Land.Name} {stands.Count} stands";
     }
 
+    /// <summary>The loaded island as it is seen from a boat coming in.</summary>
+    public static void AddSeaView(ContactSheet sheet) =>
+        AddView(sheet, "From the sea", new(24f, 6f, -78f), new(0f, 4f, 0f));
+
     private static void AddView(ContactSheet sheet, string label, Vector3 from, Vector3 at)
     {
-        var camera = Stage.Add("Viewpoint");
-        camera.Add(new Camera { FieldOfView = 55f, Priority = AboveAllCameras });
-        camera.Position = Land.PointToWorld(from);
-        camera.LookAt(Land.PointToWorld(at));
-        AddView(sheet, label);
-        camera.DestroyNow();
+        if (Pilot.Options.ShotsFolder is not null)
+            sheet.AddView(label, Land.PointToWorld(from), Land.PointToWorld(at));
     }
 
     private static void AddView(ContactSheet sheet, string label)
