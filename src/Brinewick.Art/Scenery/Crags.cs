@@ -8,22 +8,29 @@ public sealed class SeaStack : Prop
     private const float Stratum = 2.6f;
     private const float Bed = -11f;
 
+    /// <summary>How far each layer's foot is worn back under the lip of the one below it; metres.</summary>
+    private const float Undercut = 0.35f;
+    private const float LipHeight = 0.5f;
+
     public float Radius { get; set; } = 3f;
 
     protected override void Draw(Sculpt s)
     {
         int strata = Calc.CeilToInt(((Y ?? 0f) - Bed) / Stratum);
-        Vector2[] flank =
-        [
-            .. Enumerable
-                .Range(0, strata + 1)
-                .Select(i => new Vector2(Radius - 0.4f + i * 0.1f + s.Spread(0.3f), -0.6f - i * Stratum)),
-        ];
+        var flank = new List<Vector2>();
+        for (int i = 0; i <= strata; i++)
+        {
+            float radius = Radius - 0.4f + i * 0.12f + s.Spread(0.3f);
+            float top = -0.6f - i * Stratum;
+            flank.Add(new(radius, top));
+            flank.Add(new(radius - Undercut, top - LipHeight));
+        }
         s.Paint(Palette.Grass)
             .Solid()
             .Lathe(default, Sides, new(Radius, -0.7f), new(Radius + 0.2f, -0.3f), new(Radius, 0f));
-        s.Paint(at => (int)(-at.Y / Stratum) % 2 == 0 ? Palette.Stone : Palette.Rock.Shaded(1.12f));
-        s.Rough(0.25f).Lathe(default, Sides, flank);
+        // Pale and dark layers, as a cliff of laid-down rock shows them.
+        s.Paint(at => (int)((-at.Y - 0.6f) / Stratum) % 2 == 0 ? Palette.Stone : Palette.Rock.Shaded(1.05f));
+        s.Rough(0.25f).Lathe(default, Sides, [.. flank]);
     }
 }
 

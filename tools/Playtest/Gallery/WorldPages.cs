@@ -126,7 +126,7 @@ internal sealed class BossesPage : GalleryPage
         var bounds = Studio.BoundsOf(boss.Node)!.Value;
         float reach = bounds.HalfSize.Length();
         var towardsFighter = Quaternion.Around(Vector3.Up, CloseViewTurn) * (Position - bounds.Centre).Flat.Normalized;
-        var from = bounds.Centre + towardsFighter * (reach * 2.2f + 3f) + Vector3.Up * (reach * 0.7f + 1f);
+        var from = bounds.Centre + towardsFighter * (reach * 1.5f + 2.5f) + Vector3.Up * (reach * 0.5f + 1f);
         return (from, Vector3.Lerp(bounds.Centre, Position, 0.25f));
     }
 }
