@@ -7,6 +7,9 @@ namespace Brinewick.Art.Creatures;
 public sealed class CrabModel : CatchModel
 {
     private const int LegCount = 6;
+
+    /// <summary>Metres across, from which a crab's limbs are made rounder: a boss's read as planks when it comes close.</summary>
+    private const float BigCrab = 1f;
     private const int BonesInArm = 4;
     private const int FirstArmBone = 1 + 2 * LegCount;
 
@@ -175,15 +178,17 @@ public sealed class CrabModel : CatchModel
         });
     }
 
+    private int LimbSides => Size >= BigCrab ? 7 : 5;
+
     private void SculptLimb(Clay clay, Vector3[] joints, int firstBone, float thickness, float tip)
     {
         clay.Follow(firstBone);
-        clay.Tube(Limbs, 5, new(joints[0], thickness), new(joints[1], thickness * 0.9f));
+        clay.Tube(Limbs, LimbSides, new(joints[0], thickness), new(joints[1], thickness * 0.9f));
         clay.Follow(firstBone + 1);
-        clay.Ball(Back, joints[1], thickness * 1.25f, 5);
+        clay.Ball(Back, joints[1], thickness * 1.25f, LimbSides);
         clay.Tube(
             Limbs,
-            5,
+            LimbSides,
             new(joints[1], thickness),
             new(Vector3.Lerp(joints[1], joints[2], 0.65f), thickness * 0.85f, Marks),
             new(joints[2], tip)

@@ -7,6 +7,7 @@ public sealed class SeaStack : Prop
     private const int Sides = 9;
     private const float Stratum = 2.6f;
     private const float Bed = -11f;
+    private const float SeaLevel = -2f;
 
     /// <summary>How far each layer's foot is worn back under the lip of the one below it; metres.</summary>
     private const float Undercut = 0.35f;
@@ -16,15 +17,18 @@ public sealed class SeaStack : Prop
 
     protected override void Draw(Sculpt s)
     {
-        int strata = Calc.CeilToInt(((Y ?? 0f) - Bed) / Stratum);
+        // Under the sea one face will do: the island's far views show every stack.
+        float top = Y ?? 0f;
+        int dry = Math.Max(Calc.CeilToInt((top - SeaLevel) / Stratum), 1);
         var flank = new List<Vector2>();
-        for (int i = 0; i <= strata; i++)
+        for (int i = 0; i < dry; i++)
         {
             float radius = Radius - 0.4f + i * 0.12f + s.Spread(0.3f);
-            float top = -0.6f - i * Stratum;
-            flank.Add(new(radius, top));
-            flank.Add(new(radius - Undercut, top - LipHeight));
+            flank.Add(new(radius, -0.6f - i * Stratum));
+            flank.Add(new(radius - Undercut, -0.6f - i * Stratum - LipHeight));
         }
+        flank.Add(new(Radius - 0.4f + dry * 0.12f, -0.6f - dry * Stratum));
+        flank.Add(new(Radius + (top - Bed) * 0.05f, Bed - top));
         s.Paint(Palette.Grass)
             .Solid()
             .Lathe(default, Sides, new(Radius, -0.7f), new(Radius + 0.2f, -0.3f), new(Radius, 0f));
