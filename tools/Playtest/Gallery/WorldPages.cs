@@ -7,6 +7,9 @@ namespace Brinewick.Playtest.Gallery;
 /// <summary>Each island from the sea, and as a player first sees it from the spawn point.</summary>
 internal sealed class IslandsPage : GalleryPage
 {
+    /// <summary>A boat coming in gives the volcano's plume and the gulls this long to gather.</summary>
+    private const float SettleSeconds = 8f;
+
     public override string Name => "islands";
 
     public override bool LoadsGame => true;
@@ -17,6 +20,7 @@ internal sealed class IslandsPage : GalleryPage
         foreach (var (island, leg) in Leg.All.Index())
         {
             await ArriveAt((byte)island);
+            await Seconds(SettleSeconds);
             var sheet = new ContactSheet($"island-{island}-{leg.Island}", columns: 2, cellWidth: 960, cellHeight: 540);
             IslandsScenario.AddSeaView(sheet);
             sheet.AddView("From the spawn point");
