@@ -34,7 +34,11 @@ internal sealed class BossesPage : GalleryPage
 {
     private const int FullHealth = 100;
     private const float WatchSeconds = 2.5f;
-    private const float FiringSeconds = 6f;
+    private const float FiringSeconds = 10f;
+
+    /// <summary>Metres from the fighter's eye, beyond the boss's own size, for it to fill the picture without blotting it.</summary>
+    private const float NearestSeen = 2f;
+    private const float FurthestSeen = 30f;
 
     /// <summary>Of the boss's hit points, what is left when the pictures are taken.</summary>
     private const float HurtTo = 0.9f;
@@ -77,11 +81,13 @@ internal sealed class BossesPage : GalleryPage
         if (Held is null)
             await Tap("Inventory2");
         await Track(() => boss.Rig.WorldCentreOfMass, WatchSeconds);
+        float end = Clock.Now + FiringSeconds;
+        bool IsReady() => boss.Hp <= BossManager.BossMaxHp * HurtTo && IsWellSeen(boss) || Clock.Now > end;
         if (Held is Weapon)
-        {
-            float end = Clock.Now + FiringSeconds;
-            await Shoot(boss, () => boss.Hp <= BossManager.BossMaxHp * HurtTo || Clock.Now > end, FiringSeconds + 1f);
-        }
+            await Shoot(boss, IsReady, FiringSeconds + 1f);
+        else
+            for (; !IsWellSeen(boss) && Clock.Now < end; await Frame())
+                TurnTowards(boss.Rig.WorldCentreOfMass);
 
         var sheet = new ContactSheet($"boss-{island}-{leg.Boss}", columns: 2, cellWidth: 960, cellHeight: 540);
         sheet.AddView("In the fight");
@@ -122,6 +128,13 @@ internal sealed class BossesPage : GalleryPage
             await Seconds(0.6f);
         }
         return ItemWith(id);
+    }
+
+    private static bool IsWellSeen(Creature boss)
+    {
+        float reach = Studio.BoundsOf(boss.Node)!.Value.HalfSize.Length();
+        float distance = Vector3.Distance(Me.CamObject.Position, boss.Rig.WorldCentreOfMass);
+        return distance > reach + NearestSeen && distance < FurthestSeen;
     }
 
     /// <summary>Off to one side of the boss, a little above it, with the fighter beyond.</summary>
