@@ -75,7 +75,11 @@ internal sealed class BossesPage : GalleryPage
         await ArriveAt(island);
         var weapon = await TakeNew(leg.Weapon, slot: 2);
         await CallUp(leg);
-        await Until(() => BossManager.Boss?.Node.TemplateName == leg.Boss, $"the {leg.Boss} to come", withinSeconds: 15f);
+        await Until(
+            () => BossManager.Boss?.Node.TemplateName == leg.Boss,
+            $"the {leg.Boss} to come",
+            withinSeconds: 15f
+        );
         var boss = BossManager.Boss!;
 
         if (Held is null)
