@@ -33,7 +33,7 @@ public sealed class SeaStack : Prop
             .Solid()
             .Lathe(default, Sides, new(Radius, -0.7f), new(Radius + 0.2f, -0.3f), new(Radius, 0f));
         // Pale and dark layers, as a cliff of laid-down rock shows them.
-        s.Paint(at => (int)((-at.Y - 0.6f) / Stratum) % 2 == 0 ? Palette.Stone : Palette.Rock.Shaded(1.05f));
+        s.Paint(at => (int)((-at.Y - 0.6f) / Stratum) % 2 == 0 ? Palette.Stone : Palette.Rock);
         s.Rough(0.25f).Lathe(default, Sides, [.. flank]);
     }
 }
