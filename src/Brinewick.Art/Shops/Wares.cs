@@ -10,9 +10,13 @@ public abstract class Ware : IModel
         var sculpt = new Sculpt().Mottle(0.02f);
         Draw(sculpt);
         sculpt.ShowOn(node);
+        AddParts(node);
     }
 
     protected abstract void Draw(Sculpt s);
+
+    /// <summary>Adds what moves by itself, each on a child of its own.</summary>
+    protected virtual void AddParts(Node node) { }
 }
 
 [Recipe("standTable")]
@@ -159,18 +163,28 @@ public sealed class SpareMotor : Ware
     }
 }
 
+/// <summary>Its aerial is a part of its own, <c>Aerial</c>, which turns about its foot.</summary>
 [Recipe("radarSet")]
 public sealed class RadarSet : Ware
 {
+    private static readonly Vector3 AerialFoot = new(0.13f, 0.36f, 0f);
+    private const float AerialLength = 0.14f;
+
     protected override void Draw(Sculpt s)
     {
         var screen = new Vector3(0f, 0.2f, 0.07f);
         s.Paint(Palette.Iron).Box(Vector3.Up * 0.02f, new(0.2f, 0.04f, 0.16f));
         s.Paint(Palette.Navy).Box(screen.WithZ(0f), new(0.36f, 0.34f, 0.14f), 0.03f);
         s.Paint(Palette.Pine, glow: 0.6f).Extrude(Outline.Circle(0.14f, 16), 0.008f, at: screen);
-        s.Paint(Palette.Steel).Rod(new(0.13f, 0.36f, 0f), new(0.13f, 0.5f, 0f), 0.008f);
-        s.Paint(Palette.Red).Ball(new(0.13f, 0.5f, 0f), 0.02f);
         using (s.At(screen, new(90f, 0f, 0f)))
             s.Paint(Palette.Brass).Torus(default, 0.145f, 0.012f, 16);
+    }
+
+    protected override void AddParts(Node node)
+    {
+        var aerial = new Sculpt().Mottle(0.02f);
+        aerial.Paint(Palette.Steel).Rod(Vector3.Zero, Vector3.Up * AerialLength, 0.008f);
+        aerial.Paint(Palette.Red).Ball(Vector3.Up * AerialLength, 0.02f);
+        aerial.AddTo(node, "Aerial", position: AerialFoot);
     }
 }

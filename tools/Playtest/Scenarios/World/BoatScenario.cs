@@ -19,7 +19,11 @@ internal sealed class BoatScenario : Scenario
         host.Play(() => Pilot.HostWorld());
         host.Do(() => OnlineIslandManager.TpToSpecificIsland(0));
         Step(2f);
-        host.Do(() => Boat.UnlockBoat());
+        host.Do(() =>
+        {
+            Boat.UnlockBoat();
+            Boat.UnlockBoatRadar();
+        });
         host.Play(SwimAboardAndStepAshore);
         host.Play(RightItselfAndDriftHome);
         host.Play(RamTheIsland);
@@ -84,9 +88,21 @@ internal sealed class BoatScenario : Scenario
         ScriptedInput.Push("PlayerMove", Vector2.Zero);
     }
 
+    // The guest does not simulate the hull, so the aerial sways only if it follows what the deck does.
     private static async Task JumpUnderWay()
     {
-        await Pilot.Until(() => Boat.Velocity.Length() > 10f, "the boat to gather way");
+        var aerial = Boat.VisualBoat.Find("Radar/Aerial")!;
+        var rest = aerial.LocalRotation;
+        float sway = 0f;
+        await Pilot.Until(
+            () =>
+            {
+                sway = MathF.Max(sway, rest.AngleTo(aerial.LocalRotation));
+                return Boat.Velocity.Length() > 10f;
+            },
+            "the boat to gather way"
+        );
+        Expect.That(sway > 1f, $"the aerial to sway as the boat gathers way, not {sway:0.#} degrees");
         var place = Pilot.Deck.PointToLocal(Pilot.Position);
         await Pilot.Tap("PlayerJump");
         await Pilot.Seconds(1.5f);

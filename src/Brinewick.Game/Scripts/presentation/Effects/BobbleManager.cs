@@ -3,10 +3,17 @@ namespace Brinewick.Game;
 /// <summary>Makes aerials and the like sway against a body's acceleration.</summary>
 public sealed class BobbleManager : Component
 {
+    /// <summary>A move this long in one frame is a teleport, which nothing should swing from.</summary>
+    private const float TeleportDistance = 5f;
+
     /// <summary>Degrees for each metre a second squared.</summary>
     [Content(Required = true)]
     private float _amount;
 
+    /// <summary>
+    /// Its node's movement is what counts, not the body's velocity: where another peer simulates the body, or it is
+    /// kinematic and carried, the body itself stands still.
+    /// </summary>
     [Content(Required = true)]
     private Body _rig = null!;
 
@@ -21,23 +28,28 @@ public sealed class BobbleManager : Component
 
     private Quaternion[] _restRotations = [];
     private Vector3[] _angularVelocities = [];
+    private Vector3 _previousPosition;
     private Vector3 _previousVelocity;
     private Vector3 _acceleration;
 
-    protected override void OnCreate() => _restRotations = [.. _bobbleObjects.Select(thing => thing.LocalRotation)];
+    /// <summary>Frames until the position and then the velocity are known; a change before then is no acceleration.</summary>
+    private int _unknown;
 
-    protected override void OnEnable() =>
-        (_previousVelocity, _acceleration, _angularVelocities) = (
-            _rig.Velocity,
-            Vector3.Zero,
+    protected override void OnCreate() =>
+        (_restRotations, _angularVelocities) = (
+            [.. _bobbleObjects.Select(thing => thing.LocalRotation)],
             new Vector3[_bobbleObjects.Length]
         );
 
-    protected override void OnStep() =>
-        (_acceleration, _previousVelocity) = ((_rig.Velocity - _previousVelocity) / Clock.Step, _rig.Velocity);
+    protected override void OnEnable()
+    {
+        Rest();
+        _unknown = 2;
+    }
 
     protected override void OnLateFrame()
     {
+        Sense();
         for (int i = 0; i < _bobbleObjects.Length; i++)
         {
             var thing = _bobbleObjects[i];
@@ -54,9 +66,22 @@ public sealed class BobbleManager : Component
         }
     }
 
-    protected override void OnDisable()
+    protected override void OnDisable() => Rest();
+
+    private void Sense()
     {
-        foreach (var (thing, rest) in _bobbleObjects.Zip(_restRotations))
-            thing.LocalRotation = rest;
+        var position = _rig.Node.Position;
+        var velocity = (position - _previousPosition) / Clock.Delta;
+        if (Vector3.Distance(position, _previousPosition) > TeleportDistance)
+            _unknown = 2;
+        _acceleration = _unknown > 0 ? Vector3.Zero : (velocity - _previousVelocity) / Clock.Delta;
+        (_previousPosition, _previousVelocity) = (position, _unknown > 1 ? Vector3.Zero : velocity);
+        _unknown = Math.Max(_unknown - 1, 0);
+    }
+
+    private void Rest()
+    {
+        for (int i = 0; i < _bobbleObjects.Length; i++)
+            (_bobbleObjects[i].LocalRotation, _angularVelocities[i]) = (_restRotations[i], Vector3.Zero);
     }
 }
