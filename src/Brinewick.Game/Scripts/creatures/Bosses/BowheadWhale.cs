@@ -104,12 +104,12 @@ public sealed partial class BowheadWhale : AttackingFish
     }
 
     /// <summary>On every peer, where a ball of lava lands.</summary>
-    public static void AddLavaPool(Vector3 pos, Vector3 dir)
+    public static void AddLavaPool(Vector3 pos, Vector3 normal)
     {
         if (!_whale.Exists())
             return;
-        ParticleManager.Play("LavaPool", pos, dir);
-        VFXManager.Play("LavaExplosion", pos, dir);
+        ParticleManager.Play("LavaPool", pos, normal);
+        VFXManager.Play("LavaExplosion", pos, Quaternion.Between(Vector3.Up, normal).Euler);
         if (_whale.IsServer)
             _whale._lavaPoints.Add(pos);
     }
