@@ -81,10 +81,10 @@ public sealed class CrabLegs : Component
     private float _timeWithNoGroundedLegs;
 
     private Vector3 Velocity => _spiderCrab.FakeWorldVelocity.Flat;
-    private float Pace => Calc.InverseLerp(0f, _smallStepVel, Velocity.Length());
+    private float Pace => Stride.Pace(Velocity.Length(), _smallStepVel);
 
     private float StepDistance =>
-        Calc.Clamp(Velocity.Length() * _walkStepDistVelMulti * _walkStepDist, _minStepDist, _walkStepDist);
+        Stride.StepLength(Velocity.Length(), _walkStepDistVelMulti * _walkStepDist, _minStepDist, _walkStepDist);
 
     protected override void OnCreate() =>
         _legs = [.. _targets.Select(target => new Leg(target, Node.PointToLocal(target.Position)))];
@@ -133,12 +133,7 @@ public sealed class CrabLegs : Component
     }
 
     private bool IsInReach(Vector3 foot) =>
-        Vector3.DistanceSquared(foot, Node.Position)
-        <= Calc.Lerp(
-            _maxLegLengthAllowedStanding * _maxLegLengthAllowedStanding,
-            _maxLegLengthAllowedWalking * _maxLegLengthAllowedWalking,
-            Pace
-        );
+        Stride.Reaches(Node.Position, foot, _maxLegLengthAllowedStanding, _maxLegLengthAllowedWalking, Pace);
 
     private bool TryGetNextFootPosition(Leg leg, out Vector3 foot)
     {
@@ -196,8 +191,14 @@ public sealed class CrabLegs : Component
         }
         if (TryGetNextFootPosition(leg, out var goal))
             leg.To = goal;
-        float lift = _walkStepHeightCurve.Evaluate(leg.Progress) * Calc.Lerp(_smallStepHeightMulti, 1f, Pace);
-        leg.Foot = Calc.Lerp(leg.From, leg.To, _walkStepMoveCurve.Evaluate(leg.Progress)) + Vector3.Up * lift;
+        leg.Foot = Stride.Along(
+            leg.From,
+            leg.To,
+            _walkStepMoveCurve.Evaluate(leg.Progress),
+            _walkStepHeightCurve.Evaluate(leg.Progress),
+            _smallStepHeightMulti,
+            Pace
+        );
     }
 
     private void Tuck(Leg leg)

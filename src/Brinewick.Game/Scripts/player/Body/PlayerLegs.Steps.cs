@@ -43,13 +43,12 @@ public sealed partial class PlayerLegs
     private float _landingStepSpeed;
 
     /// <summary>0 standing, 1 once steps are of full size.</summary>
-    private float Pace => Calc.Clamp01(Speed / _smallStepVel);
+    private float Pace => Stride.Pace(Speed, _smallStepVel);
 
     private float ByGait(float walking, float sprinting) => Calc.Lerp(walking, sprinting, _curSprintPercent);
 
     private bool IsInReach(Vector3 point) =>
-        Vector3.Distance(point, Hips.Position)
-        <= Calc.Lerp(_maxLegLengthAllowedStanding, _maxLegLengthAllowedWalking, Pace);
+        Stride.Reaches(Hips.Position, point, _maxLegLengthAllowedStanding, _maxLegLengthAllowedWalking, Pace);
 
     private bool TryFindGround(Leg leg, out Hit ground)
     {
@@ -96,9 +95,8 @@ public sealed partial class PlayerLegs
 
     private bool IsWorthAStep(Vector3 way)
     {
-        float stride =
-            Speed * ByGait(_walk.StepDistVelMulti * _walk.StepDist, _sprint.StepDistVelMulti * _sprint.StepDist);
-        return way.Length() > Calc.Clamp(stride, _minStepDist, ByGait(_walk.StepDist, _sprint.StepDist));
+        float stride = ByGait(_walk.StepDistVelMulti * _walk.StepDist, _sprint.StepDistVelMulti * _sprint.StepDist);
+        return way.Length() > Stride.StepLength(Speed, stride, _minStepDist, ByGait(_walk.StepDist, _sprint.StepDist));
     }
 
     private void AnimateStep(Leg leg)
@@ -111,9 +109,8 @@ public sealed partial class PlayerLegs
             return;
         }
         float travel = ByGait(_walk.StepMoveCurve.Evaluate(t), _sprint.StepMoveCurve.Evaluate(t));
-        float lift = _isLanding ? 0f : ByGait(_walk.StepHeightCurve.Evaluate(t), _sprint.StepHeightCurve.Evaluate(t));
-        leg.Position =
-            Calc.Lerp(leg.StepFrom, next, travel) + Vector3.Up * (lift * Calc.Lerp(_smallStepHeightMulti, 1f, Pace));
+        float height = _isLanding ? 0f : ByGait(_walk.StepHeightCurve.Evaluate(t), _sprint.StepHeightCurve.Evaluate(t));
+        leg.Position = Stride.Along(leg.StepFrom, next, travel, height, _smallStepHeightMulti, Pace);
         if (!leg.IsPlanted)
             return;
         _isLanding = false;
