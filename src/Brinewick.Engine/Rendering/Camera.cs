@@ -77,12 +77,6 @@ public sealed class Camera : Component
         return Node.Position + Node.Rotation * new Vector3(across, screen.Z);
     }
 
-    public (Vector3 Origin, Vector3 Direction) ScreenToRay(Vector2 screen)
-    {
-        var origin = ScreenToWorld(new(screen, 0f));
-        return (origin, (ScreenToWorld(new(screen, 1f)) - origin).Normalized);
-    }
-
     protected internal override void OnEnable() => Roster<Camera>.Add(this);
 
     protected internal override void OnDisable() => Roster<Camera>.Remove(this);
