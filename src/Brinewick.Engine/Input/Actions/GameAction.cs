@@ -21,8 +21,6 @@ public sealed class GameAction : Asset
     [Content(Required = true)]
     public Binding[] Bindings { get; init; } = [];
 
-    public bool IsHeld => _leader is not null;
-
     public Vector2 Vector => _leader is null ? Vector2.Zero : _leader.Reading * _leader.Scale;
 
     /// <summary>The labels of a scheme's bindings, such as "Z | C"; empty if it has none.</summary>
