@@ -15,9 +15,6 @@ public static class Palette
 
     // Ground
     public static readonly Colour Sand = Colour.FromHex(0xF0DBA5);
-    public static readonly Colour WetSand = Colour.FromHex(0xD9BE86);
-    public static readonly Colour Earth = Colour.FromHex(0xC49A62);
-    public static readonly Colour Mud = Colour.FromHex(0x6B5A3E);
     public static readonly Colour Rock = Colour.FromHex(0x8B8F9A);
     public static readonly Colour Stone = Colour.FromHex(0xB9B6B0);
     public static readonly Colour Slate = Colour.FromHex(0x5C6478);
