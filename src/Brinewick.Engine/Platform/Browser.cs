@@ -4,10 +4,10 @@ namespace Brinewick.Engine.Platform;
 
 public static class Browser
 {
-    /// <summary>The last address that was accepted. With no window on screen this is all that opening it does.</summary>
-    public static string? LastOpened { get; private set; }
-
-    /// <summary>Opens an https address in the system's browser. Any other kind could start a program, and is refused.</summary>
+    /// <summary>
+    /// Opens an https address in the system's browser. Any other kind could start a program, and is refused. With no
+    /// window on screen it opens nothing.
+    /// </summary>
     public static bool Open(string address)
     {
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps)
@@ -16,7 +16,6 @@ public static class Browser
             return false;
         }
 
-        LastOpened = uri.AbsoluteUri;
         if (Display.Shown is null || SDL_OpenURL(uri.AbsoluteUri))
             return true;
         Log.Warning($"Could not open {uri.AbsoluteUri}: {SDL_GetError()}");
