@@ -6,6 +6,9 @@ public sealed class BobbleManager : Component
     /// <summary>A move this long in one frame is a teleport, which nothing should swing from.</summary>
     private const float TeleportDistance = 5f;
 
+    /// <summary>One to learn where the rig is, and one more to learn how fast it goes.</summary>
+    private const int FramesToLearn = 2;
+
     /// <summary>Degrees for each metre a second squared.</summary>
     [Content(Required = true)]
     private float _amount;
@@ -32,8 +35,8 @@ public sealed class BobbleManager : Component
     private Vector3 _previousVelocity;
     private Vector3 _acceleration;
 
-    /// <summary>Frames until the position and then the velocity are known; a change before then is no acceleration.</summary>
-    private int _unknown;
+    /// <summary>Until they are over, a change of velocity is no acceleration.</summary>
+    private int _framesToLearn;
 
     protected override void OnCreate() =>
         (_restRotations, _angularVelocities) = (
@@ -44,7 +47,7 @@ public sealed class BobbleManager : Component
     protected override void OnEnable()
     {
         Rest();
-        _unknown = 2;
+        _framesToLearn = FramesToLearn;
     }
 
     protected override void OnLateFrame()
@@ -73,10 +76,10 @@ public sealed class BobbleManager : Component
         var position = _rig.Node.Position;
         var velocity = (position - _previousPosition) / Clock.Delta;
         if (Vector3.Distance(position, _previousPosition) > TeleportDistance)
-            _unknown = 2;
-        _acceleration = _unknown > 0 ? Vector3.Zero : (velocity - _previousVelocity) / Clock.Delta;
-        (_previousPosition, _previousVelocity) = (position, _unknown > 1 ? Vector3.Zero : velocity);
-        _unknown = Math.Max(_unknown - 1, 0);
+            _framesToLearn = FramesToLearn;
+        _acceleration = _framesToLearn > 0 ? Vector3.Zero : (velocity - _previousVelocity) / Clock.Delta;
+        (_previousPosition, _previousVelocity) = (position, _framesToLearn > 1 ? Vector3.Zero : velocity);
+        _framesToLearn = Math.Max(_framesToLearn - 1, 0);
     }
 
     private void Rest()
