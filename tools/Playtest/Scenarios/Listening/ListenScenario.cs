@@ -1,0 +1,137 @@
+using Brinewick.Game;
+using static Brinewick.Playtest.Pilot;
+
+namespace Brinewick.Playtest;
+
+/// <summary>
+/// Records the host's own mix through some ordinary moments of play, and reports the peak and loudness of each. With
+/// <c>--tapes DIR</c> each moment is also written there as a WAV file, to be listened to and measured.
+/// </summary>
+[Scenario("listen", "records what a player hears from the title to a boss's end; --tapes DIR keeps the WAV files")]
+internal sealed class ListenScenario : Scenario
+{
+    private const int FullHealth = 100;
+    private const string Fire = "PlayerLeftClick";
+
+    private Peer _host = null!;
+    private string? _tapes;
+
+    protected override void Play()
+    {
+        _tapes = Options.Text("--tapes") is { } folder ? Directory.CreateDirectory(folder).FullName : null;
+        _host = AddPeer("host");
+        _host.Do(Tape.Start);
+        _host.Play(() => AwaitTitle());
+
+        Record("title", () => Seconds(15f));
+        Record("arrival", async () =>
+        {
+            await HostWorld();
+            await Seconds(4f);
+        });
+        _host.Do(() => Loop.Add(Phase.BeforeStep, HealEveryone));
+        Record("walk", TakeTheFreeRod);
+        Record("catch", () => Harbour.LandCatch());
+        Record("sell", async () =>
+        {
+            await Harbour.SellCatch();
+            await Seconds(2f);
+        });
+        Record("gunshots", FireAPistol);
+        _host.Do(() => BoatManager.Boat!.UnlockBoat());
+        Record("boat", SailOutAndBack);
+        Record("boss", CallTheCrab);
+        _host.Do(() => BossManager.Boss!.ServerChangeHp(int.MaxValue));
+        Record("boss-end", () => Seconds(15f));
+    }
+
+    private void Record(string moment, Func<Task> script)
+    {
+        _host.Do(Tape.Rewind);
+        _host.Play(script);
+        var (peak, rms) = _host.Ask(Tape.Levels);
+        Report($"{moment} peak {peak:0.0} rms {rms:0.0} dBFS");
+        if (_tapes is not null)
+        {
+            string path = Path.Combine(_tapes, $"{moment}.wav");
+            _host.Do(() => Tape.Save(path));
+        }
+    }
+
+    private static void HealEveryone()
+    {
+        foreach (var player in PlayerManager.AlivePlayers)
+        {
+            player.Vitals.Heal(FullHealth);
+            player.Vitals.RestoreFullness(FullHealth);
+        }
+    }
+
+    /// <summary>The tutorial's first steps: a look round, a walk up the green to the rod, and out along the jetty.</summary>
+    private static async Task TakeTheFreeRod()
+    {
+        await Reaches("LookStep");
+        await LookAt(Harbour.Place("CrankRodStand"));
+        await Reaches("WalkStep");
+        await Harbour.Buy("CrankRodStand");
+        await Tap("Inventory1");
+        await Harbour.GoFishing();
+        await Seconds(2f);
+    }
+
+    private static Task Reaches(string step) =>
+        Pilot.Until(
+            () => TutorialManager.Instance.ActiveTutorials.FirstOrDefault()?.Name == step,
+            $"the tutorial to come to {step}"
+        );
+
+    private static async Task FireAPistol()
+    {
+        // Away from the sell box, which would take the gun.
+        await WalkTo(Harbour.JettyFoot);
+        var place = Position + Me.CamObject.Forward.Flat.Normalized * 1.3f;
+        int pistol = SpawnItem("Pistol", place);
+        await Seconds(1f);
+        await Take(pistol);
+        await LookAt(Me.CamObject.Position + Harbour.Seawards * 50f);
+        for (int shot = 0; shot < 3; shot++)
+        {
+            await Tap(Fire);
+            await Seconds(0.8f);
+        }
+        await Tap("WeaponReload");
+        await Seconds(3f);
+        await Tap("PlayerDrop");
+        await Seconds(1f);
+    }
+
+    private static async Task SailOutAndBack()
+    {
+        await WalkTo(Harbour.JettyFoot, sprint: true);
+        await Board();
+        await TakeHelm();
+        await Seconds(3f);
+        await SailTo(new(0f, 0f, -140f));
+        await Seconds(3f);
+        await SailTo(new(10f, 0f, -60f));
+        await Seconds(4f);
+        await Tap("PlayerPickUp");
+        await Seconds(1f);
+    }
+
+    private static async Task CallTheCrab()
+    {
+        GiveBait(Me, "RottenClawBait");
+        await Teleport(Harbour.JettyEnd);
+        await Tap("Inventory1");
+        await Tap("ChangeBait");
+        await Seconds(0.5f);
+        await Catch(Harbour.Seawards);
+        await WalkTo(Harbour.JettyFoot, sprint: true);
+        await Tap("Inventory1");
+        await WalkTo(Harbour.Green, sprint: true);
+        await Pilot.Until(() => BossManager.Boss is { Node.Name: "SpiderCrab" }, "the crab to come", withinSeconds: 15f);
+        await Seconds(25f);
+        await Pilot.Until(() => !BossManager.IsImmortal, "the crab to be mortal");
+    }
+}
