@@ -21,7 +21,9 @@ internal sealed class FishingSounds : RecipeBook
             2,
             () =>
                 Whoosh(0.34, [500, About(2400), 700], 4, 0.35)
-                + Whoosh(0.7, [4200, 3000], 6, 0.2).Flutter(70, 0.7).At(0.12) * 0.25
+                + Whoosh(0.7, [4200, 3000], 6, 0.2).Flutter(70, 0.7).At(0.12) * 0.25,
+            // Played at full volume by the angler's ear: any louder and a cast is a pistol shot.
+            -8
         );
         Variants(
             "FishingrodPullBack_V",
@@ -52,7 +54,8 @@ internal sealed class FishingSounds : RecipeBook
 
     private void Water()
     {
-        Variants("ItemHitWaterLight_V", 3, () => Splash(About(0.22)), -11);
+        // A bait that lands softly plays it at three times the usual volume, from a few metres away: it must not outdo a gunshot.
+        Variants("ItemHitWaterLight_V", 3, () => Splash(About(0.22)), -19);
         Variants("ItemHitWaterMedium_V", 3, () => Splash(About(0.55)), -6);
         Variants("ItemHitWaterHeavy_V", 3, () => Splash(About(1.2)) + Rumble(0.7, 260).Decay(0.02) * 0.8);
         Variants("BaitHitWater_V", 3, () => Bubble(About(390)) + Splash(0.3) * 0.6);
