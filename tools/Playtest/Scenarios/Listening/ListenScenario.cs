@@ -1,3 +1,4 @@
+using Brinewick.Engine.Audio;
 using Brinewick.Game;
 using static Brinewick.Playtest.Pilot;
 
@@ -7,11 +8,18 @@ namespace Brinewick.Playtest;
 /// Records the host's own mix through some ordinary moments of play, and reports the peak and loudness of each. With
 /// <c>--tapes DIR</c> each moment is also written there as a WAV file, to be listened to and measured.
 /// </summary>
-[Scenario("listen", "records what a player hears from the title to a boss's end; --tapes DIR keeps the WAV files")]
+[Scenario(
+    "listen",
+    "records what a player hears from the title to a boss's end; --tapes DIR keeps the WAV files, --only BUS mutes the others"
+)]
 internal sealed class ListenScenario : Scenario
 {
     private const int FullHealth = 100;
     private const string Fire = "PlayerLeftClick";
+
+    // Louder, and the mixer's limiter would be pulling everything down; quieter, and something that should sound did not.
+    private const float LoudestPeak = -1f;
+    private const float QuietestLoudness = -60f;
 
     private Peer _host = null!;
     private string? _tapes;
@@ -22,13 +30,11 @@ internal sealed class ListenScenario : Scenario
         _host = AddPeer("host");
         _host.Do(Tape.Start);
         _host.Play(() => AwaitTitle());
+        if (Options.Text("--only") is { } heard)
+            _host.Do(() => Loop.Add(Phase.Animate, () => Keep(heard)));
 
         Record("title", () => Seconds(15f));
-        Record("arrival", async () =>
-        {
-            await HostWorld();
-            await Seconds(4f);
-        });
+        Record("intro", SitThroughTheIntro);
         _host.Do(() => Loop.Add(Phase.BeforeStep, HealEveryone));
         Record("walk", TakeTheFreeRod);
         Record("catch", () => Harbour.LandCatch());
@@ -43,6 +49,17 @@ internal sealed class ListenScenario : Scenario
         Record("boss", CallTheCrab);
         _host.Do(() => BossManager.Boss!.ServerChangeHp(int.MaxValue));
         Record("boss-end", () => Seconds(15f));
+        Record("ash", WalkUpCinderCrown);
+    }
+
+    /// <summary>Mutes every bus that carries sources but this one, to hear it alone. Fades would bring them back.</summary>
+    private static void Keep(string heard)
+    {
+        foreach (string bus in (string[])["Music", "FX", "FXBypassMute", "Proxy"])
+        {
+            if (bus != heard)
+                ContentLibrary.Get<MixerBus>(bus).Decibels = MixerBus.Muted;
+        }
     }
 
     private void Record(string moment, Func<Task> script)
@@ -51,11 +68,33 @@ internal sealed class ListenScenario : Scenario
         _host.Play(script);
         var (peak, rms) = _host.Ask(Tape.Levels);
         Report($"{moment} peak {peak:0.0} rms {rms:0.0} dBFS");
+        Expect.AtMost(LoudestPeak, peak, $"the peak of the {moment}, in dBFS");
+        Expect.Between(QuietestLoudness, LoudestPeak, rms, $"the loudness of the {moment}, in dBFS");
         if (_tapes is not null)
         {
             string path = Path.Combine(_tapes, $"{moment}.wav");
             _host.Do(() => Tape.Save(path));
         }
+    }
+
+    /// <summary>Creates a world and watches the boat sail in and crash, which skipping would leave out.</summary>
+    private static async Task SitThroughTheIntro()
+    {
+        await OpenFromTitle("Host");
+        await TypeInto("WorldName", "Playtest");
+        if (!IsShown("CreateOnline"))
+            await Click("Mode/Next");
+        await Click("Create");
+        await Pilot.Until(() => !SelfDrivingBoat.IsDriving, "the boat to crash", 30f);
+        await Pilot.Until(() => Player.LocalPlayer is { Movement.Grounded: true }, "the player to stand");
+        await Seconds(5f);
+    }
+
+    private static async Task WalkUpCinderCrown()
+    {
+        await ArriveAt(4);
+        await WalkTo(Island.CurIsland!.Node.PointToWorld(new(-6f, 0f, -22f)), sprint: true);
+        await Seconds(2f);
     }
 
     private static void HealEveryone()
