@@ -53,11 +53,12 @@ internal sealed class ListenScenario : Scenario
     }
 
     /// <summary>Mutes every bus that carries sources but this one, to hear it alone. Fades would bring them back.</summary>
+    /// <remarks>FXBypassMute goes with FX: the effects come back from a mute to its level.</remarks>
     private static void Keep(string heard)
     {
         foreach (string bus in (string[])["Music", "FX", "FXBypassMute", "Proxy"])
         {
-            if (bus != heard)
+            if (!bus.StartsWith(heard, StringComparison.Ordinal))
                 ContentLibrary.Get<MixerBus>(bus).Decibels = MixerBus.Muted;
         }
     }
