@@ -24,7 +24,8 @@ internal sealed class WeaponSounds : RecipeBook
             () =>
                 Thump(0.2, 110)
                 + Burst(0.35, [5200, 1800]) * 0.7
-                + Saw(0.45, About(135) * Shape.Wobble(9, 0.05)).Low([2600, 300]).Decay() * 0.7
+                + Saw(0.45, About(135) * Shape.Wobble(9, 0.05)).Low([2600, 300]).Decay() * 0.7,
+            takesSilencer: false
         );
         Handling();
         Melee();
@@ -32,17 +33,20 @@ internal sealed class WeaponSounds : RecipeBook
     }
 
     /// <param name="action">The pitch of the gun's moving parts: lower for a heavier gun.</param>
-    private void Gun(string name, double action, Func<Wave> shot)
+    private void Gun(string name, double action, Func<Wave> shot, bool takesSilencer = true)
     {
         Variants($"{name}Fire_V", ShotVariants, () => shot().Room(1.2, 0.12));
         Variants($"{name}FireInside_V", ShotVariants, () => shot().Room(0.6, 0.6).Low(6000));
-        Variants(
-            $"{name}Silenced_V",
-            ShotVariants,
-            () =>
-                shot().Low([1400, 200]).Decay() * 0.7 + Burst(0.1, [action * 2, action], 2) * 0.6 + Latch(action) * 0.4,
-            -7
-        );
+        if (takesSilencer)
+            Variants(
+                $"{name}Silenced_V",
+                ShotVariants,
+                () =>
+                    shot().Low([1400, 200]).Decay() * 0.7
+                    + Burst(0.1, [action * 2, action], 2) * 0.6
+                    + Latch(action) * 0.4,
+                -7
+            );
         Sound($"{name}Unload", () => Tick(action) + Slide(0.16, [action, action * 0.6]).At(0.03) * 0.5, -8);
         Sound($"{name}Load", () => Slide(0.1, [action * 0.6, action]) * 0.4 + Latch(action * 0.8).At(0.08), -6);
         Sound(
