@@ -38,15 +38,12 @@ internal sealed class ListenScenario : Scenario
         _host.Do(() => Loop.Add(Phase.BeforeStep, HealEveryone));
         Record("walk", TakeTheFreeRod);
         Record("catch", () => Harbour.LandCatch());
-        Record("sell", async () =>
-        {
-            await Harbour.SellCatch();
-            await Seconds(2f);
-        });
+        Record("sell", SellTheCatch);
         Record("gunshots", FireAPistol);
         _host.Do(() => BoatManager.Boat!.UnlockBoat());
         Record("boat", SailOutAndBack);
         Record("boss", CallTheCrab);
+        // What is listened for is how a fight ends, not how it is won: the crab is struck dead.
         _host.Do(() => BossManager.Boss!.ServerChangeHp(int.MaxValue));
         Record("boss-end", () => Seconds(15f));
         Record("ash", WalkUpCinderCrown);
@@ -125,6 +122,12 @@ internal sealed class ListenScenario : Scenario
             $"the tutorial to come to {step}"
         );
 
+    private static async Task SellTheCatch()
+    {
+        await Harbour.SellCatch();
+        await Seconds(2f);
+    }
+
     private static async Task FireAPistol()
     {
         // Away from the sell box, which would take the gun.
@@ -170,7 +173,11 @@ internal sealed class ListenScenario : Scenario
         await WalkTo(Harbour.JettyFoot, sprint: true);
         await Tap("Inventory1");
         await WalkTo(Harbour.Green, sprint: true);
-        await Pilot.Until(() => BossManager.Boss is { Node.Name: "SpiderCrab" }, "the crab to come", withinSeconds: 15f);
+        await Pilot.Until(
+            () => BossManager.Boss is { Node.Name: "SpiderCrab" },
+            "the crab to come",
+            withinSeconds: 15f
+        );
         await Seconds(25f);
         await Pilot.Until(() => !BossManager.IsImmortal, "the crab to be mortal");
     }
