@@ -85,6 +85,9 @@ public sealed partial class ButtonManager : Component
     {
         AdBreaks.OnMainMenuSubscreenOpened(showInterstitial: false);
         CanvasManager.OpenScreen(_hostGameButtons);
+        // With no world to pick, naming one is the only thing to do here: let the first keys type it.
+        if (SaveManager.ServerSaves.Count == 0)
+            _serverNameInputField.BeginEditing();
     }
 
     public void OpenJoinGameButtons()
