@@ -146,13 +146,16 @@ public partial class Creature : Item
 
     public void HealBoss(int toHeal) => _hp.Value += toHeal;
 
+    /// <summary>How far a drawn weight is from the usual one, as a player reads it: a factor of 1.12 is "+12%".</summary>
+    public static string WeightDeviation(float factor) =>
+        $"{(factor < 1f ? '-' : '+')}{MathF.Abs(factor - 1f) * 100f:0.#}%";
+
     public override void InspectInput(ActionEvent input)
     {
         string text =
             $"\n{LocalizationManager.WeightLocalized.Get()}: {Weight * RandomizedWeight:0.###} {LocalizationManager.KilogramLocalized.Get()}";
         if (RandomizedWeight != 1f)
-            text +=
-                $" <color=grey>({(RandomizedWeight < 1f ? '-' : '+')}{MathF.Abs(RandomizedWeight - 1f):0.##})%</color>";
+            text += $" <color=grey>({WeightDeviation(RandomizedWeight)})</color>";
         text += $"\n{LocalizationManager.KillscoreLocalized.Get()}: {KillScoreMultiplier:0.##}x";
         if (_isEndangered)
             text += $"\n\n{LocalizationManager.EndangeredSpeciesLocalized.Get()}";
