@@ -85,8 +85,9 @@ public sealed partial class ButtonManager : Component
     {
         AdBreaks.OnMainMenuSubscreenOpened(showInterstitial: false);
         CanvasManager.OpenScreen(_hostGameButtons);
-        // With no world to pick, naming one is the only thing to do here: let the first keys type it.
-        if (SaveManager.ServerSaves.Count == 0)
+        // With no world to pick, naming one is the only thing to do here: let the first keys type it. A phone's
+        // keyboard would cover the screen before the player has read it, so there the field waits for a tap.
+        if (SaveManager.ServerSaves.Count == 0 && !MobilePlatform.IsMobileUIActive)
             _serverNameInputField.BeginEditing();
     }
 
