@@ -49,8 +49,8 @@ public static class Graphics
     public static (int DrawCalls, int Triangles, TimeSpan Preparing) LastFrame =>
         (Gpu.DrawCalls, Gpu.Triangles, Preparing.Elapsed);
 
-    /// <summary>Meshes, textures and buffers held on the graphics card.</summary>
-    public static int ResourceCount => Gpu.ResourceCount;
+    /// <summary>The objects of each kind that are alive on the graphics card.</summary>
+    public static IEnumerable<(GpuObject Kind, int Count)> Held => Gpu.Held;
 
     internal static Stopwatch Preparing { get; } = new();
 

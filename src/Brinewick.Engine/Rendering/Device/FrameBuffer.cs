@@ -23,7 +23,7 @@ internal sealed class FrameBuffer : IDisposable
         Gl.BindFramebuffer(GLEnum.Framebuffer, (uint)previous);
     }
 
-    public uint Handle { get; } = Gl.GenFramebuffer();
+    public uint Handle { get; } = Gpu.Made(GpuObject.FrameBuffer, Gl.GenFramebuffer());
     public int Width { get; }
     public int Height { get; }
     public GpuTexture? Colour { get; }
@@ -70,17 +70,17 @@ internal sealed class FrameBuffer : IDisposable
 
     public void Dispose()
     {
-        Gl.DeleteFramebuffer(Handle);
+        Gpu.Free(GpuObject.FrameBuffer, Handle);
         Colour?.Dispose();
         Depth?.Dispose();
-        _multisampled.ForEach(Gl.DeleteRenderbuffer);
+        Gpu.Free(GpuObject.RenderBuffer, [.. _multisampled]);
     }
 
     private GpuTexture? Attach(GLEnum attachment, GLEnum format, int samples)
     {
         if (samples > 1)
         {
-            uint buffer = Gl.GenRenderbuffer();
+            uint buffer = Gpu.Made(GpuObject.RenderBuffer, Gl.GenRenderbuffer());
             Gl.BindRenderbuffer(GLEnum.Renderbuffer, buffer);
             Gl.RenderbufferStorageMultisample(GLEnum.Renderbuffer, (uint)samples, format, (uint)Width, (uint)Height);
             Gl.FramebufferRenderbuffer(GLEnum.Framebuffer, attachment, GLEnum.Renderbuffer, buffer);

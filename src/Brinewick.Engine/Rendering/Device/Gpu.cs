@@ -27,6 +27,8 @@ internal static unsafe class Gpu
     /// <summary>These cannot be made again from memory, so each is kept for as long as anything refers to it.</summary>
     private static readonly Dictionary<int, (WeakReference<RenderTexture> Owner, FrameBuffer Buffer)> Targets = [];
 
+    private static readonly int[] Live = new int[Enum.GetValues<GpuObject>().Length];
+
     private static GL? _gl;
     private static uint _instances;
     private static uint _view;
@@ -35,7 +37,10 @@ internal static unsafe class Gpu
 
     public static GL Gl => _gl ?? throw new InvalidOperationException("There is no graphics context.");
     public static Texture White { get; } = MakeWhite();
-    public static int ResourceCount => MeshCopies.Count + TextureCopies.Count + Buffers.Count + Targets.Count;
+
+    /// <summary>What is alive on the card of each kind, by what we made and deleted.</summary>
+    public static IEnumerable<(GpuObject Kind, int Count)> Held =>
+        Enum.GetValues<GpuObject>().Select(kind => (kind, Live[(int)kind]));
 
     /// <summary>Keywords of the pass being drawn, added to each material's own.</summary>
     public static ulong PassKeywords { get; set; }
@@ -46,7 +51,8 @@ internal static unsafe class Gpu
     public static void Open(Func<string, nint> findFunction)
     {
         _gl = GL.GetApi(findFunction);
-        (_instances, _view, _emptyArray) = (Gl.GenBuffer(), Gl.GenBuffer(), Gl.GenVertexArray());
+        (_instances, _view) = (Made(GpuObject.Buffer, Gl.GenBuffer()), Made(GpuObject.Buffer, Gl.GenBuffer()));
+        _emptyArray = Made(GpuObject.VertexArray, Gl.GenVertexArray());
         Gl.BindBufferBase(GLEnum.UniformBuffer, 0, _view);
         Gl.PixelStore(GLEnum.UnpackAlignment, 1);
         Gl.DepthFunc(GLEnum.Lequal);
@@ -64,9 +70,49 @@ internal static unsafe class Gpu
             buffer.Dispose();
         Programs.Clear();
         Targets.Clear();
-        Gl.DeleteBuffers([_instances, _view]);
-        Gl.DeleteVertexArray(_emptyArray);
+        Free(GpuObject.Buffer, _instances, _view);
+        Free(GpuObject.VertexArray, _emptyArray);
         _gl = null;
+    }
+
+    /// <summary>Notes a handle that was just made; zero is none.</summary>
+    public static uint Made(GpuObject kind, uint handle)
+    {
+        if (handle != 0)
+            Live[(int)kind]++;
+        return handle;
+    }
+
+    /// <summary>Deletes handles of one kind and notes it; zeros are skipped.</summary>
+    public static void Free(GpuObject kind, params ReadOnlySpan<uint> handles)
+    {
+        foreach (uint handle in handles)
+        {
+            if (handle == 0)
+                continue;
+            Live[(int)kind]--;
+            switch (kind)
+            {
+                case GpuObject.Buffer:
+                    Gl.DeleteBuffer(handle);
+                    break;
+                case GpuObject.VertexArray:
+                    Gl.DeleteVertexArray(handle);
+                    break;
+                case GpuObject.Texture:
+                    Gl.DeleteTexture(handle);
+                    break;
+                case GpuObject.FrameBuffer:
+                    Gl.DeleteFramebuffer(handle);
+                    break;
+                case GpuObject.RenderBuffer:
+                    Gl.DeleteRenderbuffer(handle);
+                    break;
+                case GpuObject.Program:
+                    Gl.DeleteProgram(handle);
+                    break;
+            }
+        }
     }
 
     public static void BeginFrame()
@@ -206,6 +252,16 @@ internal static unsafe class Gpu
         Array.Fill(white.Pixels, byte.MaxValue);
         return white;
     }
+}
+
+public enum GpuObject
+{
+    Buffer,
+    VertexArray,
+    Texture,
+    FrameBuffer,
+    RenderBuffer,
+    Program,
 }
 
 internal readonly record struct BufferShape(int Width, int Height, bool Colour, bool Depth, int Samples = 1);

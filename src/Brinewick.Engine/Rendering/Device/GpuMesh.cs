@@ -12,9 +12,9 @@ internal sealed unsafe class GpuMesh(Mesh mesh) : IDisposable
     private const uint FirstInstanceAttribute = 6;
     private const uint TintAttribute = 9;
 
-    private readonly uint _array = Gl.GenVertexArray();
-    private readonly uint _vertices = Gl.GenBuffer();
-    private readonly uint _indices = Gl.GenBuffer();
+    private readonly uint _array = Gpu.Made(GpuObject.VertexArray, Gl.GenVertexArray());
+    private readonly uint _vertices = Gpu.Made(GpuObject.Buffer, Gl.GenBuffer());
+    private readonly uint _indices = Gpu.Made(GpuObject.Buffer, Gl.GenBuffer());
     private uint _bones;
     private uint _outwards;
     private int _version = -1;
@@ -39,8 +39,8 @@ internal sealed unsafe class GpuMesh(Mesh mesh) : IDisposable
 
     public void Dispose()
     {
-        Gl.DeleteVertexArray(_array);
-        Gl.DeleteBuffers([_vertices, _indices, _bones, _outwards]);
+        Gpu.Free(GpuObject.VertexArray, _array);
+        Gpu.Free(GpuObject.Buffer, _vertices, _indices, _bones, _outwards);
     }
 
     private void Upload()
@@ -95,7 +95,7 @@ internal sealed unsafe class GpuMesh(Mesh mesh) : IDisposable
 
     private static uint UploadExtra(uint attribute, Vector3[] values)
     {
-        uint buffer = Gl.GenBuffer();
+        uint buffer = Gpu.Made(GpuObject.Buffer, Gl.GenBuffer());
         Gl.BindBuffer(GLEnum.ArrayBuffer, buffer);
         Gl.BufferData<Vector3>(GLEnum.ArrayBuffer, values, GLEnum.StaticDraw);
         Point(attribute, 3, GLEnum.Float, sizeof(Vector3), 0);

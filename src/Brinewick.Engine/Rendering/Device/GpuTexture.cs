@@ -18,7 +18,7 @@ internal sealed unsafe class GpuTexture : IDisposable
         Set(GLEnum.TextureWrapT, wrap);
     }
 
-    public uint Handle { get; } = Gl.GenTexture();
+    public uint Handle { get; } = Gpu.Made(GpuObject.Texture, Gl.GenTexture());
 
     private static GL Gl => Gpu.Gl;
 
@@ -67,5 +67,5 @@ internal sealed unsafe class GpuTexture : IDisposable
             Gl.GenerateMipmap(GLEnum.Texture2D);
     }
 
-    public void Dispose() => Gl.DeleteTexture(Handle);
+    public void Dispose() => Gpu.Free(GpuObject.Texture, Handle);
 }

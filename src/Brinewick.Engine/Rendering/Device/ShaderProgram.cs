@@ -5,7 +5,7 @@ namespace Brinewick.Engine.Rendering;
 /// <summary>A shader compiled with one set of keywords.</summary>
 internal sealed unsafe class ShaderProgram : IDisposable
 {
-    private readonly uint _handle = Gl.CreateProgram();
+    private readonly uint _handle = Gpu.Made(GpuObject.Program, Gl.CreateProgram());
     private readonly Dictionary<ShaderProperty, Uniform> _uniforms = [];
 
     public ShaderProgram(Shader shader, ulong keywords)
@@ -63,7 +63,7 @@ internal sealed unsafe class ShaderProgram : IDisposable
             Gl.Uniform4(uniform.Location, (uint)values.Length, (float*)first);
     }
 
-    public void Dispose() => Gl.DeleteProgram(_handle);
+    public void Dispose() => Gpu.Free(GpuObject.Program, _handle);
 
     private void Compile(Shader shader, GLEnum stage, string defines)
     {

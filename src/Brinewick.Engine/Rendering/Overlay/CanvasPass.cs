@@ -93,8 +93,8 @@ public static class CanvasPass
 
     private static unsafe void CreateBuffers(GL gl)
     {
-        gl.BindVertexArray(_vertexArray = gl.GenVertexArray());
-        gl.BindBuffer(BufferTargetARB.ArrayBuffer, _buffer = gl.GenBuffer());
+        gl.BindVertexArray(_vertexArray = Gpu.Made(GpuObject.VertexArray, gl.GenVertexArray()));
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, _buffer = Gpu.Made(GpuObject.Buffer, gl.GenBuffer()));
         float* offset = null;
         for (uint i = 0; i < VertexFields.Length; offset += VertexFields[i++])
         {
@@ -112,8 +112,8 @@ public static class CanvasPass
 
     private static void Release()
     {
-        Gpu.Gl.DeleteVertexArray(_vertexArray);
-        Gpu.Gl.DeleteBuffer(_buffer);
+        Gpu.Free(GpuObject.VertexArray, _vertexArray);
+        Gpu.Free(GpuObject.Buffer, _buffer);
         (_vertexArray, _buffer) = (0, 0);
     }
 

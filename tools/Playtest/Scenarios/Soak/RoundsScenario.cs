@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using Brinewick.Engine.Rendering;
 using Brinewick.Game;
 
 namespace Brinewick.Playtest.Scenarios;
@@ -14,14 +15,18 @@ internal sealed class RoundsScenario : Scenario
     private const int KilobytesOfSlack = 200;
     private const float LeakShare = 0.75f;
 
+    /// <summary>The renderer frees what has not been drawn for a while, every 300 frames; two sweeps leave what is held.</summary>
+    private const int FramesToSweep = 600;
+
     protected override void Play()
     {
-        var (host, guest) = (AddPeer("host"), AddPeer("guest"));
+        var (host, guest) = (AddPeer("host", new() { Draws = true }), AddPeer("guest"));
         int rounds = Options.Number("--rounds", 20);
         List<Dictionary<string, int>> counts = [];
         for (int round = 0; round < rounds; round++)
         {
             PlayRound(host, guest, Options.Seed * rounds + round);
+            host.Do(() => DrawFrames(FramesToSweep));
             // The collection comes first, since it also empties the weak tables.
             int kilobytes = (int)(GC.GetTotalMemory(forceFullCollection: true) / 1024);
             counts.Add(Peers.SelectMany(peer => peer.Ask(Count)).ToDictionary());
@@ -41,7 +46,7 @@ internal sealed class RoundsScenario : Scenario
         ];
         Expect.That(leaks.Length == 0, $"no growth in {between} rounds, but: {string.Join("; ", leaks)}");
         Report($"{rounds} rounds, {last.Count} counts watched");
-        foreach (string name in (string[])["host nodes", "host subscriptions", Memory])
+        foreach (string name in (string[])["host nodes", "host subscriptions", "host gpu Buffer", "host gpu Texture", Memory])
             Report($"{name} {middle[name]} half way and {last[name]} at the end");
     }
 
@@ -54,6 +59,7 @@ internal sealed class RoundsScenario : Scenario
             host.Begin(() => Monkey.Play(seed, SecondsOfPlay)),
             guest.Begin(() => Monkey.Play(-seed - 1, SecondsOfPlay))
         );
+        host.Do(() => DrawFrames(1));
         if (seed % 2 == 0)
             guest.Play(Pilot.LeaveGame);
         host.Play(Pilot.LeaveGame);
@@ -61,10 +67,20 @@ internal sealed class RoundsScenario : Scenario
         Step(SecondsToSettle);
     }
 
-    /// <summary>The nodes on the stage, and what every static event and collection of ours holds.</summary>
+    private static void DrawFrames(int count)
+    {
+        Pilot.UseGraphics();
+        for (int i = 0; i < count; i++)
+            Graphics.Draw();
+        Graphics.Finish();
+    }
+
+    /// <summary>The nodes on the stage, what is alive on the graphics card, and what every static event and collection of ours holds.</summary>
     private static Dictionary<string, int> Count()
     {
         Dictionary<string, int> counts = new() { ["nodes"] = CountNodes(Stage.Roots), ["subscriptions"] = 0 };
+        foreach (var (kind, held) in Graphics.Held)
+            counts[$"gpu {kind}"] = held;
         var fields = new[] { typeof(Node), typeof(Network), typeof(Server) }
             .SelectMany(known => known.Assembly.GetTypes())
             .Where(type => !type.ContainsGenericParameters && !type.Name.StartsWith('<'))
