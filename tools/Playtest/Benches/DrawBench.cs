@@ -11,6 +11,7 @@ internal sealed class DrawBench : Scenario
     private const int MostDrawCalls = 300;
     private const int MostTriangles = 120_000;
     private const int MostBytes = 1023;
+    private const double MostPlainDraws = 2;
     private const int PlainTriangles = 100_000;
     private const int WarmUpFrames = 10;
     private const int Frames = 21;
@@ -20,7 +21,9 @@ internal sealed class DrawBench : Scenario
 
     protected override void Play()
     {
-        var plain = AddPeer("yardstick", new() { LoadsGame = false, Draws = true }).Ask(() => MeasurePlainDraw());
+        var yardstick = AddPeer("yardstick", new() { LoadsGame = false, Draws = true });
+        var plain = yardstick.Ask(() => MeasurePlainDraw());
+        bool software = yardstick.Ask(() => Graphics.IsSoftware);
         var host = AddPeer("host", new() { Draws = true });
         host.Play(() => Pilot.HostWorld());
 
@@ -33,23 +36,15 @@ internal sealed class DrawBench : Scenario
             views.Add(host.Ask(() => MeasureFromSea()));
         }
 
-        // Printed before they are judged, so that one miss does not hide the rest.
-        foreach (var view in views)
-        {
-            Console.WriteLine(
-                $"{view.Name}: {view.DrawCalls} calls, {view.Triangles} triangles, {view.Bytes} bytes, "
-                    + $"{view.OwnMilliseconds:0.0} ms our own, {view.Milliseconds / plain.Milliseconds:0.0} plain draws"
-            );
-        }
-        Report(
-            $"at most {views.Max(view => view.DrawCalls)} draw calls, {views.Max(view => view.Triangles)} triangles"
-        );
         Report($"a plain draw of {PlainTriangles} triangles takes {plain.Milliseconds:0.0} ms");
         foreach (var view in views)
         {
-            Expect.AtMost(MostDrawCalls, view.DrawCalls, $"the draw calls of {view.Name}");
-            Expect.AtMost(MostTriangles, view.Triangles, $"the triangles, with shadow maps, of {view.Name}");
-            Expect.AtMost(MostBytes, view.Bytes, $"the bytes allocated in a frame of {view.Name}");
+            Console.WriteLine($"{view.Name}: {view.OwnMilliseconds:0.0} ms of our own work a frame");
+            Target($"the draw calls of {view.Name}", view.DrawCalls, MostDrawCalls);
+            Target($"the triangles, with shadow maps, of {view.Name}", view.Triangles, MostTriangles);
+            Target($"the bytes allocated in a frame of {view.Name}", view.Bytes, MostBytes);
+            if (software)
+                Target($"the plain draws that a frame of {view.Name} takes", view.Milliseconds / plain.Milliseconds, MostPlainDraws);
         }
     }
 
@@ -116,7 +111,8 @@ internal sealed class DrawBench : Scenario
         {
             Milliseconds = Median(frame => frame.Milliseconds),
             OwnMilliseconds = Median(frame => frame.OwnMilliseconds),
-            Bytes = Median(frame => frame.Bytes),
+            // A frame that allocates now and then must not hide behind the median.
+            Bytes = (long)frames.Average(frame => frame.Bytes),
         };
     }
 

@@ -49,6 +49,7 @@ public abstract partial class Scenario
         try
         {
             Play();
+            FailOnMisses();
             while (_peers.Count > 0)
                 _peers[^1].Quit();
             return (true, string.Join("; ", _figures.Append($"{_elapsed:0.0} s of game time")));
