@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Jitter2;
 using Jitter2.Collision;
 
@@ -20,6 +21,8 @@ public static class Simulation
     private static readonly List<Solid> Nearby = [];
     private static readonly Stack<int> Branches = [];
 
+    private static long _solverTicks;
+
     public static Vector3 Gravity => new(0f, -9.81f, 0f);
 
     public static LayerMatrix Rules { get; set; } = new();
@@ -37,6 +40,9 @@ public static class Simulation
         };
 
     internal static long StepCount { get; private set; }
+
+    /// <summary>All the time spent inside the solver, which is what the rest of a step is measured against.</summary>
+    public static TimeSpan SolverTime => Stopwatch.GetElapsedTime(0, _solverTicks);
 
     /// <summary>How far interpolated bodies are shown from the step before towards the last one.</summary>
     internal static float Blend { get; private set; } = 1f;
@@ -64,7 +70,9 @@ public static class Simulation
             body.BeforeStep();
         Touches.Review();
         DetectStirred();
+        long start = Stopwatch.GetTimestamp();
         World.Step(Clock.Step, multiThread: false);
+        _solverTicks += Stopwatch.GetTimestamp() - start;
 
         // Anything stirred from here on is looked at in the next step.
         Touches.Sift();

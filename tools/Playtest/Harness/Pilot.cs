@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Security.Cryptography;
 using Brinewick.Engine.Input;
 using Brinewick.Engine.Platform;
@@ -13,6 +14,9 @@ public static partial class Pilot
 
     public static string PeerName { get; private set; } = "";
     public static RunOptions Options { get; private set; } = null!;
+
+    /// <summary>The time that this peer's frames have taken, leaving out the scripts that play it.</summary>
+    public static Stopwatch Working { get; } = new();
 
     public static Task Frame()
     {
@@ -81,7 +85,9 @@ public static partial class Pilot
 
     internal static void RunFrame(float seconds)
     {
+        Working.Start();
         Loop.RunFrame(seconds);
+        Working.Stop();
         for (int count = Waiting.Count; count > 0; count--)
             Waiting.Dequeue().SetResult();
     }

@@ -1,0 +1,78 @@
+using Brinewick.Engine.Physics;
+using Brinewick.Game;
+using Brinewick.Playtest.Scenarios;
+
+namespace Brinewick.Playtest.Benches;
+
+[Scenario("bench simulation", "what the host's frames cost with eight players, 200 loose things and a boss [--seconds N]")]
+internal sealed class SimulationBench : Scenario
+{
+    private const int Players = 8;
+    private const int LooseThings = 200;
+    private const double MostShareOfRealTime = 0.25;
+    private const double MostTimesTheSolver = 2;
+    private const float SecondsToSettle = 3f;
+    private const float Reach = 14f;
+
+    /// <summary>Nothing that goes off by itself, so that the pile stays what it was.</summary>
+    private static readonly string[] Things =
+    [
+        "Ball",
+        "Coconut",
+        "OldBoot",
+        "LifeRing",
+        "Knife",
+        "Paddle",
+        "Radio",
+        "Disc",
+    ];
+
+    protected override void Play()
+    {
+        var host = AddPeer("host");
+        host.Play(() => Pilot.HostWorld());
+        for (int i = 1; i < Players; i++)
+            AddPeer($"guest{i}").Play(() => Pilot.Join());
+        int seed = Options.Seed;
+        host.Do(() => Strew(seed));
+        Step(SecondsToSettle);
+
+        float seconds = Options.Number("--seconds", 20);
+        var before = host.Ask(Spent);
+        Finish([.. Peers.Select((peer, i) => peer.Begin(() => Monkey.Play(seed * Players + i, seconds)))]);
+        var after = host.Ask(Spent);
+
+        var (work, solver, played) = (after.Work - before.Work, after.Solver - before.Solver, after.Game - before.Game);
+        var (things, boss) = host.Ask(() => (ItemManager.All.Length, ItemManager.All.ToArray().Any(IsBoss)));
+        Expect.That(things >= LooseThings, $"{LooseThings} things or more, but there are {things}");
+        Expect.That(boss, "the boss to be still there");
+        Report($"the solver takes {solver / played:0.000} of real time");
+        Target("the host's share of real time", work / played, MostShareOfRealTime);
+        Target("the host's time over the solver's", work / solver, MostTimesTheSolver);
+    }
+
+    private static bool IsBoss(Item item) => item.Node.Name.StartsWith("SpiderCrab", StringComparison.Ordinal);
+
+    /// <summary>The seconds the host has worked and the solver has taken, and the game's clock.</summary>
+    private static (double Work, double Solver, double Game) Spent() =>
+        (Pilot.Working.Elapsed.TotalSeconds, Simulation.SolverTime.TotalSeconds, Clock.RealNow);
+
+    /// <summary>Sets the stage: things dropped on the ground all round the players, and the boss among them.</summary>
+    private static void Strew(int seed)
+    {
+        var chance = new Random(seed);
+        var middle = SpawnManager.PlayerSpawnPos;
+        for (int i = 0; i < LooseThings; i++)
+        {
+            var spot = middle + new Vector3(chance.NextSingle() * 2f - 1f, 0f, chance.NextSingle() * 2f - 1f) * Reach;
+            Pilot.SpawnItem(Things[i % Things.Length], Ground(spot) + Vector3.Up * 0.5f);
+        }
+        Pilot.SpawnItem("SpiderCrab", Ground(middle + new Vector3(4f, 0f, 4f)) + Vector3.Up);
+    }
+
+    private static Vector3 Ground(Vector3 spot)
+    {
+        var above = spot with { Y = spot.Y + 30f };
+        return Probe.Ray(above, Vector3.Down, 60f, GameInfo.LevelLayer, out var hit, triggers: false) ? hit.Point : spot;
+    }
+}
