@@ -19,6 +19,9 @@ public sealed class Connection
     /// <summary>On an online host, the user id that the peer proved. Otherwise empty.</summary>
     public string UserId { get; internal init; } = "";
 
+    /// <summary>On the host, what has been sent to this peer, and how much of that went unreliably (voice, one-off sounds).</summary>
+    public (long All, long Unreliable) BytesSent => Link?.BytesSent ?? default;
+
     /// <summary>Only the host has one.</summary>
     internal Link Link { get; init; } = null!;
 

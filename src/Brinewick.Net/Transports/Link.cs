@@ -44,6 +44,9 @@ internal abstract class Link(double openedAt)
     public double OpenedAt { get; } = openedAt;
     public double RoundTrip { get; private set; } = 0.1;
 
+    /// <summary>What has been handed to the transport, headers of ours included, and how much of that went unreliably.</summary>
+    public (long All, long Unreliable) BytesSent { get; private set; }
+
     /// <summary>An unreliable message too long for one packet goes reliably instead.</summary>
     public void Send(ReadOnlySpan<byte> message, Delivery delivery = Delivery.Reliable)
     {
@@ -74,7 +77,7 @@ internal abstract class Link(double openedAt)
         _batch++;
         SendStatus(now);
         while (_stream.TryWriteSegment(Begin(PacketKind.Segment), now, RoundTrip + ResendSlack))
-            Transmit(_packet.Written, now);
+            Emit(_packet.Written, now);
         SendLoose(_latest, PacketKind.Latest, now);
         SendLoose(_unreliable, PacketKind.Unreliable, now);
     }
@@ -124,7 +127,7 @@ internal abstract class Link(double openedAt)
         _packet.WriteDouble(now);
         // Their own time comes back to them, moved on by as long as it lay here.
         _packet.WriteDouble(_theirClock < 0 ? -1 : _theirClock + now - _theirClockHeardAt);
-        Transmit(_packet.Written, now);
+        Emit(_packet.Written, now);
     }
 
     private void ReadStatus(double now)
@@ -153,8 +156,15 @@ internal abstract class Link(double openedAt)
                 _packet.WriteBytes(message);
                 more = queue.TryTakeMessage(out message);
             } while (more && _packet.Length + message.Count <= MaxPayload);
-            Transmit(_packet.Written, now);
+            Emit(_packet.Written, now, unreliable: kind == PacketKind.Unreliable);
         }
+    }
+
+    private void Emit(ReadOnlySpan<byte> packet, double now, bool unreliable = false)
+    {
+        var (all, loose) = BytesSent;
+        BytesSent = (all + packet.Length, loose + (unreliable ? packet.Length : 0));
+        Transmit(packet, now);
     }
 
     private void ReadLoose(bool dropIfStale)
