@@ -47,6 +47,7 @@ internal sealed class SimulationBench : Scenario
         Expect.That(things >= LooseThings, $"{LooseThings} things or more, but there are {things}");
         Expect.That(boss, "the boss to be still there");
         Report($"the solver takes {solver / played:0.000} of real time");
+        Report($"{(after.Bytes - before.Bytes) / (after.Frames - before.Frames)} bytes allocated a frame");
         Target("the host's share of real time", work / played, MostShareOfRealTime);
         Target("the host's time over the solver's", work / solver, MostTimesTheSolver);
     }
@@ -54,8 +55,14 @@ internal sealed class SimulationBench : Scenario
     private static bool IsBoss(Item item) => item.Node.Name.StartsWith("SpiderCrab", StringComparison.Ordinal);
 
     /// <summary>The seconds the host has worked and the solver has taken, and the game's clock.</summary>
-    private static (double Work, double Solver, double Game) Spent() =>
-        (Pilot.Working.Elapsed.TotalSeconds, Simulation.SolverTime.TotalSeconds, Clock.RealNow);
+    private static (double Work, double Solver, double Game, long Bytes, int Frames) Spent() =>
+        (
+            Pilot.Working.Elapsed.TotalSeconds,
+            Simulation.SolverTime.TotalSeconds,
+            Clock.RealNow,
+            Pilot.BytesAllocated,
+            Clock.Frame
+        );
 
     /// <summary>Sets the stage: things dropped on the ground all round the players, and the boss among them.</summary>
     private static void Strew(int seed)

@@ -18,6 +18,9 @@ public static partial class Pilot
     /// <summary>The time that this peer's frames have taken, leaving out the scripts that play it.</summary>
     public static Stopwatch Working { get; } = new();
 
+    /// <summary>The bytes that this peer's frames have allocated, leaving out the scripts that play it.</summary>
+    public static long BytesAllocated { get; private set; }
+
     public static Task Frame()
     {
         var next = new TaskCompletionSource();
@@ -85,9 +88,11 @@ public static partial class Pilot
 
     internal static void RunFrame(float seconds)
     {
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         Working.Start();
         Loop.RunFrame(seconds);
         Working.Stop();
+        BytesAllocated += GC.GetAllocatedBytesForCurrentThread() - allocated;
         for (int count = Waiting.Count; count > 0; count--)
             Waiting.Dequeue().SetResult();
     }
