@@ -54,6 +54,9 @@ public static class Graphics
 
     internal static Stopwatch Preparing { get; } = new();
 
+    /// <summary>Frees now what the renderer would free in a while: copies that no frame has drawn since it last looked.</summary>
+    public static void FreeUnused() => Gpu.Sweep();
+
     /// <summary>The window's context must be current, now and for every later call that draws.</summary>
     public static void Open(Window window)
     {

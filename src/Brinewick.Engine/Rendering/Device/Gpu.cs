@@ -213,7 +213,8 @@ internal static unsafe class Gpu
         Count(1);
     }
 
-    private static void Sweep()
+    /// <summary>Frees whatever has not been drawn since the last sweep, and render targets whose owner has gone.</summary>
+    public static void Sweep()
     {
         MeshCopies.Sweep();
         TextureCopies.Sweep();

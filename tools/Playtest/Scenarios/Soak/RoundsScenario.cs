@@ -15,8 +15,6 @@ internal sealed class RoundsScenario : Scenario
     private const int KilobytesOfSlack = 200;
     private const float LeakShare = 0.75f;
 
-    /// <summary>The renderer frees what has not been drawn for a while, every 300 frames; two sweeps leave what is held.</summary>
-    private const int FramesToSweep = 600;
 
     protected override void Play()
     {
@@ -26,7 +24,7 @@ internal sealed class RoundsScenario : Scenario
         for (int round = 0; round < rounds; round++)
         {
             PlayRound(host, guest, Options.Seed * rounds + round);
-            host.Do(() => DrawFrames(FramesToSweep));
+            host.Do(DrawTitle);
             // The collection comes first, since it also empties the weak tables.
             int kilobytes = (int)(GC.GetTotalMemory(forceFullCollection: true) / 1024);
             counts.Add(Peers.SelectMany(peer => peer.Ask(Count)).ToDictionary());
@@ -59,7 +57,7 @@ internal sealed class RoundsScenario : Scenario
             host.Begin(() => Monkey.Play(seed, SecondsOfPlay)),
             guest.Begin(() => Monkey.Play(-seed - 1, SecondsOfPlay))
         );
-        host.Do(() => DrawFrames(1));
+        host.Do(Draw);
         if (seed % 2 == 0)
             guest.Play(Pilot.LeaveGame);
         host.Play(Pilot.LeaveGame);
@@ -67,12 +65,20 @@ internal sealed class RoundsScenario : Scenario
         Step(SecondsToSettle);
     }
 
-    private static void DrawFrames(int count)
+    private static void Draw()
     {
         Pilot.UseGraphics();
-        for (int i = 0; i < count; i++)
-            Graphics.Draw();
+        Graphics.Draw();
         Graphics.Finish();
+    }
+
+    /// <summary>Leaves on the card only what the title needs, as a while at the title would.</summary>
+    private static void DrawTitle()
+    {
+        Draw();
+        Graphics.FreeUnused();
+        Draw();
+        Graphics.FreeUnused();
     }
 
     /// <summary>The nodes on the stage, what is alive on the graphics card, and what every static event and collection of ours holds.</summary>
