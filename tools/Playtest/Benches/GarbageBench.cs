@@ -32,7 +32,7 @@ internal sealed class GarbageBench : Scenario
         int full = GC.CollectionCount(2) - before;
         long perFrame = (host.Ask(() => Pilot.BytesAllocated) - bytes) / (host.Ask(() => Clock.Frame) - frames);
 
-        Report($"{perFrame} bytes allocated a frame on average, the loads of islands among them");
+        Note($"{perFrame} bytes allocated a frame on average, the loads of islands among them");
         Target($"the full collections in {seconds * Islands / 60f:0} minutes", full, MostFullCollections);
     }
 }

@@ -41,10 +41,10 @@ internal sealed class LoadBench : Scenario
             Target($"the longest frame's own work while {island} loads", milliseconds, MostMilliseconds, " ms");
         long peak = Process.GetCurrentProcess().PeakWorkingSet64;
         if (draws)
-            Report($"{peak / Megabyte:0} MB at the most, the graphics driver's too");
+            Note($"{peak / Megabyte:0} MB at the most, the graphics driver's too");
         else
             Target("the memory at the most", peak / Megabyte, MostMegabytes, " MB");
-        Report($"{GC.GetGCMemoryInfo().HeapSizeBytes / Megabyte:0} MB of it managed at the end");
+        Note($"{GC.GetGCMemoryInfo().HeapSizeBytes / Megabyte:0} MB of it managed at the end");
     }
 
     /// <summary>Loads as the game does, in the background, and times every frame from here on.</summary>

@@ -45,8 +45,8 @@ internal sealed class NetworkBench : Scenario
         double Kilobits(long bytes) => bytes * 8 / 1000.0 / played;
 
         var busiest = rates.MaxBy(rate => rate.All - rate.Loose);
-        Report($"{busiest.All:0} kbit/s with the unreliable lane of voice and one-off sounds");
-        Report($"{caught} bites in {played:0} s");
+        Note($"{busiest.All:0} kbit/s with the unreliable lane of voice and one-off sounds");
+        Note($"{caught} bites in {played:0} s");
         Expect.That(caught >= Players, $"a bite for each angler, but there were {caught}");
         Target("the busiest guest's reliable and latest traffic", busiest.All - busiest.Loose, MostKilobitsASecond, " kbit/s");
     }

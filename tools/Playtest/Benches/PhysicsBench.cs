@@ -16,10 +16,8 @@ internal sealed class PhysicsBench : Scenario
         long bytes = pile.BytesAllocatedIn(Steps);
 
         Expect.That(pile.Contacts - before >= BoxPile.Boxes * Steps, "every box to hear of a contact in every step");
-        Expect.AtMost(1.5, ours / bare, "a ratio to the bare solver");
-        Expect.Equal(0L, bytes, "the bytes allocated");
-        Report(
-            $"{ours:0.00} ms a step against {bare:0.00} ms bare ({ours / bare:0.00} times), {bytes} bytes allocated"
-        );
+        Note($"{ours:0.00} ms a step against {bare:0.00} ms bare");
+        Target("a step's time over the bare solver's", ours / bare, 1.5);
+        Target($"the bytes allocated in {Steps} steps", bytes, 0);
     }
 }

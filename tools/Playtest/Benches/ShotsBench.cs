@@ -18,8 +18,8 @@ internal sealed class ShotsBench : Scenario
         long busy = host.Play(BytesInSteps);
 
         Expect.Equal(Shots, host.Ask(() => ProjectileManager.Instance.InFlight), "the shots still in flight");
-        Expect.AtMost(0, busy, "a number of bytes allocated");
-        Report($"{busy} bytes in {Steps} steps with {Shots} shots, {calm} with none");
+        Note($"{calm} bytes in {Steps} steps with no shots");
+        Target($"the bytes in {Steps} steps with {Shots} shots", busy, 0);
     }
 
     // Slow and weightless, so that none lands or flies out of range.

@@ -46,8 +46,8 @@ internal sealed class SimulationBench : Scenario
         var (things, boss) = host.Ask(() => (ItemManager.All.Length, ItemManager.All.ToArray().Any(IsBoss)));
         Expect.That(things >= LooseThings, $"{LooseThings} things or more, but there are {things}");
         Expect.That(boss, "the boss to be still there");
-        Report($"the solver takes {solver / played:0.000} of real time");
-        Report($"{(after.Bytes - before.Bytes) / (after.Frames - before.Frames)} bytes allocated a frame");
+        Note($"the solver takes {solver / played:0.000} of real time");
+        Note($"{(after.Bytes - before.Bytes) / (after.Frames - before.Frames)} bytes allocated a frame");
         Target("the host's share of real time", work / played, MostShareOfRealTime);
         Target("the host's time over the solver's", work / solver, MostTimesTheSolver);
     }

@@ -12,8 +12,8 @@ internal sealed class StartBench : Scenario
     {
         double cold = TimeStart();
         double[] warm = [.. Enumerable.Range(0, WarmStarts).Select(_ => TimeStart()).Order()];
-        Expect.AtMost(MostSeconds, warm[WarmStarts / 2], "a warm start's seconds");
-        Report($"{warm[WarmStarts / 2]:0.00} s warm ({warm[0]:0.00} to {warm[^1]:0.00}), {cold:0.00} s the first time");
+        Note($"warm starts from {warm[0]:0.00} to {warm[^1]:0.00} s, {cold:0.00} s the first time");
+        Target("the middle warm start", warm[WarmStarts / 2], MostSeconds, " s");
     }
 
     private double TimeStart()

@@ -15,6 +15,13 @@ public abstract partial class Scenario
             _misses.Add($"{what} of at most {most}{unit}, not {figure:0.###}{unit}");
     }
 
+    /// <summary>Prints a figure that has no target, and adds it to the line of result.</summary>
+    public void Note(string figure)
+    {
+        Console.WriteLine($"  {figure}");
+        Report(figure);
+    }
+
     private void FailOnMisses()
     {
         if (_misses.Count > 0)
