@@ -46,7 +46,11 @@ internal sealed class DrawBench : Scenario
             Target($"the triangles, with shadow maps, of {view.Name}", view.Triangles, MostTriangles);
             Target($"the bytes allocated in a frame of {view.Name}", view.Bytes, MostBytes);
             if (software)
-                Target($"the plain draws that a frame of {view.Name} takes", view.Milliseconds / plain.Milliseconds, MostPlainDraws);
+                Target(
+                    $"the plain draws that a frame of {view.Name} takes",
+                    view.Milliseconds / plain.Milliseconds,
+                    MostPlainDraws
+                );
         }
     }
 

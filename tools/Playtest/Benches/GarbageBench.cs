@@ -3,7 +3,10 @@ using Brinewick.Playtest.Scenarios;
 
 namespace Brinewick.Playtest.Benches;
 
-[Scenario("bench garbage", "ten minutes of random play, two on each island, and the full collections in them and in the loads [--minutes N]")]
+[Scenario(
+    "bench garbage",
+    "ten minutes of random play, two on each island, and the full collections in them and in the loads [--minutes N]"
+)]
 internal sealed class GarbageBench : Scenario
 {
     private const int Islands = 5;

@@ -40,7 +40,9 @@ internal sealed class NetworkBench : Scenario
         Expect.Equal(Players - 1, after.Length, "the guests");
         var rates = after
             .Zip(before)
-            .Select(pair => (All: Kilobits(pair.First.All - pair.Second.All), Loose: Kilobits(pair.First.Loose - pair.Second.Loose)))
+            .Select(pair =>
+                (All: Kilobits(pair.First.All - pair.Second.All), Loose: Kilobits(pair.First.Loose - pair.Second.Loose))
+            )
             .ToArray();
         double Kilobits(long bytes) => bytes * 8 / 1000.0 / played;
 
@@ -48,7 +50,12 @@ internal sealed class NetworkBench : Scenario
         Note($"{busiest.All:0} kbit/s with the unreliable lane of voice and one-off sounds");
         Note($"{caught} bites in {played:0} s");
         Expect.That(caught >= Players, $"a bite for each angler, but there were {caught}");
-        Target("the busiest guest's reliable and latest traffic", busiest.All - busiest.Loose, MostKilobitsASecond, " kbit/s");
+        Target(
+            "the busiest guest's reliable and latest traffic",
+            busiest.All - busiest.Loose,
+            MostKilobitsASecond,
+            " kbit/s"
+        );
     }
 
     private static (long All, long Loose)[] Sent() =>

@@ -4,7 +4,10 @@ using Brinewick.Playtest.Scenarios;
 
 namespace Brinewick.Playtest.Benches;
 
-[Scenario("bench simulation", "what the host's frames cost with eight players, 200 loose things and a boss [--seconds N]")]
+[Scenario(
+    "bench simulation",
+    "what the host's frames cost with eight players, 200 loose things and a boss [--seconds N]"
+)]
 internal sealed class SimulationBench : Scenario
 {
     private const int Players = 8;
@@ -80,6 +83,8 @@ internal sealed class SimulationBench : Scenario
     private static Vector3 Ground(Vector3 spot)
     {
         var above = spot with { Y = spot.Y + 30f };
-        return Probe.Ray(above, Vector3.Down, 60f, GameInfo.LevelLayer, out var hit, triggers: false) ? hit.Point : spot;
+        return Probe.Ray(above, Vector3.Down, 60f, GameInfo.LevelLayer, out var hit, triggers: false)
+            ? hit.Point
+            : spot;
     }
 }

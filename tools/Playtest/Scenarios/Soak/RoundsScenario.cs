@@ -15,7 +15,6 @@ internal sealed class RoundsScenario : Scenario
     private const int KilobytesOfSlack = 200;
     private const float LeakShare = 0.75f;
 
-
     protected override void Play()
     {
         var (host, guest) = (AddPeer("host", new() { Draws = true }), AddPeer("guest"));
@@ -44,7 +43,9 @@ internal sealed class RoundsScenario : Scenario
         ];
         Expect.That(leaks.Length == 0, $"no growth in {between} rounds, but: {string.Join("; ", leaks)}");
         Report($"{rounds} rounds, {last.Count} counts watched");
-        foreach (string name in (string[])["host nodes", "host subscriptions", "host gpu Buffer", "host gpu Texture", Memory])
+        foreach (
+            string name in (string[])["host nodes", "host subscriptions", "host gpu Buffer", "host gpu Texture", Memory]
+        )
             Report($"{name} {middle[name]} half way and {last[name]} at the end");
     }
 
