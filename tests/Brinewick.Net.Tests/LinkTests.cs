@@ -37,6 +37,23 @@ public sealed class LinkTests
     }
 
     [Theory]
+    [InlineData(Delivery.Reliable)]
+    [InlineData(Delivery.Latest)]
+    [InlineData(Delivery.Unreliable)]
+    public void A_link_counts_every_byte_it_sends_resends_too_and_the_unreliable_apart(Delivery delivery)
+    {
+        var sent = Enumerable.Range(0, Ticks).Select(tick => new byte[tick % 200]).ToArray();
+        Carry(sent, delivery, new(Loss: 0.3f), out var sender);
+
+        var (all, unreliable) = sender.BytesSent;
+        Assert.Equal(sender.Transmitted, all);
+        if (delivery == Delivery.Unreliable)
+            Assert.InRange(unreliable, sent.Sum(message => message.Length), all - 1);
+        else
+            Assert.Equal(0, unreliable);
+    }
+
+    [Theory]
     [InlineData(0.4)]
     [InlineData(-1.5)]
     public void A_client_clock_closes_on_the_host_without_jumping_or_running_backwards(double lag)
@@ -58,10 +75,18 @@ public sealed class LinkTests
     }
 
     /// <summary>Sends one message a tick and gives what has arrived some seconds after the last.</summary>
-    private static List<byte[]> Carry(byte[][] messages, Delivery delivery, LinkConditions conditions)
+    private static List<byte[]> Carry(byte[][] messages, Delivery delivery, LinkConditions conditions) =>
+        Carry(messages, delivery, conditions, out _);
+
+    private static List<byte[]> Carry(
+        byte[][] messages,
+        Delivery delivery,
+        LinkConditions conditions,
+        out TestLink sender
+    )
     {
         var line = new BadLine();
-        var sender = new TestLink(line, conditions);
+        sender = new TestLink(line, conditions);
         var receiver = sender.Other = new TestLink(line, conditions) { Other = sender };
         List<byte[]> heard = [];
         for (int tick = 0; tick < 2 * Ticks; tick++)
@@ -83,9 +108,11 @@ public sealed class LinkTests
         private const int LargestPacket = 1150;
 
         public TestLink Other { get; set; } = null!;
+        public long Transmitted { get; private set; }
 
         protected override void Transmit(ReadOnlySpan<byte> packet, double now)
         {
+            Transmitted += packet.Length;
             Assert.InRange(packet.Length, 1, LargestPacket);
             line.Pass(Other, packet.ToArray(), conditions, now);
         }

@@ -255,6 +255,7 @@ internal static unsafe class Gpu
     }
 }
 
+/// <summary>The kinds of thing that the renderer makes on the graphics card.</summary>
 public enum GpuObject
 {
     Buffer,
