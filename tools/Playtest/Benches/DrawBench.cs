@@ -22,8 +22,11 @@ internal sealed class DrawBench : Scenario
     protected override void Play()
     {
         var yardstick = AddPeer("yardstick", new() { LoadsGame = false, Draws = true });
-        var plain = yardstick.Ask(() => MeasurePlainDraw());
-        bool software = yardstick.Ask(() => Graphics.IsSoftware);
+        bool software = yardstick.Ask(() =>
+        {
+            Pilot.UseGraphics();
+            return Graphics.IsSoftware;
+        });
         var host = AddPeer("host", new() { Draws = true });
         host.Play(() => Pilot.HostWorld());
 
@@ -32,11 +35,15 @@ internal sealed class DrawBench : Scenario
         {
             byte number = island;
             host.Play(() => Pilot.ArriveAt(number));
-            views.Add(host.Ask(() => MeasureView("spawn")));
-            views.Add(host.Ask(() => MeasureFromSea()));
+            // The yardstick is drawn again beside each view, so that a machine whose load changes slows both alike.
+            foreach (var measure in (Func<Cost>[])[() => MeasureView("spawn"), MeasureFromSea])
+                views.Add(host.Ask(measure) with { Plain = yardstick.Ask(() => MeasurePlainDraw()).Milliseconds });
         }
 
-        Report($"a plain draw of {PlainTriangles} triangles takes {plain.Milliseconds:0.0} ms");
+        Report(
+            $"a plain draw of {PlainTriangles} triangles takes {views.Min(view => view.Plain):0.0} "
+                + $"to {views.Max(view => view.Plain):0.0} ms"
+        );
         foreach (var view in views)
         {
             Console.WriteLine(
@@ -48,7 +55,7 @@ internal sealed class DrawBench : Scenario
             if (software)
                 Target(
                     $"the plain draws that a frame of {view.Name} takes",
-                    view.Milliseconds / plain.Milliseconds,
+                    view.Milliseconds / view.Plain,
                     MostPlainDraws
                 );
         }
@@ -142,6 +149,7 @@ internal sealed class DrawBench : Scenario
         double OwnMilliseconds,
         long Bytes,
         long MeanBytes = 0,
+        double Plain = 0,
         string Name = ""
     );
 }
