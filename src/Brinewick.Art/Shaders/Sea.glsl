@@ -63,6 +63,12 @@ uniform vec4 _Middle;
 uniform vec4 _Deep;
 out vec4 result;
 
+// Metres below the surface over which the shallows give way to the deep. Sea beds sink 9 m.
+const float SHELF_TOP = 2.0;
+const float SHELF_FOOT = 8.5;
+// How much of the water between the surface and what is seen through it counts as depth.
+const float SLANT = 0.35;
+
 float foamAt(float depth, float noise, float time)
 {
     float edge = depth + (noise - 0.5) * 0.22;
@@ -79,18 +85,23 @@ void main()
     vec3 fromEye = world - eye.xyz;
     float range = length(fromEye);
     vec3 ray = fromEye / range;
-    float depth = world.y - pointBehind(world).y;
+    vec3 behind = pointBehind(world);
+    float depth = world.y - behind.y;
     // On an anti-aliased edge the depth may be that of a thing in front, which must not be rimmed with foam.
     depth = max(depth, -4.0 * depth);
+    // Seen at a slant, the sea bed lies behind much more water than its depth. Along an island's flanks the view
+    // skims past the slope, and the depth alone would jump from shallow to bottomless in a sharp line.
+    float murkDepth = max(depth, SLANT * distance(world, behind));
 
     vec4 broad = texture(_Ripples, world.xz * 0.021 + time * vec2(0.004, 0.003));
     vec4 fine = texture(_Ripples, world.zx * 0.1 + broad.rg * 0.14 - time * vec2(0.011, 0.006));
     vec2 slope = swell.xy + (broad.rg + fine.rg - 1.0) * 0.3;
     vec3 mirrored = reflect(ray, normalize(vec3(-slope.x, 1.0, -slope.y)));
 
-    float murk = 1.0 - exp2(-0.36 * depth);
+    float murk = 1.0 - exp2(-0.36 * murkDepth);
     vec3 colour = mix(_Shallow.rgb, _Middle.rgb, min(murk * 2.2, 1.0));
-    colour = mix(colour, _Deep.rgb, smoothstep(0.4, 0.95, murk));
+    // Wholly deep, and level, well before a sea bed ends: where it stops short of that, its rim is drawn as a hard line.
+    colour = mix(colour, _Deep.rgb, smoothstep(SHELF_TOP, SHELF_FOOT, murkDepth));
     colour *= 1.0 + 0.07 * swell.z + 0.16 * (broad.a - 0.5);
     colour += fine.b * mix(0.2, 0.09, murk) * broad.a;
     vec3 daylight = skyLight.rgb + sunLight.rgb * toSun.y;
