@@ -132,20 +132,66 @@ public sealed class Vent : Prop
 [Recipe("lavaLake")]
 public sealed class LavaLake : Prop
 {
+    /// <summary>Slabs of the crust that cools along the shore, cracked apart.</summary>
+    private const int ShoreSlabs = 11;
+    private const int DriftingPlates = 5;
+    private const int ArcPoints = 5;
+
+    /// <summary>Degrees of glowing crack between two slabs, at their inner and outer ends.</summary>
+    private const float InnerCrack = 3f;
+    private const float OuterCrack = 1.2f;
+
     public required float Radius { get; set; }
 
     protected override void Draw(Sculpt s)
     {
         s.Mottle(0.1f).Paint(Palette.Lava, glow: 1f);
         s.Lathe(default, 14, new(Radius, -0.02f), new(Radius * 0.7f, -0.01f), new(Radius * 0.35f, 0f), new(0f, 0.01f));
-        s.Around(
-            22,
-            i =>
-                (i % 3 == 0 ? s.Paint(Palette.Ash) : s.Paint(s.Pick(Palette.Gold, Palette.Orange), glow: 1f)).Blob(
-                    Vector3.Forward * s.Range(0.5f, Radius * 0.8f),
-                    new(s.Range(0.3f, 0.9f), 0.1f, s.Range(0.3f, 0.7f))
-                )
-        );
+        // Hotter towards the middle, where no crust has formed.
+        s.Paint(Palette.Orange, glow: 1f)
+            .Lathe(new(s.Spread(0.6f), 0.01f, s.Spread(0.6f)), 11, new(Radius * 0.5f, 0f), new(0f, 0.01f));
+        s.Paint(Palette.Gold, glow: 1f)
+            .Lathe(new(s.Spread(0.8f), 0.02f, s.Spread(0.8f)), 9, new(Radius * 0.22f, 0f), new(0f, 0.01f));
+        s.Mottle(0.04f);
+        s.Around(ShoreSlabs, _ => DrawSlab(s));
+        for (int i = 0; i < DriftingPlates; i++)
+        {
+            using (s.At(degrees: new(0f, s.Range(0f, 360f), 0f)))
+                DrawPlate(s, s.Range(0.3f, 0.55f) * Radius, s.Range(0.2f, 0.5f));
+        }
+    }
+
+    /// <summary>One piece of the ring of crust, from under the shore to a ragged inner edge.</summary>
+    private void DrawSlab(Sculpt s)
+    {
+        float half = 180f / ShoreSlabs;
+        static Vector2 Way(float degrees, float distance)
+        {
+            var (sin, cos) = float.SinCos(degrees * Calc.DegToRad);
+            return new Vector2(sin, cos) * distance;
+        }
+
+        var outer = Enumerable
+            .Range(0, ArcPoints)
+            .Select(i => Calc.Lerp(OuterCrack / 2f - half, half - OuterCrack / 2f, i / (ArcPoints - 1f)))
+            .Select(degrees => Way(degrees, Radius * 1.02f));
+        var inner = Enumerable
+            .Range(0, ArcPoints)
+            .Select(i => Calc.Lerp(half - InnerCrack / 2f, InnerCrack / 2f - half, i / (ArcPoints - 1f)))
+            .Select(degrees => Way(degrees, Radius * s.Range(0.6f, 0.74f)));
+        using (s.At(Vector3.Up * 0.03f, new(90f, 0f, 0f)))
+            s.Paint(Palette.Ash.Shaded(s.Range(0.65f, 0.9f))).Extrude([.. outer, .. inner], 0.08f);
+    }
+
+    /// <summary>A loose plate of crust, longer round the lake than across it.</summary>
+    private static void DrawPlate(Sculpt s, float distance, float size)
+    {
+        Vector2[] outline =
+        [
+            .. Outline.Circle(size, 6).Select(corner => corner * new Vector2(1.5f, 1f) * s.Range(0.75f, 1.1f)),
+        ];
+        using (s.At(new(0f, 0.03f, distance), new(90f, 0f, s.Spread(12f))))
+            s.Paint(Palette.Ash.Shaded(s.Range(0.7f, 1f))).Extrude(outline, 0.08f);
     }
 }
 
