@@ -38,13 +38,21 @@ public sealed class Parasol : Prop
     /// <summary>A sun lounger stands under it.</summary>
     public bool Lounger { get; set; } = true;
 
+    /// <summary>The radius of the pole, before scaling; the ribs and the sleeve at its foot follow it.</summary>
+    public float Pole { get; set; } = 0.05f;
+
     protected override void Draw(Sculpt s)
     {
-        s.Paint(Palette.White).Solid().Rod(Vector3.Down * 0.4f, Vector3.Up * 2.9f, 0.05f, sides: 8).Solid(false);
-        s.Paint(Palette.Gold).Ball(Vector3.Up * 2.95f, 0.09f, 6);
+        s.Paint(Palette.White).Solid().Rod(Vector3.Down * 0.4f, Vector3.Up * 2.9f, Pole, Pole * 0.8f, 8).Solid(false);
+        s.Paint(Palette.Gold).Ball(Vector3.Up * 2.95f, 0.04f + Pole, 6);
+        s.Rod(Vector3.Up * 0.05f, Vector3.Up * 0.4f, Pole * 1.6f, Pole * 1.3f, 8);
         var next = Quaternion.Around(Vector3.Up, 360f / Gores);
         Vector3 shoulder = new(0f, 2.65f, 0.85f);
         Vector3 hem = new(0f, 2.25f, 1.55f);
+        // The stretchers that hold the cloth up, from a runner on the pole to the middle of each seam.
+        var runner = Vector3.Up * 2.1f;
+        s.Paint(Palette.Silver).Rod(runner + Vector3.Down * 0.08f, runner + Vector3.Up * 0.08f, Pole * 1.5f, sides: 8);
+        s.Around(Gores, _ => s.Rod(runner, Vector3.Lerp(shoulder, hem, 0.4f) + Vector3.Down * 0.03f, Pole * 0.35f, sides: 3));
         s.Around(
             Gores,
             i =>
