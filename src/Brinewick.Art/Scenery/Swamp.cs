@@ -4,7 +4,13 @@ namespace Brinewick.Art.Scenery;
 [Recipe("mangrove")]
 public sealed class Mangrove : Prop
 {
+    /// <summary>Beyond this scale the facets of a coarse clump of leaves show.</summary>
+    private const float LargeScale = 2f;
+
     public Colour Leaves { get; set; } = Palette.Pine;
+
+    /// <summary>Leafy boughs round the crown, every other one higher and nearer the trunk.</summary>
+    public int Boughs { get; set; } = 3;
 
     protected override void Draw(Sculpt s)
     {
@@ -26,12 +32,20 @@ public sealed class Mangrove : Prop
             }
         );
         s.Rough(0.12f).Paint(Leaves.Shaded(1.25f)).Blob(top + Vector3.Up * 0.6f, new(2f, 1f, 2f), fine: true);
-        s.Around(3, _ => DrawBough(s, new(1.7f, s.Range(3.8f, 4.4f), 0f)));
+        s.Around(
+            Boughs,
+            i =>
+                DrawBough(
+                    s,
+                    i % 2 == 0 ? new(1.7f, s.Range(3.8f, 4.4f), 0f) : new(1.2f, s.Range(4.6f, 5f), 0.3f),
+                    i % 2 == 0 ? 1f : 0.8f
+                )
+        );
     }
 
-    private void DrawBough(Sculpt s, Vector3 end)
+    private void DrawBough(Sculpt s, Vector3 end, float size)
     {
-        s.Paint(Leaves.Shaded(s.Range(0.95f, 1.2f))).Blob(end, new(1.5f, 0.75f, 1.5f));
+        s.Paint(Leaves.Shaded(s.Range(0.95f, 1.2f))).Blob(end, new Vector3(1.5f, 0.75f, 1.5f) * size, Scale > LargeScale);
         s.Rough(0f).Paint(Palette.Bark).Rod(Vector3.Up * 2.8f, end, 0.12f, 0.07f, 4);
         var moss = end + new Vector3(0.7f, -0.3f, s.Spread(0.5f));
         s.Paint(Palette.Olive).Rod(moss, moss + Vector3.Down * s.Range(1f, 1.7f), 0.16f, 0.02f, 3);
