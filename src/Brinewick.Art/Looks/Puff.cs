@@ -4,10 +4,13 @@ namespace Brinewick.Art.Looks;
 [Recipe("puff")]
 public sealed class Puff : IRecipe<Mesh>
 {
-    /// <summary>Eighty faces in place of twenty.</summary>
+    /// <summary>How far the shading rounds off the facets, from 0 to 1: a big puff seen close by looks cut from stone.</summary>
+    private const float FineRoundness = 0.75f;
+
+    /// <summary>Eighty faces in place of twenty, with softer edges between them.</summary>
     public bool Fine { get; set; }
 
-    public Mesh Make() => Faceted([.. Corners(Fine)]);
+    public Mesh Make() => Faceted([.. Corners(Fine)], roundness: Fine ? FineRoundness : 0f);
 
     /// <summary>Three for each face.</summary>
     internal static IEnumerable<Vector3> Corners(bool fine) =>
@@ -15,11 +18,17 @@ public sealed class Puff : IRecipe<Mesh>
             .SelectMany(face => fine ? Quarter(face[0], face[1], face[2]) : face)
             .Select(corner => corner.Normalized / 2f);
 
-    internal static Mesh Faceted(Vector3[] corners, Vector2[]? uvs = null) =>
+    /// <param name="roundness">How far each corner's normal leans from its face's towards the middle's.</param>
+    internal static Mesh Faceted(Vector3[] corners, Vector2[]? uvs = null, float roundness = 0f) =>
         new()
         {
             Positions = corners,
-            Normals = [.. corners.Chunk(3).SelectMany(face => Enumerable.Repeat(NormalOf(face), 3))],
+            Normals =
+            [
+                .. corners
+                    .Chunk(3)
+                    .SelectMany(face => face.Select(at => Vector3.Lerp(NormalOf(face), at.Normalized, roundness).Normalized)),
+            ],
             Uvs = uvs ?? [],
             Indices = [.. Enumerable.Range(0, corners.Length)],
         };
