@@ -70,7 +70,7 @@ public sealed class Land : IModel
     }
 
     private static bool ShowsFromAfar(Prop prop) =>
-        prop is not (Barrel or Crate or LampPost or Bush or Boulder { Scale: < 1f });
+        prop is not (Barrel or Crate or LampPost or Bush or Boulder { Scale: < 1f } or Parasol { Scale: < 2f });
 
     private Sculpt Furnish(IEnumerable<Prop> props, IEnumerable<Scatter> scatters)
     {
