@@ -27,7 +27,9 @@ public sealed class Puff : IRecipe<Mesh>
             [
                 .. corners
                     .Chunk(3)
-                    .SelectMany(face => face.Select(at => Vector3.Lerp(NormalOf(face), at.Normalized, roundness).Normalized)),
+                    .SelectMany(face =>
+                        face.Select(at => Vector3.Lerp(NormalOf(face), at.Normalized, roundness).Normalized)
+                    ),
             ],
             Uvs = uvs ?? [],
             Indices = [.. Enumerable.Range(0, corners.Length)],

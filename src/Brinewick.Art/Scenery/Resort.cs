@@ -52,7 +52,10 @@ public sealed class Parasol : Prop
         // The stretchers that hold the cloth up, from a runner on the pole to the middle of each seam.
         var runner = Vector3.Up * 2.1f;
         s.Paint(Palette.Silver).Rod(runner + Vector3.Down * 0.08f, runner + Vector3.Up * 0.08f, Pole * 1.5f, sides: 8);
-        s.Around(Gores, _ => s.Rod(runner, Vector3.Lerp(shoulder, hem, 0.4f) + Vector3.Down * 0.03f, Pole * 0.35f, sides: 3));
+        s.Around(
+            Gores,
+            _ => s.Rod(runner, Vector3.Lerp(shoulder, hem, 0.4f) + Vector3.Down * 0.03f, Pole * 0.35f, sides: 3)
+        );
         s.Around(
             Gores,
             i =>

@@ -45,7 +45,8 @@ public sealed class Mangrove : Prop
 
     private void DrawBough(Sculpt s, Vector3 end, float size)
     {
-        s.Paint(Leaves.Shaded(s.Range(0.95f, 1.2f))).Blob(end, new Vector3(1.5f, 0.75f, 1.5f) * size, Scale > LargeScale);
+        s.Paint(Leaves.Shaded(s.Range(0.95f, 1.2f)))
+            .Blob(end, new Vector3(1.5f, 0.75f, 1.5f) * size, Scale > LargeScale);
         s.Rough(0f).Paint(Palette.Bark).Rod(Vector3.Up * 2.8f, end, 0.12f, 0.07f, 4);
         var moss = end + new Vector3(0.7f, -0.3f, s.Spread(0.5f));
         s.Paint(Palette.Olive).Rod(moss, moss + Vector3.Down * s.Range(1f, 1.7f), 0.16f, 0.02f, 3);
