@@ -17,6 +17,9 @@ public sealed class Spidercrab : Crab
     private const float JumpDelay = 0.5f;
     private const float SecondPhaseHealth = 0.5f;
 
+    /// <summary>Clear space that it keeps above its middle, in metres.</summary>
+    private const float Headroom = 0.75f;
+
     private readonly Synced<bool> _inSecondPhase = new();
     private readonly Synced<bool> _isStunned = new();
 
@@ -91,6 +94,9 @@ public sealed class Spidercrab : Crab
     private float _targetTimeInState;
     private float _jumpTime;
 
+    /// <summary>Above its middle, within <see cref="Headroom"/>; infinite under open sky.</summary>
+    private float _roofHeight = float.PositiveInfinity;
+
     /// <summary>Known only where it is simulated; <see cref="IsStunned"/> is known everywhere.</summary>
     public CrabState CurState { get; private set; }
     public bool IsStunned => _isStunned.Value;
@@ -99,6 +105,8 @@ public sealed class Spidercrab : Crab
     protected override bool HasRandomWeight => false;
 
     private bool IsInWater => Node.Position.Y < WaterManager.WaterHeight;
+    private bool IsUnderRoof => _roofHeight < Headroom;
+    private Vector3 Sideways => _isWalkingRight ? Node.Right : -Node.Right;
 
     protected override void OnCreate()
     {
@@ -144,15 +152,12 @@ public sealed class Spidercrab : Crab
 
     protected override void GroundCheck()
     {
-        var centre = Rig.WorldCentreOfMass;
-        IsGrounded = Probe.Ray(
-            centre,
-            Vector3.Down,
-            GroundCheckDist,
-            GameInfo.LevelLayer | GameInfo.BoatLayer,
-            out var ground
-        );
+        var (centre, floors) = (Rig.WorldCentreOfMass, GameInfo.LevelLayer | GameInfo.BoatLayer);
+        IsGrounded = Probe.Ray(centre, Vector3.Down, GroundCheckDist, floors, out var ground);
         _levelUpNormal = IsGrounded ? ground.Normal : Vector3.Up;
+        _roofHeight = Probe.Ray(centre, Vector3.Up, Headroom, GameInfo.LevelLayer, out var roof, triggers: false)
+            ? roof.Distance
+            : float.PositiveInfinity;
         if (!IsGrounded)
             return;
         _curHeight = Node.Position.Y - ground.Point.Y;
@@ -162,6 +167,12 @@ public sealed class Spidercrab : Crab
 
     protected override void UpdateMovement()
     {
+        // Wedged under a jetty, or lodged across its corner with nothing beneath its middle, it would wait for good.
+        if (IsStuckInPlace())
+        {
+            JumpFree();
+            RestartStuckTimer();
+        }
         if (IsGrounded && Node.Up.Y > UprightEnough)
         {
             if (!IsInWater && !RigidbodySync.OnBoat)
@@ -187,7 +198,7 @@ public sealed class Spidercrab : Crab
     {
         var (push, damping) = CurState switch
         {
-            CrabState.Walking => (Node.Right * (_isWalkingRight ? MoveSpeed : -MoveSpeed), _groundedDamping),
+            CrabState.Walking => (Sideways * MoveSpeed, _groundedDamping),
             CrabState.Attacking => (Node.Forward * _attackMoveSpeed, _groundedDamping),
             _ => (Vector3.Zero, _stunnedDamping),
         };
@@ -195,11 +206,15 @@ public sealed class Spidercrab : Crab
             ChangeState();
 
         var velocity = Rig.Velocity;
-        float lift = (_targetHeight - _curHeight) * _towardsHeightForce - velocity.Y * _heightDamping;
+        float lift = (HoverHeight() - _curHeight) * _towardsHeightForce - velocity.Y * _heightDamping;
         Rig.Velocity = ((velocity + push) * (1f - Calc.Clamp01(damping * Clock.Step))).WithY(
             velocity.Y + lift * Clock.Step
         );
     }
+
+    // Under a jetty, a hover at its full height would press its back into the boards, and hold it there.
+    private float HoverHeight() =>
+        IsUnderRoof ? MathF.Min(_targetHeight, _curHeight - (Headroom - _roofHeight)) : _targetHeight;
 
     private void JumpForLand()
     {
