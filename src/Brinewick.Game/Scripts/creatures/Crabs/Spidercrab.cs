@@ -17,8 +17,16 @@ public sealed class Spidercrab : Crab
     private const float JumpDelay = 0.5f;
     private const float SecondPhaseHealth = 0.5f;
 
-    /// <summary>Clear space that it keeps above its middle, in metres.</summary>
+    /// <summary>Clear space that it needs above its middle, in metres.</summary>
     private const float Headroom = 0.75f;
+
+    /// <summary>Under a roof it scuttles seawards at this speed, and in the sea hops to a side that is open this far off.</summary>
+    private const float CrawlSpeed = 2f;
+    private const float WayOutDistance = 3f;
+
+    /// <summary>Of its shell, from its middle.</summary>
+    private const float HalfWidth = 0.75f;
+    private const float HalfLength = 1.3f;
 
     private readonly Synced<bool> _inSecondPhase = new();
     private readonly Synced<bool> _isStunned = new();
@@ -94,8 +102,7 @@ public sealed class Spidercrab : Crab
     private float _targetTimeInState;
     private float _jumpTime;
 
-    /// <summary>Above its middle, within <see cref="Headroom"/>; infinite under open sky.</summary>
-    private float _roofHeight = float.PositiveInfinity;
+    private bool _isUnderRoof;
 
     /// <summary>Known only where it is simulated; <see cref="IsStunned"/> is known everywhere.</summary>
     public CrabState CurState { get; private set; }
@@ -105,8 +112,8 @@ public sealed class Spidercrab : Crab
     protected override bool HasRandomWeight => false;
 
     private bool IsInWater => Node.Position.Y < WaterManager.WaterHeight;
-    private bool IsUnderRoof => _roofHeight < Headroom;
     private Vector3 Sideways => _isWalkingRight ? Node.Right : -Node.Right;
+    private Vector3 Seawards => (Node.Position - Island.IslandPos).Flat.Normalized;
 
     protected override void OnCreate()
     {
@@ -152,12 +159,16 @@ public sealed class Spidercrab : Crab
 
     protected override void GroundCheck()
     {
-        var (centre, floors) = (Rig.WorldCentreOfMass, GameInfo.LevelLayer | GameInfo.BoatLayer);
-        IsGrounded = Probe.Ray(centre, Vector3.Down, GroundCheckDist, floors, out var ground);
+        var centre = Rig.WorldCentreOfMass;
+        IsGrounded = Probe.Ray(
+            centre,
+            Vector3.Down,
+            GroundCheckDist,
+            GameInfo.LevelLayer | GameInfo.BoatLayer,
+            out var ground
+        );
         _levelUpNormal = IsGrounded ? ground.Normal : Vector3.Up;
-        _roofHeight = Probe.Ray(centre, Vector3.Up, Headroom, GameInfo.LevelLayer, out var roof, triggers: false)
-            ? roof.Distance
-            : float.PositiveInfinity;
+        _isUnderRoof = HasRoof(centre);
         if (!IsGrounded)
             return;
         _curHeight = Node.Position.Y - ground.Point.Y;
@@ -196,6 +207,13 @@ public sealed class Spidercrab : Crab
 
     private void UpdatePos()
     {
+        // Under a jetty its hover would press its back into the boards, and its charges wedge it further in where
+        // the beach rises to meet them. Seawards there is room to leave by the side.
+        if (_isUnderRoof)
+        {
+            Rig.Velocity = (Seawards * CrawlSpeed).WithY(Rig.Velocity.Y);
+            return;
+        }
         var (push, damping) = CurState switch
         {
             CrabState.Walking => (Sideways * MoveSpeed, _groundedDamping),
@@ -206,20 +224,38 @@ public sealed class Spidercrab : Crab
             ChangeState();
 
         var velocity = Rig.Velocity;
-        float lift = (HoverHeight() - _curHeight) * _towardsHeightForce - velocity.Y * _heightDamping;
+        float lift = (_targetHeight - _curHeight) * _towardsHeightForce - velocity.Y * _heightDamping;
         Rig.Velocity = ((velocity + push) * (1f - Calc.Clamp01(damping * Clock.Step))).WithY(
             velocity.Y + lift * Clock.Step
         );
     }
 
-    // Under a jetty, a hover at its full height would press its back into the boards, and hold it there.
-    private float HoverHeight() =>
-        IsUnderRoof ? MathF.Min(_targetHeight, _curHeight - (Headroom - _roofHeight)) : _targetHeight;
+    /// <summary>Over any part of its body, were its middle at that point.</summary>
+    private bool HasRoof(Vector3 centre) =>
+        IsRoofed(centre)
+        || IsRoofed(centre + Node.Right * HalfWidth)
+        || IsRoofed(centre - Node.Right * HalfWidth)
+        || IsRoofed(centre + Node.Forward * HalfLength)
+        || IsRoofed(centre - Node.Forward * HalfLength);
+
+    private static bool IsRoofed(Vector3 point) =>
+        Probe.Ray(point, Vector3.Up, Headroom, GameInfo.LevelLayer, out _, triggers: false);
+
+    private Vector3 WayOut()
+    {
+        ReadOnlySpan<Vector3> ways = [Node.Right, -Node.Right, -Node.Forward, Node.Forward];
+        foreach (var way in ways)
+        {
+            if (!HasRoof(Rig.WorldCentreOfMass + way.Flat.Normalized * WayOutDistance))
+                return way.Flat.Normalized;
+        }
+        return Sideways;
+    }
 
     private void JumpForLand()
     {
-        Rig.Velocity =
-            ((Island.IslandPos - Node.Position).Flat.Normalized * _horizontalJumpForce + Vector3.Up) * JumpVel;
+        var way = _isUnderRoof ? WayOut() : -Seawards;
+        Rig.Velocity = (way * _horizontalJumpForce + Vector3.Up) * JumpVel;
         _jumpTime = Clock.Now;
         ChangeState();
     }
