@@ -153,6 +153,8 @@ public sealed class Spidercrab : Crab
     protected override void OnDeath()
     {
         base.OnDeath();
+        if (IsServer)
+            Log.Info("started animating");
         _throes.Begin();
         AchievementManager.CheckBossAchievement(BossIndex);
     }
