@@ -113,7 +113,12 @@ internal sealed class BossesScenario : Scenario
         CallUp(island, boss);
         FightToTheDeath(boss, "last");
         foreach (int id in _weapons)
-            _host.Do(() => ItemManager.All.ToArray().FirstOrDefault(item => item.ObjectId == id)?.DestroyItem(DestroyReason.Immediate));
+            _host.Do(() =>
+                ItemManager
+                    .All.ToArray()
+                    .FirstOrDefault(item => item.ObjectId == id)
+                    ?.DestroyItem(DestroyReason.Immediate)
+            );
         _weapons.Clear();
     }
 
@@ -234,7 +239,9 @@ internal sealed class BossesScenario : Scenario
         float seconds = _host.Ask(() => Clock.Now) - start;
         _host.Until(() => TrophiesOf(boss) > trophies, $"the {boss}'s trophy");
         Angler.Until(() => TrophiesOf(boss) > trophies, $"the {boss}'s trophy");
-        Report($"{boss} of {maxHp} hp died in {seconds:0} s of the {which} fight, dealing {_host.Ask(() => _damageTaken)}");
+        Report(
+            $"{boss} of {maxHp} hp died in {seconds:0} s of the {which} fight, dealing {_host.Ask(() => _damageTaken)}"
+        );
     }
 
     /// <summary>The angler puts the weapon away first. A guest who leaves takes the weapon with them too.</summary>
