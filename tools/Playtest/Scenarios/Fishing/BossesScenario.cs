@@ -19,6 +19,8 @@ internal sealed class BossesScenario : Scenario
     private const int MostPlayers = 8;
     private const float SecondsBeyondTheLimit = 20f;
     private const float JettyHalfWidth = 1.6f;
+    private const float ClimbableHeight = 3f;
+    private const float LakeRadius = 6f;
 
     private static readonly (string Boss, string Weapon)[] Bosses =
     [
@@ -77,6 +79,11 @@ internal sealed class BossesScenario : Scenario
 
     private static int TrophiesOf(string boss) =>
         ItemManager.All.ToArray().Count(item => item.IsLive() && item.Node.TemplateName == $"{boss}Trophy");
+
+    /// <summary>Up a crag or in the lava, which is as good as lost: a boss may die high above the arena.</summary>
+    private static bool IsOutOfReach(Item item) =>
+        item.Node.Position.Y > Position.Y + ClimbableHeight
+        || Stage.Find<MainLava>() is { } lava && Vector3.Distance(item.Node.Position, lava.Node.Position) < LakeRadius;
 
     private static Item NewestTrophyOf(string boss) =>
         ItemManager.All.ToArray().Where(item => item.Node.TemplateName == $"{boss}Trophy").MaxBy(item => item.ObjectId)
@@ -247,6 +254,11 @@ internal sealed class BossesScenario : Scenario
     /// <summary>The angler puts the weapon away first. A guest who leaves takes the weapon with them too.</summary>
     private void LoseTheTrophy(byte island, string boss, string weapon)
     {
+        if (Angler.Ask(() => IsOutOfReach(NewestTrophyOf(boss))))
+        {
+            Report($"{boss}'s trophy fell out of reach");
+            return;
+        }
         Angler.Play(async () =>
         {
             await Tap("Inventory2");
