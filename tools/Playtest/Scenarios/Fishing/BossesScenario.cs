@@ -6,33 +6,65 @@ using static Brinewick.Playtest.Pilot;
 namespace Brinewick.Playtest;
 
 /// <summary>
-/// Each boss is fought on its own island, with a weapon that is for sale by then. The fighter does not dodge, so
-/// everyone is kept healed, and what that took is reported.
+/// Each boss is fought on its own island, with a weapon that is for sale by then, and with friendly fire off. It is
+/// fought to the death; its trophy is lost, thrown into the sea or taken away by a guest who leaves; it is called again
+/// and left until its time is up; and it is called once more, for a new trophy. Nobody dodges, so everyone is kept
+/// healed, and what that took is reported. `--island N` plays one island, and `--players N` brings N players in all,
+/// every guest a fighter.
 /// </summary>
-[Scenario("bosses", "a client calls up each boss, is hurt by it, and kills it for its trophy")]
+[Scenario("bosses", "guests fight each boss to its death, lose its trophy, outlast it, and win a trophy again")]
 internal sealed class BossesScenario : Scenario
 {
     private const int FullHealth = 100;
+    private const int MostPlayers = 8;
+    private const float SecondsBeyondTheLimit = 20f;
+    private const float JettyHalfWidth = 1.6f;
+    private const float ClimbableHeight = 3f;
+    private const float LakeRadius = 6f;
+
+    private static readonly (string Boss, string Weapon)[] Bosses =
+    [
+        ("SpiderCrab", "Knife"),
+        ("Piranha", "Pistol"),
+        ("Pufferfish", "Shotgun"),
+        ("Albatross", "SubmachineGun"),
+        ("LavaWhale", "ScopedRifle"),
+    ];
 
     private static int _damageTaken;
 
+    /// <summary>On a guest, the fights that it saw end without a death.</summary>
+    private static int _departures;
+
+    private readonly List<Peer> _guests = [];
+    private readonly List<int> _weapons = [];
     private Peer _host = null!;
-    private Peer _client = null!;
+    private int _arrivals;
+
+    /// <summary>The guest who calls the boss up and handles its trophy; the others only fight.</summary>
+    private Peer Angler => _guests[0];
 
     protected override void Play()
     {
+        int players = Options.Number("--players", 2);
+        Expect.That(players is >= 2 and <= MostPlayers, $"--players to be from 2 to {MostPlayers}");
         _host = AddPeer("host");
         _host.Play(() => HostWorld());
-        _host.Do(() => Loop.Add(Phase.BeforeStep, HealEveryone));
-        _client = AddPeer("client", new() { Link = new LinkConditions(Delay: 0.05f) });
-        _client.Play(() => Join());
-        Equip("CrankRod", slot: 1);
+        _host.Do(() =>
+        {
+            Loop.Add(Phase.BeforeStep, HealEveryone);
+            ServerSettings.Instance.ToggleFriendlyFire(false);
+        });
+        for (int i = 1; i < players; i++)
+            _guests.Add(Arrive());
 
-        Fight(0, "SpiderCrab", "Knife", CallTheCrabTwice);
-        Fight(1, "Piranha", "Pistol", () => Hook("RawSteakBait"));
-        Fight(2, "Pufferfish", "Shotgun", () => Hook("SeaUrchinBait"));
-        Fight(3, "Albatross", "SubmachineGun", LeaveATunaInTheNest);
-        Fight(4, "LavaWhale", "ScopedRifle", FeedTheVolcano);
+        if (Options.Has("--island"))
+            Voyage((byte)Options.Number("--island", 0));
+        else
+        {
+            for (byte island = 0; island < Bosses.Length; island++)
+                Voyage(island);
+        }
     }
 
     private static void HealEveryone()
@@ -45,94 +77,259 @@ internal sealed class BossesScenario : Scenario
         }
     }
 
-    private int Hand(string template)
+    private static int TrophiesOf(string boss) =>
+        ItemManager.All.ToArray().Count(item => item.IsLive() && item.Node.TemplateName == $"{boss}Trophy");
+
+    /// <summary>Up a crag or in the lava, which is as good as lost: a boss may die high above the arena.</summary>
+    private static bool IsOutOfReach(Item item) =>
+        item.Node.Position.Y > Position.Y + ClimbableHeight
+        || Stage.Find<MainLava>() is { } lava && Vector3.Distance(item.Node.Position, lava.Node.Position) < LakeRadius;
+
+    private static Item NewestTrophyOf(string boss) =>
+        ItemManager.All.ToArray().Where(item => item.Node.TemplateName == $"{boss}Trophy").MaxBy(item => item.ObjectId)
+        ?? throw new PlaytestFailure($"expected a {boss} trophy");
+
+    private Peer Arrive()
     {
-        var place = _client.Ask(() => Position + Me.CamObject.Forward.Flat.Normalized * 1.3f);
-        int id = _host.Ask(() => SpawnItem(template, place));
-        _host.Do(() => (ItemWith(id) as Creature)?.ServerChangeHp(int.MaxValue));
-        Step(1f);
-        _client.Play(() => Take(id));
-        return id;
+        var guest = AddPeer($"guest{++_arrivals}", new() { Link = new LinkConditions(Delay: 0.05f) });
+        guest.Play(() => Join());
+        guest.Do(() => BossManager.OnGlobalBossDespawn += () => _departures++);
+        return guest;
     }
 
-    private int Equip(string template, int slot)
+    private void Voyage(byte island)
     {
-        int id = Hand(template);
-        _client.Play(() => Tap($"Inventory{slot}"));
-        Step(0.6f);
-        return id;
-    }
-
-    private void Hook(string bait)
-    {
-        _host.Do(() => GiveBait(PlayerManager.OtherPlayers[0], bait));
-        _client.Play(() => HookTheBoss());
-    }
-
-    private void CallTheCrabTwice()
-    {
-        Hook("RottenClawBait");
-        _client.Until(() => BossManager.Boss is null, "the crab to leave when its time is up", withinSeconds: 300f);
-        Hook("RottenClawBait");
-    }
-
-    private void LeaveATunaInTheNest()
-    {
-        _client.Play(() => Teleport(OnIsland(new Vector3(25f, 9f, 8f))));
-        Hand("Tuna");
-        _client.Play(() => Tap("PlayerDrop"));
-        _client.Play(() => Teleport(InHarbour(Harbour.Green)));
-    }
-
-    private void FeedTheVolcano()
-    {
-        _host.Do(() => GiveBait(PlayerManager.OtherPlayers[0], "KrillBait"));
-        _client.Play(() => BossCalls.FeedTheVolcano());
-    }
-
-    private void Fight(byte island, string boss, string weapon, Action callUp)
-    {
+        var (boss, weapon) = Bosses[island];
         _host.Do(() => OnlineIslandManager.TpToSpecificIsland(island));
         _host.Until(() => !OnlineIslandManager.TeleportPlayers, $"island {island} to load");
         Step(2f);
         _host.Play(() => Teleport(InHarbour(Harbour.Green + new Vector3(-1.5f, 0.5f, 3f))));
-        int weaponId = Equip(weapon, slot: 2);
-        callUp();
+        foreach (var guest in _guests)
+            Arm(guest, weapon);
 
-        _client.Until(() => BossManager.Boss?.Node.Name == boss, $"the {boss} to come", withinSeconds: 15f);
-        _host.Do(() => _damageTaken = 0);
-        var arrival = _client.Ask(() => BossManager.Boss!.Node.Position);
-        _client.Until(() => Vector3.Distance(arrival, BossManager.Boss!.Node.Position) > 2f, $"the {boss} to move");
-        _host.Until(() => _damageTaken > 0, $"the {boss} to hurt someone", withinSeconds: 40f);
+        CallUp(island, boss);
+        if (island == 0)
+            WedgeUnderTheJetty();
+        WatchItMoveAndHurt(boss);
+        FightToTheDeath(boss, "first");
+        LoseTheTrophy(island, boss, weapon);
 
-        float seconds = _client.Play(() => Slay(boss));
-        _client.Until(() => Stage.Find($"{boss}Trophy") is not null, $"the {boss}'s trophy");
-        Report($"{boss} died in {seconds:0} s and dealt {_host.Ask(() => _damageTaken)}");
-        _host.Do(() => ItemWith(weaponId).DestroyItem(DestroyReason.Immediate));
+        CallUp(island, boss);
+        OutlastIt(boss);
+
+        CallUp(island, boss);
+        FightToTheDeath(boss, "last");
+        foreach (int id in _weapons)
+            _host.Do(() =>
+                ItemManager
+                    .All.ToArray()
+                    .FirstOrDefault(item => item.ObjectId == id)
+                    ?.DestroyItem(DestroyReason.Immediate)
+            );
+        _weapons.Clear();
     }
 
-    private static async Task<float> Slay(string name)
+    /// <summary>The angler also gets a rod, the first time.</summary>
+    private void Arm(Peer guest, string weapon)
     {
-        var (boss, start) = (BossManager.Boss!, Clock.Now);
+        int place = _guests.IndexOf(guest);
+        guest.Play(() => Teleport(InHarbour(Harbour.Green + new Vector3(place * 1.2f - 3f, 0.5f, 1f))));
+        if (guest == Angler && !guest.Ask(() => Me.Inventory.ItemIn(0) is FishingRod))
+            Equip(guest, "CrankRod", slot: 1);
+        _weapons.Add(Equip(guest, weapon, slot: 2));
+    }
+
+    private int Hand(Peer guest, string template)
+    {
+        var place = guest.Ask(() => Position + Me.CamObject.Forward.Flat.Normalized * 1.3f);
+        int id = _host.Ask(() => SpawnItem(template, place));
+        _host.Do(() => (ItemWith(id) as Creature)?.ServerChangeHp(int.MaxValue));
+        Step(1f);
+        guest.Play(() => Take(id));
+        return id;
+    }
+
+    private int Equip(Peer guest, string template, int slot)
+    {
+        int id = Hand(guest, template);
+        guest.Play(() => Tap($"Inventory{slot}"));
+        Step(0.6f);
+        return id;
+    }
+
+    private void CallUp(byte island, string boss)
+    {
+        switch (island)
+        {
+            case 0:
+                Hook("RottenClawBait");
+                break;
+            case 1:
+                Hook("RawSteakBait");
+                break;
+            case 2:
+                Hook("SeaUrchinBait");
+                break;
+            case 3:
+                LeaveATunaInTheNest();
+                break;
+            default:
+                FeedTheVolcano();
+                break;
+        }
+        Angler.Until(() => BossManager.Boss?.Node.Name == boss, $"the {boss} to come", withinSeconds: 15f);
+    }
+
+    private void Hook(string bait)
+    {
+        GiveTheAnglerBait(bait);
+        Angler.Play(() => HookTheBoss());
+    }
+
+    private void GiveTheAnglerBait(string bait)
+    {
+        ulong angler = Angler.Ask(() => Me.SteamID);
+        _host.Do(() => GiveBait(PlayerWith(angler), bait));
+    }
+
+    private void LeaveATunaInTheNest()
+    {
+        Angler.Play(() => Teleport(OnIsland(new Vector3(25f, 9f, 8f))));
+        Hand(Angler, "Tuna");
+        Angler.Play(() => Tap("PlayerDrop"));
+        Angler.Play(() => Teleport(InHarbour(Harbour.Green)));
+    }
+
+    private void FeedTheVolcano()
+    {
+        GiveTheAnglerBait("KrillBait");
+        Angler.Play(() => BossCalls.FeedTheVolcano());
+    }
+
+    /// <summary>Sets the stage: where it would stick when it came off the hook, until its time was up.</summary>
+    private void WedgeUnderTheJetty()
+    {
+        var wedge = new Vector3(0f, -1.5f, -30f);
+        _host.Do(() =>
+        {
+            var sync = BossManager.Boss!.RigidbodySync;
+            sync.StartSimulateLocal();
+            sync.TeleportToPosRot(OnIsland(wedge), Quaternion.Identity);
+        });
+        Angler.Until(
+            () => Vector3.Distance(BossManager.Boss!.Node.Position, OnIsland(wedge)) < 1f,
+            "the crab to be under the jetty"
+        );
+        float seconds = Angler.Until(
+            () => MathF.Abs(Island.CurIsland!.Node.PointToLocal(BossManager.Boss!.Node.Position).X) > JettyHalfWidth,
+            "the crab to come out from under the jetty",
+            withinSeconds: 45f
+        );
+        Report($"SpiderCrab out from under the jetty in {seconds:0} s");
+    }
+
+    private void WatchItMoveAndHurt(string boss)
+    {
+        _host.Do(() => _damageTaken = 0);
+        var arrival = Angler.Ask(() => BossManager.Boss!.Node.Position);
+        Angler.Until(() => Vector3.Distance(arrival, BossManager.Boss!.Node.Position) > 2f, $"the {boss} to move");
+        _host.Until(() => _damageTaken > 0, $"the {boss} to hurt someone", withinSeconds: 40f);
+    }
+
+    private void FightToTheDeath(string boss, string which)
+    {
+        int trophies = _host.Ask(() => TrophiesOf(boss));
+        int maxHp = _host.Ask(() => BossManager.BossMaxHp);
+        _host.Do(() => _damageTaken = 0);
+        float start = _host.Ask(() => Clock.Now);
+        Finish([.. _guests.Select(guest => Slay(guest, boss, witness: guest == Angler))]);
+        float seconds = _host.Ask(() => Clock.Now) - start;
+        _host.Until(() => TrophiesOf(boss) > trophies, $"the {boss}'s trophy");
+        Angler.Until(() => TrophiesOf(boss) > trophies, $"the {boss}'s trophy");
+        Report(
+            $"{boss} of {maxHp} hp died in {seconds:0} s of the {which} fight, dealing {_host.Ask(() => _damageTaken)}"
+        );
+    }
+
+    /// <summary>The angler puts the weapon away first. A guest who leaves takes the weapon with them too.</summary>
+    private void LoseTheTrophy(byte island, string boss, string weapon)
+    {
+        if (Angler.Ask(() => IsOutOfReach(NewestTrophyOf(boss))))
+        {
+            Report($"{boss}'s trophy fell out of reach");
+            return;
+        }
+        Angler.Play(async () =>
+        {
+            await Tap("Inventory2");
+            Expect.That(await Gather(NewestTrophyOf(boss)), $"the {boss}'s trophy to be carried");
+        });
+        if (island % 2 == 0)
+        {
+            Angler.Play(async () =>
+            {
+                foreach (var stop in new[] { Harbour.Green, Harbour.JettyFoot, Harbour.JettyEnd })
+                    await WalkTo(InHarbour(stop), sprint: true);
+                await ThrowAt(InHarbour(Harbour.JettyEnd + new Vector3(2f, -1.2f, -8f)));
+            });
+            _host.Until(
+                () => NewestTrophyOf(boss).Node.Position.Y < WaterManager.WaterHeight + 0.5f,
+                $"the {boss}'s trophy to fall into the sea",
+                withinSeconds: 15f
+            );
+            Report($"{boss}'s trophy thrown into the sea");
+        }
+        else
+        {
+            var leaver = Angler;
+            _guests.Remove(leaver);
+            leaver.Quit();
+            _host.Until(() => TrophiesOf(boss) == 0, $"the {boss}'s trophy to leave with its holder");
+            _guests.Insert(0, Arrive());
+            Arm(Angler, weapon);
+            Report($"{boss}'s trophy gone with a guest");
+        }
+    }
+
+    private void OutlastIt(string boss)
+    {
+        float limit = _host.Ask(() => BossManager.Boss!.BossTimeInSeconds);
+        var (departures, trophies) = (Angler.Ask(() => _departures), _host.Ask(() => TrophiesOf(boss)));
+        float seconds = Angler.Until(
+            () => BossManager.Boss is null,
+            $"the {boss} to leave when its time is up",
+            withinSeconds: limit + SecondsBeyondTheLimit
+        );
+        Expect.That(Angler.Ask(() => _departures) == departures + 1, $"the {boss} to leave rather than die");
+        Expect.That(_host.Ask(() => TrophiesOf(boss)) == trophies, $"the {boss} to leave no trophy");
+        Report($"{boss} left after {seconds:0} s of {limit:0}");
+    }
+
+    private static Task Slay(Peer guest, string name, bool witness) => guest.Begin(() => Slay(name, witness));
+
+    private static async Task Slay(string name, bool witness)
+    {
+        var boss = BossManager.Boss!;
         if (Held is null)
             await Tap("Inventory2");
         await Pilot.Until(() => Held is not null, "the weapon in the hands");
         if (Held is Weapon)
         {
             await Shoot(boss, () => boss.Hp <= BossManager.BossMaxHp / 2, withinSeconds: 200f);
-            if (boss is not Albatross)
+            if (witness && boss is not Albatross)
                 await Pilot.Until(() => BossManager.IsImmortal, $"the {name} to change phase", withinSeconds: 1f);
             await Shoot(boss, () => boss.Hp <= BossManager.BossMaxHp / 3, withinSeconds: 100f);
-            Shot(name);
+            if (witness)
+                Shot(name);
             await Shoot(boss, () => boss.IsDead, withinSeconds: 100f);
         }
         else
         {
             await LookAt(boss.Node.Position);
-            Shot(name);
+            if (witness)
+                Shot(name);
             await Kill(boss, withinSeconds: 120f);
         }
         Expect.That(boss.IsDead, $"the {name} to die rather than leave");
-        return Clock.Now - start;
     }
 }

@@ -167,6 +167,9 @@ public sealed partial class BowheadWhale
 
     private void OnLanded()
     {
+        // However it first comes down, it must not go on passing through the rock.
+        if (_inInitialFlight)
+            MakeWorldCollidersTriggers(false);
         _isFlying = _inInitialFlight = false;
         ExplosionManager.ServerExplode(this, _info);
         ToggleMotors(true);

@@ -126,18 +126,27 @@ public class Crab : Creature
         Rig.Velocity =
             Calc.Approach(Rig.Velocity, WalkDirection * MoveSpeed, _moveAcceleration * Clock.Step)
             + Vector3.Up * (WalkLift * Clock.Step);
-        if ((Rig.WorldCentreOfMass - _lastUnstuckPos).Flat.Length() > _stuckJumpRadius)
-            RestartStuckTimer();
-        else if ((_timeStuckInPlace += Clock.Step) >= _stuckJumpTime)
+        if (IsStuckInPlace())
             JumpFree();
     }
 
-    private void JumpFree()
+    /// <summary>One step of the time that it has kept within <see cref="_stuckJumpRadius"/>. True once that is too long.</summary>
+    protected bool IsStuckInPlace()
+    {
+        if ((Rig.WorldCentreOfMass - _lastUnstuckPos).Flat.Length() > _stuckJumpRadius)
+            RestartStuckTimer();
+        else if ((_timeStuckInPlace += Clock.Step) >= _stuckJumpTime)
+            return true;
+        return false;
+    }
+
+    /// <summary>Sideways and up, spinning.</summary>
+    protected void JumpFree()
     {
         var leap = (WalkDirection * _stuckJumpForwardVel + Vector3.Up * _stuckJumpVel) * JumpMulti;
         Rig.Velocity = Rig.Velocity.Flat + leap;
         Rig.AddTorque(Vector3.Up * leap.Y);
     }
 
-    private void RestartStuckTimer() => (_lastUnstuckPos, _timeStuckInPlace) = (Rig.WorldCentreOfMass, 0f);
+    protected void RestartStuckTimer() => (_lastUnstuckPos, _timeStuckInPlace) = (Rig.WorldCentreOfMass, 0f);
 }

@@ -4,7 +4,6 @@ namespace Brinewick.Game;
 public sealed partial class CrabArms : NetComponent
 {
     private const float GraceAfterStun = 0.5f;
-    private const float DamagePerExtraPlayer = 0.2f;
 
     [Content(Required = true)]
     private Spidercrab _spiderCrab = null!;
@@ -106,7 +105,7 @@ public sealed partial class CrabArms : NetComponent
     private void OnAttackFinished(Arm arm, Player target)
     {
         if (IsServer && target.IfExists() is { Dying.IsDead: false })
-            target.Vitals.TakeDamage(BossManager.GetBossDamage(_damage, DamagePerExtraPlayer));
+            target.Vitals.TakeDamage(BossManager.GetBossDamage(_damage, BossManager.DamagePerExtraPlayer));
         (_attacking, _nextAttackTime) = (null, Clock.Now + Rng.Range(_attackDelay.X, _attackDelay.Y));
         arm.Position = arm.Target.Position;
         AudioManager.PlayRandomClipAt("SpiderCrabSnip_V", 1, 2, arm.Position, variation: true, AudioDistance.Short);

@@ -17,6 +17,17 @@ public sealed class Spidercrab : Crab
     private const float JumpDelay = 0.5f;
     private const float SecondPhaseHealth = 0.5f;
 
+    /// <summary>Clear space that it needs above its middle, in metres.</summary>
+    private const float Headroom = 0.75f;
+
+    /// <summary>Under a roof it scuttles seawards at this speed, and in the sea hops to a side that is open this far off.</summary>
+    private const float CrawlSpeed = 2f;
+    private const float WayOutDistance = 3f;
+
+    /// <summary>Of its shell, from its middle.</summary>
+    private const float HalfWidth = 0.75f;
+    private const float HalfLength = 1.3f;
+
     private readonly Synced<bool> _inSecondPhase = new();
     private readonly Synced<bool> _isStunned = new();
 
@@ -91,6 +102,8 @@ public sealed class Spidercrab : Crab
     private float _targetTimeInState;
     private float _jumpTime;
 
+    private bool _isUnderRoof;
+
     /// <summary>Known only where it is simulated; <see cref="IsStunned"/> is known everywhere.</summary>
     public CrabState CurState { get; private set; }
     public bool IsStunned => _isStunned.Value;
@@ -99,6 +112,8 @@ public sealed class Spidercrab : Crab
     protected override bool HasRandomWeight => false;
 
     private bool IsInWater => Node.Position.Y < WaterManager.WaterHeight;
+    private Vector3 Sideways => _isWalkingRight ? Node.Right : -Node.Right;
+    private Vector3 Seawards => (Node.Position - Island.IslandPos).Flat.Normalized;
 
     protected override void OnCreate()
     {
@@ -138,6 +153,8 @@ public sealed class Spidercrab : Crab
     protected override void OnDeath()
     {
         base.OnDeath();
+        if (IsServer)
+            Log.Info("started animating");
         _throes.Begin();
         AchievementManager.CheckBossAchievement(BossIndex);
     }
@@ -153,6 +170,7 @@ public sealed class Spidercrab : Crab
             out var ground
         );
         _levelUpNormal = IsGrounded ? ground.Normal : Vector3.Up;
+        _isUnderRoof = HasRoof(centre);
         if (!IsGrounded)
             return;
         _curHeight = Node.Position.Y - ground.Point.Y;
@@ -162,6 +180,12 @@ public sealed class Spidercrab : Crab
 
     protected override void UpdateMovement()
     {
+        // Wedged under a jetty, or lodged across its corner with nothing beneath its middle, it would wait for good.
+        if (IsStuckInPlace())
+        {
+            JumpFree();
+            RestartStuckTimer();
+        }
         if (IsGrounded && Node.Up.Y > UprightEnough)
         {
             if (!IsInWater && !RigidbodySync.OnBoat)
@@ -185,9 +209,16 @@ public sealed class Spidercrab : Crab
 
     private void UpdatePos()
     {
+        // Under a jetty its hover would press its back into the boards, and its charges wedge it further in where
+        // the beach rises to meet them. Seawards there is room to leave by the side.
+        if (_isUnderRoof)
+        {
+            Rig.Velocity = (Seawards * CrawlSpeed).WithY(Rig.Velocity.Y);
+            return;
+        }
         var (push, damping) = CurState switch
         {
-            CrabState.Walking => (Node.Right * (_isWalkingRight ? MoveSpeed : -MoveSpeed), _groundedDamping),
+            CrabState.Walking => (Sideways * MoveSpeed, _groundedDamping),
             CrabState.Attacking => (Node.Forward * _attackMoveSpeed, _groundedDamping),
             _ => (Vector3.Zero, _stunnedDamping),
         };
@@ -201,10 +232,32 @@ public sealed class Spidercrab : Crab
         );
     }
 
+    /// <summary>Over any part of its body, were its middle at that point.</summary>
+    private bool HasRoof(Vector3 centre) =>
+        IsRoofed(centre)
+        || IsRoofed(centre + Node.Right * HalfWidth)
+        || IsRoofed(centre - Node.Right * HalfWidth)
+        || IsRoofed(centre + Node.Forward * HalfLength)
+        || IsRoofed(centre - Node.Forward * HalfLength);
+
+    private static bool IsRoofed(Vector3 point) =>
+        Probe.Ray(point, Vector3.Up, Headroom, GameInfo.LevelLayer, out _, triggers: false);
+
+    private Vector3 WayOut()
+    {
+        ReadOnlySpan<Vector3> ways = [Node.Right, -Node.Right, -Node.Forward, Node.Forward];
+        foreach (var way in ways)
+        {
+            if (!HasRoof(Rig.WorldCentreOfMass + way.Flat.Normalized * WayOutDistance))
+                return way.Flat.Normalized;
+        }
+        return Sideways;
+    }
+
     private void JumpForLand()
     {
-        Rig.Velocity =
-            ((Island.IslandPos - Node.Position).Flat.Normalized * _horizontalJumpForce + Vector3.Up) * JumpVel;
+        var way = _isUnderRoof ? WayOut() : -Seawards;
+        Rig.Velocity = (way * _horizontalJumpForce + Vector3.Up) * JumpVel;
         _jumpTime = Clock.Now;
         ChangeState();
     }
