@@ -5,7 +5,8 @@ namespace Brinewick.Playtest;
 
 [Scenario(
     "campaign",
-    "a new world is played to the credits by input alone [--island N: only that one, from a prepared save]"
+    "a new world is played to the credits by input alone [--island N: only that one, from a prepared save; "
+        + "--players 2: with a friend who joins]"
 )]
 internal sealed class CampaignScenario : Scenario
 {
@@ -16,21 +17,27 @@ internal sealed class CampaignScenario : Scenario
         FrameTime = 1f / 30f;
         bool isWhole = !Options.Has("--island");
         int first = Options.Number("--island", 0);
+        int players = Options.Number("--players", 1);
         Expect.Between(0, Leg.All.Length - 1, first, "an island's number");
+        Expect.Between(1, 2, players, "the number of players");
         var player = AddPeer("player");
         if (first > 0)
             player.Do(() => PrepareSave((byte)first));
+        var friend = players > 1 ? new Crossing(this, AddPeer("friend")) : null;
 
         for (int island = first; island <= (isWhole ? Leg.All.Length - 1 : first); island++)
         {
             int number = island;
             player.Play(() => HostWorld(World));
             Expect.Equal(number, player.Ask(() => (int)OnlineIslandManager.CurIsland), "the island after loading");
-            string account = player.Play(() =>
-                new Voyager(Leg.All[number]).PlayIsland(Leg.All.ElementAtOrDefault(number + 1))
-            );
+            string account = friend is null
+                ? player.Play(() =>
+                    new Voyager(Leg.All[number]).PlayIsland(Leg.All.ElementAtOrDefault(number + 1))
+                )
+                : friend.Play(player, number);
             Console.WriteLine(account);
             player.Quit();
+            friend?.AwaitTitle();
             player = AddPeer("player");
         }
     }

@@ -12,18 +12,28 @@ internal sealed partial class Voyager
     private const int UpgradesTried = 2;
     private const float SightsBeyond = 10f;
     private const float Reach = 2f;
-    private const float RingRadius = 5f;
+    private const float LongestCall = 600f;
+
+    /// <summary>Metres from the middle of the green that a fighter runs round at; the two keep out of each other's way.</summary>
+    private float Ring => isHand ? 7.5f : 5f;
+
+    private BaitInfo? BossBait => leg.BossBait is null ? null : BaitNamed(leg.BossBait);
+
+    private static bool SellsBullets => Land.Search("BulletStand") is not null;
+
+    private async Task GetReady()
+    {
+        await Earn((BossBait?.Cost ?? 0) + (SellsBullets ? PriceOf(leg.Weapon) : 0), FitToFight);
+        if (BossBait is not null)
+            await Shop(leg.BossBait!);
+        await Draw(1);
+        for (int level = 0; SellsBullets && level < UpgradesTried; level++)
+            await Shop("Bullet");
+    }
 
     private async Task CallTheBoss()
     {
-        var bait = leg.BossBait is null ? null : BaitNamed(leg.BossBait);
-        bool sellsBullets = Land.Search("BulletStand") is not null;
-        await Earn((bait?.Cost ?? 0) + (sellsBullets ? PriceOf(leg.Weapon) : 0), FitToFight);
-        if (bait is not null)
-            await Shop(leg.BossBait!);
-        await Draw(1);
-        for (int level = 0; sellsBullets && level < UpgradesTried; level++)
-            await Shop("Bullet");
+        var bait = BossBait;
         if (leg.Offering is null)
             await HaulIn(bait);
         else
@@ -98,6 +108,6 @@ internal sealed partial class Voyager
         var outwards = (Position - Land.PointToWorld(leg.Arena)).Flat;
         var round = Vector3.Cross(Vector3.Up, outwards).Normalized;
         var away = -toFoe.Flat.Normalized * Calc.Clamp(2f - toFoe.Length() / 3f, 0f, 1.5f);
-        return round + away + outwards.Normalized * ((RingRadius - outwards.Length()) * 0.4f);
+        return round + away + outwards.Normalized * ((Ring - outwards.Length()) * 0.4f);
     }
 }

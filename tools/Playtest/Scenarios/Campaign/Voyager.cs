@@ -4,41 +4,111 @@ using static Brinewick.Playtest.Pilot;
 
 namespace Brinewick.Playtest;
 
-/// <summary>A plain player's way through one island. The rod is in the first pocket and the weapon in the second.</summary>
-internal sealed partial class Voyager(Leg leg)
+/// <summary>
+/// A plain player's way through one island. The rod is in the first pocket and the weapon in the second. The skipper
+/// buys the island's weapon and bait, calls the boss, hands in its trophy and sails; a hand who has joined fishes beside
+/// them, arms itself when the purse allows, fights and rides along.
+/// </summary>
+internal sealed partial class Voyager(Leg leg, bool isHand = false)
 {
     private const int MostTrips = 80;
     private const int Peckish = 45;
     private const int FitToFight = 85;
 
+    /// <summary>Metres to the left of the skipper's places that the hand keeps to, on the jetty's broad head and the green.</summary>
+    private const float HandsSide = -2.5f;
+
     private static readonly string[] Baits = ["Worm", "Leech", "Lure", "Squid", "Jig"];
 
+    private readonly float _start = Clock.Now;
     private int _trips;
+    private float _fight;
+    private int _health;
+
+    /// <summary>The one of this peer, across the scripts of an island.</summary>
+    public static Voyager? Current { get; set; }
+
+    /// <summary>Set in the hand when the skipper is ready to call the boss.</summary>
+    public static bool IsMustered { get; set; }
+
+    public int Trips => _trips;
 
     private static Node Land => Island.CurIsland!.Node;
     private static Vector3 Here => Land.PointToLocal(Position);
-    private static Vector3 JettyEnd => Land.PointToLocal(SpawnManager.BoatSpawnPos).WithX(0f) + Vector3.Forward;
+    private Vector3 Side => Vector3.Right * (isHand ? HandsSide : 0f);
+    private Vector3 JettyEnd => Land.PointToLocal(SpawnManager.BoatSpawnPos).WithX(0f) + Vector3.Forward + Side;
+    private Vector3 Pitch => leg.Arena + Side;
     private float JettyFoot => leg.Arena.Z - 8f;
     private static bool IsArmed => Me.Inventory.ItemIn(1) is not null;
 
+    /// <summary>Alone, from landing to leaving.</summary>
     public async Task<string> PlayIsland(Leg? next)
     {
-        float start = Clock.Now;
-        await Seconds(1f);
-        if (Me.Inventory.ItemIn(0) is null)
-            await BuyInto(0, "CrankRod");
+        await Prepare();
+        await CallAndFight();
+        await HandInTheTrophy();
+        await (next is null ? GoHome() : SailOn(next));
+        return Account();
+    }
+
+    /// <summary>Ends ready to call the boss: armed, upgraded, with its bait and fit.</summary>
+    public async Task Prepare()
+    {
+        await Arrive();
         await Earn(PriceOf(leg.Weapon) + Leg.BaitMoney);
         await BuyInto(1, leg.Weapon);
+        await GetReady();
+    }
 
+    public async Task CallAndFight()
+    {
         await CallTheBoss();
         float fight = Clock.Now;
         await Fight(BossManager.Boss!);
-        fight = Clock.Now - fight;
-        int health = Me.Vitals.Health;
-        await HandInTheTrophy();
-        await (next is null ? GoHome() : SailOn(next));
-        return $"{leg.Island}: {(Clock.Now - start) / 60f:0.0} min, {_trips} catches, ${MoneyManager.Money} left; "
-            + $"the {leg.Boss} fell in {fight:0} s, at {health} health";
+        (_fight, _health) = (Clock.Now - fight, Me.Vitals.Health);
+    }
+
+    /// <summary>The hand's part until the skipper musters: fish and sell, and buy the island's weapon once the skipper has one.</summary>
+    public async Task Help()
+    {
+        await Arrive();
+        while (!IsMustered)
+        {
+            if (IsSkipperArmed && !HasThisWeapon && MoneyManager.Money >= PriceOf(leg.Weapon) + Leg.BaitMoney)
+                await BuyInto(1, leg.Weapon);
+            else if (await LandOne(await StockUp()) is { } fish)
+                await Use(fish, money: 0, FitToFight);
+        }
+        await GoTo(Land.PointToWorld(Pitch));
+        await Draw(1);
+    }
+
+    /// <summary>The hand waits on the green while the skipper calls the boss, then fights beside them.</summary>
+    public async Task StandBy()
+    {
+        await Pilot.Until(
+            () => BossManager.Boss?.Node.TemplateName == leg.Boss,
+            $"the {leg.Boss} to be called",
+            withinSeconds: LongestCall
+        );
+        await Draw(1);
+        await Fight(BossManager.Boss!);
+    }
+
+    public string Account() =>
+        $"{leg.Island}: {(Clock.Now - _start) / 60f:0.0} min, {_trips} catches, ${MoneyManager.Money} left; "
+        + $"the {leg.Boss} fell in {_fight:0} s, at {_health} health";
+
+    private bool HasThisWeapon => Me.Inventory.ItemIn(1)?.Node.TemplateName == leg.Weapon;
+
+    private bool IsSkipperArmed =>
+        PlayerManager.OtherPlayers.Exists(other => other.Inventory.ItemIn(1)?.Node.TemplateName == leg.Weapon);
+
+    private async Task Arrive()
+    {
+        await Seconds(1f);
+        if (Me.Inventory.ItemIn(0) is null)
+            await BuyInto(0, "CrankRod");
     }
 
     private static int PriceOf(string template) => ContentLibrary.Template(template).Require<Item>().Cost;
@@ -119,13 +189,18 @@ internal sealed partial class Voyager(Leg leg)
     {
         while (MoneyManager.Money < money || Me.Vitals.Health < health)
         {
-            if (await LandOne(await StockUp()) is not { } fish)
-                continue;
-            if (Me.Vitals.Fullness < Peckish || Me.Vitals.Health < (MoneyManager.Money < money ? Peckish : health))
-                await Hold("PlayerLeftClick", 3f);
-            else
-                await Sell(fish);
+            if (await LandOne(await StockUp()) is { } fish)
+                await Use(fish, money, health);
         }
+    }
+
+    /// <summary>Eats the catch when hungry, or hurt beyond what the money still to be made allows, and sells it otherwise.</summary>
+    private async Task Use(Creature fish, int money, int health)
+    {
+        if (Me.Vitals.Fullness < Peckish || Me.Vitals.Health < (MoneyManager.Money < money ? Peckish : health))
+            await Hold("PlayerLeftClick", 3f);
+        else
+            await Sell(fish);
     }
 
     /// <summary>The best bait that the island sells and the purse allows; null for the rod's own.</summary>
@@ -153,9 +228,9 @@ internal sealed partial class Voyager(Leg leg)
         }
         var fish = bait?.Name == $"{leg.BossBait}Bait" ? await HookBigOne() : await Catch(-Land.Forward);
         Note($"hooked a {fish.Node.TemplateName}");
-        await WalkTo(Land.PointToWorld(leg.Arena + Vector3.Back * 2f), sprint: true);
+        await WalkTo(Land.PointToWorld(Pitch + Vector3.Back * 2f), sprint: true);
         if (Hooked is not null)
-            await Unhook(towards: Land.PointToWorld(leg.Arena + Vector3.Forward * 3f));
+            await Unhook(towards: Land.PointToWorld(Pitch + Vector3.Forward * 3f));
         await (IsArmed ? Draw(1) : EmptyHands());
         return fish;
     }
@@ -250,7 +325,7 @@ internal sealed partial class Voyager(Leg leg)
         Note(fish.Exists() && !fish.IsDestroying ? "missed the box" : "sold it");
     }
 
-    private async Task HandInTheTrophy()
+    public async Task HandInTheTrophy()
     {
         Item? Trophy() =>
             ItemManager.All.ToArray().FirstOrDefault(item => item.Node.TemplateName == $"{leg.Boss}Trophy");
@@ -277,12 +352,17 @@ internal sealed partial class Voyager(Leg leg)
         await Pilot.Until(() => !NPCManager.Instance.NpcIsHoldingItem(npc.ID), "the reward to be taken");
     }
 
-    private async Task SailOn(Leg next)
+    public async Task SailOn(Leg next)
     {
         var (from, to) = (Land, ContentLibrary.Template(next.Island));
         await GoTo(from.PointToWorld(leg.Arena + Vector3.Back * 8f));
         await Board();
         await TakeHelm();
+        await Pilot.Until(
+            () => PlayerManager.OtherPlayers.TrueForAll(other => other.Other.OnBoat),
+            "everyone to be aboard",
+            withinSeconds: 60f
+        );
         float side = MathF.Sign(from.PointToLocal(to.Position).X + 1f);
         Vector3[] course =
         [
@@ -296,7 +376,14 @@ internal sealed partial class Voyager(Leg leg)
         Expect.Equal(next.Island, Land.TemplateName, "the island at the end of the crossing");
     }
 
-    private async Task GoHome()
+    /// <summary>The hand steps aboard, forward of the helm, out of the skipper's way.</summary>
+    public async Task Embark()
+    {
+        await GoTo(Land.PointToWorld(leg.Arena + Vector3.Back * 8f));
+        await Board(new Vector3(0.7f, 0f, 1.4f));
+    }
+
+    public async Task GoHome()
     {
         var boat = Land.Search("BoatHome")!;
         await GoTo(boat.PointToWorld(new Vector3(-3f, 0f, 0f)));
