@@ -62,6 +62,7 @@ internal sealed class CampaignScenario : Scenario
 /// <param name="BossBait">Null where the boss does not come to a bait of its own.</param>
 /// <param name="Offering">The catch that calls the boss, at the end of <paramref name="Climb"/>.</param>
 /// <param name="Climb">In the island's own frame, like the other places.</param>
+/// <param name="Standoff">Metres from the boss's middle to keep to, beyond the reach of its body.</param>
 internal sealed record Leg(
     string Island,
     string Weapon,
@@ -69,7 +70,8 @@ internal sealed record Leg(
     string Boss,
     Vector3 Arena,
     string? Offering = null,
-    Vector3[]? Climb = null
+    Vector3[]? Climb = null,
+    float Standoff = 5f
 )
 {
     /// <summary>What is kept back when a weapon is bought.</summary>
@@ -104,7 +106,8 @@ internal sealed record Leg(
             "LavaWhale",
             new(0f, 0f, -24f),
             "Whale",
-            [new(0f, 0f, -16f), new(-7f, 0f, -9f), new(-6f, 0f, -4f), new(5f, 0f, -2f), new(0f, 12.6f, 5.5f)]
+            [new(0f, 0f, -16f), new(-7f, 0f, -9f), new(-6f, 0f, -4f), new(5f, 0f, -2f), new(0f, 12.6f, 5.5f)],
+            Standoff: 9.5f
         ),
     ];
 }

@@ -14,8 +14,17 @@ internal sealed partial class Voyager
     private const float Reach = 2f;
     private const float LongestCall = 600f;
 
-    /// <summary>Metres from the middle of the green that a fighter runs round at; the two keep out of each other's way.</summary>
-    private float Ring => isHand ? 7.5f : 5f;
+    /// <summary>Metres above the fighter from which a creature counts as leaping at them.</summary>
+    private const float LeapHeight = 4f;
+
+    /// <summary>Metres within which a biting catch of someone else's is run from.</summary>
+    private const float Shunned = 6f;
+
+    /// <summary>Metres from the middle of what bites that a fighter keeps to; the two keep out of each other's way.</summary>
+    private float Standoff => leg.Standoff + (isHand ? 1.5f : 0f);
+
+    /// <summary>Metres from the middle of the green beyond which a fighter turns back.</summary>
+    private float Room => Standoff + 3f;
 
     private BaitInfo? BossBait => leg.BossBait is null ? null : BaitNamed(leg.BossBait);
 
@@ -41,9 +50,15 @@ internal sealed partial class Voyager
             Creature? fish;
             while ((fish = await LandOne(bait ?? await StockUp()))?.Node.TemplateName != leg.Offering)
             {
-                Expect.That(bait is null, $"to land the {leg.Offering}");
                 if (fish is not null)
                     await Sell(fish);
+                // A big one that gets away takes the bait with it.
+                if (bait is not null && Owned(bait) == 0)
+                {
+                    Note($"lost the {leg.Offering}");
+                    await Earn(bait.Cost, FitToFight);
+                    await Shop(leg.BossBait!);
+                }
             }
             await BossCalls.Offer(leg, comesBack: true);
         }
@@ -62,6 +77,7 @@ internal sealed partial class Voyager
         await Pilot.Until(Act, $"the end of the fight with the {foe.Node.TemplateName}", LongestFight);
         ScriptedInput.Push("PlayerMove", Vector2.Zero);
         ScriptedInput.Release("PlayerRightClick");
+        ScriptedInput.Release("PlayerSprint");
 
         bool Act()
         {
@@ -82,19 +98,27 @@ internal sealed partial class Voyager
                 );
             var toFoe = foe.Rig.WorldCentreOfMass - Position;
             bool isAimed = TurnTowards(foe.Rig.WorldCentreOfMass) < 6f;
-            if (Held is Weapon && (!foe.IsBoss || toFoe.Length() > SightsBeyond))
-                ScriptedInput.Press("PlayerRightClick");
-            else
-                ScriptedInput.Release("PlayerRightClick");
+            var threat = ThreatBeside(foe);
+            bool flees = threat is not null && IsLeaping(threat);
+            bool aims = Held is Weapon && !flees && (!foe.IsBoss || toFoe.Length() > SightsBeyond);
+            Keep("PlayerRightClick", aims);
             bool closesIn = foe is Spidercrab crab ? crab.IsStunned : !foe.IsBoss && Held is not Weapon;
             var way =
                 closesIn ? (toFoe.Flat.Length() > Reach * 0.8f ? toFoe : Vector3.Zero)
-                : foe.IsBoss || foe is AttackingFish ? Evade(toFoe)
-                : Vector3.Zero;
+                : threat is null ? Vector3.Zero
+                : flees ? Flee(threat.Rig.WorldCentreOfMass - Position)
+                : Evade(threat.Rig.WorldCentreOfMass - Position);
+            // Aiming slows one to a walk, sprinting or not.
+            Keep("PlayerSprint", !aims && way != Vector3.Zero);
             var stick = Quaternion.Around(Vector3.Up, -Me.CamObject.Euler.Y) * way.Flat.Normalized;
             ScriptedInput.Push("PlayerMove", new Vector2(stick.X, stick.Z));
 
-            if (isAimed && Clock.Now >= nextClick && (Held is Weapon || toFoe.Flat.Length() < Reach * 1.6f))
+            if (
+                isAimed
+                && !flees
+                && Clock.Now >= nextClick
+                && (Held is Weapon || toFoe.Flat.Length() < Reach * 1.6f)
+            )
             {
                 nextClick = Clock.Now + SecondsBetweenClicks;
                 ScriptedInput.Tap(Held is Weapon { Ammo: 0 } ? "WeaponReload" : "PlayerLeftClick");
@@ -103,11 +127,50 @@ internal sealed partial class Voyager
         }
     }
 
-    private Vector3 Evade(Vector3 toFoe)
+    /// <summary>The nearest thing that bites: the foe, or another's catch that has come too close.</summary>
+    private static Creature? ThreatBeside(Creature foe) =>
+        ItemManager
+            .All.ToArray()
+            .OfType<Creature>()
+            .Where(creature =>
+                creature is AttackingFish or { IsBoss: true }
+                && !creature.IsDead
+                && (creature == foe || (creature.Rig.WorldCentreOfMass - Position).Length() < Shunned)
+            )
+            .MinBy(creature => (creature.Rig.WorldCentreOfMass - Position).LengthSquared());
+
+    private static void Keep(string action, bool pressed)
+    {
+        if (pressed)
+            ScriptedInput.Press(action);
+        else
+            ScriptedInput.Release(action);
+    }
+
+    /// <summary>High in the air, from where it comes down on its target. The albatross is always up there, and swoops.</summary>
+    private static bool IsLeaping(Creature threat) =>
+        threat is not Albatross && threat.Rig.WorldCentreOfMass.Y > Position.Y + LeapHeight;
+
+    /// <summary>
+    /// Straight away from what comes down, as fast as the legs go: the faster it homes in, the steeper it falls, so one
+    /// who runs gets clear of the blast. It keeps to the green, though.
+    /// </summary>
+    private Vector3 Flee(Vector3 toThreat)
     {
         var outwards = (Position - Land.PointToWorld(leg.Arena)).Flat;
-        var round = Vector3.Cross(Vector3.Up, outwards).Normalized;
-        var away = -toFoe.Flat.Normalized * Calc.Clamp(2f - toFoe.Length() / 3f, 0f, 1.5f);
-        return round + away + outwards.Normalized * ((Ring - outwards.Length()) * 0.4f);
+        var homeward = outwards.Length() > Room ? -outwards.Normalized : Vector3.Zero;
+        var away = toThreat.Flat.Length() > Reach ? -toThreat.Flat.Normalized : Vector3.Cross(Vector3.Up, outwards).Normalized;
+        return away + homeward;
+    }
+
+    /// <summary>Round the threat at a distance, on the green.</summary>
+    private Vector3 Evade(Vector3 toThreat)
+    {
+        var away = -toThreat.Flat;
+        var round = Vector3.Cross(Vector3.Up, away).Normalized;
+        var keepOff = away.Normalized * Calc.Clamp((Standoff - away.Length()) * 0.5f, -1f, 1.5f);
+        var outwards = (Position - Land.PointToWorld(leg.Arena)).Flat;
+        var leash = -outwards.Normalized * MathF.Max(0f, (outwards.Length() - Room) * 0.5f);
+        return round + keepOff + leash;
     }
 }

@@ -55,8 +55,11 @@ internal sealed partial class Voyager(Leg leg, bool isHand = false)
     public async Task Prepare()
     {
         await Arrive();
-        await Earn(PriceOf(leg.Weapon) + Leg.BaitMoney);
-        await BuyInto(1, leg.Weapon);
+        while (!HasThisWeapon)
+        {
+            await Earn(PriceOf(leg.Weapon) + Leg.BaitMoney);
+            await BuyInto(1, leg.Weapon);
+        }
         await GetReady();
     }
 
@@ -157,6 +160,7 @@ internal sealed partial class Voyager(Leg leg, bool isHand = false)
         await Buy($"{ware}Stand");
     }
 
+    /// <summary>Leaves the pocket as it was if the money is spent by someone else first.</summary>
     private async Task BuyInto(int pocket, string tool)
     {
         if (Me.Inventory.ItemIn(pocket) is not null)
@@ -166,6 +170,11 @@ internal sealed partial class Voyager(Leg leg, bool isHand = false)
         }
         await EmptyHands();
         await Shop(tool);
+        if (Held?.Node.TemplateName != tool && MoneyManager.Money < PriceOf(tool))
+        {
+            Note($"could not afford the {tool}");
+            return;
+        }
         await Pilot.Until(() => Held?.Node.TemplateName == tool, $"to have bought the {tool}");
         await Tap($"Inventory{pocket + 1}");
         await Seconds(0.5f);
@@ -320,9 +329,14 @@ internal sealed partial class Voyager(Leg leg, bool isHand = false)
         await WalkTo(box.Position, within: 1.05f);
         await LookAt(box.Position + Vector3.Up);
         await Seconds(0.4f);
+        var (worth, bonus) = (fish.TotalWorth, fish.KillScoreMultiplier);
         await Tap("PlayerDrop");
         await Seconds(1.2f);
-        Note(fish.Exists() && !fish.IsDestroying ? "missed the box" : "sold it");
+        Note(
+            fish.Exists() && !fish.IsDestroying
+                ? "missed the box"
+                : $"sold the {fish.Node.TemplateName} for ${worth}, {bonus:0.00} times for the kill"
+        );
     }
 
     public async Task HandInTheTrophy()
@@ -386,6 +400,7 @@ internal sealed partial class Voyager(Leg leg, bool isHand = false)
     public async Task GoHome()
     {
         var boat = Land.Search("BoatHome")!;
+        await EmptyHands();
         await GoTo(boat.PointToWorld(new Vector3(-3f, 0f, 0f)));
         await LookAt(boat.Position + Vector3.Up * 1.5f);
         await Seconds(0.3f);
