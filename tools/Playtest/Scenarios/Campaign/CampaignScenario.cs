@@ -62,7 +62,7 @@ internal sealed class CampaignScenario : Scenario
 /// <param name="BossBait">Null where the boss does not come to a bait of its own.</param>
 /// <param name="Offering">The catch that calls the boss, at the end of <paramref name="Climb"/>.</param>
 /// <param name="Climb">In the island's own frame, like the other places.</param>
-/// <param name="Standoff">Metres from the boss's middle to keep to, beyond the reach of its body.</param>
+/// <param name="Standoff">For a boss too big to run round the green from: metres from its middle to keep to.</param>
 internal sealed record Leg(
     string Island,
     string Weapon,
@@ -71,7 +71,7 @@ internal sealed record Leg(
     Vector3 Arena,
     string? Offering = null,
     Vector3[]? Climb = null,
-    float Standoff = 5f
+    float? Standoff = null
 )
 {
     /// <summary>What is kept back when a weapon is bought.</summary>

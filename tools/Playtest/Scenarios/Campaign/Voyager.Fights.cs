@@ -20,11 +20,14 @@ internal sealed partial class Voyager
     /// <summary>Metres within which a biting catch of someone else's is run from.</summary>
     private const float Shunned = 6f;
 
-    /// <summary>Metres from the middle of what bites that a fighter keeps to; the two keep out of each other's way.</summary>
-    private float Standoff => leg.Standoff + (isHand ? 1.5f : 0f);
+    /// <summary>Metres between the ways of the skipper and the hand, so that they keep out of each other's way.</summary>
+    private float Spacing => isHand ? 2.5f : 0f;
+
+    /// <summary>Metres from the middle of the green that a fighter runs round at.</summary>
+    private float Ring => 5f + Spacing;
 
     /// <summary>Metres from the middle of the green beyond which a fighter turns back.</summary>
-    private float Room => Standoff + 3f;
+    private float Room => (leg.Standoff ?? Ring) + Spacing + 3f;
 
     private BaitInfo? BossBait => leg.BossBait is null ? null : BaitNamed(leg.BossBait);
 
@@ -163,14 +166,19 @@ internal sealed partial class Voyager
         return away + homeward;
     }
 
-    /// <summary>Round the threat at a distance, on the green.</summary>
+    /// <summary>Round the green, or round the threat where it is too big for that, and away from it when it comes close.</summary>
     private Vector3 Evade(Vector3 toThreat)
     {
-        var away = -toThreat.Flat;
-        var round = Vector3.Cross(Vector3.Up, away).Normalized;
-        var keepOff = away.Normalized * Calc.Clamp((Standoff - away.Length()) * 0.5f, -1f, 1.5f);
         var outwards = (Position - Land.PointToWorld(leg.Arena)).Flat;
-        var leash = -outwards.Normalized * MathF.Max(0f, (outwards.Length() - Room) * 0.5f);
-        return round + keepOff + leash;
+        if (leg.Standoff is { } standoff)
+        {
+            var off = -toThreat.Flat;
+            var keepOff = off.Normalized * Calc.Clamp((standoff + Spacing - off.Length()) * 0.5f, -1f, 1.5f);
+            var leash = -outwards.Normalized * MathF.Max(0f, (outwards.Length() - Room) * 0.5f);
+            return Vector3.Cross(Vector3.Up, off).Normalized + keepOff + leash;
+        }
+        var round = Vector3.Cross(Vector3.Up, outwards).Normalized;
+        var away = -toThreat.Flat.Normalized * Calc.Clamp(2f - toThreat.Length() / 3f, 0f, 1.5f);
+        return round + away + outwards.Normalized * ((Ring - outwards.Length()) * 0.4f);
     }
 }

@@ -15,6 +15,9 @@ internal sealed partial class Voyager(Leg leg, bool isHand = false)
     private const int Peckish = 45;
     private const int FitToFight = 85;
 
+    /// <summary>Health below which a catch is eaten rather than sold while money is still wanted.</summary>
+    private const int Hale = 70;
+
     /// <summary>Metres to the left of the skipper's places that the hand keeps to, on the jetty's broad head and the green.</summary>
     private const float HandsSide = -2.5f;
 
@@ -36,7 +39,8 @@ internal sealed partial class Voyager(Leg leg, bool isHand = false)
     private static Node Land => Island.CurIsland!.Node;
     private static Vector3 Here => Land.PointToLocal(Position);
     private Vector3 Side => Vector3.Right * (isHand ? HandsSide : 0f);
-    private Vector3 JettyEnd => Land.PointToLocal(SpawnManager.BoatSpawnPos).WithX(0f) + Vector3.Forward + Side;
+    /// <summary>Beside the mooring. A client's spawn manager keeps the mooring of the island that it first joined on.</summary>
+    private Vector3 JettyEnd => Land.PointToLocal(Land.Search("BoatSpot")!.Position).WithX(0f) + Vector3.Forward + Side;
     private Vector3 Pitch => leg.Arena + Side;
     private float JettyFoot => leg.Arena.Z - 8f;
     private static bool IsArmed => Me.Inventory.ItemIn(1) is not null;
@@ -151,6 +155,8 @@ internal sealed partial class Voyager(Leg leg, bool isHand = false)
                     await Approach(Land.PointToWorld(corner), within: 0.9f);
             }
         }
+        // Someone may stand in the way, so work round them first.
+        await Approach(place, within: MathF.Max(within, 1f));
         await WalkTo(place, within, withinSeconds: 20f);
     }
 
@@ -206,23 +212,33 @@ internal sealed partial class Voyager(Leg leg, bool isHand = false)
     /// <summary>Eats the catch when hungry, or hurt beyond what the money still to be made allows, and sells it otherwise.</summary>
     private async Task Use(Creature fish, int money, int health)
     {
-        if (Me.Vitals.Fullness < Peckish || Me.Vitals.Health < (MoneyManager.Money < money ? Peckish : health))
+        if (Me.Vitals.Fullness < Peckish || Me.Vitals.Health < (MoneyManager.Money < money ? Hale : health))
             await Hold("PlayerLeftClick", 3f);
         else
             await Sell(fish);
     }
 
-    /// <summary>The best bait that the island sells and the purse allows; null for the rod's own.</summary>
+    /// <summary>
+    /// The best bait that the island sells and the purse allows; null for the rod's own, which is also what a weak
+    /// angler fishes with, since nothing that it brings up bites.
+    /// </summary>
     private async Task<BaitInfo?> StockUp()
     {
+        if (Me.Vitals.Health < Peckish)
+            return null;
         string? name = Baits.LastOrDefault(name =>
             Land.Search($"{name}Stand") is not null
             && (Owned(BaitNamed(name)) > 0 || MoneyManager.Money >= BaitNamed(name).Cost)
+            && !(isHand && CanBringUpAMiniBoss(BaitNamed(name)))
         );
         if (name is not null && Owned(BaitNamed(name)) == 0)
             await Shop(name);
         return name is null ? null : BaitNamed(name);
     }
+
+    /// <summary>The hand leaves those to the skipper: two who fish for them have two on the green at once.</summary>
+    private static bool CanBringUpAMiniBoss(BaitInfo bait) =>
+        bait.ItemWeights.Any(entry => entry.Fishable.ItemToSpawn is Creature { BossType: BossType.Mini });
 
     /// <summary>Ends in the arena, with the catch let off the hook and the weapon drawn.</summary>
     private async Task<Creature> HaulIn(BaitInfo? bait)
@@ -230,7 +246,7 @@ internal sealed partial class Voyager(Leg leg, bool isHand = false)
         Expect.That(++_trips <= MostTrips, $"to be done with {leg.Island} in {MostTrips} catches");
         await Draw(0);
         await GoTo(Land.PointToWorld(JettyEnd));
-        for (int i = 0; bait is not null && Rod.Bait.Info != bait && i < GameInfo.AllBaits.Count; i++)
+        for (int i = 0; Rod.Bait.Info != (bait ?? Rod.DefaultBait) && i < GameInfo.AllBaits.Count; i++)
         {
             await Tap("ChangeBait");
             await Seconds(0.4f);
@@ -257,9 +273,20 @@ internal sealed partial class Voyager(Leg leg, bool isHand = false)
     /// <summary>Ends with a dead catch in the hands, unless the sea or a gull has it.</summary>
     private async Task<Creature?> LandOne(BaitInfo? bait)
     {
+        await JoinTheFight();
         var fish = await HaulIn(bait);
         await Fight(fish);
         return fish.Exists() && fish.IsDead && await Fetch(fish) ? fish : null;
+    }
+
+    /// <summary>A mini-boss that someone else has landed is everyone's business.</summary>
+    private async Task JoinTheFight()
+    {
+        if (BossManager.Boss is not { IsDead: false, BossType: BossType.Mini } rival)
+            return;
+        Note($"joins the fight with the {rival.Node.TemplateName}");
+        await (IsArmed ? Draw(1) : EmptyHands());
+        await Fight(rival);
     }
 
     private async Task<bool> Fetch(Item item)
