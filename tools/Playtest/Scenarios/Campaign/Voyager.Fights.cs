@@ -111,8 +111,8 @@ internal sealed partial class Voyager
                 : threat is null ? Vector3.Zero
                 : flees ? Flee(threat.Rig.WorldCentreOfMass - Position)
                 : Evade(threat.Rig.WorldCentreOfMass - Position);
-            // Aiming slows one to a walk, sprinting or not.
-            Keep("PlayerSprint", !aims && way != Vector3.Zero);
+            // Sprinting lowers the gun, and aiming stops a sprint: only one who runs from a fall sprints.
+            Keep("PlayerSprint", flees);
             var stick = Quaternion.Around(Vector3.Up, -Me.CamObject.Euler.Y) * way.Flat.Normalized;
             ScriptedInput.Push("PlayerMove", new Vector2(stick.X, stick.Z));
 
