@@ -134,6 +134,7 @@ internal sealed partial class Voyager(Leg leg, bool isHand = false)
         {
             // Out from under the jetty on the side without the boat, then up the beach.
             await Approach(Land.PointToWorld(Here.WithX(-7f)), within: 1f);
+            await Approach(Land.PointToWorld(new(-7f, 0f, leg.Arena.Z - 9f)), within: 1f);
             await WalkTo(Land.PointToWorld(new(-7f, 0f, leg.Arena.Z - 9f)), within: 1f);
         }
         var to = Land.PointToLocal(place);
@@ -301,8 +302,12 @@ internal sealed partial class Voyager(Leg leg, bool isHand = false)
                 || !item.IsQuestItem && item.Node.Position.Y < WaterManager.WaterHeight + 0.8f
             )
                 return false;
-            if (Land.PointToLocal(item.Node.Position).Z < JettyFoot && Here.Z > JettyFoot)
+            var spot = Land.PointToLocal(item.Node.Position);
+            if (spot.Z < JettyFoot && Here.Z > JettyFoot)
                 await GoTo(Land.PointToWorld(new(0f, 0f, JettyFoot - 1f)));
+            // Along the middle of the narrow jetty, not over its edge.
+            if (spot.Z < JettyFoot && MathF.Abs(spot.Z - Here.Z) > 1f)
+                await Approach(Land.PointToWorld(new(0f, 0f, spot.Z)), within: 1f);
             if (item.Exists())
                 await Approach(item.Rig.WorldCentreOfMass, within: 1.5f);
             if (!item.Exists())
