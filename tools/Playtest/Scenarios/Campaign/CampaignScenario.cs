@@ -31,9 +31,7 @@ internal sealed class CampaignScenario : Scenario
             player.Play(() => HostWorld(World));
             Expect.Equal(number, player.Ask(() => (int)OnlineIslandManager.CurIsland), "the island after loading");
             string account = friend is null
-                ? player.Play(() =>
-                    new Voyager(Leg.All[number]).PlayIsland(Leg.All.ElementAtOrDefault(number + 1))
-                )
+                ? player.Play(() => new Voyager(Leg.All[number]).PlayIsland(Leg.All.ElementAtOrDefault(number + 1)))
                 : friend.Play(player, number);
             Console.WriteLine(account);
             player.Quit();

@@ -67,7 +67,10 @@ internal sealed class Crossing(Scenario scenario, Peer hand)
         hand.Play(() => Pilot.Join());
         _skipper.Until(() => PlayerManager.OtherPlayers.Count > 0, "the friend");
         Agree("the island", () => (int)OnlineIslandManager.CurIsland);
-        hand.Until(() => Pockets().SequenceEqual(had), $"the friend's pockets to hold {string.Join(", ", had.Where(kind => kind != ""))}");
+        hand.Until(
+            () => Pockets().SequenceEqual(had),
+            $"the friend's pockets to hold {string.Join(", ", had.Where(kind => kind != ""))}"
+        );
     }
 
     /// <summary>The kinds of thing in the rod's and the weapon's pockets, "" for nothing.</summary>

@@ -116,12 +116,7 @@ internal sealed partial class Voyager
             var stick = Quaternion.Around(Vector3.Up, -Me.CamObject.Euler.Y) * way.Flat.Normalized;
             ScriptedInput.Push("PlayerMove", new Vector2(stick.X, stick.Z));
 
-            if (
-                isAimed
-                && !flees
-                && Clock.Now >= nextClick
-                && (Held is Weapon || toFoe.Flat.Length() < Reach * 1.6f)
-            )
+            if (isAimed && !flees && Clock.Now >= nextClick && (Held is Weapon || toFoe.Flat.Length() < Reach * 1.6f))
             {
                 nextClick = Clock.Now + SecondsBetweenClicks;
                 ScriptedInput.Tap(Held is Weapon { Ammo: 0 } ? "WeaponReload" : "PlayerLeftClick");
@@ -162,7 +157,8 @@ internal sealed partial class Voyager
     {
         var outwards = (Position - Land.PointToWorld(leg.Arena)).Flat;
         var homeward = outwards.Length() > Room ? -outwards.Normalized : Vector3.Zero;
-        var away = toThreat.Flat.Length() > Reach ? -toThreat.Flat.Normalized : Vector3.Cross(Vector3.Up, outwards).Normalized;
+        var away =
+            toThreat.Flat.Length() > Reach ? -toThreat.Flat.Normalized : Vector3.Cross(Vector3.Up, outwards).Normalized;
         return away + homeward;
     }
 

@@ -39,6 +39,7 @@ internal sealed partial class Voyager(Leg leg, bool isHand = false)
     private static Node Land => Island.CurIsland!.Node;
     private static Vector3 Here => Land.PointToLocal(Position);
     private Vector3 Side => Vector3.Right * (isHand ? HandsSide : 0f);
+
     /// <summary>Beside the mooring, as the island itself places it.</summary>
     private Vector3 JettyEnd => Land.PointToLocal(Land.Search("BoatSpot")!.Position).WithX(0f) + Vector3.Forward + Side;
     private Vector3 Pitch => leg.Arena + Side;
