@@ -8,6 +8,7 @@ internal sealed class SoakScenario : Scenario
     private const int BoutsPerMinute = 6;
     private const float BoutSeconds = 60f / BoutsPerMinute;
     private const float SecondsToAgree = 25f;
+    private const float SecondsToJoin = 6f;
 
     private static readonly PeerSetup BadLine = new() { Link = new(0.1f, 0.075f, 0.02f) };
 
@@ -136,13 +137,19 @@ internal sealed class SoakScenario : Scenario
         Finish(others);
     }
 
+    /// <summary>Moves on while somebody is on their way back in.</summary>
     private void ChangeIsland()
     {
-        var all = Romp(Peers);
-        Step(BoutSeconds / 2f);
+        var guest = AnyGuest;
+        var others = Romp(Peers.Except([guest]));
+        guest.Play(Pilot.LeaveGame);
+        _leaves++;
+        var joining = guest.Begin(() => Pilot.Join());
+        Step(_chance.NextSingle() * SecondsToJoin);
         byte from = _host.Ask(() => OnlineIslandManager.CurIsland);
         _host.Do(() => OnlineIslandManager.TpToNextIsland(prev: false));
-        Finish(all);
+        Finish([joining, .. others]);
+        _joins++;
         Expect.That(_host.Ask(() => OnlineIslandManager.CurIsland) != from, "another island");
         _voyages++;
     }
