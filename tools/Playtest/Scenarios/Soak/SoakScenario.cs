@@ -14,7 +14,13 @@ internal sealed class SoakScenario : Scenario
 
     private Random _chance = null!;
     private Peer _host = null!;
-    private int _joins, _leaves, _kills, _voyages, _deaths, _rises, _boutsWithBoss;
+    private int _joins;
+    private int _leaves;
+    private int _kills;
+    private int _voyages;
+    private int _deaths;
+    private int _rises;
+    private int _boutsWithBoss;
 
     private Peer AnyGuest => Peers[_chance.Next(1, Peers.Count)];
 
