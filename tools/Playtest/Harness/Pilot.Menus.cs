@@ -1,4 +1,5 @@
 using Brinewick.Engine.Input;
+using Brinewick.Engine.Physics;
 using Brinewick.Engine.UI;
 using Brinewick.Game;
 
@@ -82,9 +83,21 @@ public static partial class Pilot
         // Whoever arrives in the middle of a fight may be struck down before they land.
         await Until(
             () => Player.LocalPlayer is { Movement.Grounded: true } or { Dying.DeadPlayer: not null },
-            "the player to stand",
+            () => $"the player to stand, but {Whereabouts()}",
             SecondsToEnter
         );
+    }
+
+    private static string Whereabouts()
+    {
+        if (Player.LocalPlayer is not { } me)
+            return "there is none";
+        var place = me.Transform.Position;
+        string below = Probe.Ray(place, Vector3.Down, 5f, LayerSet.All, out var hit, triggers: false)
+            ? $"{hit.Collider.Node.Name} {hit.Distance:0.0} m below"
+            : "nothing below";
+        return $"it is {(me.Dying.IsDead ? "dead" : "alive")} at {place:0.0} on island {OnlineIslandManager.CurIsland}, "
+            + $"with {below}, and {(me.Transform.Active ? "shown" : "hidden")}";
     }
 
     public static bool IsShown(string path) => ShownWidgets.Any(widget => IsNamed(widget.Node, path.Split('/')));

@@ -40,10 +40,17 @@ public static partial class Pilot
             await Frame();
     }
 
-    public static async Task Until(Func<bool> holds, string what, float withinSeconds = 10f)
+    public static Task Until(Func<bool> holds, string what, float withinSeconds = 10f) =>
+        Until(holds, () => what, withinSeconds);
+
+    /// <param name="what">Asked only on failing, so it can say how things stand then.</param>
+    public static async Task Until(Func<bool> holds, Func<string> what, float withinSeconds = 10f)
     {
         for (double end = Clock.RealNow + withinSeconds; !holds(); await Frame())
-            Expect.That(Clock.RealNow < end, $"{what} on {PeerName} within {withinSeconds} s");
+        {
+            if (Clock.RealNow >= end)
+                throw new PlaytestFailure($"expected {what()} on {PeerName} within {withinSeconds} s");
+        }
     }
 
     /// <summary>Presses an action's control for a moment, as a finger would.</summary>

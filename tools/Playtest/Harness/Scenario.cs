@@ -37,6 +37,9 @@ public abstract partial class Scenario
     public float FrameTime { get; set; } = 1f / 60f;
     public IReadOnlyList<Peer> Peers => _peers;
 
+    /// <summary>Game seconds since the run began.</summary>
+    public double Elapsed => _elapsed;
+
     /// <summary>The start of this run's own <see cref="PortBlock"/>.</summary>
     internal int FirstPort { get; private set; }
 

@@ -15,6 +15,9 @@ internal sealed class RescueScenario : Scenario
     private static readonly Vector3 DeepWater = new(-8f, -2.8f, -35f);
     private static readonly Vector3 Green = new(0f, 0f, -12f);
 
+    // Kept inside the watching peer.
+    private static float _stray;
+
     protected override void Play()
     {
         var (host, guest) = (AddPeer("host"), AddPeer("guest"));
@@ -92,7 +95,7 @@ internal sealed class RescueScenario : Scenario
         ExpectLiving(2, "after slaps that stopped short");
         victim.Shot("carried");
 
-        rescuer.Play(() => Pilot.Hold("PlayerLeftClick", 2.3f));
+        WatchRise(victim, Peers[0], rescuer.Begin(() => Pilot.Hold("PlayerLeftClick", 2.3f)));
         ExpectLiving(3, "after the slaps");
         Expect.Equal(25, victim.Ask(() => Pilot.Me.Vitals.Health), "the health of someone slapped awake");
         Expect.Near(
@@ -127,7 +130,7 @@ internal sealed class RescueScenario : Scenario
         host.Shot("dead");
         puncher.Play(() => Fetch(Nearest(IsKeepsake)));
 
-        host.Play(GiveUp);
+        WatchRise(host, puncher, host.Begin(GiveUp));
         ExpectLiving(3, "after giving up");
         ExpectFreshStart(host);
     }
@@ -145,6 +148,25 @@ internal sealed class RescueScenario : Scenario
             ExpectFreshStart(peer);
         host.Play(() => Fetch(Nearest(IsKeepsake)));
         quitter.Play(() => Fetch(Nearest(IsKeepsake)));
+    }
+
+    /// <summary>Plays a rise while another peer looks on, who should see the body appear where it stays.</summary>
+    private void WatchRise(Peer risen, Peer watcher, Task rising)
+    {
+        ulong id = risen.Ask(() => Pilot.Me.SteamID);
+        Finish(rising, watcher.Begin(() => MeasureStray(id)));
+        Expect.Between(0, 1.5, watcher.Ask(() => _stray), $"how far {watcher.Name} saw {risen.Name} stray on rising");
+    }
+
+    /// <summary>How far a rising player's body is seen from where it comes to rest, in its first second.</summary>
+    private static async Task MeasureStray(ulong id)
+    {
+        var player = Pilot.PlayerWith(id);
+        await Pilot.Until(() => !player.Dying.IsDead, $"{player.PlayerName} to rise");
+        List<Vector3> seen = [];
+        for (double end = Clock.RealNow + 1f; Clock.RealNow < end; await Pilot.Frame())
+            seen.Add(player.Transform.Position);
+        _stray = seen.Max(place => Vector3.Distance(place, player.Transform.Position));
     }
 
     private static void TakeKeepsake(Peer host, Peer taker, Vector3 place)

@@ -92,7 +92,9 @@ public sealed partial class Player : NetComponent
     {
         if (!IsClient || !IsOwner)
             return;
-        SendPosRot();
+        // The hidden body stands still, and a pose sent now could reach the others after they have seen it rise elsewhere.
+        if (!Dying.IsDead)
+            SendPosRot();
         IsInside = Probe.Ray(Transform.Position, Vector3.Up, RoofSearchHeight, GameInfo.LevelLayer, out _);
     }
 

@@ -8,6 +8,10 @@ internal static class Monkey
 {
     private const float Sight = 6f;
     private const float Leash = 12f;
+    private const float GivingUp = 1.2f;
+
+    private static bool _wasDead;
+    private static (int Deaths, int Rises) _tally;
 
     private static readonly string[] Toys =
     [
@@ -56,7 +60,32 @@ internal static class Monkey
     {
         var chance = new Random(seed);
         for (double end = Clock.RealNow + seconds; Clock.RealNow < end; )
-            await (chance.Next(3) == 0 ? Snatch(chance) : Mash(chance));
+        {
+            await (
+                IsDead ? (chance.Next(4) == 0 ? Pilot.Hold("PlayerLeftClick", GivingUp) : Pilot.Seconds(0.5f))
+                : chance.Next(3) == 0 ? Snatch(chance)
+                : Mash(chance)
+            );
+            Count();
+        }
+    }
+
+    /// <summary>How often this peer's player has died and risen since last asked.</summary>
+    public static (int Deaths, int Rises) TakeTally()
+    {
+        var tally = _tally;
+        _tally = default;
+        return tally;
+    }
+
+    private static bool IsDead => Player.LocalPlayer?.Dying.IsDead == true;
+
+    // A death lasts longer than any one thing that a monkey does, so looking between them misses none.
+    private static void Count()
+    {
+        if (IsDead != _wasDead)
+            _tally = IsDead ? (_tally.Deaths + 1, _tally.Rises) : (_tally.Deaths, _tally.Rises + 1);
+        _wasDead = IsDead;
     }
 
     private static async Task Mash(Random chance)

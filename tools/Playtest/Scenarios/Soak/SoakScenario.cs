@@ -8,11 +8,19 @@ internal sealed class SoakScenario : Scenario
     private const int BoutsPerMinute = 6;
     private const float BoutSeconds = 60f / BoutsPerMinute;
     private const float SecondsToAgree = 25f;
+    private const float SecondsToJoin = 6f;
 
     private static readonly PeerSetup BadLine = new() { Link = new(0.1f, 0.075f, 0.02f) };
 
     private Random _chance = null!;
     private Peer _host = null!;
+    private int _joins;
+    private int _leaves;
+    private int _kills;
+    private int _voyages;
+    private int _deaths;
+    private int _rises;
+    private int _boutsWithBoss;
 
     private Peer AnyGuest => Peers[_chance.Next(1, Peers.Count)];
 
@@ -29,16 +37,31 @@ internal sealed class SoakScenario : Scenario
         int mostHeld = 0;
         for (int bout = 0; bout < bouts; bout++)
         {
-            upsets[bout % upsets.Length]();
+            var upset = upsets[bout % upsets.Length];
+            upset();
             Finish(Romp(Peers));
             ExpectAgreement(this, SecondsToAgree);
             mostHeld = Math.Max(
                 mostHeld,
                 _host.Ask(() => ItemManager.All.ToArray().Count(item => item.Holder.Exists()))
             );
+            Tally();
+            Console.WriteLine($"bout {bout + 1} of {bouts} ({upset.Method.Name}) agreed at {Elapsed:0} s");
         }
         Expect.That(mostHeld > 0, "somebody to have picked something up");
         Report($"{Peers.Count} peers agreed after each of {bouts} bouts, with up to {mostHeld} things held");
+        Report(
+            $"{_joins} joins, {_leaves} leaves, {_kills} kills, {_voyages} voyages, {_deaths} deaths, {_rises} rises, "
+                + $"a boss in {_boutsWithBoss} bouts"
+        );
+    }
+
+    private void Tally()
+    {
+        foreach (var (deaths, rises) in Peers.Select(peer => peer.Ask(Monkey.TakeTally)))
+            (_deaths, _rises) = (_deaths + deaths, _rises + rises);
+        if (_host.Ask(() => BossManager.Boss.Exists()))
+            _boutsWithBoss++;
     }
 
     /// <summary>Steps until every peer has the same money, players, pockets and hands as the first.</summary>
@@ -83,7 +106,11 @@ internal sealed class SoakScenario : Scenario
         return $"player {player.ObjectId} holds {player.Holding.HeldItem.IfExists()?.ObjectId} and keeps {string.Join('/', pockets)}";
     }
 
-    private static void Join(Peer peer) => peer.Play(() => Pilot.Join());
+    private void Join(Peer peer)
+    {
+        peer.Play(() => Pilot.Join());
+        _joins++;
+    }
 
     private Task[] Romp(IEnumerable<Peer> peers) => [.. peers.Select(peer => Romp(peer, _chance.Next()))];
 
@@ -98,6 +125,7 @@ internal sealed class SoakScenario : Scenario
         var guest = AnyGuest;
         var others = Romp(Peers.Except([guest]));
         guest.Play(Pilot.LeaveGame);
+        _leaves++;
         Join(guest);
         Finish(others);
     }
@@ -106,6 +134,7 @@ internal sealed class SoakScenario : Scenario
     {
         var guest = AnyGuest;
         guest.Kill();
+        _kills++;
         var others = Romp(Peers);
         // A full room has no place for them until the host has noticed.
         _host.Until(() => PlayerManager.Players.Count < ButtonManager.MaxPlayers, "a free place", withinSeconds: 15f);
@@ -114,14 +143,21 @@ internal sealed class SoakScenario : Scenario
         Finish(others);
     }
 
+    /// <summary>Moves on while somebody is on their way back in.</summary>
     private void ChangeIsland()
     {
-        var all = Romp(Peers);
-        Step(BoutSeconds / 2f);
+        var guest = AnyGuest;
+        var others = Romp(Peers.Except([guest]));
+        guest.Play(Pilot.LeaveGame);
+        _leaves++;
+        var joining = guest.Begin(() => Pilot.Join());
+        Step(_chance.NextSingle() * SecondsToJoin);
         byte from = _host.Ask(() => OnlineIslandManager.CurIsland);
         _host.Do(() => OnlineIslandManager.TpToNextIsland(prev: false));
-        Finish(all);
+        Finish([joining, .. others]);
+        _joins++;
         Expect.That(_host.Ask(() => OnlineIslandManager.CurIsland) != from, "another island");
+        _voyages++;
     }
 
     private void SummonBoss() => _host.Do(() => Pilot.SpawnItem("Pufferfish", Pilot.Position + Vector3.One * 4f));

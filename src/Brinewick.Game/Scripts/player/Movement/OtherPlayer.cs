@@ -82,7 +82,15 @@ public sealed partial class OtherPlayer : NetComponent
 
     public void SetPlayerName(string name) => _nameText.Text = PlayerNickname.SanitizeOrFallback(name);
 
+    /// <summary>Puts the body somewhere and keeps it there until the owner's next pose.</summary>
     public void Teleport(Vector3 position, float pitch, float yaw)
+    {
+        // Else it would glide back to the last pose, where the owner stood before, until a new one came.
+        (_receivedPos, _receivedRot, OnBoat) = (position, new Vector2(pitch, yaw), false);
+        Snap(position, pitch, yaw);
+    }
+
+    private void Snap(Vector3 position, float pitch, float yaw)
     {
         if (IsOwner)
             return;
@@ -107,7 +115,7 @@ public sealed partial class OtherPlayer : NetComponent
         (_receivedPos, _receivedRot, OnBoat) = (position, rotation, onBoat);
 
         if (teleport || isFirst)
-            Teleport(Deck?.PointToWorld(position) ?? position, rotation.X, rotation.Y);
+            Snap(Deck?.PointToWorld(position) ?? position, rotation.X, rotation.Y);
         else if (changedFrame)
             _velSamples.Clear();
         else
