@@ -42,6 +42,43 @@ public sealed class PromptTests : StageTest
     public void A_keyboard_prompt_names_every_key_of_the_action(string[] paths, string shown) =>
         Assert.Equal(shown, SpriteManager.InputToSpriteName(Action(paths), InputSchemeSelection.ForceKeyboard));
 
+    // Something looked at asks for its prompt every step.
+    [Theory]
+    [InlineData(PadFamily.Xbox, InputSchemeSelection.ForceKeyboard, new[] { "<Keyboard>/e", "<Gamepad>/buttonWest" })]
+    [InlineData(PadFamily.Xbox, InputSchemeSelection.ForceKeyboard, new[] { "<Keyboard>/e", "<Keyboard>/space" })]
+    [InlineData(PadFamily.Xbox, InputSchemeSelection.ForceKeyboard, new[] { "<Mouse>/leftButton" })]
+    [InlineData(PadFamily.PlayStation, InputSchemeSelection.ForceController, new[] { "<Keyboard>/e", "<Gamepad>/buttonWest" })]
+    [InlineData(PadFamily.Xbox, InputSchemeSelection.ForceController, new[] { "<Keyboard>/e", "<Gamepad>/select" })]
+    public void Asking_again_for_a_prompt_allocates_nothing(
+        PadFamily family,
+        InputSchemeSelection scheme,
+        string[] paths
+    )
+    {
+        ScriptedInput.PlugPad(family);
+        Devices.Update();
+        var action = Action(paths);
+        // The first calls remember the text, and finish compiling the way there.
+        string first = SpriteManager.InputToSpriteName(action, scheme);
+        SpriteManager.InputToSpriteName(action, scheme);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        string again = SpriteManager.InputToSpriteName(action, scheme);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(first, again);
+    }
+
+    [Fact]
+    public void A_keyboard_prompt_follows_the_scheme_back_and_forth()
+    {
+        var action = Action("<Keyboard>/e", "<Gamepad>/buttonSouth");
+
+        Assert.Equal("[E]", SpriteManager.InputToSpriteName(action, InputSchemeSelection.ForceKeyboard));
+        Assert.Equal(Tag("Xbox Series-XboxSeriesX_A"), SpriteManager.InputToSpriteName(action, InputSchemeSelection.ForceController));
+        Assert.Equal("[E]", SpriteManager.InputToSpriteName(action, InputSchemeSelection.ForceKeyboard));
+    }
+
     [Fact]
     public void A_chosen_pad_binding_without_a_picture_is_named() =>
         Assert.Equal(

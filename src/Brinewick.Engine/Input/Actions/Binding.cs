@@ -34,7 +34,7 @@ public sealed class Binding
     public ControlScheme Scheme => Device == DeviceKind.Pad ? ControlScheme.Controller : ControlScheme.Keyboard;
 
     /// <summary>What a player calls it: "E", "Shift", "W/A/S/D", "Start".</summary>
-    public string Label => string.Join('/', Parts.Select(part => part.Label));
+    public string Label => Parts.Length == 1 ? Parts[0].Label : string.Join('/', Parts.Select(part => part.Label));
 
     internal Control[] Parts { get; private init; } = [];
 

@@ -53,7 +53,7 @@ internal readonly record struct Control(DeviceKind Device, int Code)
 
     public bool IsStick => this == Of(PadControl.LeftStick) || this == Of(PadControl.RightStick);
 
-    public string Label => PrintedLetter ?? Known.First(Describes).Label;
+    public string Label => PrintedLetter ?? KnownLabel;
 
     /// <summary>Only letters follow the layout: where the digit row needs Shift, players still call it 1 to 9.</summary>
     private string? PrintedLetter =>
@@ -88,5 +88,16 @@ internal readonly record struct Control(DeviceKind Device, int Code)
         return (Of(key), $"<Keyboard>/{char.ToLowerInvariant(name[0])}{name[1..]}", label);
     }
 
-    private bool Describes((Control Control, string, string) known) => known.Control == this;
+    private string KnownLabel
+    {
+        get
+        {
+            foreach (var (control, _, label) in Known)
+            {
+                if (control == this)
+                    return label;
+            }
+            throw new InvalidOperationException($"{this} has no name.");
+        }
+    }
 }

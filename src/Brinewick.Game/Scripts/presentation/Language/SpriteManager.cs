@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Brinewick.Game;
 
 public enum InputSchemeSelection
@@ -14,12 +16,12 @@ public static class SpriteManager
     private const string XboxSheet = "Xbox Series-XboxSeriesX_";
     private const string PlaystationSheet = "PS5-PS5_";
 
-    private static readonly Dictionary<string, (string Xbox, string Playstation)> PadGlyphs = new()
+    private static readonly Dictionary<string, (string Xbox, string Playstation)> PadTags = new()
     {
-        ["<Gamepad>/buttonSouth"] = ("A", "Cross"),
-        ["<Gamepad>/buttonEast"] = ("B", "Circle"),
-        ["<Gamepad>/buttonWest"] = ("X", "Square"),
-        ["<Gamepad>/buttonNorth"] = ("Y", "Triangle"),
+        ["<Gamepad>/buttonSouth"] = Pad("A", "Cross"),
+        ["<Gamepad>/buttonEast"] = Pad("B", "Circle"),
+        ["<Gamepad>/buttonWest"] = Pad("X", "Square"),
+        ["<Gamepad>/buttonNorth"] = Pad("Y", "Triangle"),
         ["<Gamepad>/leftShoulder"] = Alike("LB"),
         ["<Gamepad>/rightShoulder"] = Alike("RB"),
         ["<Gamepad>/leftTrigger"] = Alike("LT"),
@@ -32,8 +34,16 @@ public static class SpriteManager
         ["<Gamepad>/dpad/down"] = Alike("Dpad_Down"),
         ["<Gamepad>/dpad/left"] = Alike("Dpad_Left"),
         ["<Gamepad>/dpad/right"] = Alike("Dpad_Right"),
-        ["<Gamepad>/select"] = ("View", "Share_Alt"),
+        ["<Gamepad>/select"] = Pad("View", "Share_Alt"),
     };
+
+    private static readonly string MouseLeft = Tag(MouseSheet + "Mouse_Left_Key_Light");
+    private static readonly string MouseRight = Tag(MouseSheet + "Mouse_Right_Key_Light");
+    private static readonly string MouseMotion = Tag(MouseSheet + "Mouse_Simple_Key_Light");
+
+    // A prompt is asked for every step while something is looked at, so each action keeps the text it last gave.
+    private static readonly Dictionary<GameAction, string> LastKeyboardPrompt = [];
+    private static readonly StringBuilder Prompt = new();
 
     public static string GetPickUpInput() => InputToSpriteName(Controls.Find("PlayerPickUp"));
 
@@ -54,8 +64,12 @@ public static class SpriteManager
             return onPad ? ControllerInputToSpriteName(chosen) ?? chosen.Label : GetKeyboardMouseBindingDisplay(chosen);
         if (!onPad)
             return GetKeyboardBindingDisplay(input);
-        return input.Bindings.Select(ControllerInputToSpriteName).OfType<string>().FirstOrDefault()
-            ?? input.Label(ControlScheme.Controller);
+        foreach (var binding in input.Bindings)
+        {
+            if (ControllerInputToSpriteName(binding) is { } sprite)
+                return sprite;
+        }
+        return input.Label(ControlScheme.Controller);
     }
 
     public static string GetDirectionName(string direction) =>
@@ -71,17 +85,34 @@ public static class SpriteManager
         };
 
     private static string? ControllerInputToSpriteName(Binding binding) =>
-        PadGlyphs.TryGetValue(binding.Path, out var glyph)
-            ? Tag(Pads.Family == PadFamily.PlayStation ? PlaystationSheet + glyph.Playstation : XboxSheet + glyph.Xbox)
+        PadTags.TryGetValue(binding.Path, out var tags)
+            ? Pads.Family == PadFamily.PlayStation
+                ? tags.Playstation
+                : tags.Xbox
             : null;
 
-    private static string GetKeyboardBindingDisplay(GameAction input) =>
-        string.Join(
-            " | ",
-            input
-                .Bindings.Where(binding => binding.Scheme == ControlScheme.Keyboard)
-                .Select(GetKeyboardMouseBindingDisplay)
-        );
+    private static string GetKeyboardBindingDisplay(GameAction input)
+    {
+        Prompt.Clear();
+        bool first = true;
+        foreach (var binding in input.Bindings)
+        {
+            if (binding.Scheme != ControlScheme.Keyboard)
+                continue;
+            if (!first)
+                Prompt.Append(" | ");
+            first = false;
+            if (KeyboardMouseInputToSpriteName(binding) is { } sprite)
+                Prompt.Append(sprite);
+            else if (binding.Device == DeviceKind.Keyboard)
+                Prompt.Append('[').Append(binding.Label).Append(']');
+            else
+                Prompt.Append(binding.Label);
+        }
+        if (!LastKeyboardPrompt.TryGetValue(input, out var last) || !Prompt.Equals(last.AsSpan()))
+            LastKeyboardPrompt[input] = last = Prompt.ToString();
+        return last;
+    }
 
     private static string GetKeyboardMouseBindingDisplay(Binding binding) =>
         KeyboardMouseInputToSpriteName(binding)
@@ -90,16 +121,19 @@ public static class SpriteManager
     private static string? KeyboardMouseInputToSpriteName(Binding binding) =>
         binding.Path switch
         {
-            "<Mouse>/leftButton" => Tag(MouseSheet + "Mouse_Left_Key_Light"),
-            "<Mouse>/rightButton" => Tag(MouseSheet + "Mouse_Right_Key_Light"),
-            "<Mouse>/delta" => Tag(MouseSheet + "Mouse_Simple_Key_Light"),
+            "<Mouse>/leftButton" => MouseLeft,
+            "<Mouse>/rightButton" => MouseRight,
+            "<Mouse>/delta" => MouseMotion,
             "<Mouse>/scroll/up" => LocalizationManager.ScrollUpLocalized.Get(),
             "<Mouse>/scroll/down" => LocalizationManager.ScrollDownLocalized.Get(),
             "<Mouse>/scroll/y" => LocalizationManager.ScrollLocalized.Get(),
             _ => null,
         };
 
-    private static (string, string) Alike(string name) => (name, name);
+    private static (string, string) Pad(string xbox, string playstation) =>
+        (Tag(XboxSheet + xbox), Tag(PlaystationSheet + playstation));
+
+    private static (string, string) Alike(string name) => Pad(name, name);
 
     private static string Tag(string sprite) => $"<sprite name=\"{sprite}\">";
 }
