@@ -10,6 +10,9 @@ public sealed unsafe partial class Window
     /// <summary>The system's fingers, at the index that is their pointer id; null where one has been lifted.</summary>
     private readonly List<SDL_FingerID?> _fingers = [];
 
+    // A prompt names its key every step while something is looked at.
+    private static readonly string[] Printable = [.. Enumerable.Range(0, '~' + 1).Select(code => ((char)code).ToString())];
+
     private bool _cursorCaptured;
     private bool _takingText;
     private ScreenArea _textArea;
@@ -30,7 +33,7 @@ public sealed unsafe partial class Window
     internal static string? PrintedOn(Key key)
     {
         var code = (uint)SDL_GetKeyFromScancode((SDL_Scancode)key, SDL_Keymod.SDL_KMOD_NONE, true);
-        return code is > ' ' and <= '~' ? char.ToUpperInvariant((char)code).ToString() : null;
+        return code is > ' ' and <= '~' ? Printable[char.ToUpperInvariant((char)code)] : null;
     }
 
     private void Translate(in SDL_Event report)
