@@ -47,7 +47,11 @@ public sealed class PromptTests : StageTest
     [InlineData(PadFamily.Xbox, InputSchemeSelection.ForceKeyboard, new[] { "<Keyboard>/e", "<Gamepad>/buttonWest" })]
     [InlineData(PadFamily.Xbox, InputSchemeSelection.ForceKeyboard, new[] { "<Keyboard>/e", "<Keyboard>/space" })]
     [InlineData(PadFamily.Xbox, InputSchemeSelection.ForceKeyboard, new[] { "<Mouse>/leftButton" })]
-    [InlineData(PadFamily.PlayStation, InputSchemeSelection.ForceController, new[] { "<Keyboard>/e", "<Gamepad>/buttonWest" })]
+    [InlineData(
+        PadFamily.PlayStation,
+        InputSchemeSelection.ForceController,
+        new[] { "<Keyboard>/e", "<Gamepad>/buttonWest" }
+    )]
     [InlineData(PadFamily.Xbox, InputSchemeSelection.ForceController, new[] { "<Keyboard>/e", "<Gamepad>/select" })]
     public void Asking_again_for_a_prompt_allocates_nothing(
         PadFamily family,
@@ -75,7 +79,10 @@ public sealed class PromptTests : StageTest
         var action = Action("<Keyboard>/e", "<Gamepad>/buttonSouth");
 
         Assert.Equal("[E]", SpriteManager.InputToSpriteName(action, InputSchemeSelection.ForceKeyboard));
-        Assert.Equal(Tag("Xbox Series-XboxSeriesX_A"), SpriteManager.InputToSpriteName(action, InputSchemeSelection.ForceController));
+        Assert.Equal(
+            Tag("Xbox Series-XboxSeriesX_A"),
+            SpriteManager.InputToSpriteName(action, InputSchemeSelection.ForceController)
+        );
         Assert.Equal("[E]", SpriteManager.InputToSpriteName(action, InputSchemeSelection.ForceKeyboard));
     }
 

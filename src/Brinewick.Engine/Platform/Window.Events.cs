@@ -11,7 +11,10 @@ public sealed unsafe partial class Window
     private readonly List<SDL_FingerID?> _fingers = [];
 
     // A prompt names its key every step while something is looked at.
-    private static readonly string[] Printable = [.. Enumerable.Range(0, '~' + 1).Select(code => ((char)code).ToString())];
+    private static readonly string[] Printable =
+    [
+        .. Enumerable.Range(0, '~' + 1).Select(code => ((char)code).ToString()),
+    ];
 
     private bool _cursorCaptured;
     private bool _takingText;
