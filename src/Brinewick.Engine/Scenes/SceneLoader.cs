@@ -4,7 +4,7 @@ namespace Brinewick.Engine.Scenes;
 public static class SceneLoader
 {
     private static readonly Dictionary<int, Node> Loaded = [];
-    private static readonly Queue<(SceneChange Change, Task<Node>? Template)> Pending = [];
+    private static readonly Queue<(SceneChange Change, Task<Node>? Template, double Due)> Pending = [];
     private static IReadOnlyList<string> _names = [];
     private static Func<string, Node> _build = null!;
 
@@ -15,6 +15,9 @@ public static class SceneLoader
 
     /// <summary>Whether a load always ends in the next frame, however long that takes. Stepped runs need it to repeat.</summary>
     public static bool WaitsForLoads { get; set; }
+
+    /// <summary>Game seconds that a load takes at least, as on a slow machine. Stepped runs widen races with it.</summary>
+    public static float LeastLoadSeconds { get; set; }
 
     /// <param name="build">Gives a scene's template by name. It is called on a loading thread.</param>
     public static void Define(IReadOnlyList<string> names, Func<string, Node> build) =>
@@ -30,15 +33,17 @@ public static class SceneLoader
     public static SceneChange Load(int index)
     {
         string name = _names[index];
-        return Enqueue(index, Task.Run(() => _build(name)));
+        return Enqueue(index, Task.Run(() => _build(name)), Clock.Now + LeastLoadSeconds);
     }
 
     /// <summary>Removes the scene at the start of a later frame. Changes happen in the order asked.</summary>
-    public static SceneChange Unload(int index) => Enqueue(index, null);
+    public static SceneChange Unload(int index) => Enqueue(index, null, Clock.Now);
 
     internal static void Advance()
     {
         if (!Pending.TryPeek(out var next) || next.Template is { IsCompleted: false } && !WaitsForLoads)
+            return;
+        if (next.Template is not null && Clock.Now < next.Due)
             return;
         Pending.Dequeue();
         try
@@ -62,10 +67,10 @@ public static class SceneLoader
         SceneLoaded = SceneUnloaded = null;
     }
 
-    private static SceneChange Enqueue(int index, Task<Node>? template)
+    private static SceneChange Enqueue(int index, Task<Node>? template, double due)
     {
         var change = new SceneChange(index);
-        Pending.Enqueue((change, template));
+        Pending.Enqueue((change, template, due));
         return change;
     }
 

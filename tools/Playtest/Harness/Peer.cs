@@ -13,6 +13,9 @@ public sealed partial record PeerSetup
 
     /// <summary>Loss, delay and reordering of what the peer receives.</summary>
     public LinkConditions Link { get; init; }
+
+    /// <summary>Game seconds that each scene takes to load at least, as on a slow machine.</summary>
+    public float LoadSeconds { get; init; }
 }
 
 /// <summary>

@@ -74,6 +74,7 @@ public static partial class Pilot
         if (options.ShotsFolder is not null || setup.Draws)
             _window = Window.OpenHidden();
         SceneLoader.WaitsForLoads = true;
+        SceneLoader.LeastLoadSeconds = setup.LoadSeconds;
 
         int seed = name.Aggregate(options.Seed, (sum, letter) => sum * 31 + letter);
         var network = PortBlock.Confine(Application.DefaultNetwork, firstPort);
