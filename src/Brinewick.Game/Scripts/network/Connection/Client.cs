@@ -22,6 +22,8 @@ public sealed class Client : NetComponent
 
     protected override void OnClientStop() => ByConnection.Remove(Owner!);
 
+    protected override void OnServerStop() => Server.Instance?.ForgetPlayerOf(Owner!);
+
     private void InitializeServer() => Network.Spawn(Stage.Spawn(GameInfo.ServerTemplate, Node), Owner);
 
     private IEnumerable<Wait> SendSpawnPlayer()

@@ -27,6 +27,9 @@ public sealed partial class Server
         Network.Spawn(player, owner);
     }
 
+    /// <summary>Host: a connection has left, and its player with it.</summary>
+    public void ForgetPlayerOf(Connection left) => _spawnedPlayers.Remove(left);
+
     [HostCall(1, nameof(HolderOf), nameof(deadPlayer))]
     public partial void ResurrectPlayer(Player player, DeadPlayer deadPlayer);
 
