@@ -140,7 +140,13 @@ public sealed partial class Player : NetComponent
     [TargetCall(0)]
     public partial void RPCTeleport(Connection owner, Vector3 position, float yaw);
 
-    private void HandleRPCTeleport(Vector3 position, float yaw) => LocalTeleport(position, yaw, instant: false);
+    private void HandleRPCTeleport(Vector3 position, float yaw)
+    {
+        if (IslandManager.IsLoading)
+            Run(AfterLoading(() => LocalTeleport(position, yaw, instant: false)));
+        else
+            LocalTeleport(position, yaw, instant: false);
+    }
 
     [TargetCall(1)]
     public partial void SkipTutorial(Connection owner);
@@ -177,6 +183,19 @@ public sealed partial class Player : NetComponent
         _playerSkills.InitializeLocal();
         SetCurCam(_camera.Cam);
         _sendTeleport = true;
+        if (IslandManager.IsLoading)
+            Run(
+                AfterLoading(() =>
+                    LocalTeleport(SpawnManager.PlayerSpawnPos, SpawnManager.PlayerSpawnRot, instant: true)
+                )
+            );
+    }
+
+    // Until the island has loaded there is no ground to stand on, and the spawn point is still the last island's.
+    private static IEnumerable<Wait> AfterLoading(Action then)
+    {
+        yield return Wait.Until(() => !IslandManager.IsLoading);
+        then();
     }
 
     private void InitializeOther()
