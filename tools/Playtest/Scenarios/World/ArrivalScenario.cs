@@ -47,6 +47,15 @@ internal sealed class ArrivalScenario : Scenario
             host.Ask(CountSpawned),
             "the players that the host keeps a record of, after one left and came back"
         );
+
+        // The host moves on just as a friend's player is made, before the host's own side has heard of it.
+        guest.Play(Pilot.LeaveGame);
+        joining = guest.Begin(() => Pilot.Join());
+        host.Until(() => CountSpawned() > PlayerManager.Players.Count, "the friend's player to be made", 30f);
+        moved = Elapsed;
+        host.Do(() => OnlineIslandManager.TpToNextIsland(prev: false));
+        Finish(joining);
+        ExpectToStandOn(guest, 3, moved);
     }
 
     private void ExpectToStandOn(Peer guest, byte island, double moved)
