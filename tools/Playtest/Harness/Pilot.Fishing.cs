@@ -11,7 +11,10 @@ public static partial class Pilot
     private const int CastsForABite = 4;
 
     public static FishingRod Rod =>
-        Held as FishingRod ?? throw new PlaytestFailure($"expected {PeerName} to hold a rod");
+        Held as FishingRod
+        ?? throw new PlaytestFailure(
+            $"expected {PeerName} to hold a rod{(Me.Dying.IsDead ? ", but they died" : "")}"
+        );
 
     public static Item? Hooked => Rod.Bait.ItemOnBait.IfExists();
 

@@ -15,6 +15,9 @@ internal sealed partial class Voyager(Leg leg, bool isHand = false)
     private const int Peckish = 45;
     private const int FitToFight = 85;
 
+    /// <summary>A little longer than the hold that gives up a dead player.</summary>
+    private const float GiveUpSeconds = 1.2f;
+
     /// <summary>Health below which a catch is eaten rather than sold while money is still wanted.</summary>
     private const int Hale = 70;
 
@@ -127,6 +130,20 @@ internal sealed partial class Voyager(Leg leg, bool isHand = false)
 
     private static void Note(string what) =>
         Log.Info($"{Clock.Now:0} s, ${MoneyManager.Money}, {Me.Vitals.Health} health: {what}");
+
+    /// <summary>
+    /// A boss's death throes may still kill one who outlived the fight. The dead do nothing until they give up, which they
+    /// may once no boss is left, and start again at the spawn point.
+    /// </summary>
+    private static async Task GetUp()
+    {
+        if (!Me.Dying.IsDead)
+            return;
+        Note("gives up after the fight");
+        await Hold("PlayerLeftClick", GiveUpSeconds);
+        await Pilot.Until(() => !Me.Dying.IsDead, "to start again at the spawn point");
+        await Seconds(1f);
+    }
 
     /// <summary>By way of the path that runs from the jetty up the middle of every island.</summary>
     private async Task GoTo(Vector3 place, float within = 0.5f)
@@ -374,6 +391,7 @@ internal sealed partial class Voyager(Leg leg, bool isHand = false)
 
     public async Task HandInTheTrophy()
     {
+        await GetUp();
         Item? Trophy() =>
             ItemManager.All.ToArray().FirstOrDefault(item => item.Node.TemplateName == $"{leg.Boss}Trophy");
         await Pilot.Until(() => Trophy() is not null, "the trophy");
@@ -426,6 +444,7 @@ internal sealed partial class Voyager(Leg leg, bool isHand = false)
     /// <summary>The hand steps aboard, forward of the helm, out of the skipper's way.</summary>
     public async Task Embark()
     {
+        await GetUp();
         await GoTo(Land.PointToWorld(leg.Arena + Vector3.Back * 8f));
         await Board(new Vector3(0.7f, 0f, 1.4f));
     }
@@ -433,6 +452,7 @@ internal sealed partial class Voyager(Leg leg, bool isHand = false)
     public async Task GoHome()
     {
         var boat = Land.Search("BoatHome")!;
+        await GetUp();
         await EmptyHands();
         await GoTo(boat.PointToWorld(new Vector3(-3f, 0f, 0f)));
         await LookAt(boat.Position + Vector3.Up * 1.5f);
