@@ -12,9 +12,7 @@ public static partial class Pilot
 
     public static FishingRod Rod =>
         Held as FishingRod
-        ?? throw new PlaytestFailure(
-            $"expected {PeerName} to hold a rod{(Me.Dying.IsDead ? ", but they died" : "")}"
-        );
+        ?? throw new PlaytestFailure($"expected {PeerName} to hold a rod{(Me.Dying.IsDead ? ", but they died" : "")}");
 
     public static Item? Hooked => Rod.Bait.ItemOnBait.IfExists();
 
