@@ -18,12 +18,23 @@ public static partial class Pilot
             .ObjectId;
 
     /// <summary>Looks at an item within reach, takes it, and waits for the host to agree.</summary>
+    /// <remarks>Something else lying in the way is taken first, as it would be by a player, who then puts it down and tries again.</remarks>
     public static async Task Take(int id)
     {
+        const int Tries = 3;
         var item = ItemWith(id);
-        await LookAt(() => item.Rig.WorldCentreOfMass);
-        await Seconds(0.1f);
-        await Tap("PlayerPickUp");
+        for (int attempt = 1; ; attempt++)
+        {
+            await LookAt(() => item.Rig.WorldCentreOfMass);
+            await Seconds(0.1f);
+            await Tap("PlayerPickUp");
+            await Frames(2);
+            if (Held is not { } other || other == item || attempt == Tries)
+                break;
+            await Until(() => other.SyncedHolder == Me, $"{PeerName} to hold {other.Node.Name}");
+            await Tap("PlayerDrop");
+            await Until(() => Held == null, $"{PeerName} to put {other.Node.Name} down");
+        }
         await Until(() => Held == item && item.SyncedHolder == Me, $"{PeerName} to hold {item.Node.Name}");
     }
 
