@@ -1,5 +1,6 @@
 using Brinewick.Game;
 using Brinewick.Net.Transports;
+using static Brinewick.Playtest.Harbour;
 using static Brinewick.Playtest.Pilot;
 
 namespace Brinewick.Playtest;
@@ -43,19 +44,9 @@ internal sealed class FirstCatchScenario : Scenario
         );
     }
 
-    private static Task Reaches(string? step) =>
-        Pilot.Until(
-            () => TutorialManager.Instance.ActiveTutorials.FirstOrDefault()?.Name == step,
-            $"the tutorial to come to {step ?? "its end"}"
-        );
-
     private static async Task TakeTheFreeRod()
     {
-        await Reaches("LookStep");
-        await LookAt(Harbour.Place("CrankRodStand"));
-        await Reaches("WalkStep");
-        await Harbour.Buy("CrankRodStand");
-        await Tap("Inventory1");
+        await Harbour.TakeTheFreeRod();
         await Reaches("HookStep");
     }
 

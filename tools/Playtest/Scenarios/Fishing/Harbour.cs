@@ -14,6 +14,23 @@ internal static class Harbour
     public static readonly Vector3 JettyEnd = new(0f, -0.8f, -38f);
     public static readonly Vector3 Seawards = Vector3.Back;
 
+    /// <summary>Waits for the tutorial to show a step; none is its end.</summary>
+    public static Task Reaches(string? step) =>
+        Pilot.Until(
+            () => TutorialManager.Instance.ActiveTutorials.FirstOrDefault()?.Name == step,
+            $"the tutorial to come to {step ?? "its end"}"
+        );
+
+    /// <summary>The tutorial's first steps: a look round, a walk up the green, and the free rod in a pocket.</summary>
+    public static async Task TakeTheFreeRod()
+    {
+        await Reaches("LookStep");
+        await LookAt(Place("CrankRodStand"));
+        await Reaches("WalkStep");
+        await Buy("CrankRodStand");
+        await Tap("Inventory1");
+    }
+
     public static Vector3 Place(string name) =>
         Stage.Find(name)?.Position ?? throw new PlaytestFailure($"expected the island to have a {name}");
 

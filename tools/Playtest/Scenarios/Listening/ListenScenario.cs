@@ -104,23 +104,13 @@ internal sealed class ListenScenario : Scenario
         }
     }
 
-    /// <summary>The tutorial's first steps: a look round, a walk up the green to the rod, and out along the jetty.</summary>
+    /// <summary>The tutorial's first steps, then out along the jetty.</summary>
     private static async Task TakeTheFreeRod()
     {
-        await Reaches("LookStep");
-        await LookAt(Harbour.Place("CrankRodStand"));
-        await Reaches("WalkStep");
-        await Harbour.Buy("CrankRodStand");
-        await Tap("Inventory1");
+        await Harbour.TakeTheFreeRod();
         await Harbour.GoFishing();
         await Seconds(2f);
     }
-
-    private static Task Reaches(string step) =>
-        Pilot.Until(
-            () => TutorialManager.Instance.ActiveTutorials.FirstOrDefault()?.Name == step,
-            $"the tutorial to come to {step}"
-        );
 
     private static async Task SellTheCatch()
     {
