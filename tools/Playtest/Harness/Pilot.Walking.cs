@@ -44,6 +44,7 @@ public static partial class Pilot
 
         bool Stride()
         {
+            Expect.That(!Me.Dying.IsDead, $"to walk to {place}, but died on the way");
             if ((place - Position).Flat.Length() <= within)
                 return true;
             bool facing = TurnTowards(place.WithY(Me.CamObject.Position.Y)) < 2f * TurnPerFrame;

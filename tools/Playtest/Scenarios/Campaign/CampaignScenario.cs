@@ -11,6 +11,7 @@ namespace Brinewick.Playtest;
 internal sealed class CampaignScenario : Scenario
 {
     private const string World = "Playtest";
+    private const int BoxOfBait = 250;
 
     protected override void Play()
     {
@@ -22,7 +23,7 @@ internal sealed class CampaignScenario : Scenario
         Expect.Between(1, 2, players, "the number of players");
         var player = AddPeer("player");
         if (first > 0)
-            player.Do(() => PrepareSave((byte)first));
+            player.Do(() => PrepareSave((byte)first, players));
         var friend = players > 1 ? new Crossing(this, AddPeer("friend")) : null;
 
         for (int island = first; island <= (isWhole ? Leg.All.Length - 1 : first); island++)
@@ -40,8 +41,8 @@ internal sealed class CampaignScenario : Scenario
         }
     }
 
-    /// <summary>One arrives with the boat, empty hands, and the price of the island's weapon.</summary>
-    private static void PrepareSave(byte island)
+    /// <summary>Each arrives with the boat, empty hands, and the price of a rod, of a box of bait and of the island's weapon.</summary>
+    private static void PrepareSave(byte island, int players)
     {
         var world = new SaveManager.ServerSaveObject
         {
@@ -50,10 +51,12 @@ internal sealed class CampaignScenario : Scenario
             SpawnedIsland = island,
             MaxIsland = (byte)(island + 1),
             UnlockedBoat = true,
-            Money = ContentLibrary.Template(Leg.All[island].Weapon).Require<Item>().Cost + Leg.BaitMoney,
+            Money = (PriceOf(Leg.All[island].Weapon) + PriceOf("CrankRod") + BoxOfBait) * players,
         };
         SaveSystem.SaveServer(World, SaveText.Write(world));
     }
+
+    private static int PriceOf(string ware) => ContentLibrary.Template(ware).Require<Item>().Cost;
 }
 
 /// <summary>What is to be bought, fought and handed in on one island.</summary>

@@ -31,6 +31,29 @@ public partial class Item
         SetContinuous(_defaultContinuous);
         _jointToBait.IfExists()?.Destroy();
         _jointToBait = null;
+        if (RigidbodySync.IsSimulatedLocal)
+            LayStraightIfFolded();
+    }
+
+    /// <summary>
+    /// A long catch landed over the boards can hang with its head on them and its tail through them, held there by its
+    /// own hinges however it thrashes; laid level and unbent where its head is, it lies on them and can flop off. The
+    /// peer that takes over a body checks too, for it takes over the pose it was shown, which may be such a one.
+    /// </summary>
+    public void LayStraightIfFolded()
+    {
+        var head = Rig.WorldCentreOfMass;
+        foreach (var extra in _extraRigs)
+        {
+            if (extra.Rig == Rig || !Probe.Line(head, extra.Rig.WorldCentreOfMass, GameInfo.LevelLayer, out _, false))
+                continue;
+            var along = Node.Forward.Flat.IsTiny ? Node.Up.Flat : Node.Forward.Flat;
+            foreach (var limb in _extraRigs)
+                limb.TakeRestPose();
+            RigidbodySync.TeleportToPosRot(Node.Position, Quaternion.Looking(along.Normalized));
+            RigidbodySync.StopBodies();
+            return;
+        }
     }
 
     public void CaughtByBird(Bird bird)

@@ -82,6 +82,13 @@ public sealed class ItemExtraRigidbody : Component
 
     public void ResetColCount() => IsColliding = false;
 
+    /// <summary>A limb goes back to the pose it was made in beside the body ahead of it.</summary>
+    public void TakeRestPose()
+    {
+        if (IsLimb)
+            Node.SetLocalPose(_restPose.Position, _restPose.Rotation);
+    }
+
     // The main body's contacts reach the sync by themselves.
     private void PassOn(in Contact contact)
     {

@@ -238,6 +238,7 @@ public sealed partial class RigidbodySync : NetComponent
         (_rig.Velocity, _rig.Spin) = (_motion.Velocity, _motion.Spin);
         foreach (var hinge in _extraHinges)
             (hinge.Velocity, hinge.Spin) = (_motion.Velocity, _motion.Spin);
+        _item.LayStraightIfFolded();
         SendPosRotToObservers();
     }
 
