@@ -11,6 +11,9 @@ public sealed partial record PeerSetup
     /// <summary>Gives the peer OpenGL even when no pictures are asked for.</summary>
     public bool Draws { get; init; }
 
+    /// <summary>Opens the game's own window on the desktop and reads the system's input through it, as the game does.</summary>
+    public bool InWindow { get; init; }
+
     /// <summary>Loss, delay and reordering of what the peer receives.</summary>
     public LinkConditions Link { get; init; }
 

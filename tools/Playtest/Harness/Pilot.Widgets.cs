@@ -70,16 +70,25 @@ public static partial class Pilot
     }
 
     /// <summary>Walks the selection to a control with the pad's cross.</summary>
-    public static async Task Reach(string path)
+    /// <param name="tap">Presses a button of the cross and waits for the screen to follow; the script's pad by default.</param>
+    public static Task Reach(string path, Func<PadControl, Task>? tap = null) => Reach(FindWidget(path), tap);
+
+    /// <inheritdoc cref="Reach(string, Func{PadControl, Task})"/>
+    public static async Task Reach(Widget widget, Func<PadControl, Task>? tap = null)
     {
-        var goal = FindWidget(path).Node.Require<Control>();
+        var (goal, path) = (widget.Node.Require<Control>(), widget.Node.Path);
         for (int moves = 0; Selection.Current != goal; moves++)
         {
             PadControl? step = FirstStepTo(goal);
             Expect.That(step is not null && moves < MostMoves, $"the pad to reach '{path}'");
-            ScriptedInput.Tap(step.Value);
-            await Frames(2);
+            await (tap ?? TapScriptedPad)(step.Value);
         }
+    }
+
+    private static Task TapScriptedPad(PadControl button)
+    {
+        ScriptedInput.Tap(button);
+        return Frames(2);
     }
 
     /// <summary>Fails if anything on the screen is clipped or overlaps at any of the usual shapes and sizes.</summary>

@@ -71,7 +71,9 @@ public static partial class Pilot
     {
         (PeerName, Options) = (name, options);
         DataFolder.Open(dataFolder);
-        if (options.ShotsFolder is not null || setup.Draws)
+        if (setup.InWindow)
+            _window = Window.Open(Application.Name);
+        else if (options.ShotsFolder is not null || setup.Draws)
             _window = Window.OpenHidden();
         SceneLoader.WaitsForLoads = true;
         SceneLoader.LeastLoadSeconds = setup.LoadSeconds;
@@ -98,6 +100,8 @@ public static partial class Pilot
     {
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         Working.Start();
+        if (_window is { IsHidden: false })
+            _window.Poll();
         Loop.RunFrame(seconds);
         Working.Stop();
         BytesAllocated += GC.GetAllocatedBytesForCurrentThread() - allocated;
