@@ -35,16 +35,18 @@ internal sealed class PadScenario : Scenario
 
         await LoadWorld(pad);
         Pilot.Shot("pad-arrived");
-        string gait = await Walk(pad);
+        // In the tutorial's order: a look round, then a walk.
         string look = await Look(pad);
+        string gait = await Walk(pad);
         string jump = await Jump(pad);
         await PullTrigger(pad);
+        string cast = await Fish(pad);
         await PauseAndResume(pad);
 
         pad.Dispose();
         await Pilot.Until(() => Pads.Count == 0, "the system to report the pad gone");
         Expect.Equal(ControlScheme.Keyboard, Controls.Scheme, "the controls once the only pad is gone");
-        return $"{gait}; {look}; {jump}";
+        return $"{gait}; {look}; {jump}; {cast}";
     }
 
     private static async Task LoadWorld(SystemPad pad)
@@ -163,6 +165,38 @@ internal sealed class PadScenario : Scenario
         pad.Push(PadControl.RightTrigger, Vector2.Zero);
         await Pilot.Frames(2);
         Expect.Equal(0f, use.Vector.X, "the use action with the trigger let go");
+    }
+
+    /// <summary>
+    /// The west button takes the free rod, the cross's down pockets it and a shoulder draws it again; the left trigger
+    /// casts and the right reels in.
+    /// </summary>
+    private static async Task<string> Fish(SystemPad pad)
+    {
+        await Harbour.Reaches("RodStep");
+        var stand = Harbour.Place("CrankRodStand");
+        await Pilot.WalkTo(Harbour.Green.WithX(MathF.Min(stand.X, 0f)), sprint: true);
+        await Pilot.WalkTo(stand, within: 1.8f);
+        await Pilot.LookAt(stand + Vector3.Up * 0.9f);
+        await pad.Tap(PadControl.West);
+        await Pilot.Until(() => Pilot.Held is FishingRod, "the west button to take the free rod");
+        await pad.Tap(PadControl.DpadDown);
+        await Pilot.Until(() => Pilot.Held is null, "the cross's down to pocket the rod");
+        for (int press = 0; press <= Pilot.Me.Inventory.TotalSlots && Pilot.Held is not FishingRod; press++)
+            await pad.Tap(PadControl.RightShoulder);
+        Expect.That(Pilot.Held is FishingRod, "a shoulder to draw the rod");
+
+        await Harbour.GoFishing();
+        await Pilot.LookAt(Pilot.Me.CamObject.Position + Harbour.Seawards * 100f);
+        pad.Push(PadControl.LeftTrigger, Vector2.UnitX);
+        await Pilot.Seconds(0.8f);
+        pad.Push(PadControl.LeftTrigger, Vector2.Zero);
+        await Pilot.Until(() => Bait.BaitsUnderWater.Contains(Pilot.Rod.Bait), "the left trigger to cast", 4f);
+        float length = Pilot.Rod.Bait.LineLength;
+        pad.Push(PadControl.RightTrigger, Vector2.UnitX);
+        await Pilot.Until(() => Pilot.Rod.Bait.LineLength < 0.6f, "the right trigger to reel in", 15f);
+        pad.Push(PadControl.RightTrigger, Vector2.Zero);
+        return $"cast {length:0.0} m of line and reeled it in";
     }
 
     private static async Task PauseAndResume(SystemPad pad)
