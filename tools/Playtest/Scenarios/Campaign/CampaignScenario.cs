@@ -41,9 +41,13 @@ internal sealed class CampaignScenario : Scenario
         }
     }
 
-    /// <summary>Each arrives with the boat, empty hands, and the price of a rod, of a box of bait and of the island's weapon.</summary>
+    /// <summary>
+    /// One arrives with the boat, empty hands, and the price of the island's weapon; a friend brings the price of a rod,
+    /// a box of bait and the weapon too.
+    /// </summary>
     private static void PrepareSave(byte island, int players)
     {
+        int weapon = PriceOf(Leg.All[island].Weapon);
         var world = new SaveManager.ServerSaveObject
         {
             Name = World,
@@ -51,7 +55,7 @@ internal sealed class CampaignScenario : Scenario
             SpawnedIsland = island,
             MaxIsland = (byte)(island + 1),
             UnlockedBoat = true,
-            Money = (PriceOf(Leg.All[island].Weapon) + PriceOf("CrankRod") + BoxOfBait) * players,
+            Money = weapon + Leg.BaitMoney + (players - 1) * (weapon + PriceOf("CrankRod") + BoxOfBait),
         };
         SaveSystem.SaveServer(World, SaveText.Write(world));
     }

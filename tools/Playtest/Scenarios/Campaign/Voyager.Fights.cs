@@ -20,6 +20,9 @@ internal sealed partial class Voyager
     /// <summary>Metres within which a biting catch of someone else's is run from.</summary>
     private const float Shunned = 6f;
 
+    /// <summary>How near to a friend's middle a shot may pass.</summary>
+    private const float FriendsGirth = 0.9f;
+
     /// <summary>Metres between the ways of the skipper and the hand, so that they keep out of each other's way.</summary>
     private float Spacing => isHand ? 2.5f : 0f;
 
@@ -116,13 +119,30 @@ internal sealed partial class Voyager
             var stick = Quaternion.Around(Vector3.Up, -Me.CamObject.Euler.Y) * way.Flat.Normalized;
             ScriptedInput.Push("PlayerMove", new Vector2(stick.X, stick.Z));
 
-            if (isAimed && !flees && Clock.Now >= nextClick && (Held is Weapon || toFoe.Flat.Length() < Reach * 1.6f))
+            bool mayStrike =
+                Held is Weapon ? !IsFriendInTheWay(foe.Rig.WorldCentreOfMass) : toFoe.Flat.Length() < Reach * 1.6f;
+            if (isAimed && !flees && Clock.Now >= nextClick && mayStrike)
             {
                 nextClick = Clock.Now + SecondsBetweenClicks;
                 ScriptedInput.Tap(Held is Weapon { Ammo: 0 } ? "WeaponReload" : "PlayerLeftClick");
             }
             return false;
         }
+    }
+
+    /// <summary>Friendly fire may be on: one holds fire while a friend stands near the line to the target.</summary>
+    private static bool IsFriendInTheWay(Vector3 target)
+    {
+        var eyes = Me.CamObject.Position;
+        foreach (var friend in PlayerManager.OtherPlayers)
+        {
+            var body = friend.Transform.Position;
+            float along = Vector3.Dot(body - eyes, (target - eyes).Normalized);
+            var nearest = eyes + (target - eyes).Normalized * Calc.Clamp(along, 0f, Vector3.Distance(eyes, target));
+            if (along > 0f && Vector3.Distance(body, nearest) < FriendsGirth)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>The nearest thing that bites: the foe, or another's catch that has come too close.</summary>

@@ -14,6 +14,7 @@ internal sealed partial class Voyager(Leg leg, bool isHand = false)
     private const int MostTrips = 80;
     private const int Peckish = 45;
     private const int FitToFight = 85;
+    private const int BitersSeenOff = 3;
 
     /// <summary>A little longer than the hold that gives up a dead player.</summary>
     private const float GiveUpSeconds = 1.2f;
@@ -293,6 +294,7 @@ internal sealed partial class Voyager(Leg leg, bool isHand = false)
     private async Task<Creature?> LandOne(BaitInfo? bait)
     {
         await JoinTheFight();
+        await SeeOffBiters();
         var fish = await HaulIn(bait);
         await Fight(fish);
         return fish.Exists() && fish.IsDead && await Fetch(fish) ? fish : null;
@@ -307,6 +309,28 @@ internal sealed partial class Voyager(Leg leg, bool isHand = false)
         await (IsArmed ? Draw(1) : EmptyHands());
         await Fight(rival);
     }
+
+    /// <summary>A biter that got away from someone goes for whoever is nearest, and no one fishes with it about.</summary>
+    private async Task SeeOffBiters()
+    {
+        for (int round = 0; round < BitersSeenOff && NearestLooseBiter() is { } biter; round++)
+        {
+            Note($"sees off a loose {biter.Node.TemplateName}");
+            await (IsArmed ? Draw(1) : EmptyHands());
+            await Fight(biter);
+        }
+    }
+
+    private static AttackingFish? NearestLooseBiter() =>
+        ItemManager
+            .All.ToArray()
+            .OfType<AttackingFish>()
+            .Where(biter =>
+                biter is { IsDead: false, IsBoss: false, SyncedHolder: null, AttachedRod: null }
+                && biter.Node.Position.Y > WaterManager.WaterHeight - 0.5f
+                && (biter.Rig.WorldCentreOfMass - Position).Length() < Shunned
+            )
+            .MinBy(biter => (biter.Rig.WorldCentreOfMass - Position).LengthSquared());
 
     private async Task<bool> Fetch(Item item)
     {
