@@ -15,12 +15,13 @@ internal sealed partial class Voyager(Leg leg, bool isHand = false)
     private const int Peckish = 45;
     private const int FitToFight = 85;
     private const int BitersSeenOff = 3;
+    private const int LivesForATrophy = 3;
 
     /// <summary>A little longer than the hold that gives up a dead player.</summary>
     private const float GiveUpSeconds = 1.2f;
 
     /// <summary>Health below which a catch is eaten rather than sold while money is still wanted.</summary>
-    private const int Hale = 70;
+    private const int Hale = 90;
 
     /// <summary>Metres to the left of the skipper's places that the hand keeps to, on the jetty's broad head and the green.</summary>
     private const float HandsSide = -2.5f;
@@ -339,7 +340,8 @@ internal sealed partial class Voyager(Leg leg, bool isHand = false)
         {
             await Seconds(0.5f);
             if (
-                !item.Exists()
+                Me.Dying.IsDead
+                || !item.Exists()
                 || item.BirdHolder is not null
                 || !item.IsQuestItem && item.Node.Position.Y < WaterManager.WaterHeight + 0.8f
             )
@@ -421,7 +423,14 @@ internal sealed partial class Voyager(Leg leg, bool isHand = false)
         await Pilot.Until(() => Trophy() is not null, "the trophy");
         var trophy = Trophy()!;
         await Pilot.Until(() => trophy.Rig.Velocity.Length() < 0.5f, "the trophy to come down", withinSeconds: 20f);
-        Expect.That(await Fetch(trophy), $"to pick the trophy up at {Land.PointToLocal(trophy.Node.Position)}");
+        // One who falls on the way starts again from the spawn point.
+        bool fetched = false;
+        for (int life = 0; life < LivesForATrophy && !fetched; life++)
+        {
+            await GetUp();
+            fetched = await Fetch(trophy);
+        }
+        Expect.That(fetched, $"to pick the trophy up at {Land.PointToLocal(trophy.Node.Position)}");
 
         var npc = Stage.FindAll<NPC>().Single(npc => npc.Quests.Any(quest => quest.CanEat(trophy)));
         await GoTo(npc.Node.PointToWorld(Vector3.Forward * 2f));
