@@ -16,6 +16,7 @@ internal sealed partial class Voyager(Leg leg, bool isHand = false)
     private const int FitToFight = 85;
     private const int BitersSeenOff = 3;
     private const int LivesForATrophy = 3;
+    private const int BigBiterHp = 250;
 
     /// <summary>A little longer than the hold that gives up a dead player.</summary>
     private const float GiveUpSeconds = 1.2f;
@@ -251,6 +252,7 @@ internal sealed partial class Voyager(Leg leg, bool isHand = false)
             Land.Search($"{name}Stand") is not null
             && (Owned(BaitNamed(name)) > 0 || MoneyManager.Money >= BaitNamed(name).Cost)
             && !(isHand && CanBringUpAMiniBoss(BaitNamed(name)))
+            && !CanBringUpABigBiter(BaitNamed(name))
         );
         if (name is not null && Owned(BaitNamed(name)) == 0)
             await Shop(name);
@@ -260,6 +262,15 @@ internal sealed partial class Voyager(Leg leg, bool isHand = false)
     /// <summary>The hand leaves those to the skipper: two who fish for them have two on the green at once.</summary>
     private static bool CanBringUpAMiniBoss(BaitInfo bait) =>
         bait.ItemWeights.Any(entry => entry.Fishable.ItemToSpawn is Creature { BossType: BossType.Mini });
+
+    /// <summary>
+    /// A big biter, reeled in to the tip, bites its angler to death before it is landed, so the voyager leaves the
+    /// baits that bring them up to better anglers.
+    /// </summary>
+    private static bool CanBringUpABigBiter(BaitInfo bait) =>
+        bait.ItemWeights.Any(entry =>
+            entry.Fishable.ItemToSpawn is AttackingFish { IsBoss: false, MaxHp: >= BigBiterHp }
+        );
 
     /// <summary>Ends in the arena, with the catch let off the hook and the weapon drawn.</summary>
     private async Task<Creature> HaulIn(BaitInfo? bait)
