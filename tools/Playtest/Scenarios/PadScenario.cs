@@ -174,10 +174,7 @@ internal sealed class PadScenario : Scenario
     private static async Task<string> Fish(SystemPad pad)
     {
         await Harbour.Reaches("RodStep");
-        var stand = Harbour.Place("CrankRodStand");
-        await Pilot.WalkTo(Harbour.Green.WithX(MathF.Min(stand.X, 0f)), sprint: true);
-        await Pilot.WalkTo(stand, within: 1.8f);
-        await Pilot.LookAt(stand + Vector3.Up * 0.9f);
+        await Harbour.GoUpTo("CrankRodStand", Harbour.StandHeight);
         await pad.Tap(PadControl.West);
         await Pilot.Until(() => Pilot.Held is FishingRod, "the west button to take the free rod");
         await pad.Tap(PadControl.DpadDown);

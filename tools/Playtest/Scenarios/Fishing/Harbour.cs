@@ -14,6 +14,9 @@ internal static class Harbour
     public static readonly Vector3 JettyEnd = new(0f, -0.8f, -38f);
     public static readonly Vector3 Seawards = Vector3.Back;
 
+    /// <summary>Metres above a stand's foot at which its wares lie.</summary>
+    public const float StandHeight = 0.9f;
+
     /// <summary>Waits for the tutorial to show a step; none is its end.</summary>
     public static Task Reaches(string? step) =>
         Pilot.Until(
@@ -36,15 +39,21 @@ internal static class Harbour
 
     public static async Task Use(string name, float height)
     {
-        var place = Place(name);
-        await WalkTo(Green.WithX(MathF.Min(place.X, 0f)), sprint: true);
-        await WalkTo(place, within: 1.8f);
-        await LookAt(place + Vector3.Up * height);
+        await GoUpTo(name, height);
         await Tap("PlayerPickUp");
         await Seconds(0.6f);
     }
 
-    public static Task Buy(string stand) => Use(stand, height: 0.9f);
+    /// <summary>By way of the green to a thing of the island, looking at it from within reach.</summary>
+    public static async Task GoUpTo(string name, float height)
+    {
+        var place = Place(name);
+        await WalkTo(Green.WithX(MathF.Min(place.X, 0f)), sprint: true);
+        await WalkTo(place, within: 1.8f);
+        await LookAt(place + Vector3.Up * height);
+    }
+
+    public static Task Buy(string stand) => Use(stand, height: StandHeight);
 
     public static async Task GoFishing()
     {
