@@ -5,6 +5,11 @@ public sealed partial class OtherPlayer : NetComponent
 {
     private const float VelocityWindow = 0.1f;
 
+    /// <summary>Metres from the viewer within which a name tag shrinks, down to a share of its size.</summary>
+    private const float FullTagDistance = 5f;
+
+    private const float SmallestTag = 0.3f;
+
     private readonly Queue<(Vector3 Position, float Time)> _velSamples = [];
 
     [Content(Required = true)]
@@ -77,7 +82,15 @@ public sealed partial class OtherPlayer : NetComponent
             _transform.Position = Calc.Lerp(_transform.Position, target, t);
         Face(_receivedRot, t);
         if (Player.LocalPlayer.Exists())
-            _otherPlayerCanvasHolder.LookAt(Player.LocalPlayer.CamObject.Position);
+            FaceViewer(Player.LocalPlayer.CamObject.Position);
+    }
+
+    /// <summary>The tag turns to the viewer, and shrinks as they come close, so that it never fills the screen.</summary>
+    private void FaceViewer(Vector3 eyes)
+    {
+        _otherPlayerCanvasHolder.LookAt(eyes);
+        float distance = Vector3.Distance(_otherPlayerCanvasHolder.Position, eyes);
+        _otherPlayerCanvasHolder.LocalScale = Vector3.One * Calc.Clamp(distance / FullTagDistance, SmallestTag, 1f);
     }
 
     public void SetPlayerName(string name) => _nameText.Text = PlayerNickname.SanitizeOrFallback(name);
