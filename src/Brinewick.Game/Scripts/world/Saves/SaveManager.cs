@@ -72,17 +72,29 @@ public sealed partial class SaveManager : Component
             CurServerSave = world;
     }
 
-    /// <summary>Claims the selected world for this copy of the game. False when another copy has it open.</summary>
+    /// <summary>
+    /// Claims the selected world for this copy of the game, and reads it again: another copy may have saved it since it was
+    /// listed. False when another copy has it open.
+    /// </summary>
     public static bool OpenServer()
     {
-        if (CurServerSave is not { FileName: var file })
+        if (CurServerSave is not { FileName: var file } world)
             return false;
         if (_claimedFile == file)
             return true;
         LetGoOfWorld();
-        _claim = SaveSystem.Claim(file);
-        _claimedFile = _claim is null ? null : file;
-        return _claim is not null;
+        if ((_claim = SaveSystem.Claim(file)) is null)
+            return false;
+        _claimedFile = file;
+        if (SaveSystem.LoadServer(file) is { } text && SaveText.Read<ServerSaveObject>(text, file) is { } saved)
+        {
+            (saved.Name, saved.FileName) = (ListedName(saved.Name, file), file);
+            int listed = Worlds.IndexOf(world);
+            if (listed >= 0)
+                Worlds[listed] = saved;
+            CurServerSave = saved;
+        }
+        return true;
     }
 
     /// <summary>False, with nothing selected or written, if the world's file is taken or cannot be written.</summary>
@@ -195,6 +207,9 @@ public sealed partial class SaveManager : Component
             NetworkPrompts.Show(MenuLabels.SaveFailed);
         return written;
     }
+
+    /// <summary>What the system does for a copy of the game that is killed.</summary>
+    internal static void ForgetOpenWorld() => LetGoOfWorld();
 
     private static void LetGoOfWorld()
     {

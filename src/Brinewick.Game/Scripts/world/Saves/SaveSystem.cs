@@ -51,6 +51,10 @@ public static class SaveSystem
         }
     }
 
+    /// <summary>One world file's text; null if it is not there or cannot be read.</summary>
+    public static string? LoadServer(string file) =>
+        File.Exists(PathOf(file)) && IsReadable(file) && TryRead(file, out string? text) ? text : null;
+
     /// <summary>Null if there is no device file, and empty if there is one that cannot be read.</summary>
     public static string? LoadLocal() =>
         !File.Exists(PathOf(LocalFile)) ? null
