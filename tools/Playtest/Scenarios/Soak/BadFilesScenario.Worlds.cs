@@ -71,6 +71,7 @@ internal sealed partial class BadFilesScenario
             return Pilot.FindWidget("NoticeText").Node.Get<Label>()!.Text;
         });
         Expect.Equal(second.Ask(() => MenuLabels.WorldInUse.Get()), notice, "the notice in the second copy");
+        second.Shot("world in use");
 
         first.Do(() => MoneyManager.AddMoney(1000, Pilot.Position));
         first.Play(Pilot.LeaveGame);

@@ -103,6 +103,8 @@ internal sealed partial class BadFilesScenario : Scenario
             await Pilot.Click("PauseScreen/Resume");
             return Pilot.FindWidget("NoticeText").Node.Get<Label>()!.Text;
         });
+        peer.Play(() => Pilot.Seconds(0.5f));
+        peer.Shot("save failed");
         Expect.Equal(peer.Ask(() => MenuLabels.SaveFailed.Get()), notice, "word on screen of the failed save");
         Expect.Equal("in the way", File.ReadAllText(saves), "the file in the folder's place");
 
