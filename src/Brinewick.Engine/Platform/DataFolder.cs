@@ -25,6 +25,7 @@ public static class DataFolder
             var root = Directory.CreateDirectory(folder).FullName;
             File.Create(Path.Combine(root, Path.GetRandomFileName()), 1, FileOptions.DeleteOnClose).Dispose();
             _root = root;
+            SafeFile.RemoveDrafts(root);
         }
         catch (Exception error) when (SafeFile.IsFileError(error) || error is ArgumentException)
         {

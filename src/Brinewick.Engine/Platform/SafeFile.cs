@@ -1,10 +1,16 @@
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Brinewick.Engine.Platform;
 
 /// <summary>Writes files so that a crash or a full disk leaves either the old content or the new, whole.</summary>
-public static class SafeFile
+public static partial class SafeFile
 {
+    // Another copy of the game may be writing one this moment, so only those left for a while are drafts that were given up.
+    private const string DraftEnding = ".tmp";
+
+    private static readonly TimeSpan DraftAbandoned = TimeSpan.FromMinutes(1);
+
     public static void Write(string path, string text, bool ownerOnly = false) =>
         Write(path, Encoding.UTF8.GetBytes(text), ownerOnly);
 
@@ -17,7 +23,7 @@ public static class SafeFile
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
         // Two copies of the game may share a data folder, so each write has a draft of its own.
-        var draft = $"{path}.{Path.GetRandomFileName()}.tmp";
+        var draft = $"{path}.{Path.GetRandomFileName()}{DraftEnding}";
         try
         {
             using (var stream = new FileStream(draft, options))
@@ -34,6 +40,27 @@ public static class SafeFile
         }
     }
 
+    /// <summary>Deletes the drafts in a folder that writes cut short by a kill or a power cut left behind, and nothing else.</summary>
+    public static void RemoveDrafts(string folder)
+    {
+        try
+        {
+            foreach (string draft in Directory.EnumerateFiles(folder, "*" + DraftEnding))
+            {
+                if (
+                    Draft().IsMatch(Path.GetFileName(draft))
+                    && FileKind.IsPlain(draft, out _)
+                    && DateTime.UtcNow - File.GetLastWriteTimeUtc(draft) > DraftAbandoned
+                )
+                    File.Delete(draft);
+            }
+        }
+        catch (Exception error) when (IsFileError(error))
+        {
+            Log.Warning($"Drafts of unfinished writes are left in {folder}: {error.Message}");
+        }
+    }
+
     /// <summary>Renames a damaged file, never over an earlier one, and returns where it went.</summary>
     public static string KeepAside(string path)
     {
@@ -46,4 +73,7 @@ public static class SafeFile
 
     /// <summary>Whether the disk, rather than the program, is to blame.</summary>
     public static bool IsFileError(Exception error) => error is IOException or UnauthorizedAccessException;
+
+    [GeneratedRegex(@"^.+\.[a-z0-9]{8}\.[a-z0-9]{3}\.tmp$")]
+    private static partial Regex Draft();
 }

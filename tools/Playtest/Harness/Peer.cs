@@ -19,6 +19,9 @@ public sealed partial record PeerSetup
 
     /// <summary>Game seconds that each scene takes to load at least, as on a slow machine.</summary>
     public float LoadSeconds { get; init; }
+
+    /// <summary>Another peer whose data folder this one uses too, as two copies of the game on one computer do.</summary>
+    public string? SharesFolderOf { get; init; }
 }
 
 /// <summary>
@@ -33,10 +36,11 @@ public sealed partial class Peer
     private readonly List<string> _errors = [];
     private readonly List<string> _log = [];
     private readonly List<string> _expectedErrors = [];
+    private readonly string _folderOf;
 
     internal Peer(Scenario scenario, string name, PeerSetup setup)
     {
-        (_scenario, Name, _context) = (scenario, name, new PeerContext(name));
+        (_scenario, Name, _context, _folderOf) = (scenario, name, new PeerContext(name), setup.SharesFolderOf ?? name);
         _runFrame = _context.CopyIn<Action<float>>(Pilot.RunFrame);
 
         var (options, folder, firstPort) = (scenario.Options, DataFolder, scenario.FirstPort);
@@ -45,7 +49,7 @@ public sealed partial class Peer
     }
 
     public string Name { get; }
-    public string DataFolder => _scenario.DataFolderOf(Name);
+    public string DataFolder => _scenario.DataFolderOf(_folderOf);
 
     /// <summary>Every line that the peer has logged.</summary>
     public IReadOnlyList<string> LogLines => _log;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Security.Cryptography;
 using Brinewick.Engine.Input;
 using Brinewick.Engine.Platform;
+using Brinewick.Game;
 
 namespace Brinewick.Playtest;
 
@@ -120,5 +121,8 @@ public static partial class Pilot
     {
         Network.Abandon();
         _window?.Dispose();
+
+        // The system closes a killed process's files, and so lets go of the world it had open.
+        SaveManager.ForgetOpenWorld();
     }
 }

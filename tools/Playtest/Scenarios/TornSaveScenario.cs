@@ -38,10 +38,10 @@ internal sealed class TornSaveScenario : Scenario
         DataFolder.Open(folder);
         var world = new World { Name = WorldName, Players = [.. Enumerable.Repeat(new SavedPlayer(), Players)] };
         string text = SaveText.Write(world);
-        SaveSystem.SaveServer(WorldName, text);
+        SaveSystem.SaveServer(SaveSystem.FileNameOf(WorldName), text);
         Console.WriteLine("saving");
         while (true)
-            SaveSystem.SaveServer(WorldName, text);
+            SaveSystem.SaveServer(SaveSystem.FileNameOf(WorldName), text);
     }
 
     private void KillAWriter(TimeSpan after)

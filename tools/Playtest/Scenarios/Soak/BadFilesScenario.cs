@@ -1,10 +1,14 @@
 using System.Text;
 using System.Text.RegularExpressions;
+using Brinewick.Engine.UI;
 using Brinewick.Game;
 
 namespace Brinewick.Playtest.Scenarios;
 
-[Scenario("soak-files", "starts and plays on empty, cut, garbled and absurd files, and with no save folder")]
+[Scenario(
+    "soak-files",
+    "starts and plays on empty, cut, garbled, absurd, copied and odd files, with no save folder, and from two copies at once"
+)]
 internal sealed partial class BadFilesScenario : Scenario
 {
     private static readonly string[] Files = ["Saves/Playtest.txt", "Saves/local.txt", "preferences.json"];
@@ -21,6 +25,7 @@ internal sealed partial class BadFilesScenario : Scenario
         );
         PlayOnAbsurd(sound, "200");
         PlayWithoutSaveFolder();
+        PlayOnOddWorlds();
     }
 
     [GeneratedRegex("""(?<!"(SteamID|LastSave|ItemID|InventorySlot)": ?)(?<=: ?)-?\d[\d.E+-]*""")]
@@ -90,12 +95,33 @@ internal sealed partial class BadFilesScenario : Scenario
         Directory.Delete(saves, recursive: true);
         File.WriteAllText(saves, "in the way");
         peer.ExpectError("Could not ");
+        peer.Do(() => MoneyManager.AddMoney(40, Pilot.Position));
+        string notice = peer.Play(async () =>
+        {
+            await Pilot.Tap("Pause");
+            await Pilot.Click("PauseScreen/Save");
+            await Pilot.Click("PauseScreen/Resume");
+            return Pilot.FindWidget("NoticeText").Node.Get<Label>()!.Text;
+        });
+        peer.Play(() => Pilot.Seconds(0.5f));
+        peer.Shot("save failed");
+        Expect.Equal(peer.Ask(() => MenuLabels.SaveFailed.Get()), notice, "word on screen of the failed save");
+        Expect.Equal("in the way", File.ReadAllText(saves), "the file in the folder's place");
+
+        // The player clears the disk and plays on, and the game tries again by itself.
+        File.Delete(saves);
+        peer.Play(() => Pilot.Seconds(65f));
+        int money = peer.Ask(() => MoneyManager.Money);
+        var saved = SaveText.Read<SaveManager.ServerSaveObject>(
+            File.ReadAllText(Path.Combine(saves, "Playtest.txt")),
+            "Playtest.txt"
+        );
+        Expect.Equal(money, saved?.Money ?? -1, "the money saved at the next try");
         peer.Play(Pilot.LeaveGame);
         peer.Quit();
         Expect.That(
             peer.LogLines.Any(line => line.StartsWith("Could not write", StringComparison.Ordinal)),
             "word of the failed save"
         );
-        Expect.Equal("in the way", File.ReadAllText(saves), "the file in the folder's place");
     }
 }

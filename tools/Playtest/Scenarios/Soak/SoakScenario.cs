@@ -3,7 +3,7 @@ using Brinewick.Game;
 namespace Brinewick.Playtest.Scenarios;
 
 [Scenario("soak", "random play on a bad line, with comings, goings and voyages; all agree [--peers N] [--minutes N]")]
-internal sealed class SoakScenario : Scenario
+internal sealed partial class SoakScenario : Scenario
 {
     private const int BoutsPerMinute = 6;
     private const float BoutSeconds = 60f / BoutsPerMinute;
@@ -48,6 +48,8 @@ internal sealed class SoakScenario : Scenario
             Tally();
             Console.WriteLine($"bout {bout + 1} of {bouts} ({upset.Method.Name}) agreed at {Elapsed:0} s");
         }
+        KillAndRestartHost();
+        ExpectAgreement(this, SecondsToAgree);
         Expect.That(mostHeld > 0, "somebody to have picked something up");
         Report($"{Peers.Count} peers agreed after each of {bouts} bouts, with up to {mostHeld} things held");
         Report(

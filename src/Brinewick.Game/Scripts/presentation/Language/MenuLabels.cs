@@ -16,6 +16,8 @@ public static class MenuLabels
     public static LocalText HostNotReached { get; } = Entry("menu.hostNotReached");
     public static LocalText ConnectionLost { get; } = Entry("menu.connectionLost");
     public static LocalText CreateFailed { get; } = Entry("menu.createFailed");
+    public static LocalText SaveFailed { get; } = Entry("menu.saveFailed");
+    public static LocalText WorldInUse { get; } = Entry("menu.worldInUse");
     public static LocalText HoldToSkip { get; } = Entry("menu.holdToSkip");
 
     private static LocalText Entry(string key) => new("Menu Labels", key);

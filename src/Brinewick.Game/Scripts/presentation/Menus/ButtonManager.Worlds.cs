@@ -60,7 +60,10 @@ public sealed partial class ButtonManager
 
     public static void DeleteServerButton()
     {
-        SaveManager.DeleteServer();
+        if (SaveManager.CurServerSave is not null && !SaveManager.OpenServer())
+            NetworkPrompts.Show(MenuLabels.WorldInUse);
+        else
+            SaveManager.DeleteServer();
         SaveManager.LoadAllServers();
     }
 
@@ -68,6 +71,11 @@ public sealed partial class ButtonManager
     {
         if (SaveManager.CurServerSave is not { } world)
             return;
+        if (!SaveManager.OpenServer())
+        {
+            NetworkPrompts.Show(MenuLabels.WorldInUse);
+            return;
+        }
         CanvasManager.OpenScreen(null);
         SaveManager.OnServerLoaded();
         if (world.UseSteam)
@@ -78,7 +86,9 @@ public sealed partial class ButtonManager
 
     public void OnServerNameChange()
     {
-        _nameTakenText.Active = NewWorldName.Length > 0 && SaveSystem.IsTaken(NewWorldName);
+        _nameTakenText.Active =
+            NewWorldName.Length > 0
+            && (SaveSystem.IsTaken(NewWorldName) || SaveManager.ServerSaves.Any(world => world.Name == NewWorldName));
         ToggleCreateServerButton(NewWorldName.Length > 0 && !_nameTakenText.Active);
     }
 
@@ -130,7 +140,7 @@ public sealed partial class ButtonManager
         {
             Button button = Stage.Spawn(_savedServerTemplate, _savedServerList);
             button.Node.GetBelow<Label>()!.Text = world.Name;
-            button.Clicked += () => SelectServer(world.Name, button);
+            button.Clicked += () => SelectServer(world, button);
             _savedServerButtons.Add(button);
         }
         _noWorldsText.Active = _savedServerButtons.Count == 0;
@@ -138,9 +148,9 @@ public sealed partial class ButtonManager
         OnServerNameChange();
     }
 
-    private void SelectServer(string name, Button pressed)
+    private void SelectServer(SaveManager.ServerSaveObject chosen, Button pressed)
     {
-        SaveManager.SelectServer(name);
+        SaveManager.SelectServer(chosen);
         _selectedSaveInfoHolder.Active = SaveManager.CurServerSave is not null;
         if (SaveManager.CurServerSave is not { } world)
             return;

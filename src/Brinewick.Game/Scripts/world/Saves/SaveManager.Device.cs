@@ -19,7 +19,7 @@ public sealed partial class SaveManager
         LocalSkin.StoreIn(save);
         save.CreaturesToList = [.. save.Creatures.Values];
         save.SavedLanguage = LocalizationManager.CurLanguage;
-        SaveSystem.SaveLocal(SaveText.Write(save));
+        Written(SaveSystem.SaveLocal(SaveText.Write(save)), ref _deviceOwed);
     }
 
     public static void UnlockSkin(byte itemID, byte skinIndex)

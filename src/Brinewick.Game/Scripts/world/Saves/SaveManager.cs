@@ -8,9 +8,18 @@ public sealed partial class SaveManager : Component
     private const int HighestSavedHealth = 100;
     private const float PlaytimeWithoutWorld = 3600f;
 
+    /// <summary>As long a name as the menu lets anyone type; a file may hold any length.</summary>
+    public const int MaxNameLength = 32;
+
     private static readonly List<ServerSaveObject> Worlds = [];
     private static SaveManager? _instance;
     private static float _timeOfLastLoad;
+
+    // The open world's file, claimed so that no other copy of the game on this data folder opens it too.
+    private static IDisposable? _claim;
+    private static string? _claimedFile;
+    private static bool _worldOwed;
+    private static bool _deviceOwed;
 
     public static IReadOnlyList<ServerSaveObject> ServerSaves => Worlds;
 
@@ -29,18 +38,24 @@ public sealed partial class SaveManager : Component
     {
         SaveServer(autoSave: true);
         SaveLocal();
+        LetGoOfWorld();
     }
+
+    /// <summary>Whether the last save of the world or of the device failed; the next chance to save tries again.</summary>
+    public static bool SaveIsOwed => _worldOwed || _deviceOwed;
 
     public static void LoadAllServers()
     {
-        CurServerSave = null;
+        (CurServerSave, _worldOwed) = (null, false);
+        LetGoOfWorld();
         Worlds.Clear();
-        Worlds.AddRange(
-            SaveSystem
-                .LoadAllServers()
-                .Select(file => SaveText.Read<ServerSaveObject>(file.Text, file.File))
-                .OfType<ServerSaveObject>()
-        );
+        foreach (var (file, text) in SaveSystem.LoadAllServers())
+        {
+            if (SaveText.Read<ServerSaveObject>(text, file) is not { } world)
+                continue;
+            (world.Name, world.FileName) = (ListedName(world.Name, file), file);
+            Worlds.Add(world);
+        }
         WorldsListed?.Invoke();
     }
 
@@ -50,24 +65,65 @@ public sealed partial class SaveManager : Component
     public static void SelectServer(string name) =>
         CurServerSave = Worlds.FindLast(world => world.Name == name) ?? CurServerSave;
 
+    /// <summary>Selects one listed world, even where several files claim its name.</summary>
+    public static void SelectServer(ServerSaveObject world)
+    {
+        if (Worlds.Contains(world))
+            CurServerSave = world;
+    }
+
+    /// <summary>
+    /// Claims the selected world for this copy of the game, and reads it again: another copy may have saved it since it was
+    /// listed. False when another copy has it open.
+    /// </summary>
+    public static bool OpenServer()
+    {
+        if (CurServerSave is not { FileName: var file } world)
+            return false;
+        if (_claimedFile == file)
+            return true;
+        LetGoOfWorld();
+        if ((_claim = SaveSystem.Claim(file)) is null)
+            return false;
+        _claimedFile = file;
+        if (SaveSystem.LoadServer(file) is { } text && SaveText.Read<ServerSaveObject>(text, file) is { } saved)
+        {
+            (saved.Name, saved.FileName) = (ListedName(saved.Name, file), file);
+            int listed = Worlds.IndexOf(world);
+            if (listed >= 0)
+                Worlds[listed] = saved;
+            CurServerSave = saved;
+        }
+        return true;
+    }
+
     /// <summary>False, with nothing selected or written, if the world's file is taken or cannot be written.</summary>
     public static bool CreateServer(string serverName, bool useSteam)
     {
-        var world = new ServerSaveObject
+        CurServerSave = new ServerSaveObject
         {
             Name = serverName,
             LastSave = DateTime.UtcNow.Ticks,
             UseSteam = useSteam,
+            FileName = SaveSystem.FileNameOf(serverName),
         };
-        bool created = !SaveSystem.IsTaken(serverName) && Write(world);
-        CurServerSave = created ? world : null;
+        bool created = OpenServer() && !SaveSystem.IsTaken(serverName) && Write(CurServerSave);
+        if (!created)
+        {
+            CurServerSave = null;
+            LetGoOfWorld();
+        }
         return created;
     }
 
-    public static void DeleteServer()
+    /// <summary>False, with the file kept, while another copy of the game has the world open.</summary>
+    public static bool DeleteServer()
     {
-        if (CurServerSave is { } world)
-            SaveSystem.DeleteServer(world.Name);
+        if (CurServerSave is not { FileName: var file } || !OpenServer())
+            return false;
+        bool deleted = SaveSystem.DeleteServer(file);
+        LetGoOfWorld();
+        return deleted;
     }
 
     public static void OnServerLoaded() => _timeOfLastLoad = Clock.Now;
@@ -89,7 +145,9 @@ public sealed partial class SaveManager : Component
         (world.LastSave, world.Playtime) = (now.Ticks, GetTotalPlaytime());
         OnServerLoaded();
         RecordProgress(world);
-        if (Write(world) && !autoSave)
+        if (!Written(Write(world), ref _worldOwed))
+            return;
+        if (!autoSave)
             ChatManager.ChatMessage(
                 $"<i>{LocalizationManager.SavedLocalized.Get()} {world.Name} {now:M} - {now:HH:mm:ss}</i>"
             );
@@ -139,7 +197,35 @@ public sealed partial class SaveManager : Component
     private static SavedPlayer? RecordOf(Player player) =>
         KeepsRecordOf(player) ? GetSavedPlayer(player.SteamID) : null;
 
-    private static bool Write(ServerSaveObject world) => SaveSystem.SaveServer(world.Name, SaveText.Write(world));
+    private static bool Write(ServerSaveObject world) => SaveSystem.SaveServer(world.FileName, SaveText.Write(world));
+
+    /// <summary>Tells the player at once when progress could not be kept, wherever they are.</summary>
+    private static bool Written(bool written, ref bool owed)
+    {
+        owed = !written;
+        if (!written)
+            NetworkPrompts.Show(MenuLabels.SaveFailed);
+        return written;
+    }
+
+    /// <summary>What the system does for a copy of the game that is killed.</summary>
+    internal static void ForgetOpenWorld() => LetGoOfWorld();
+
+    private static void LetGoOfWorld()
+    {
+        _claim?.Dispose();
+        (_claim, _claimedFile) = (null, null);
+    }
+
+    // A file may lack a name, or carry one that would fill the screen.
+    private static string ListedName(string name, string file)
+    {
+        if (string.IsNullOrWhiteSpace(name))
+            name = Path.GetFileNameWithoutExtension(file);
+        if (name.Length <= MaxNameLength)
+            return name;
+        return name[..(char.IsHighSurrogate(name[MaxNameLength - 1]) ? MaxNameLength - 1 : MaxNameLength)];
+    }
 
     private static SavedItem ItemToSavedItem(byte slot, Item? item)
     {

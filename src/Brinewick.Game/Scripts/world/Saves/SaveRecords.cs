@@ -28,6 +28,10 @@ public sealed partial class SaveManager
         public bool FinalBossKilled;
         public bool HasFinishedGame;
         public List<SavedPlayer> Players = [];
+
+        /// <summary>The file the world was read from or first written to, and the only one it is saved into.</summary>
+        [JsonIgnore]
+        public string FileName = "";
     }
 
     /// <summary>What belongs to this device, whichever world is played.</summary>
