@@ -15,6 +15,8 @@ public sealed class HostileInputTests : NetworkTest
     {
         Network.ConnectionTemplate = ContentLibrary.Template("Buoy");
         Host();
+        // This is about what the host makes of the messages, not how many it takes.
+        Network.Server!.GuestLimits = new(int.MaxValue, int.MaxValue, int.MaxValue, 0, int.MaxValue);
         var guest = Join(OpenSocket());
         var buoy = Stage.FindAll<Buoy>().Single(found => !found.IsOwner);
         var ring = Message.Begin(new WireWriter(), MessageKind.Call, buoy, 2);
