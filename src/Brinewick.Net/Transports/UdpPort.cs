@@ -60,16 +60,13 @@ internal sealed class UdpPort : IDisposable
     public string? Refusal { get; private set; }
 
     /// <summary>Null when the port is taken. Port 0 is any free one.</summary>
-    public static UdpPort? Open(int port, bool loopbackOnly, string version)
+    public static UdpPort? Open(int port, bool loopbackOnly, string version) =>
+        Open(loopbackOnly ? IPAddress.Loopback : IPAddress.Any, port, version);
+
+    public static UdpPort? Open(IPAddress address, int port, string version)
     {
         var opened = new UdpPort(version);
-        if (
-            opened._manager.StartInManualMode(
-                loopbackOnly ? IPAddress.Loopback : IPAddress.Any,
-                IPAddress.IPv6Loopback,
-                port
-            )
-        )
+        if (opened._manager.StartInManualMode(address, IPAddress.IPv6Loopback, port))
             return opened;
         opened.Dispose();
         return null;
