@@ -29,7 +29,12 @@ internal sealed class DeviceKey
         }
         // Some systems cannot make a key of this kind at all.
         catch (Exception e)
-            when (e is IOException or UnauthorizedAccessException or CryptographicException or PlatformNotSupportedException)
+            when (e
+                    is IOException
+                        or UnauthorizedAccessException
+                        or CryptographicException
+                        or PlatformNotSupportedException
+            )
         {
             Log.Warning($"The device key {path} cannot be used: {e.Message}");
             return null;

@@ -32,11 +32,16 @@ internal sealed class Allowance(AllowanceLimits limits)
     private double _bytes = limits.BytesPerSecond * Burst;
     private double _owed;
     private double _lastFilled = double.NaN;
+    private double _secondBegan;
+    private (int Calls, int Reliable, int Bytes) _thisSecond;
 
     public long Taken { get; private set; }
     public long Dropped { get; private set; }
     public long BytesTaken { get; private set; }
     public long BytesDropped { get; private set; }
+
+    /// <summary>The most that the guest has asked, taken or not, in any one second.</summary>
+    public (int Calls, int Reliable, int Bytes) Busiest { get; private set; }
 
     /// <summary>Past the line: the guest should be cut off.</summary>
     public bool IsOverdrawn => _owed > limits.MostOwed;
@@ -46,6 +51,7 @@ internal sealed class Allowance(AllowanceLimits limits)
     {
         Fill(now);
         bool reliable = lane == Delivery.Reliable;
+        Note(size, reliable, now);
         if (_calls < 1 || _bytes < size || reliable && _reliableCalls < 1)
         {
             (Dropped, BytesDropped, _owed) = (Dropped + 1, BytesDropped + size, _owed + 1);
@@ -56,6 +62,20 @@ internal sealed class Allowance(AllowanceLimits limits)
             _reliableCalls--;
         (Taken, BytesTaken) = (Taken + 1, BytesTaken + size);
         return true;
+    }
+
+    private void Note(int size, bool reliable, double now)
+    {
+        if (now - _secondBegan >= 1)
+            (_secondBegan, _thisSecond) = (now, default);
+        var (calls, reliableCalls, bytes) = _thisSecond;
+        _thisSecond = (calls + 1, reliableCalls + (reliable ? 1 : 0), bytes + size);
+        var busiest = Busiest;
+        Busiest = (
+            Math.Max(busiest.Calls, _thisSecond.Calls),
+            Math.Max(busiest.Reliable, _thisSecond.Reliable),
+            Math.Max(busiest.Bytes, _thisSecond.Bytes)
+        );
     }
 
     private void Fill(double now)

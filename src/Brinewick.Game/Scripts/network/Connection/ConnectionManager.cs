@@ -194,11 +194,11 @@ public sealed class ConnectionManager : Component
         NetworkPrompts.Show(
             shown
                 ?? Network.LastFailure switch
-            {
-                StartFailure.NoDeviceKey => MenuLabels.NoDeviceKey,
-                StartFailure.NoFreePort => MenuLabels.PortsTaken,
-                _ => MenuLabels.StartFailed,
-            }
+                {
+                    StartFailure.NoDeviceKey => MenuLabels.NoDeviceKey,
+                    StartFailure.NoFreePort => MenuLabels.PortsTaken,
+                    _ => MenuLabels.StartFailed,
+                }
         );
     }
 
