@@ -226,7 +226,11 @@ public static partial class Network
         else if (ClientState == ConnectionState.Starting && _now > _connectDeadline)
             GiveUp("Nobody answered.");
         else if (Client is { Link.IsOpen: false })
+        {
+            if (Client.IsHost)
+                Log.Warning("The host's own client side lost its line to the game.");
             StopClient();
+        }
     }
 
     private static void AdvanceDialler()

@@ -179,11 +179,15 @@ internal sealed class HostileScenario : Scenario
         return frames;
     }
 
-    /// <summary>However a game stops, the host's world is saved first.</summary>
+    /// <summary>
+    /// However a game stops, the host's world is saved first; even when, as a flood once made it, the line between the
+    /// host's own two sides gives out.
+    /// </summary>
     private static void ExpectSavedOnStopping(Peer host)
     {
         var (world, money) = host.Ask(() => (SaveManager.CurServerSave!.Name, MoneyManager.Money));
-        host.Do(() => Network.StopServer());
+        host.ExpectError("lost its line");
+        host.Do(() => Network.Connections.Single(connection => connection.IsLocal).Link.Close());
         host.Until(() => MainMenuManager.IsInMenu, "the host to be back at the title");
         int saved = host.Ask(() => SaveManager.ServerSaves.Single(save => save.Name == world).Money);
         Expect.Equal(money, saved, "the money in the world's file");
