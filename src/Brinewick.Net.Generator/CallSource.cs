@@ -7,6 +7,7 @@ namespace Brinewick.Net.Generator;
 internal static class CallSource
 {
     private const string Replication = "global::" + Call.Namespace;
+    private const string Delivery = "global::Brinewick.Net.Transports.Delivery";
 
     private static readonly SymbolDisplayFormat FullName =
         SymbolDisplayFormat.FullyQualifiedFormat.AddMiscellaneousOptions(
@@ -22,13 +23,13 @@ internal static class CallSource
             partial class {{type.Name}}
             {
             {{string.Concat(calls.Select(Sender))}}
-                protected override void ReceiveCall(int __id, global::Brinewick.Net.Wire.WireReader __reader, {{Replication}}.Connection? __sender)
+                protected override void ReceiveCall(int __id, global::Brinewick.Net.Wire.WireReader __reader, {{Replication}}.Connection? __sender, {{Delivery}} __lane)
                 {
                     switch (__id)
                     {
             {{string.Concat(calls.Select(Receiver))}}
                         default:
-                            base.ReceiveCall(__id, __reader, __sender);
+                            base.ReceiveCall(__id, __reader, __sender, __lane);
                             break;
                     }
                 }
@@ -44,7 +45,7 @@ internal static class CallSource
         var writes = call.Arguments.Select(argument =>
             $"__writer.{(SpanElement(argument) is null ? "Write" : "WriteSpan")}(@{argument.Name});"
         );
-        string delivery = $"(global::Brinewick.Net.Transports.Delivery){call.Setting("Delivery")}";
+        string delivery = $"({Delivery}){call.Setting("Delivery")}";
         string send = call.Kind switch
         {
             CallKind.Host => $"SendToHost(__writer, {delivery})",
@@ -82,8 +83,14 @@ internal static class CallSource
             if (call.Handler!.Parameters.Length > arguments.Length)
                 passed.Add("__sender");
         }
+        // A client's call counts only on the way that it is declared for: a reliable one that came loose would slip
+        // past the limit that the reliable way sets on how much is on its way at once.
+        string when =
+            call.Kind == CallKind.Host
+                ? $"__sender is not null && __lane == ({Delivery}){call.Setting("Delivery")}"
+                : "__sender is null";
         return $$"""
-                        case {{call.Id}} when __sender is {{(call.Kind == CallKind.Host ? "not null" : "null")}}:
+                        case {{call.Id}} when {{when}}:
                         {
                             {{string.Join(" ", arguments.Select(Read))}}
                             if ({{string.Join(" && ", conditions)}})

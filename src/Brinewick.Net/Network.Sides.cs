@@ -12,6 +12,21 @@ public enum ConnectionState
     Stopping,
 }
 
+/// <summary>Why this peer could not host or join.</summary>
+public enum StartFailure
+{
+    None,
+
+    /// <summary>A game is already running or starting here.</summary>
+    Busy,
+
+    /// <summary>The device key, which online games need, could be neither read nor made.</summary>
+    NoDeviceKey,
+
+    /// <summary>Every UDP port that the game may use is taken.</summary>
+    NoFreePort,
+}
+
 public enum Transport
 {
     /// <summary>Games on this machine only. Nobody has a user id.</summary>
@@ -40,6 +55,9 @@ public static partial class Network
     public static ConnectionState ServerState { get; private set; }
     public static ConnectionState ClientState { get; private set; }
 
+    /// <summary>Why the last <see cref="StartServer"/> or <see cref="StartClient"/> returned false.</summary>
+    public static StartFailure LastFailure { get; private set; }
+
     /// <summary>The UDP port that the server side listens on, or 0.</summary>
     public static int ServerPort { get; private set; }
 
@@ -52,17 +70,20 @@ public static partial class Network
     /// </summary>
     public static bool StartServer(int maxClients = DefaultMaxClients)
     {
-        if (
-            ServerState != ConnectionState.Stopped
-            || ClientState != ConnectionState.Stopped
-            || !TryGetKey(out _serverKey)
-        )
+        LastFailure =
+            ServerState != ConnectionState.Stopped || ClientState != ConnectionState.Stopped ? StartFailure.Busy
+            : !TryGetKey(out _serverKey) ? StartFailure.NoDeviceKey
+            : StartFailure.None;
+        if (LastFailure != StartFailure.None)
             return false;
         if (Listen() is not { } port)
+        {
+            LastFailure = StartFailure.NoFreePort;
             return false;
+        }
 
         port.Capacity = maxClients - 1;
-        var server = Server = new ServerSide();
+        var server = Server = new ServerSide { GuestCapacity = port.Capacity };
         if (Transport == Transport.Online)
             _lobby.AnswerOn(port, () => server.GuestCount);
         TickClock = new TickClock();
@@ -77,8 +98,10 @@ public static partial class Network
     /// </summary>
     public static bool StartClient(string address = "")
     {
+        LastFailure = StartFailure.Busy;
         if (ClientState != ConnectionState.Stopped)
             return false;
+        LastFailure = StartFailure.None;
         if (IsServer)
             JoinOwnGame(Server!);
         else if (!Dial(address))
@@ -162,8 +185,17 @@ public static partial class Network
 
     private static bool Dial(string address)
     {
-        if (!TryGetKey(out var key) || OpenPort(0) is not { } port)
-            return false;
+        if (!TryGetKey(out var key))
+            LastFailure = StartFailure.NoDeviceKey;
+        else if (OpenPort(0) is not { } port)
+            LastFailure = StartFailure.NoFreePort;
+        else
+            return Call(port, address, key);
+        return false;
+    }
+
+    private static bool Call(UdpPort port, string address, DeviceKey? key)
+    {
         _clientPort = port;
         _dialler = new Dialler(
             port,
@@ -181,7 +213,7 @@ public static partial class Network
         _serverPort.Receive(_now, Conditions);
         while (_serverPort.Callers.TryDequeue(out var link))
             Server.Greet(new Handshake(link, _serverKey, isHost: true));
-        Server.Receive();
+        Server.Receive(_now);
     }
 
     private static void ReceiveAsClient()
@@ -194,7 +226,11 @@ public static partial class Network
         else if (ClientState == ConnectionState.Starting && _now > _connectDeadline)
             GiveUp("Nobody answered.");
         else if (Client is { Link.IsOpen: false })
+        {
+            if (Client.IsHost)
+                Log.Warning("The host's own client side lost its line to the game.");
             StopClient();
+        }
     }
 
     private static void AdvanceDialler()

@@ -11,6 +11,7 @@ public sealed partial class Buoy : NetComponent
     public Action? ClientStopping { get; set; }
     public int Poses { get; private set; }
     public int Rings { get; private set; }
+    public int Shouts { get; private set; }
     public bool IsStreaming { get; set; }
 
     protected override void OnCreate() =>
@@ -56,4 +57,15 @@ public sealed partial class Buoy : NetComponent
     public partial void Ring(Buoy? buoy, string words, Vector3[] echoes, Node? at, Connection? to);
 
     private void HandleRing(Buoy? buoy, string words, Vector3[] echoes, Node? at, Connection? to) => Rings++;
+
+    /// <summary>Anyone may, and everyone hears it, as with a line of chat.</summary>
+    [HostCall(3, nameof(Anyone))]
+    public partial void Shout(string words);
+
+    private void HandleShout(string words) => ObserverShout(words);
+
+    [ObserverCall(4)]
+    private partial void ObserverShout(string words);
+
+    private void HandleObserverShout(string words) => Shouts++;
 }

@@ -10,6 +10,7 @@ public sealed class ConnectingTests : NetworkTest
     {
         OpenSocket(Settings.LocalPort);
         Assert.False(Network.StartServer());
+        Assert.Equal(StartFailure.NoFreePort, Network.LastFailure);
 
         Network.Transport = Transport.Online;
         foreach (int port in Settings.OnlinePorts)
@@ -21,6 +22,21 @@ public sealed class ConnectingTests : NetworkTest
         }
         Assert.False(Network.StartServer());
         Assert.Equal(ConnectionState.Stopped, Network.ServerState);
+        Assert.Equal(StartFailure.NoFreePort, Network.LastFailure);
+    }
+
+    [Fact]
+    public void Without_a_device_key_an_online_game_can_be_neither_hosted_nor_joined_but_a_local_one_can()
+    {
+        Directory.CreateDirectory(KeyFile("own"));
+        Network.Transport = Transport.Online;
+        Assert.False(Network.StartServer());
+        Assert.Equal(StartFailure.NoDeviceKey, Network.LastFailure);
+        Assert.False(Network.StartClient("127.0.0.1:9"));
+        Assert.Equal(StartFailure.NoDeviceKey, Network.LastFailure);
+
+        Host();
+        Assert.Equal(StartFailure.None, Network.LastFailure);
     }
 
     [Theory]

@@ -40,6 +40,23 @@ public sealed class HostTests : NetworkTest
     }
 
     [Fact]
+    public void When_the_hosts_own_line_closes_its_client_side_stops_while_its_things_still_stand()
+    {
+        Network.ConnectionTemplate = ContentLibrary.Template("Buoy");
+        Host();
+        var own = Stage.FindAll<Buoy>().Single(buoy => buoy.IsOwner);
+        List<string> seen = [];
+        Network.ClientStateChanged += state => seen.Add($"{state} {(own.IsServer ? "standing" : "gone")}");
+
+        Network.Connections[0].Link.Close();
+        RunFrames(3);
+        Assert.Equal("Stopping standing", seen[0]);
+        Assert.True(Network.IsServer && !own.Exists());
+        Assert.Empty(Network.Connections);
+        Assert.Contains("The host's own client side lost its line to the game.", Warnings);
+    }
+
+    [Fact]
     public void A_steady_tick_allocates_nothing()
     {
         Host();

@@ -15,6 +15,8 @@ public sealed class HostileInputTests : NetworkTest
     {
         Network.ConnectionTemplate = ContentLibrary.Template("Buoy");
         Host();
+        // This is about what the host makes of the messages, not how many it takes.
+        Network.Server!.GuestLimits = new(int.MaxValue, int.MaxValue, int.MaxValue, 0, int.MaxValue);
         var guest = Join(OpenSocket());
         var buoy = Stage.FindAll<Buoy>().Single(found => !found.IsOwner);
         var ring = Message.Begin(new WireWriter(), MessageKind.Call, buoy, 2);
@@ -35,6 +37,82 @@ public sealed class HostileInputTests : NetworkTest
         Assert.Equal(passed + 1, buoy.Rings);
         Assert.True(buoy.IsLive() && buoy.Poses == 0);
         Assert.Equal(2, Network.Connections.Count);
+    }
+
+    [Theory]
+    [InlineData(0, Delivery.Latest, true)]
+    [InlineData(0, Delivery.Reliable, false)]
+    [InlineData(0, Delivery.Unreliable, false)]
+    [InlineData(2, Delivery.Reliable, true)]
+    [InlineData(2, Delivery.Latest, false)]
+    [InlineData(2, Delivery.Unreliable, false)]
+    public void A_call_counts_only_on_the_way_that_it_is_declared_for(int call, Delivery lane, bool counts)
+    {
+        Network.ConnectionTemplate = ContentLibrary.Template("Buoy");
+        Host();
+        var guest = Join(OpenSocket());
+        var buoy = Stage.FindAll<Buoy>().Single(found => !found.IsOwner);
+
+        guest.Send(call == 0 ? Pose(buoy) : Ring(buoy), lane);
+        RunFor(0.2f);
+        Assert.Equal(counts ? 1 : 0, call == 0 ? buoy.Poses : buoy.Rings);
+    }
+
+    [Fact]
+    public void A_guest_that_floods_the_host_is_cut_off_while_the_host_and_the_others_play_on()
+    {
+        const float Seconds = 3;
+        Network.ConnectionTemplate = ContentLibrary.Template("Buoy");
+        Host();
+        var honest = Join(OpenSocket());
+        var rogue = Join(OpenSocket());
+        var buoys = Stage.FindAll<Buoy>().OrderBy(buoy => buoy.Owner!.Id).ToArray();
+        var (own, honestBuoy, rogueBuoy) = (buoys[0], buoys[1], buoys[2]);
+        var shout = Message.Begin(new WireWriter(), MessageKind.Call, own, 3);
+        shout.Write(new string('!', 200));
+
+        int frames = 0;
+        for (float time = 0; time < Seconds; time += FrameTime, frames++)
+        {
+            honest.Send(Ring(honestBuoy));
+            honest.Send(Pose(honestBuoy), Delivery.Latest);
+            for (int i = 0; i < 1000; i++)
+            {
+                rogue.Send(shout.Written);
+                rogue.Send(shout.Written, Delivery.Unreliable);
+                rogue.Send(Ring(rogueBuoy));
+            }
+            RunFrames();
+            while (honest.TryReceive(out _)) { }
+        }
+        RunFor(0.5f);
+
+        Assert.False(rogue.IsOpen);
+        Assert.Contains(Warnings, warning => warning.StartsWith("Cut off connection 3", StringComparison.Ordinal));
+        Assert.True(Network.IsClient && honest.IsOpen);
+        Assert.Equal([1, 2], Network.Connections.Select(connection => connection.Id));
+        Assert.Equal(frames, honestBuoy.Rings);
+        Assert.InRange(own.Shouts, 1, AllowanceLimits.Guest.ReliableCallsPerSecond * (Seconds + 1));
+    }
+
+    [Fact]
+    public void Callers_that_never_finish_the_handshake_keep_nobody_out_and_are_soon_let_go()
+    {
+        Host(Transport.Online, maxClients: 2);
+        Link[] silent = [Call(OpenSocket()), Call(OpenSocket())];
+        RunFor(0.5f);
+        Assert.All(silent, link => Assert.True(link.IsOpen));
+
+        var third = OpenSocket();
+        Assert.False(Join(third, Key("third")).IsOpen);
+        Assert.Equal("The host is busy letting others in. Try again in a moment.", third.Refusal);
+        Assert.True(Join(OpenSocket(address: "127.0.0.2"), Key("guest")).IsOpen);
+        Assert.Equal(2, Network.Connections.Count);
+
+        RunFor(4);
+        Assert.All(silent, link => Assert.False(link.IsOpen));
+        Assert.False(Join(third = OpenSocket(), Key("third")).IsOpen);
+        Assert.Equal("The game is full.", third.Refusal);
     }
 
     [Fact]
@@ -97,6 +175,27 @@ public sealed class HostileInputTests : NetworkTest
 
         Assert.True(Join(OpenSocket(), Key("guest")).IsOpen && own.IsOpen);
         Assert.Equal(2, Network.Connections.Count);
+    }
+
+    private static byte[] Pose(Buoy buoy)
+    {
+        var pose = Message.Begin(new WireWriter(), MessageKind.Call, buoy, 0);
+        pose.Write(buoy);
+        pose.Write(Vector3.One);
+        pose.Write(Quaternion.Identity);
+        pose.WriteSpan<float>([1, 2]);
+        return pose.Written.ToArray();
+    }
+
+    private static byte[] Ring(Buoy buoy)
+    {
+        var ring = Message.Begin(new WireWriter(), MessageKind.Call, buoy, 2);
+        ring.Write(buoy);
+        ring.Write("Ahoy");
+        ring.Write<Vector3[]>([]);
+        ring.Write<Node?>(null);
+        ring.Write<Connection?>(null);
+        return ring.Written.ToArray();
     }
 
     private static void Pester(int times, Action action)

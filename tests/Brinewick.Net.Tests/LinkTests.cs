@@ -74,6 +74,18 @@ public sealed class LinkTests
         Assert.Equal(host, clock.Time, tolerance: 0.005);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Only_the_line_within_this_machine_outlasts_a_backlog_that_is_never_confirmed(bool own)
+    {
+        var link = new TestLink(new BadLine(), new(Loss: 1)) { IsOwn = own, MayHangUp = true };
+        for (int i = 0; i < 150; i++)
+            link.Send(new byte[ByteQueue.MaxMessageSize]);
+        link.Flush(0);
+        Assert.Equal(own, link.IsOpen);
+    }
+
     /// <summary>Sends one message a tick and gives what has arrived some seconds after the last.</summary>
     private static List<byte[]> Carry(byte[][] messages, Delivery delivery, LinkConditions conditions) =>
         Carry(messages, delivery, conditions, out _);
@@ -108,6 +120,7 @@ public sealed class LinkTests
         private const int LargestPacket = 1150;
 
         public TestLink Other { get; set; } = null!;
+        public bool MayHangUp { get; init; }
         public long Transmitted { get; private set; }
 
         protected override void Transmit(ReadOnlySpan<byte> packet, double now)
@@ -117,6 +130,6 @@ public sealed class LinkTests
             line.Pass(Other, packet.ToArray(), conditions, now);
         }
 
-        protected override void HangUp() => Assert.Fail("The link timed out.");
+        protected override void HangUp() => Assert.True(MayHangUp, "The link timed out.");
     }
 }

@@ -53,9 +53,10 @@ public abstract class NetworkTest : StageTest
     private protected DeviceKey Key(string name) => DeviceKey.LoadOrCreate(KeyFile(name))!;
 
     /// <summary>A socket that receives and sends with every frame.</summary>
-    private protected UdpPort OpenSocket(int port = 0, string version = "1.0")
+    /// <param name="address">Another address of this machine's loopback, such as 127.0.0.2, makes another caller.</param>
+    private protected UdpPort OpenSocket(int port = 0, string version = "1.0", string address = "127.0.0.1")
     {
-        var socket = UdpPort.Open(port, loopbackOnly: true, version)!;
+        var socket = UdpPort.Open(IPAddress.Parse(address), port, version)!;
         _sockets.Add(socket);
         Loop.Add(Phase.Input, () => socket.Receive(Clock.RealNow));
         Loop.Add(Phase.Draw, () => socket.Send(Clock.RealDelta));

@@ -9,6 +9,8 @@ internal static class Program
 
     private static int Main(string[] arguments)
     {
+        if (arguments is [Rogue.RogueGuest.Command, .. var rest])
+            return Rogue.RogueGuest.Run(rest);
         var options = RunOptions.Parse(arguments);
         if (options.Name == "list")
         {

@@ -27,7 +27,14 @@ internal sealed class DeviceKey
         {
             return new DeviceKey(Load(path) ?? Create(path));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        // Some systems cannot make a key of this kind at all.
+        catch (Exception e)
+            when (e
+                    is IOException
+                        or UnauthorizedAccessException
+                        or CryptographicException
+                        or PlatformNotSupportedException
+            )
         {
             Log.Warning($"The device key {path} cannot be used: {e.Message}");
             return null;

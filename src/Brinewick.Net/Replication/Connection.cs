@@ -25,5 +25,8 @@ public sealed class Connection
     /// <summary>Only the host has one.</summary>
     internal Link Link { get; init; } = null!;
 
+    /// <summary>On the host, what this guest may still ask, and what it has asked.</summary>
+    internal Allowance Allowance { get; init; } = new(AllowanceLimits.Guest);
+
     public override string ToString() => $"connection {Id}";
 }

@@ -55,7 +55,8 @@ public abstract class NetComponent : Component
     /// <summary>Host only; elsewhere, and the second time, it does nothing. The whole object goes, on every peer.</summary>
     public void Despawn() => NetObject?.Despawn();
 
-    internal void Receive(int id, WireReader reader, Connection? sender) => ReceiveCall(id, reader, sender);
+    internal void Receive(int id, WireReader reader, Connection? sender, Delivery lane) =>
+        ReceiveCall(id, reader, sender, lane);
 
     /// <summary>What this writes to synchronised fields travels with the spawn.</summary>
     protected internal virtual void OnServerStart() { }
@@ -86,7 +87,7 @@ public abstract class NetComponent : Component
     protected bool OwnerOfThis(Connection sender) => Owner == sender;
 
     // The rest is for the generated halves of calls. A call from the host has no sender.
-    protected virtual void ReceiveCall(int id, WireReader reader, Connection? sender) { }
+    protected virtual void ReceiveCall(int id, WireReader reader, Connection? sender, Delivery lane) { }
 
     protected WireWriter BeginCall(int id) => Message.Begin(CallWriter, MessageKind.Call, this, id);
 

@@ -11,7 +11,16 @@ internal sealed partial class ServerSide
     // Leavers stay here: the host's client side may still be reading about them.
     private readonly Dictionary<uint, Connection> _everyone = [];
 
+    // Whoever has not proved who they are by then must go, or a few silent callers would keep the door shut.
+    private const double HandshakeSeconds = 5;
+
     public IReadOnlyList<Connection> Connections => _connections;
+
+    /// <summary>How many guests may have joined at once; the host's own client is not one.</summary>
+    public int GuestCapacity { get; init; } = int.MaxValue;
+
+    /// <summary>What each guest who joins from now on may ask.</summary>
+    public AllowanceLimits GuestLimits { get; set; } = AllowanceLimits.Guest;
     public int GuestCount => _connections.Count(connection => !connection.IsLocal);
 
     public override Connection? FindConnection(uint id) =>
@@ -23,17 +32,22 @@ internal sealed partial class ServerSide
 
     public void AdmitOwnClient(Link link, string userId) => Admit(link, userId, isLocal: true);
 
-    public void Receive()
+    public void Receive(double now)
     {
         for (int i = 0; i < _connections.Count && !IsStopped; i++)
         {
             var connection = _connections[i];
-            while (!IsStopped && connection.Link.TryReceive(out var message))
+            while (!IsStopped && connection.Link.TryReceive(out var message, out var lane))
             {
+                if (!connection.IsLocal && !connection.Allowance.Take(message.Count, lane, now))
+                    continue;
                 if (Reader.Open(message).Read<MessageKind>() == MessageKind.Call)
-                    Deliver(MessageKind.Call, connection);
+                    Deliver(MessageKind.Call, connection, lane);
             }
-            if (!connection.Link.IsOpen && !IsStopped)
+            if (connection.Allowance.IsOverdrawn && connection.Link.IsOpen)
+                CutOff(connection);
+            // The host's own client side goes first, so that the game still stands while it stops and is saved.
+            if (!connection.Link.IsOpen && !IsStopped && !(connection.IsLocal && Network.Client is not null))
                 SeeOff(_connections[i--]);
         }
     }
@@ -64,10 +78,11 @@ internal sealed partial class ServerSide
         {
             var caller = _callers[i];
             caller.Advance();
+            caller.Link.DropLoose();
             caller.Link.Flush(now);
             if (caller.UserId is { } userId)
                 Admit(caller.Link, userId, isLocal: false);
-            else if (now - caller.Link.OpenedAt > Link.TimeOut)
+            else if (now - caller.Link.OpenedAt > HandshakeSeconds)
                 caller.Link.Close();
             if (caller.UserId is not null || !caller.Link.IsOpen)
                 _callers.RemoveAt(i);
@@ -82,11 +97,20 @@ internal sealed partial class ServerSide
             if (userId != "" && ghost.UserId == userId && !ghost.IsLocal && !isLocal)
                 ghost.Link.Close();
         }
+        // Several may finish their handshakes at once, when only one place is left.
+        int guests = _connections.Concat(_newcomers).Count(guest => !guest.IsLocal && guest.Link.IsOpen);
+        if (!isLocal && guests >= GuestCapacity)
+        {
+            link.Close();
+            return;
+        }
+        link.IsAdmitted = true;
         var connection = new Connection((uint)_everyone.Count + 1)
         {
             Link = link,
             UserId = userId,
             IsLocal = isLocal,
+            Allowance = new Allowance(GuestLimits),
         };
         _everyone.Add(connection.Id, connection);
         _newcomers.Enqueue(connection);
@@ -106,6 +130,16 @@ internal sealed partial class ServerSide
         _connections.Add(newcomer);
         if (Network.ConnectionTemplate is { } template)
             Network.Spawn(Stage.Spawn(template), newcomer);
+    }
+
+    private static void CutOff(Connection guest)
+    {
+        var allowance = guest.Allowance;
+        Log.Warning(
+            $"Cut off {guest}{(guest.UserId == "" ? "" : $" ({guest.UserId})")}, which asked far more than a player can: "
+                + $"{allowance.Dropped} of {allowance.Taken + allowance.Dropped} calls and {allowance.BytesDropped} bytes dropped."
+        );
+        guest.Link.Close();
     }
 
     private void SeeOff(Connection leaver)

@@ -1,3 +1,4 @@
+using Brinewick.Net.Transports;
 using Brinewick.Net.Wire;
 
 namespace Brinewick.Net.Replication;
@@ -31,7 +32,7 @@ internal abstract class Side
     protected bool Holds(NetObject thing) => Find(thing.Id) == thing;
 
     /// <summary>Reads the rest of a call or a change and hands it to its component, if that is here.</summary>
-    protected void Deliver(MessageKind kind, Connection? sender)
+    protected void Deliver(MessageKind kind, Connection? sender, Delivery lane = Delivery.Reliable)
     {
         var component = FindComponent(Address.Read(Reader));
         int member = Reader.Read<int>();
@@ -40,7 +41,7 @@ internal abstract class Side
         try
         {
             if (kind == MessageKind.Call)
-                component.Receive(member, Reader, sender);
+                component.Receive(member, Reader, sender, lane);
             else
                 component.Fields.ElementAtOrDefault(member)?.ReadChange(Reader);
         }

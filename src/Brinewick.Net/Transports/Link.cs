@@ -30,7 +30,8 @@ internal abstract class Link(double openedAt)
     private readonly ReliableStream _stream = new();
     private readonly ByteQueue _latest = new();
     private readonly ByteQueue _unreliable = new();
-    private readonly ByteQueue _looseArrivals = new();
+    private readonly ByteQueue _latestArrivals = new();
+    private readonly ByteQueue _unreliableArrivals = new();
     private readonly WireWriter _packet = new();
     private readonly WireReader _reader = new();
     private ulong _batch;
@@ -41,6 +42,9 @@ internal abstract class Link(double openedAt)
     private bool _isMeasured;
 
     public bool IsOpen { get; private set; } = true;
+
+    /// <summary>The caller has finished the handshake and joined, and so holds a place in the game.</summary>
+    public bool IsAdmitted { get; set; }
     public double OpenedAt { get; } = openedAt;
     public double RoundTrip { get; private set; } = 0.1;
 
@@ -62,15 +66,39 @@ internal abstract class Link(double openedAt)
         queue.AddMessage(message);
     }
 
+    /// <summary>
+    /// The end of our own game's line within this machine. It is never given up for a backlog: what piles up there
+    /// is ours, and the line is what keeps this machine in its own game.
+    /// </summary>
+    public bool IsOwn { get; init; }
+
     /// <summary>The message stays valid until the next packet arrives.</summary>
-    public bool TryReceive(out ArraySegment<byte> message) =>
-        TryReceiveReliable(out message) || _looseArrivals.TryTakeMessage(out message);
+    public bool TryReceive(out ArraySegment<byte> message) => TryReceive(out message, out _);
+
+    /// <summary>The same, and the way that the message came by.</summary>
+    public bool TryReceive(out ArraySegment<byte> message, out Delivery lane)
+    {
+        lane = Delivery.Reliable;
+        if (TryReceiveReliable(out message))
+            return true;
+        lane = Delivery.Latest;
+        if (_latestArrivals.TryTakeMessage(out message))
+            return true;
+        lane = Delivery.Unreliable;
+        return _unreliableArrivals.TryTakeMessage(out message);
+    }
 
     public bool TryReceiveReliable(out ArraySegment<byte> message) => _stream.Incoming.TryTakeMessage(out message);
 
+    /// <summary>Forgets what came loose, which nobody reads while a caller is still in the handshake.</summary>
+    public void DropLoose()
+    {
+        while (_latestArrivals.TryTakeMessage(out _) || _unreliableArrivals.TryTakeMessage(out _)) { }
+    }
+
     public void Flush(double now)
     {
-        if (now - _lastHeardAt > TimeOut || _stream.Outgoing.Count > MaxBacklog)
+        if (now - _lastHeardAt > TimeOut || _stream.Outgoing.Count > MaxBacklog && !IsOwn)
             Close();
         if (!IsOpen)
             return;
@@ -94,10 +122,10 @@ internal abstract class Link(double openedAt)
                 _stream.ReadSegment(_reader);
                 break;
             case PacketKind.Latest:
-                ReadLoose(dropIfStale: true);
+                ReadLoose(_latestArrivals, dropIfStale: true);
                 break;
             case PacketKind.Unreliable:
-                ReadLoose(dropIfStale: false);
+                ReadLoose(_unreliableArrivals, dropIfStale: false);
                 break;
         }
     }
@@ -167,7 +195,7 @@ internal abstract class Link(double openedAt)
         Transmit(packet, now);
     }
 
-    private void ReadLoose(bool dropIfStale)
+    private void ReadLoose(ByteQueue arrivals, bool dropIfStale)
     {
         ulong batch = _reader.ReadPacked();
         if (dropIfStale)
@@ -180,7 +208,7 @@ internal abstract class Link(double openedAt)
         {
             var message = _reader.ReadBytes((int)_reader.ReadPacked(MaxPayload));
             if (!_reader.Failed)
-                _looseArrivals.AddMessage(message);
+                arrivals.AddMessage(message);
         }
     }
 }

@@ -8,8 +8,8 @@ internal sealed class MemoryLink(double now) : Link(now)
 
     public static (Link, Link) Pair(double now)
     {
-        var one = new MemoryLink(now);
-        one._other = new MemoryLink(now) { _other = one };
+        var one = new MemoryLink(now) { IsOwn = true };
+        one._other = new MemoryLink(now) { _other = one, IsOwn = true };
         return (one, one._other);
     }
 

@@ -15,9 +15,14 @@ internal sealed class UdpPort : IDisposable
     private const int ConnectAttempts = 16;
     private const int MaxReasonLength = 200;
 
+    // Callers that have not yet proved who they are hold no place in the game, but they cost; so there are few.
+    private const int HalfOpenPerAddress = 2;
+    private const int MostHalfOpen = 16;
+
     private readonly LiteNetManager _manager;
     private readonly BadLine _line = new();
     private readonly byte[] _greeting;
+    private readonly List<Link> _callers = [];
     private LinkConditions _conditions;
     private double _now;
 
@@ -47,7 +52,7 @@ internal sealed class UdpPort : IDisposable
     /// <summary>A packet from outside any connection. Its bytes are valid only during the event.</summary>
     public event Action<IPEndPoint, ArraySegment<byte>>? NoteReceived;
 
-    /// <summary>How many callers may be connected at once.</summary>
+    /// <summary>How many callers may have joined at once. Those still in the handshake do not count.</summary>
     public int Capacity { get; set; }
     public Queue<Link> Callers { get; } = new();
 
@@ -55,16 +60,13 @@ internal sealed class UdpPort : IDisposable
     public string? Refusal { get; private set; }
 
     /// <summary>Null when the port is taken. Port 0 is any free one.</summary>
-    public static UdpPort? Open(int port, bool loopbackOnly, string version)
+    public static UdpPort? Open(int port, bool loopbackOnly, string version) =>
+        Open(loopbackOnly ? IPAddress.Loopback : IPAddress.Any, port, version);
+
+    public static UdpPort? Open(IPAddress address, int port, string version)
     {
         var opened = new UdpPort(version);
-        if (
-            opened._manager.StartInManualMode(
-                loopbackOnly ? IPAddress.Loopback : IPAddress.Any,
-                IPAddress.IPv6Loopback,
-                port
-            )
-        )
+        if (opened._manager.StartInManualMode(address, IPAddress.IPv6Loopback, port))
             return opened;
         opened.Dispose();
         return null;
@@ -99,12 +101,25 @@ internal sealed class UdpPort : IDisposable
 
     private void OnRequest(LiteConnectionRequest request)
     {
+        _callers.RemoveAll(static caller => !caller.IsOpen);
+        var address = request.RemoteEndPoint.Address;
+        int halfOpen = _callers.Count(static caller => !caller.IsAdmitted);
         if (!Bytes(request.Data).AsSpan().SequenceEqual(_greeting))
             request.RejectForce("The host runs another version of the game."u8);
-        else if (_manager.ConnectedPeersCount >= Capacity)
+        else if (_callers.Count(static caller => caller.IsAdmitted) >= Capacity)
             request.RejectForce("The game is full."u8);
+        else if (
+            halfOpen >= MostHalfOpen
+            || _callers.Count(caller => !caller.IsAdmitted && ((UdpLink)caller).Address.Equals(address))
+                >= HalfOpenPerAddress
+        )
+            request.RejectForce("The host is busy letting others in. Try again in a moment."u8);
         else if (request.Accept() is { } peer)
-            Callers.Enqueue(new UdpLink(peer, _now));
+        {
+            var link = new UdpLink(peer, _now);
+            _callers.Add(link);
+            Callers.Enqueue(link);
+        }
     }
 
     private void OnDisconnected(LiteNetPeer peer, DisconnectInfo info)
@@ -133,6 +148,8 @@ internal sealed class UdpPort : IDisposable
             _peer = peer;
             peer.Tag = this;
         }
+
+        public IPAddress Address => _peer.Address;
 
         protected override void Transmit(ReadOnlySpan<byte> packet, double now) =>
             _peer.Send(packet, DeliveryMethod.Unreliable);

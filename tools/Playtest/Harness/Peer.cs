@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Brinewick.Playtest;
 
 /// <summary>How a peer starts.</summary>
@@ -104,9 +106,14 @@ public sealed partial class Peer
         Do(Pilot.Kill);
     }
 
+    /// <summary>How long this peer's last frame took, in real milliseconds.</summary>
+    public double FrameMilliseconds { get; private set; }
+
     internal void RunFrame(float seconds)
     {
+        long began = Stopwatch.GetTimestamp();
         _runFrame(seconds);
+        FrameMilliseconds = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
         FailOnErrors();
     }
 

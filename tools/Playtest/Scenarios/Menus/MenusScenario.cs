@@ -103,6 +103,7 @@ internal sealed partial class MenusScenario : Scenario
         guest.Play(Pilot.AwaitTitle);
         guest.Play(FailToJoin);
         guest.Quit();
+        FailToHost(host);
 
         host.Play(ChangeEveryOption);
         string changed = host.Ask(SettingsInForce);
@@ -205,6 +206,34 @@ internal sealed partial class MenusScenario : Scenario
         await Pilot.Until(() => TextOf("LobbyStatus") == MenuLabels.NoPublicRooms.Get(), "the closed room to be gone");
         await Back();
         await Pilot.AwaitTitle();
+    }
+
+    /// <summary>Every port that the game may host on is held by another program.</summary>
+    private void FailToHost(Peer host)
+    {
+        var taken = Enumerable
+            .Range(FirstPort, PortBlock.Size)
+            .Select(port => new System.Net.Sockets.UdpClient(
+                new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, port)
+            ))
+            .ToList();
+        host.ExpectError("Failed to start EOS server.");
+        host.ExpectError("Failed to start the offline server.");
+        try
+        {
+            host.Play(async () =>
+            {
+                await Press("Buttons/Host");
+                await Press("WorldList/WorldButton");
+                await Press("Load");
+                await Pilot.AwaitTitle();
+                Expect.Equal(MenuLabels.PortsTaken.Get(), TextOf("NoticeText"), "the notice");
+            });
+        }
+        finally
+        {
+            taken.ForEach(socket => socket.Dispose());
+        }
     }
 
     private static async Task DeleteWorld()

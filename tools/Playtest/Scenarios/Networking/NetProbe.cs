@@ -37,17 +37,17 @@ internal partial class NetProbe : NetComponent
         Value.Value = InitialValue;
     }
 
-    protected override void OnServerStart()
+    protected internal override void OnServerStart()
     {
         if (Label.Value == "")
             Label.Value = Owner is null ? "harbour" : $"seat{Owner.Id}";
     }
 
-    protected override void OnClientStart() => Note($"starts at {Value.Value}");
+    protected internal override void OnClientStart() => Note($"starts at {Value.Value}");
 
-    protected override void OnServerStop() => Note($"ends at {Value.Value}");
+    protected internal override void OnServerStop() => Note($"ends at {Value.Value}");
 
-    protected override void OnClientStop() => Note("stops");
+    protected internal override void OnClientStop() => Note("stops");
 
     [HostCall(0, nameof(OwnerOf), nameof(seat))]
     public partial void Ask(NetProbe seat, int value);

@@ -1,15 +1,24 @@
+using System.Diagnostics;
 using System.Linq.Expressions;
 using System.Reflection;
 using Brinewick.Game;
+using Brinewick.Playtest.Rogue;
 using Parloq.NetProviders;
 
 namespace Brinewick.Playtest.Scenarios;
 
-[Scenario("soak-hostile", "a guest sends every request with others' things, dead things and wild values [--volleys N]")]
+[Scenario(
+    "soak-hostile",
+    "a guest sends every request with others' things, dead things and wild values, then floods the host, and so does "
+        + "a rogue process [--volleys N] [--siege SECONDS]"
+)]
 internal sealed class HostileScenario : Scenario
 {
     private const int ForgeryRounds = 10;
     private const int VolleysPerIsland = 20;
+    private const int ChatFlood = 20_000;
+    private const float CalmSeconds = 3f;
+    private const int Earnings = 4321;
 
     private static readonly float[] Floats =
     [
@@ -54,11 +63,134 @@ internal sealed class HostileScenario : Scenario
             rogue.Play(() => Volley(seed));
         }
 
+        Report($"{volleys} volleys of {Requests.Length} requests and voice");
+
+        FloodWithChat(host, rogue);
         rogue.Quit();
         Step(2f);
         SoakScenario.ExpectAgreement(this, withinSeconds: 15f);
         Expect.That(bystander.Ask(() => float.IsFinite(Pilot.Position.Length())), "the bystander to be somewhere");
-        Report($"{volleys} volleys of {Requests.Length} requests and voice");
+
+        Besiege(host, bystander);
+        SoakScenario.ExpectAgreement(this, withinSeconds: 15f);
+        ExpectSavedOnStopping(host);
+    }
+
+    /// <summary>The rogue says more in a moment than a party says in a day; the host cuts it off and plays on.</summary>
+    private void FloodWithChat(Peer host, Peer rogue)
+    {
+        int before = host.Ask(() => Network.Connections.Count);
+        rogue.Do(() =>
+        {
+            for (int i = 0; i < ChatFlood; i++)
+                Server.Instance!.SendChatMessage($"{i} {new string('!', 190)}");
+        });
+        rogue.Until(() => Server.Instance is null, "the rogue to be cut off", withinSeconds: 20f);
+        Expect.That(host.Ask(() => Server.IsHosting && Network.IsClient), "the host to stay in its own game");
+        Expect.Equal(before - 1, host.Ask(() => Network.Connections.Count), "the connections after the cut-off");
+        Expect.That(
+            host.LogLines.Any(line => line.Contains("Cut off connection", StringComparison.Ordinal)),
+            "the host to say whom it cut off"
+        );
+        Report($"{ChatFlood} chat lines from a guest in one frame cut it off");
+    }
+
+    /// <summary>
+    /// A rogue in a process of its own throws stray bytes, silent callers and floods of every request on every way at
+    /// the host, while the bystander plays, chats and a latecomer joins. Nothing is timed against a limit: the frames
+    /// are reported.
+    /// </summary>
+    private void Besiege(Peer host, Peer bystander)
+    {
+        int seed = Options.Seed;
+        var calm = TimeFrames([host, bystander], bystander.Begin(() => Monkey.Play(seed, CalmSeconds)));
+
+        int port = host.Ask(() => Network.ServerPort);
+        int seconds = Options.Number("--siege", 15);
+        using var siege = RogueGuest.Start(port, seconds, seed);
+        var romp = bystander.Begin(() => Monkey.Play(seed + 1, seconds));
+        var latecomer = AddPeer("latecomer");
+        var besieged = TimeFrames([host, bystander], latecomer.Begin(() => Pilot.Join()));
+        bystander.Do(Chatter);
+        besieged.AddRange(TimeFrames([host, bystander], romp));
+        besieged.AddRange(TimeFrames([host, bystander], siege.WaitForExitAsync()));
+        string said = siege.StandardOutput.ReadToEnd().Trim();
+        Expect.Equal(0, siege.ExitCode, $"the rogue to get in ({said}{siege.StandardError.ReadToEnd()})");
+
+        Expect.That(host.Ask(() => Server.IsHosting && Network.IsClient), "the host to stay in its own game");
+        Expect.That(bystander.Ask(() => Server.Instance is not null), "the bystander to stay in the game");
+        Expect.That(latecomer.Ask(() => Server.Instance is not null), "the latecomer to get in");
+        var busiest = host.Ask(() => Network.Connections.First(connection => !connection.IsLocal).Allowance.Busiest);
+        host.Do(() => MoneyManager.AddMoney(Earnings, Pilot.Position));
+
+        Report(said);
+        Report(HostDropped(host));
+        Report(
+            $"the bystander asked at most {busiest.Calls} calls ({busiest.Reliable} reliable) and {busiest.Bytes} bytes in a second"
+        );
+        Report(
+            $"the host's and bystander's frames took {Frames(calm, 0)} and {Frames(calm, 1)} at peace "
+                + $"({calm.Count} frames), {Frames(besieged, 0)} and {Frames(besieged, 1)} under siege ({besieged.Count} frames): "
+                + $"{besieged.Average(frame => frame[0]) / calm.Average(frame => frame[0]):0.00} and "
+                + $"{besieged.Average(frame => frame[1]) / calm.Average(frame => frame[1]):0.00} times as long"
+        );
+    }
+
+    /// <summary>A burst of chat, as when friends greet a newcomer.</summary>
+    private static void Chatter()
+    {
+        for (int i = 0; i < 20; i++)
+            Server.Instance!.SendChatMessage($"Ahoy there, number {i}! {new string('~', 150)}");
+    }
+
+    private static string HostDropped(Peer host)
+    {
+        var cutOffs = host
+            .LogLines.Where(line => line.Contains("Cut off connection", StringComparison.Ordinal))
+            .Select(line =>
+                System.Text.RegularExpressions.Regex.Match(line, @"(\d+) of (\d+) calls and (\d+) bytes dropped")
+            )
+            .Where(found => found.Success)
+            .Select(found =>
+                (
+                    Dropped: long.Parse(found.Groups[1].Value),
+                    Of: long.Parse(found.Groups[2].Value),
+                    Bytes: long.Parse(found.Groups[3].Value)
+                )
+            )
+            .ToList();
+        return $"the host cut off {cutOffs.Count} times, dropping {cutOffs.Sum(cut => cut.Dropped)} of "
+            + $"{cutOffs.Sum(cut => cut.Of)} calls and {cutOffs.Sum(cut => cut.Bytes)} bytes";
+    }
+
+    private static string Frames(List<double[]> frames, int peer) =>
+        $"{frames.Average(frame => frame[peer]):0.00} ms (slowest {frames.Max(frame => frame[peer]):0})";
+
+    /// <summary>Steps until the script ends and gives the milliseconds of each frame of these peers.</summary>
+    private List<double[]> TimeFrames(Peer[] peers, Task script)
+    {
+        List<double[]> frames = [];
+        while (!script.IsCompleted)
+        {
+            StepFrames();
+            frames.Add([.. peers.Select(peer => peer.FrameMilliseconds)]);
+        }
+        script.GetAwaiter().GetResult();
+        return frames;
+    }
+
+    /// <summary>
+    /// However a game stops, the host's world is saved first; even when, as a flood once made it, the line between the
+    /// host's own two sides gives out.
+    /// </summary>
+    private static void ExpectSavedOnStopping(Peer host)
+    {
+        var (world, money) = host.Ask(() => (SaveManager.CurServerSave!.Name, MoneyManager.Money));
+        host.ExpectError("lost its line");
+        host.Do(() => Network.Connections.Single(connection => connection.IsLocal).Link.Close());
+        host.Until(() => MainMenuManager.IsInMenu, "the host to be back at the title");
+        int saved = host.Ask(() => SaveManager.ServerSaves.Single(save => save.Name == world).Money);
+        Expect.Equal(money, saved, "the money in the world's file");
     }
 
     /// <summary>Sets the stage: another island's stands and people, a boat that goes, and fresh things to name.</summary>

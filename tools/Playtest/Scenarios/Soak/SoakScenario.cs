@@ -51,6 +51,16 @@ internal sealed partial class SoakScenario : Scenario
         KillAndRestartHost();
         ExpectAgreement(this, SecondsToAgree);
         Expect.That(mostHeld > 0, "somebody to have picked something up");
+        var busiest = _host.Ask(() =>
+            Network
+                .Connections.Where(connection => !connection.IsLocal)
+                .Select(connection => connection.Allowance.Busiest)
+                .MaxBy(busiest => busiest.Calls)
+        );
+        Report(
+            $"the busiest guest asked at most {busiest.Calls} calls ({busiest.Reliable} reliable) and "
+                + $"{busiest.Bytes} bytes in a second"
+        );
         Report($"{Peers.Count} peers agreed after each of {bouts} bouts, with up to {mostHeld} things held");
         Report(
             $"{_joins} joins, {_leaves} leaves, {_kills} kills, {_voyages} voyages, {_deaths} deaths, {_rises} rises, "

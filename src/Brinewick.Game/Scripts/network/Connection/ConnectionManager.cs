@@ -60,15 +60,16 @@ public sealed class ConnectionManager : Component
         return Math.Max(hash, 1);
     }
 
-    public void CreateOnlineLobby(int maxPlayers)
-    {
-        SetTransport(useEOS: true);
-        _clientConnectionExpected = true;
-        if (Network.StartServer(maxPlayers))
-            _hostRoutine = Run(StartEosHostClient(maxPlayers, SaveManager.CurServerSave?.Name));
-        else
-            RequestReturnToMenu("Failed to start EOS server.");
-    }
+    public void CreateOnlineLobby(int maxPlayers) =>
+        Attempt(() =>
+        {
+            SetTransport(useEOS: true);
+            _clientConnectionExpected = true;
+            if (Network.StartServer(maxPlayers))
+                _hostRoutine = Run(StartEosHostClient(maxPlayers, SaveManager.CurServerSave?.Name));
+            else
+                RequestReturnToMenu("Failed to start EOS server.");
+        });
 
     /// <param name="hostProductUserId">The host's user id, or its <c>host:port</c>.</param>
     public bool JoinOnlineLobby(string hostProductUserId)
@@ -79,9 +80,14 @@ public sealed class ConnectionManager : Component
             Log.Warning("EOS host Product User ID is empty.");
             return false;
         }
-        SetTransport(useEOS: true);
-        EnterSession(host);
-        return TryStartClient(host, "Failed to start EOS client.");
+        bool started = false;
+        Attempt(() =>
+        {
+            SetTransport(useEOS: true);
+            EnterSession(host);
+            started = TryStartClient(host, "Failed to start EOS client.");
+        });
+        return started;
     }
 
     public void JoinOnlineLobby(EOSLobbyService.Room room, Action<bool, string> completion) =>
@@ -104,23 +110,25 @@ public sealed class ConnectionManager : Component
     public void RefreshOnlineLobbies(Action<bool, string, IReadOnlyList<EOSLobbyService.Room>> completion) =>
         _lobbyService.Refresh(completion);
 
-    public void CreateOfflineLobby()
-    {
-        SetTransport(useEOS: false);
-        GameInfo.GenerateSeed();
+    public void CreateOfflineLobby() =>
+        Attempt(() =>
+        {
+            SetTransport(useEOS: false);
+            GameInfo.GenerateSeed();
 
-        // Going on without a server would join whoever holds the port.
-        if (Network.StartServer())
-            TryStartClient("", "Failed to start the offline host client.");
-        else
-            RequestReturnToMenu("Failed to start the offline server.");
-    }
+            // Going on without a server would join whoever holds the port.
+            if (Network.StartServer())
+                TryStartClient("", "Failed to start the offline host client.");
+            else
+                RequestReturnToMenu("Failed to start the offline server.");
+        });
 
-    public void JoinOfflineLobby()
-    {
-        SetTransport(useEOS: false);
-        TryStartClient("", "Failed to start the offline client.");
-    }
+    public void JoinOfflineLobby() =>
+        Attempt(() =>
+        {
+            SetTransport(useEOS: false);
+            TryStartClient("", "Failed to start the offline client.");
+        });
 
     /// <summary>Ends the game, or the attempt at one. Calling it again does no harm.</summary>
     public void LeaveTransport()
@@ -178,12 +186,34 @@ public sealed class ConnectionManager : Component
         return started;
     }
 
-    private void RequestReturnToMenu(string message)
+    private void RequestReturnToMenu(string message, LocalText? shown = null)
     {
         Log.Error(message);
         LeaveTransport();
         _returnToMenuRequested = true;
-        NetworkPrompts.Show(MenuLabels.StartFailed);
+        NetworkPrompts.Show(
+            shown
+                ?? Network.LastFailure switch
+                {
+                    StartFailure.NoDeviceKey => MenuLabels.NoDeviceKey,
+                    StartFailure.NoFreePort => MenuLabels.PortsTaken,
+                    _ => MenuLabels.StartFailed,
+                }
+        );
+    }
+
+    /// <summary>Whatever goes wrong on the way into a game, the player is brought back to the menu and told.</summary>
+    private void Attempt(Action road)
+    {
+        try
+        {
+            road();
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, "starting a game");
+            RequestReturnToMenu("The game could not be started.", MenuLabels.StartFailed);
+        }
     }
 
     private void OnClientState(ConnectionState state)

@@ -13,6 +13,8 @@ public static class MenuLabels
     public static LocalText Full { get; } = Entry("menu.full");
     public static LocalText VersionMismatch { get; } = Entry("menu.versionMismatch");
     public static LocalText StartFailed { get; } = Entry("menu.startFailed");
+    public static LocalText NoDeviceKey { get; } = Entry("menu.noDeviceKey");
+    public static LocalText PortsTaken { get; } = Entry("menu.portsTaken");
     public static LocalText HostNotReached { get; } = Entry("menu.hostNotReached");
     public static LocalText ConnectionLost { get; } = Entry("menu.connectionLost");
     public static LocalText CreateFailed { get; } = Entry("menu.createFailed");
