@@ -50,7 +50,7 @@ public static partial class Pilot
             if (Rod.Bait.Info.RequireReelingToCatch)
                 await Seconds(0.5f);
             else
-                await Until(() => Hooked is not null, "a bite");
+                await Until(() => Hooked is not null, "a bite", withinSeconds: 15f);
             await ReelIn();
         }
         return Hooked as Creature ?? throw new PlaytestFailure($"expected a bite within {CastsForABite} casts");

@@ -125,7 +125,7 @@ public sealed class ItemExtraRigidbody : Component
         int damage = (int)(MathF.Min(speed, speeds.Y) * multiplier);
         var point = contact.Point + Vector3.Up * ImpactPointLift;
         creature.LocalHit(creature.Node, point, -contact.Normal, player, damage, false, Vector3.Zero, false);
-        rod?.ReleaseItem(creature);
+        rod?.LoseItem(creature, LocalizationManager.KnockedOffHookLocalized);
         creature.SetRecentImpactHit();
     }
 }

@@ -154,7 +154,7 @@ public sealed class Bait : Component
         if (ItemOnBait.Exists() && (_timeAboveWater += Clock.Step) >= CatchHangTime)
         {
             _timeAboveWater = 0f;
-            _fishingRod.ReleaseItem(ItemOnBait);
+            _fishingRod.LoseItem(ItemOnBait, LocalizationManager.ShookOffHookLocalized);
             AudioManager.PlayClipAt("BaitInWater", Node.Position, distance: AudioDistance.Short, volume: 0.5f);
         }
         if (!BaitsUnderWater.Remove(this))

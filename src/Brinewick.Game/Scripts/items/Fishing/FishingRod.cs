@@ -191,6 +191,16 @@ public abstract partial class FishingRod : Tool
             item.RemoveBaitJointOnItemReleased(this);
     }
 
+    /// <summary>A catch comes off the hook without its angler's say, and the angler is told why.</summary>
+    public void LoseItem(Item? item, LocalText why)
+    {
+        if (item is null || item != _bait.ItemOnBait)
+            return;
+        if (IsHeldHere)
+            PlayerUI.LostCatchUI(why.Get());
+        ReleaseItem(item);
+    }
+
     /// <summary>Takes the catch off the hook and counts the bait as used, once.</summary>
     public void ServerReleaseCatch()
     {

@@ -65,6 +65,8 @@ public sealed partial class PlayerUI
 
     public static void CaughtFishUI(Vector3 pos, bool isDrip) => Hud?._fishingUI.CaughtFishUI(pos, isDrip);
 
+    public static void LostCatchUI(string why) => Hud?._fishingUI.LostCatchUI(why);
+
     public static void OnBaitChange(int amount, bool increased) => Hud?._fishingUI.OnBaitChange(amount, increased);
 
     public static void OnNewFishCaught(Creature creature) => Hud?._fishingUI.OnNewFishCaught(creature);

@@ -78,6 +78,10 @@ public sealed partial class LocalizationManager
     public static LocalText EndangeredSpeciesLocalized { get; } = Entry("EndangeredSpecies");
     public static LocalText KillscoreLocalized { get; } = Entry("Killscore");
 
+    // A catch that gets away
+    public static LocalText ShookOffHookLocalized { get; } = Entry("ShookOffHook");
+    public static LocalText KnockedOffHookLocalized { get; } = Entry("KnockedOffHook");
+
     // Screens
     public static LocalText CreaturesLocalized { get; } = Entry("Creatures");
     public static LocalText DripCreaturesLocalized { get; } = Entry("DripCreatures");

@@ -8,9 +8,14 @@ public sealed class FishingUI : Component
     private const float CatchShrinkTime = 0.8f;
     private const float NameDelay = 1f;
     private const float NameTime = 3f;
+    private const float LostCatchTime = 3f;
 
     [Content(Required = true)]
     private Label _caughtFishText = null!;
+
+    /// <summary>Says why a catch came off the hook when its angler did not let it go.</summary>
+    [Content(Required = true)]
+    private Label _lostCatchText = null!;
 
     [Content(Required = true)]
     private DripText _caughtFishDripText = null!;
@@ -57,6 +62,15 @@ public sealed class FishingUI : Component
         _caughtFishDripText.SetDrip(isDrip);
         var cheer = _caughtFishText.Node;
         cheer.PopIn(CatchGrowTime, Ease.OutQuad).Then(() => cheer.PopOut(CatchShrinkTime, Ease.InQuad));
+    }
+
+    public void LostCatchUI(string why)
+    {
+        _lostCatchText.Text = why;
+        var warning = _lostCatchText.Node;
+        warning
+            .PopIn(CatchGrowTime, Ease.OutQuad)
+            .Then(() => warning.TweenDelay(LostCatchTime, () => warning.PopOut()));
     }
 
     public void OnBaitChange(int amount, bool increased)

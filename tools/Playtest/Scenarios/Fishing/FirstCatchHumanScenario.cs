@@ -1,0 +1,140 @@
+using Brinewick.Engine.Input;
+using Brinewick.Game;
+using static Brinewick.Playtest.Harbour;
+using static Brinewick.Playtest.Pilot;
+
+namespace Brinewick.Playtest;
+
+/// <summary>
+/// The road of <c>first-catch</c> at the pace of a person: a moment to react before each move, a view that swings past
+/// its aim and settles a little off it, and buttons held for about as long as was meant.
+/// </summary>
+[Scenario(
+    "first-catch-human",
+    "a new player, slow and unsteady, lands a first catch and sells it in time",
+    Quick = true
+)]
+internal sealed class FirstCatchHumanScenario : Scenario
+{
+    private const float LongestToHand = 120f;
+    private const float LongestToSale = 240f;
+    private const int Attempts = 4;
+
+    private static Random _chance = new(1);
+
+    protected override void Play()
+    {
+        var host = AddPeer("host");
+        host.Play(() => HostWorld());
+        int seed = Options.Seed;
+        var (toHand, toSale, attempts) = host.Play(() => PlayFirstCatch(seed));
+        Expect.AtMost(LongestToHand, toHand, "the game seconds from the island to a catch in the hands");
+        Expect.AtMost(LongestToSale, toSale, "the game seconds from the island to the sale");
+        Report($"seed {seed}: catch in hand after {toHand:0} s ({attempts} hooked), sold after {toSale:0} s");
+    }
+
+    private static async Task<(float ToHand, float ToSale, int Attempts)> PlayFirstCatch(int seed)
+    {
+        _chance = new Random(seed);
+        float start = Clock.Now;
+        await Reaches("LookStep");
+        await React();
+        await Glance(Place("CrankRodStand"));
+        await Reaches("WalkStep");
+        await React();
+        await GoUpTo("CrankRodStand", StandHeight);
+        await Glance(Place("CrankRodStand") + Vector3.Up * StandHeight);
+        await Tap("PlayerPickUp");
+        await React();
+        await Tap("Inventory1");
+        await Reaches("HookStep");
+
+        int attempts = 0;
+        while (true)
+        {
+            Expect.That(++attempts <= Attempts, $"to keep one catch in {Attempts}");
+            var caught = await HookOne();
+            await React();
+            await WalkTo(Shore, sprint: true);
+            await React();
+            await Glance(Green);
+            await Tap("PlayerRightClick");
+            await React();
+            await Tap("Inventory1");
+            await Pilot.Until(() => Held is null, "free hands");
+            if (await PunchSlowly(caught) && await Gather(caught))
+                break;
+        }
+        float toHand = Clock.Now - start;
+        await React();
+        await SellCatch();
+        return (toHand, Clock.Now - start, attempts);
+    }
+
+    /// <summary>From wherever the angler is to a catch reeled up to the tip.</summary>
+    private static async Task<Creature> HookOne()
+    {
+        await React();
+        await GoFishing();
+        for (int cast = 0; ; cast++)
+        {
+            Expect.That(cast < 6, "a bite within six casts");
+            await React();
+            await Glance(Me.CamObject.Position + Seawards * 100f);
+            await Hold("PlayerRightClick", Roughly(1.2f));
+            await Pilot.Until(() => Bait.BaitsUnderWater.Contains(Rod.Bait), "the bait to reach the water", 6f);
+            await Pilot.Until(() => Hooked is not null, "a bite", withinSeconds: 30f);
+            await React();
+            ScriptedInput.Press("PlayerLeftClick");
+            await Pilot.Until(() => Rod.Bait.LineLength < 0.6f || Hooked is null, "the line to come in", 15f);
+            ScriptedInput.Release("PlayerLeftClick");
+            if (Hooked is Creature caught)
+                return caught;
+        }
+    }
+
+    /// <summary>Goes after it and punches, a person's pace apart, until it lies still. False if it gets away.</summary>
+    private static async Task<bool> PunchSlowly(Creature quarry)
+    {
+        float nextPunch = Clock.Now + Reaction();
+        await Pilot.Until(Chase, "the chase to end", withinSeconds: 25f);
+        ScriptedInput.Push("PlayerMove", Vector2.Zero);
+        return quarry.IsDead;
+
+        bool Chase()
+        {
+            if (!quarry.Exists() || quarry.IsDead || quarry.Node.Position.Y < WaterManager.WaterHeight)
+                return true;
+            float distance = (quarry.Node.Position - Position).Flat.Length();
+            bool aimed = TurnTowards(quarry.Node.Position) < 15f;
+            ScriptedInput.Push("PlayerMove", aimed && distance > 1.3f ? Vector2.UnitY : Vector2.Zero);
+            if (aimed && distance < 2f && Clock.Now >= nextPunch)
+            {
+                nextPunch = Clock.Now + Reaction();
+                ScriptedInput.Tap("PlayerLeftClick");
+            }
+            return false;
+        }
+    }
+
+    private static float Reaction() => 0.4f + 0.4f * _chance.NextSingle();
+
+    private static Task React() => Seconds(Reaction());
+
+    /// <summary>About as long as was meant: within a third either way.</summary>
+    private static float Roughly(float seconds) => seconds * (0.67f + 0.66f * _chance.NextSingle());
+
+    /// <summary>The view swings past a point, comes back and settles a few degrees off it.</summary>
+    private static async Task Glance(Vector3 point)
+    {
+        var eyes = Me.CamObject.Position;
+        var toPoint = point - eyes;
+        float over = 8f + 12f * _chance.NextSingle();
+        float turn = Calc.AngleDelta(Me.CamObject.Euler.Y, Quaternion.Looking(toPoint).Euler.Y);
+        await LookAt(eyes + Quaternion.Around(Vector3.Up, MathF.Sign(turn) * over) * toPoint);
+        float yaw = (_chance.NextSingle() * 2f - 1f) * 3f;
+        float pitch = (_chance.NextSingle() * 2f - 1f) * 2f;
+        var offAim = Quaternion.Around(Vector3.Up, yaw) * Quaternion.Around(Me.CamObject.Right, pitch);
+        await LookAt(eyes + offAim * toPoint);
+    }
+}
