@@ -126,18 +126,23 @@ internal sealed record Leg(
 
     /// <summary>Inside a peer, which has the content.</summary>
     public static Leg[] All =>
-        field ??= [
-            .. IslandData.Voyage.Select(island =>
-                (
-                    Ways.GetValueOrDefault(island.Name)
-                    ?? throw new PlaytestFailure($"nobody has written down the way through {island.Name}")
-                ) with
-                {
-                    Island = island.Name,
-                    Number = island.Number,
-                    Boss = island.Boss,
-                    Trophy = island.Trophy,
-                }
-            ),
-        ];
+        field ??= IslandData.Voyage is { Length: > 0 } voyage
+            ?
+            [
+                .. voyage.Select(island =>
+                    WayThrough(island.Name) with
+                    {
+                        Island = island.Name,
+                        Number = island.Number,
+                        Boss = island.Boss,
+                        Trophy = island.Trophy,
+                    }
+                ),
+            ]
+            : throw new PlaytestFailure("expected the islands of the voyage, which only a peer has");
+
+    /// <summary>Without the island's own facts, which are content: this needs none.</summary>
+    public static Leg WayThrough(string island) =>
+        Ways.GetValueOrDefault(island)
+        ?? throw new PlaytestFailure($"nobody has written down the way through {island}");
 }
