@@ -3,10 +3,17 @@ using Microsoft.CodeAnalysis.CSharp.Syntax;
 
 namespace Brinewick.Net.Generator;
 
-/// <summary>Writes the sending and the receiving half of every remote call, and checks the declarations.</summary>
+/// <summary>
+/// Writes the sending and the receiving half of every remote call, and checks the declarations. Each call becomes a
+/// record of plain values, so a class whose calls did not change keeps the half it has.
+/// </summary>
 [Generator]
 public sealed class CallGenerator : IIncrementalGenerator
 {
+    /// <summary>The names of the pipeline's steps, for tests that follow what was rebuilt.</summary>
+    internal const string CallsStep = "Calls";
+    internal const string ClassesStep = "Classes";
+
     private static readonly DiagnosticDescriptor BadCall = new(
         "BW0001",
         "Badly declared remote call",
@@ -18,61 +25,66 @@ public sealed class CallGenerator : IIncrementalGenerator
 
     public void Initialize(IncrementalGeneratorInitializationContext context)
     {
-        var owners = context.SyntaxProvider.CreateSyntaxProvider(
-            static (node, _) =>
-                node is MethodDeclarationSyntax { AttributeLists.Count: > 0, Body: null, ExpressionBody: null },
-            static (syntax, token) => syntax.SemanticModel.GetDeclaredSymbol(syntax.Node, token)?.ContainingType
-        );
-        context.RegisterSourceOutput(
-            owners.Collect(),
-            static (output, types) =>
-            {
-                foreach (var type in types.Distinct(SymbolEqualityComparer.Default).OfType<INamedTypeSymbol>())
-                    Generate(output, type);
-            }
-        );
+        var host = CallsOf(context, CallKind.Host);
+        var observer = CallsOf(context, CallKind.Observer);
+        var target = CallsOf(context, CallKind.Target);
+        var classes = host.Collect()
+            .Combine(observer.Collect())
+            .Combine(target.Collect())
+            .SelectMany(
+                static (all, _) =>
+                    ClassesOf(all.Left.Left.AddRange(all.Left.Right).AddRange(all.Right).SelectMany(calls => calls))
+            )
+            .WithTrackingName(ClassesStep);
+        context.RegisterSourceOutput(classes, static (output, type) => Generate(output, type));
     }
 
-    private static void Generate(SourceProductionContext output, INamedTypeSymbol type)
+    private static IncrementalValuesProvider<Same<CallModel>> CallsOf(
+        IncrementalGeneratorInitializationContext context,
+        CallKind kind
+    ) =>
+        context
+            .SyntaxProvider.ForAttributeWithMetadataName(
+                Call.AttributeName(kind),
+                static (node, _) => node is MethodDeclarationSyntax,
+                (found, _) =>
+                    new Same<CallModel>([
+                        .. found
+                            .Attributes.Where(attribute => attribute.ConstructorArguments.Length > 0)
+                            .Select(attribute =>
+                                Call.Describe(
+                                    (IMethodSymbol)found.TargetSymbol,
+                                    kind,
+                                    attribute,
+                                    found.SemanticModel.Compilation
+                                )
+                            ),
+                    ])
+            )
+            .WithTrackingName(CallsStep);
+
+    /// <summary>In a fixed order, so that a class that did not change is seen as the same.</summary>
+    private static IEnumerable<ClassModel> ClassesOf(IEnumerable<CallModel> calls) =>
+        calls
+            .GroupBy(call => call.Owner)
+            .OrderBy(type => type.Key.FullName, StringComparer.Ordinal)
+            .Select(type => new ClassModel(
+                type.Key,
+                new([.. type.OrderBy(call => call.File, StringComparer.Ordinal).ThenBy(call => call.Start)])
+            ));
+
+    private static void Generate(SourceProductionContext output, ClassModel type)
     {
-        var calls = Call.DeclaredBy(type).ToList();
-        if (calls.Count == 0)
-            return;
-        var chain = ChainOf(type).SelectMany(Call.DeclaredBy).ToList();
-        var sound = new List<Call>();
-        foreach (var call in calls)
+        var sound = new List<CallModel>();
+        foreach (var call in type.Calls)
         {
-            if (FaultOf(call, chain) is { } fault)
-                output.ReportDiagnostic(Diagnostic.Create(BadCall, call.Method.Locations[0], call.Method.Name, fault));
+            if (call.Fault is { } fault)
+                output.ReportDiagnostic(
+                    Diagnostic.Create(BadCall, fault.At?.ToLocation() ?? Location.None, call.Name, fault.Text)
+                );
             else
                 sound.Add(call);
         }
-        output.AddSource($"{type.ToDisplayString()}.Calls.g.cs", CallSource.For(type, sound));
-    }
-
-    private static IEnumerable<INamedTypeSymbol> ChainOf(INamedTypeSymbol? type)
-    {
-        for (; type is not null; type = type.BaseType)
-            yield return type;
-    }
-
-    private static string? FaultOf(Call call, List<Call> chain)
-    {
-        var method = call.Method;
-        if (
-            !method.IsPartialDefinition
-            || !method.ReturnsVoid
-            || method.IsStatic
-            || method.ContainingType.ContainingType is not null
-        )
-            return "must be a partial void instance method of a class that is not nested";
-        if (
-            chain.Find(other => other.Id == call.Id && !SymbolEqualityComparer.Default.Equals(other.Method, method)) is
-            { } twin
-        )
-            return $"has the same id as {twin.Method.ContainingType.Name}.{twin.Method.Name}";
-        if (call.Kind == CallKind.Target && method.Parameters.FirstOrDefault()?.Type.Name != "Connection")
-            return "must take the Connection it goes to as its first parameter";
-        return call.Handler is null ? $"needs a method {call.HandlerName} in the same class" : null;
+        output.AddSource($"{type.Key.FullName}.Calls.g.cs", CallSource.For(type.Key, sound));
     }
 }

@@ -11,6 +11,9 @@ public static class ContentLibrary
     /// <summary>Its files are tables of text, which the string tables read for themselves.</summary>
     private const string StringsFolder = "strings/";
 
+    /// <summary>For <c>[Content(Names = ...)]</c>: a template that may be spawned, by its name without the $.</summary>
+    public const string Templates = "template";
+
     private static readonly Lock Building = new();
     private static readonly Dictionary<Type, Func<Data, object>> Readers = [];
     private static readonly List<(Type Type, Func<string, object?> Find)> Providers = [];
@@ -37,6 +40,7 @@ public static class ContentLibrary
     {
         _types = new ContentTypes(assemblies.Prepend(typeof(ContentLibrary).Assembly));
         _index = new ContentIndex(files, _types);
+        NameKinds[Templates] = name => _index.Template(name) is { IsAbstract: false };
         Find<StageSettings>("Stage")?.Apply();
     }
 

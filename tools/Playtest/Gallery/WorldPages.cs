@@ -17,11 +17,16 @@ internal sealed class IslandsPage : GalleryPage
     public override async Task Show()
     {
         await HostWorld();
-        foreach (var (island, leg) in Leg.All.Index())
+        foreach (var leg in Leg.All)
         {
-            await ArriveAt((byte)island);
+            await ArriveAt(leg.Number);
             await Seconds(SettleSeconds);
-            var sheet = new ContactSheet($"island-{island}-{leg.Island}", columns: 2, cellWidth: 960, cellHeight: 540);
+            var sheet = new ContactSheet(
+                $"island-{leg.Number}-{leg.Island}",
+                columns: 2,
+                cellWidth: 960,
+                cellHeight: 540
+            );
             IslandsScenario.AddSeaView(sheet);
             sheet.AddView("From the spawn point");
             sheet.Save();
@@ -56,8 +61,8 @@ internal sealed class BossesPage : GalleryPage
         Loop.Add(Phase.BeforeStep, KeepEveryoneAlive);
         await ArriveAt(0);
         await TakeNew("CrankRod", slot: 1);
-        foreach (var (island, leg) in Leg.All.Index())
-            await Portray((byte)island, leg);
+        foreach (var leg in Leg.All)
+            await Portray(leg);
     }
 
     // The fighter stands still for the pictures, and would not last.
@@ -70,9 +75,9 @@ internal sealed class BossesPage : GalleryPage
         }
     }
 
-    private static async Task Portray(byte island, Leg leg)
+    private static async Task Portray(Leg leg)
     {
-        await ArriveAt(island);
+        await ArriveAt(leg.Number);
         var weapon = await TakeNew(leg.Weapon, slot: 2);
         await CallUp(leg);
         await Until(
@@ -93,7 +98,7 @@ internal sealed class BossesPage : GalleryPage
             for (; !IsWellSeen(boss) && Clock.Now < end; await Frame())
                 TurnTowards(boss.Rig.WorldCentreOfMass);
 
-        var sheet = new ContactSheet($"boss-{island}-{leg.Boss}", columns: 2, cellWidth: 960, cellHeight: 540);
+        var sheet = new ContactSheet($"boss-{leg.Number}-{leg.Boss}", columns: 2, cellWidth: 960, cellHeight: 540);
         sheet.AddView("In the fight");
         var (from, at) = CloseView(boss);
         sheet.AddView("Close by", from, at);

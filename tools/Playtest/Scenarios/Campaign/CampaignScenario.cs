@@ -19,18 +19,23 @@ internal sealed class CampaignScenario : Scenario
         bool isWhole = !Options.Has("--island");
         int first = Options.Number("--island", 0);
         int players = Options.Number("--players", 1);
-        Expect.Between(0, Leg.All.Length - 1, first, "an island's number");
         Expect.Between(1, 2, players, "the number of players");
         var player = AddPeer("player");
+        var legs = player.Ask(() => Leg.All);
+        Expect.Between(0, legs.Length - 1, first, "an island's number");
         if (first > 0)
-            player.Do(() => PrepareSave((byte)first, players));
+            player.Do(() => PrepareSave(Leg.All[first].Number, players));
         var friend = players > 1 ? new Crossing(this, AddPeer("friend")) : null;
 
-        for (int island = first; island <= (isWhole ? Leg.All.Length - 1 : first); island++)
+        for (int island = first; island <= (isWhole ? legs.Length - 1 : first); island++)
         {
             int number = island;
             player.Play(() => HostWorld(World));
-            Expect.Equal(number, player.Ask(() => (int)OnlineIslandManager.CurIsland), "the island after loading");
+            Expect.Equal(
+                (int)legs[number].Number,
+                player.Ask(() => (int)OnlineIslandManager.CurIsland),
+                "the island after loading"
+            );
             string account = friend is null
                 ? player.Play(() => new Voyager(Leg.All[number]).PlayIsland(Leg.All.ElementAtOrDefault(number + 1)))
                 : friend.Play(player, number);
@@ -47,7 +52,7 @@ internal sealed class CampaignScenario : Scenario
     /// </summary>
     private static void PrepareSave(byte island, int players)
     {
-        int weapon = PriceOf(Leg.All[island].Weapon);
+        int weapon = PriceOf(Leg.All.Single(leg => leg.Number == island).Weapon);
         var world = new SaveManager.ServerSaveObject
         {
             Name = World,
@@ -63,16 +68,17 @@ internal sealed class CampaignScenario : Scenario
     private static int PriceOf(string ware) => ContentLibrary.Template(ware).Require<Item>().Cost;
 }
 
-/// <summary>What is to be bought, fought and handed in on one island.</summary>
+/// <summary>
+/// What is to be bought, fought and handed in on one island of the voyage, in the order of the voyage. The island itself
+/// is content; this is only the way through it.
+/// </summary>
 /// <param name="BossBait">Null where the boss does not come to a bait of its own.</param>
 /// <param name="Offering">The catch that calls the boss, at the end of <paramref name="Climb"/>.</param>
 /// <param name="Climb">In the island's own frame, like the other places.</param>
 /// <param name="Standoff">For a boss too big to run round the green from: metres from its middle to keep to.</param>
 internal sealed record Leg(
-    string Island,
     string Weapon,
     string? BossBait,
-    string Boss,
     Vector3 Arena,
     string? Offering = null,
     Vector3[]? Climb = null,
@@ -82,16 +88,15 @@ internal sealed record Leg(
     /// <summary>What is kept back when a weapon is bought.</summary>
     public const int BaitMoney = 15;
 
-    public static readonly Leg[] All =
-    [
-        new("LanternRock", "Knife", "RottenClaw", "SpiderCrab", new(0f, 0f, -11f)),
-        new("Mirewater", "Pistol", "RawSteak", "Piranha", new(0f, 0f, -10f)),
-        new("ParasolCay", "Shotgun", "SeaUrchin", "Pufferfish", new(0f, 0f, -9f)),
-        new(
-            "WindwardStacks",
+    /// <summary>By island.</summary>
+    private static readonly Dictionary<string, Leg> Ways = new()
+    {
+        ["LanternRock"] = new("Knife", "RottenClaw", new(0f, 0f, -11f)),
+        ["Mirewater"] = new("Pistol", "RawSteak", new(0f, 0f, -10f)),
+        ["ParasolCay"] = new("Shotgun", "SeaUrchin", new(0f, 0f, -9f)),
+        ["WindwardStacks"] = new(
             "SubmachineGun",
             null,
-            "Albatross",
             new(0f, 0f, -10f),
             "Tuna",
             [
@@ -104,15 +109,40 @@ internal sealed record Leg(
                 new(24f, 9f, 8.5f),
             ]
         ),
-        new(
-            "CinderCrown",
+        ["CinderCrown"] = new(
             "ScopedRifle",
             "Krill",
-            "LavaWhale",
             new(0f, 0f, -24f),
             "Whale",
             [new(0f, 0f, -16f), new(-7f, 0f, -9f), new(-6f, 0f, -4f), new(5f, 0f, -2f), new(0f, 12.6f, 5.5f)],
             Standoff: 9.5f
         ),
-    ];
+    };
+
+    public string Island { get; private init; } = "";
+    public byte Number { get; private init; }
+    public string Boss { get; private init; } = "";
+    public string Trophy { get; private init; } = "";
+
+    /// <summary>Inside a peer, which has the content.</summary>
+    public static Leg[] All =>
+        field ??= IslandData.Voyage is { Length: > 0 } voyage
+            ?
+            [
+                .. voyage.Select(island =>
+                    WayThrough(island.Name) with
+                    {
+                        Island = island.Name,
+                        Number = island.Number,
+                        Boss = island.Boss,
+                        Trophy = island.Trophy,
+                    }
+                ),
+            ]
+            : throw new PlaytestFailure("expected the islands of the voyage, which only a peer has");
+
+    /// <summary>Without the island's own facts, which are content: this needs none.</summary>
+    public static Leg WayThrough(string island) =>
+        Ways.GetValueOrDefault(island)
+        ?? throw new PlaytestFailure($"nobody has written down the way through {island}");
 }

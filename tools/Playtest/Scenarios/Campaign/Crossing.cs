@@ -21,7 +21,7 @@ internal sealed class Crossing(Scenario scenario, Peer hand)
     public string Play(Peer skipper, int island)
     {
         _skipper = skipper;
-        var next = Leg.All.ElementAtOrDefault(island + 1);
+        var next = skipper.Ask(() => Leg.All.ElementAtOrDefault(island + 1));
         Join();
         skipper.Do(() => Voyager.Current = new Voyager(Leg.All[island]));
         hand.Do(() => (Voyager.Current, Voyager.IsMustered) = (new Voyager(Leg.All[island], isHand: true), false));

@@ -283,8 +283,7 @@ internal sealed partial class Voyager(Leg leg, bool isHand = false)
     public async Task HandInTheTrophy()
     {
         await GetUp();
-        Item? Trophy() =>
-            ItemManager.All.ToArray().FirstOrDefault(item => item.Node.TemplateName == $"{leg.Boss}Trophy");
+        Item? Trophy() => ItemManager.All.ToArray().FirstOrDefault(item => item.Node.TemplateName == leg.Trophy);
         await Pilot.Until(() => Trophy() is not null, "the trophy");
         var trophy = Trophy()!;
         await Pilot.Until(() => trophy.Rig.Velocity.Length() < 0.5f, "the trophy to come down", withinSeconds: 20f);

@@ -22,14 +22,8 @@ internal sealed class BossesScenario : Scenario
     private const float ClimbableHeight = 3f;
     private const float LakeRadius = 6f;
 
-    private static readonly (string Boss, string Weapon)[] Bosses =
-    [
-        ("SpiderCrab", "Knife"),
-        ("Piranha", "Pistol"),
-        ("Pufferfish", "Shotgun"),
-        ("Albatross", "SubmachineGun"),
-        ("LavaWhale", "ScopedRifle"),
-    ];
+    /// <summary>Where a catch is left for a boss that comes to no bait, in the island's own frame.</summary>
+    private static readonly Vector3 Nest = new(25f, 9f, 8f);
 
     private static int _damageTaken;
 
@@ -58,12 +52,17 @@ internal sealed class BossesScenario : Scenario
         for (int i = 1; i < players; i++)
             _guests.Add(Arrive());
 
+        var legs = _host.Ask(() => Leg.All);
         if (Options.Has("--island"))
-            Voyage((byte)Options.Number("--island", 0));
+        {
+            int island = Options.Number("--island", 0);
+            Expect.Between(0, legs.Length - 1, island, "an island's number");
+            Voyage(island, legs[island]);
+        }
         else
         {
-            for (byte island = 0; island < Bosses.Length; island++)
-                Voyage(island);
+            foreach (var (island, leg) in legs.Index())
+                Voyage(island, leg);
         }
     }
 
@@ -77,17 +76,17 @@ internal sealed class BossesScenario : Scenario
         }
     }
 
-    private static int TrophiesOf(string boss) =>
-        ItemManager.All.ToArray().Count(item => item.IsLive() && item.Node.TemplateName == $"{boss}Trophy");
+    private static int TrophiesOf(Leg leg) =>
+        ItemManager.All.ToArray().Count(item => item.IsLive() && item.Node.TemplateName == leg.Trophy);
 
     /// <summary>Up a crag or in the lava, which is as good as lost: a boss may die high above the arena.</summary>
     private static bool IsOutOfReach(Item item) =>
         item.Node.Position.Y > Position.Y + ClimbableHeight
         || Stage.Find<MainLava>() is { } lava && Vector3.Distance(item.Node.Position, lava.Node.Position) < LakeRadius;
 
-    private static Item NewestTrophyOf(string boss) =>
-        ItemManager.All.ToArray().Where(item => item.Node.TemplateName == $"{boss}Trophy").MaxBy(item => item.ObjectId)
-        ?? throw new PlaytestFailure($"expected a {boss} trophy");
+    private static Item NewestTrophyOf(Leg leg) =>
+        ItemManager.All.ToArray().Where(item => item.Node.TemplateName == leg.Trophy).MaxBy(item => item.ObjectId)
+        ?? throw new PlaytestFailure($"expected a {leg.Trophy}");
 
     private Peer Arrive()
     {
@@ -97,28 +96,29 @@ internal sealed class BossesScenario : Scenario
         return guest;
     }
 
-    private void Voyage(byte island)
+    /// <param name="island">In the order of the voyage.</param>
+    private void Voyage(int island, Leg leg)
     {
-        var (boss, weapon) = Bosses[island];
-        _host.Do(() => OnlineIslandManager.TpToSpecificIsland(island));
+        var (boss, weapon, number) = (leg.Boss, leg.Weapon, leg.Number);
+        _host.Do(() => OnlineIslandManager.TpToSpecificIsland(number));
         _host.Until(() => !OnlineIslandManager.TeleportPlayers, $"island {island} to load");
         Step(2f);
         _host.Play(() => Teleport(InHarbour(Harbour.Green + new Vector3(-1.5f, 0.5f, 3f))));
         foreach (var guest in _guests)
             Arm(guest, weapon);
 
-        CallUp(island, boss);
+        CallUp(leg);
         if (island == 0)
             WedgeUnderTheJetty();
         WatchItMoveAndHurt(boss);
-        FightToTheDeath(boss, "first");
-        LoseTheTrophy(island, boss, weapon);
+        FightToTheDeath(leg, "first");
+        LoseTheTrophy(island, leg);
 
-        CallUp(island, boss);
-        OutlastIt(boss);
+        CallUp(leg);
+        OutlastIt(leg);
 
-        CallUp(island, boss);
-        FightToTheDeath(boss, "last");
+        CallUp(leg);
+        FightToTheDeath(leg, "last");
         foreach (int id in _weapons)
             _host.Do(() =>
                 ItemManager
@@ -157,26 +157,15 @@ internal sealed class BossesScenario : Scenario
         return id;
     }
 
-    private void CallUp(byte island, string boss)
+    private void CallUp(Leg leg)
     {
-        switch (island)
-        {
-            case 0:
-                Hook("RottenClawBait");
-                break;
-            case 1:
-                Hook("RawSteakBait");
-                break;
-            case 2:
-                Hook("SeaUrchinBait");
-                break;
-            case 3:
-                LeaveATunaInTheNest();
-                break;
-            default:
-                FeedTheVolcano();
-                break;
-        }
+        if (leg.BossBait is null)
+            LeaveInTheNest(leg.Offering!);
+        else if (leg.Offering is null)
+            Hook($"{leg.BossBait}Bait");
+        else
+            FeedTheVolcano($"{leg.BossBait}Bait");
+        string boss = leg.Boss;
         Angler.Until(() => BossManager.Boss?.Node.Name == boss, $"the {boss} to come", withinSeconds: 15f);
     }
 
@@ -192,17 +181,17 @@ internal sealed class BossesScenario : Scenario
         _host.Do(() => GiveBait(PlayerWith(angler), bait));
     }
 
-    private void LeaveATunaInTheNest()
+    private void LeaveInTheNest(string offering)
     {
-        Angler.Play(() => Teleport(OnIsland(new Vector3(25f, 9f, 8f))));
-        Hand(Angler, "Tuna");
+        Angler.Play(() => Teleport(OnIsland(Nest)));
+        Hand(Angler, offering);
         Angler.Play(() => Tap("PlayerDrop"));
         Angler.Play(() => Teleport(InHarbour(Harbour.Green)));
     }
 
-    private void FeedTheVolcano()
+    private void FeedTheVolcano(string bait)
     {
-        GiveTheAnglerBait("KrillBait");
+        GiveTheAnglerBait(bait);
         Angler.Play(() => BossCalls.FeedTheVolcano());
     }
 
@@ -236,25 +225,27 @@ internal sealed class BossesScenario : Scenario
         _host.Until(() => _damageTaken > 0, $"the {boss} to hurt someone", withinSeconds: 40f);
     }
 
-    private void FightToTheDeath(string boss, string which)
+    private void FightToTheDeath(Leg leg, string which)
     {
-        int trophies = _host.Ask(() => TrophiesOf(boss));
+        string boss = leg.Boss;
+        int trophies = _host.Ask(() => TrophiesOf(leg));
         int maxHp = _host.Ask(() => BossManager.BossMaxHp);
         _host.Do(() => _damageTaken = 0);
         float start = _host.Ask(() => Clock.Now);
         Finish([.. _guests.Select(guest => Slay(guest, boss, witness: guest == Angler))]);
         float seconds = _host.Ask(() => Clock.Now) - start;
-        _host.Until(() => TrophiesOf(boss) > trophies, $"the {boss}'s trophy");
-        Angler.Until(() => TrophiesOf(boss) > trophies, $"the {boss}'s trophy");
+        _host.Until(() => TrophiesOf(leg) > trophies, $"the {boss}'s trophy");
+        Angler.Until(() => TrophiesOf(leg) > trophies, $"the {boss}'s trophy");
         Report(
             $"{boss} of {maxHp} hp died in {seconds:0} s of the {which} fight, dealing {_host.Ask(() => _damageTaken)}"
         );
     }
 
     /// <summary>The angler puts the weapon away first. A guest who leaves takes the weapon with them too.</summary>
-    private void LoseTheTrophy(byte island, string boss, string weapon)
+    private void LoseTheTrophy(int island, Leg leg)
     {
-        if (Angler.Ask(() => IsOutOfReach(NewestTrophyOf(boss))))
+        string boss = leg.Boss;
+        if (Angler.Ask(() => IsOutOfReach(NewestTrophyOf(leg))))
         {
             Report($"{boss}'s trophy fell out of reach");
             return;
@@ -262,7 +253,7 @@ internal sealed class BossesScenario : Scenario
         Angler.Play(async () =>
         {
             await Tap("Inventory2");
-            Expect.That(await Gather(NewestTrophyOf(boss)), $"the {boss}'s trophy to be carried");
+            Expect.That(await Gather(NewestTrophyOf(leg)), $"the {boss}'s trophy to be carried");
         });
         if (island % 2 == 0)
         {
@@ -273,7 +264,7 @@ internal sealed class BossesScenario : Scenario
                 await ThrowAt(InHarbour(Harbour.JettyEnd + new Vector3(2f, -1.2f, -8f)));
             });
             _host.Until(
-                () => NewestTrophyOf(boss).Node.Position.Y < WaterManager.WaterHeight + 0.5f,
+                () => NewestTrophyOf(leg).Node.Position.Y < WaterManager.WaterHeight + 0.5f,
                 $"the {boss}'s trophy to fall into the sea",
                 withinSeconds: 15f
             );
@@ -284,24 +275,25 @@ internal sealed class BossesScenario : Scenario
             var leaver = Angler;
             _guests.Remove(leaver);
             leaver.Quit();
-            _host.Until(() => TrophiesOf(boss) == 0, $"the {boss}'s trophy to leave with its holder");
+            _host.Until(() => TrophiesOf(leg) == 0, $"the {boss}'s trophy to leave with its holder");
             _guests.Insert(0, Arrive());
-            Arm(Angler, weapon);
+            Arm(Angler, leg.Weapon);
             Report($"{boss}'s trophy gone with a guest");
         }
     }
 
-    private void OutlastIt(string boss)
+    private void OutlastIt(Leg leg)
     {
+        string boss = leg.Boss;
         float limit = _host.Ask(() => BossManager.Boss!.BossTimeInSeconds);
-        var (departures, trophies) = (Angler.Ask(() => _departures), _host.Ask(() => TrophiesOf(boss)));
+        var (departures, trophies) = (Angler.Ask(() => _departures), _host.Ask(() => TrophiesOf(leg)));
         float seconds = Angler.Until(
             () => BossManager.Boss is null,
             $"the {boss} to leave when its time is up",
             withinSeconds: limit + SecondsBeyondTheLimit
         );
         Expect.That(Angler.Ask(() => _departures) == departures + 1, $"the {boss} to leave rather than die");
-        Expect.That(_host.Ask(() => TrophiesOf(boss)) == trophies, $"the {boss} to leave no trophy");
+        Expect.That(_host.Ask(() => TrophiesOf(leg)) == trophies, $"the {boss} to leave no trophy");
         Report($"{boss} left after {seconds:0} s of {limit:0}");
     }
 

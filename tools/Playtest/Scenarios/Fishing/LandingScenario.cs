@@ -13,7 +13,7 @@ namespace Brinewick.Playtest;
 [Scenario("landing", "a boss that hangs through the boards when its angler lets go comes free of them", Quick = true)]
 internal sealed class LandingScenario : Scenario
 {
-    private const byte Mirewater = 1;
+    private const string Mirewater = "Mirewater";
     private const float HangAboveTheBoards = 0.1f;
 
     /// <summary>Half a metre in from the end of the jetty's head.</summary>
@@ -23,7 +23,7 @@ internal sealed class LandingScenario : Scenario
     {
         var host = AddPeer("host");
         host.Play(() => HostWorld());
-        host.Do(() => OnlineIslandManager.TpToSpecificIsland(Mirewater));
+        host.Do(() => OnlineIslandManager.TpToSpecificIsland(IslandData.Named(Mirewater).Number));
         host.Until(() => !OnlineIslandManager.TeleportPlayers, "Mirewater to load");
 
         var angler = AddPeer("angler", new() { Link = new LinkConditions(Delay: 0.05f) });

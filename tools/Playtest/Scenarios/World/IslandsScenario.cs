@@ -13,8 +13,8 @@ internal sealed class IslandsScenario : Scenario
         [new(0f, 0f, -9f), new(3f, 0f, -3f), new(0f, 0f, 3f), new(4f, 5f, 11f)],
         [new(0f, 0f, -10f), new(-9f, 0f, -8f), new(-14.4f, 1.1f, -3.7f)],
         [new(0f, 0f, -3f)],
-        Leg.All[3].Climb!,
-        Leg.All[4].Climb!,
+        Leg.WayThrough("WindwardStacks").Climb!,
+        Leg.WayThrough("CinderCrown").Climb!,
     ];
 
     private static Node Land => Island.CurIsland!.Node;

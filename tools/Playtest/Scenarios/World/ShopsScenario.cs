@@ -5,8 +5,8 @@ namespace Brinewick.Playtest.Scenarios;
 [Scenario("shops", "a guest buys from every kind of stand, and the party pays each price once")]
 internal sealed class ShopsScenario : Scenario
 {
-    private const byte Mirewater = 1;
-    private const byte ParasolCay = 2;
+    private const string Mirewater = "Mirewater";
+    private const string ParasolCay = "ParasolCay";
 
     private Peer _host = null!;
     private Peer _guest = null!;
@@ -58,9 +58,9 @@ internal sealed class ShopsScenario : Scenario
         return money;
     }
 
-    private void GoTo(byte island)
+    private void GoTo(string island)
     {
-        _host.Do(() => OnlineIslandManager.TpToSpecificIsland(island));
+        _host.Do(() => OnlineIslandManager.TpToSpecificIsland(IslandData.Named(island).Number));
         Step(2f);
     }
 

@@ -88,10 +88,10 @@ public sealed class OnlineIslandManager : NetComponent
             _maxIslandUnlocked.Value = islandIndex;
     }
 
-    /// <summary>Goes round the islands of the voyage, which leaves out the last one, the workshop.</summary>
+    /// <summary>Goes round the islands of the voyage, which leaves out the workshop.</summary>
     private static byte NextIslandInBuild(bool backwards)
     {
-        int[] voyage = [.. Enumerable.Range(0, IslandManager.TotalIslands - 1).Where(IslandManager.IslandExists)];
+        int[] voyage = [.. IslandData.Voyage.Select(island => (int)island.Number).Where(IslandManager.IslandExists)];
         return (byte)(
             backwards
                 ? voyage.LastOrDefault(island => island < CurIsland, voyage[^1])
