@@ -13,6 +13,8 @@ public sealed partial class GameInfo : Component
     private const float ViewShareOfScreen = 0.25f;
     private const int TallestView = 1440;
     private const float ViewAspect = 4.40625f;
+    private const int JournalWidth = 2400;
+    private const int JournalHeight = 800;
     private const int SlotMachineViewScale = 8;
 
     private static readonly Dictionary<byte, Item> _allItems = [];
@@ -118,7 +120,7 @@ public sealed partial class GameInfo : Component
         int height = Calc.Clamp((int)(Display.Height * ViewShareOfScreen), 1, TallestView);
         int width = (int)(height * ViewAspect);
         InventoryTexture = new RenderTexture(width, height);
-        JournalTexture = new RenderTexture(width, height);
+        JournalTexture = new RenderTexture(JournalWidth, JournalHeight);
         SlotMachineTexture = new RenderTexture(width * SlotMachineViewScale, height * SlotMachineViewScale);
     }
 
