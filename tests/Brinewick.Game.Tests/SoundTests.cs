@@ -73,6 +73,31 @@ public sealed class SoundTests : StageTest
         Assert.Equal(heard, Heard);
     }
 
+    [Fact]
+    public void A_sound_that_is_not_in_the_library_is_noted_once_within_its_delay()
+    {
+        List<(LogLevel, string)> notes = [];
+        void Note(LogLevel level, string message) => notes.Add((level, message));
+        Log.Written += Note;
+        AudioManager.PlayGlobalClip("NoSuchClip", variation: true, minDelay: 0.1f);
+        AudioManager.PlayGlobalClip("NoSuchClip", variation: true, minDelay: 0.1f);
+        Log.Written -= Note;
+
+        Assert.Equal([(LogLevel.Info, "Missing clip: NoSuchClip")], notes);
+        Assert.Equal(["Missing clip: NoSuchClip"], TakeErrors());
+        Assert.Equal(0, Heard);
+    }
+
+    [Fact]
+    public void The_island_s_surf_fades_out_where_there_is_nobody_to_hear_it()
+    {
+        var surf = _sound.Find("Island")!.Get<SoundSource>()!;
+        surf.Volume = 0.2f;
+        RunFor(1.1f);
+
+        Assert.Equal(0f, surf.Volume);
+    }
+
     [Theory]
     [InlineData(VolumeType.Music, 0f, "Music", -80f)]
     [InlineData(VolumeType.Music, 2f, "Music", 0f)]

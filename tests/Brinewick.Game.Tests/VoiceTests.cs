@@ -60,6 +60,19 @@ public sealed class VoiceTests
         Assert.Equal(expected, estimate, 1e-4f);
     }
 
+    // The first frame of a voice may have waited for the link, so its lateness says nothing about the frames after it.
+    [Fact]
+    public void A_voice_s_first_frame_only_starts_the_jitter_count()
+    {
+        var jitter = new VcJitter(new VcConfig());
+        float[] estimates =
+        [
+            .. Enumerable.Range(0, 6).Select(i => jitter.Update(i == 0 ? -1 : i * 0.02, 7 + i * 0.02)),
+        ];
+
+        Assert.All(estimates, estimate => Assert.Equal(0f, estimate, 1e-4f));
+    }
+
     private static bool TryCarry(VcNetFrame sent, int cut, out VcNetFrame received)
     {
         var writer = new WireWriter();

@@ -45,7 +45,8 @@ public abstract class StageTest : IDisposable
 
     private void Note(LogLevel level, string message)
     {
-        if (level == LogLevel.Error)
+        // A sound that is not in the library is only noted in the game, but here it is a fault.
+        if (level == LogLevel.Error || message.StartsWith("Missing clip: ", StringComparison.Ordinal))
             _errors.Add(message);
     }
 }

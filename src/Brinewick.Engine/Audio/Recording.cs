@@ -13,14 +13,14 @@ public abstract class Recording(Microphone microphone) : IDisposable
 
     protected abstract int Waiting { get; }
 
-    /// <summary>Fills the whole frame with the oldest unread samples, if there are that many.</summary>
+    /// <summary>Fills the whole frame with the oldest unread samples, once more than a frame's worth is waiting.</summary>
     public bool TryRead(Span<float> frame)
     {
         if (!IsLive || frame.IsEmpty)
             return false;
         if (Waiting > LongestBacklog)
             Discard();
-        if (Waiting < frame.Length)
+        if (Waiting <= frame.Length)
             return false;
         Read(frame);
         return true;

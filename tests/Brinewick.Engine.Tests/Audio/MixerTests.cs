@@ -201,6 +201,26 @@ public sealed class MixerTests : StageTest
         Assert.Null(Microphones.Record("Clock"));
     }
 
+    // Exactly a frame's worth is left waiting until the device has written more.
+    [Theory]
+    [InlineData(959, 0)]
+    [InlineData(960, 0)]
+    [InlineData(961, 1)]
+    [InlineData(2880, 2)]
+    public void A_recording_gives_a_frame_once_more_than_a_frame_s_worth_is_waiting(int waiting, int frames)
+    {
+        var microphone = new Counter("Counter", waiting);
+        Microphones.Plug(microphone);
+        using var recording = Microphones.Record("Counter")!;
+        var frame = new float[960];
+        int read = 0;
+        while (recording.TryRead(frame))
+            read++;
+        Microphones.Unplug(microphone);
+
+        Assert.Equal(frames, read);
+    }
+
     private static SoundClip Steady(int rate = Mixer.Rate)
     {
         var second = new SoundClip("Steady", rate, rate);
@@ -216,4 +236,21 @@ public sealed class MixerTests : StageTest
     }
 
     private void Listen() => Mixer.Mixed += block => _heard.AddRange(block);
+
+    /// <summary>Has heard a number of samples, all at once.</summary>
+    private sealed class Counter(string name, int heard) : Microphone(name)
+    {
+        protected internal override Recording Record() => new Counted(this, heard);
+
+        private sealed class Counted(Microphone microphone, int heard) : Recording(microphone)
+        {
+            private int _waiting = heard;
+
+            protected override int Waiting => _waiting;
+
+            protected override void Read(Span<float> frame) => _waiting -= frame.Length;
+
+            protected override void Discard() => _waiting = 0;
+        }
+    }
 }

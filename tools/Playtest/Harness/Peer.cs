@@ -120,7 +120,9 @@ public sealed partial class Peer
     private void Hear(bool isError, string message)
     {
         _log.Add(message);
-        bool unexpected = isError && !_expectedErrors.Exists(message.Contains);
+        bool unexpected =
+            (isError || message.StartsWith(Brinewick.Game.AudioManager.MissingClip, StringComparison.Ordinal))
+            && !_expectedErrors.Exists(message.Contains);
         if (unexpected)
             _errors.Add(message);
         if (unexpected || _scenario.Options.Verbose)

@@ -9,10 +9,17 @@ public sealed class VcJitter(VcConfig config)
     // An offset is the time of arrival less the speaker's timestamp: the same for every frame on a steady link.
     private readonly Queue<(double Arrival, double Offset)> _entries = [];
     private readonly Queue<double> _offsets = [];
+    private bool _hasStarted;
 
     /// <summary>The root mean square, in seconds, by which the recent frames were early or late.</summary>
+    /// <remarks>A voice's first frame only starts the count: it may have waited for the link to open.</remarks>
     public float Update(double timestamp, double arrival)
     {
+        if (!_hasStarted)
+        {
+            _hasStarted = true;
+            return 0f;
+        }
         _entries.Enqueue((arrival, arrival - timestamp));
         while (arrival - _entries.Peek().Arrival > config.JitterTimeWindow || _entries.Count > MostEntries)
             _entries.Dequeue();

@@ -30,11 +30,16 @@ internal sealed class AvatarScenario : Scenario
         {
             guest.Play(() => SetOff(start, moves, key));
             var (strides, grounded) = host.Play(() => WatchFeet(gait));
+            Report($"{gait} {grounded}/{FramesWatched} down");
             guest.Do(() => Stop(key));
             if (key == "PlayerJump")
                 Expect.Between(5, FramesWatched - 5, grounded, "frames on the ground around a jump");
             else
-                Expect.Between(FramesWatched / 6, FramesWatched, grounded, $"frames of the {gait} with a foot down");
+            {
+                // A sprint has a moment in the air between strides.
+                int least = key == "PlayerSprint" ? FramesWatched / 8 : FramesWatched / 6;
+                Expect.Between(least, FramesWatched, grounded, $"frames of the {gait} with a foot down");
+            }
             Expect.Between(moves ? 1 : 0, moves ? 8 : 0, strides, $"strides of the {gait}");
         }
     }

@@ -62,7 +62,7 @@ public sealed partial class PlayerPunching : NetComponent
         _queuedPunch = false;
         if (!HandsAreFree)
             return;
-        var target = SwingTarget.Find(_player, _swing);
+        var target = SwingTarget.Find(_player, _swing, passesItems: true);
         PlayerSkills.OnAttack(1f / _swing.MoveForwardSpeed);
         Server.Instance?.Punch(_player, target.Node, !_lastPunchWasRight, target.LocalPoint);
         StartPunching(target, !_lastPunchWasRight);

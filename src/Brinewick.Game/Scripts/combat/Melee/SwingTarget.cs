@@ -11,10 +11,11 @@ internal readonly record struct SwingTarget(Node? Node, Vector3 LocalPoint)
     public Vector3 Point => Node!.PointToWorld(LocalPoint);
 
     /// <summary>An item near the line of sight comes before whatever is right on it.</summary>
-    public static SwingTarget Find(Player wielder, SwingStyle style)
+    /// <param name="passesItems">The line of sight then goes through items that are not for the taking, as a fist does.</param>
+    public static SwingTarget Find(Player wielder, SwingStyle style, bool passesItems = false)
     {
         var eyes = wielder.CamObject;
-        var (node, point) = NearestItem(eyes, style) ?? NearestSolid(wielder, style) ?? default;
+        var (node, point) = NearestItem(eyes, style) ?? NearestSolid(wielder, style, passesItems) ?? default;
         return node is null ? default : new(node, node.PointToLocal(point - eyes.Forward * style.HitOffsetDist));
     }
 
@@ -84,15 +85,12 @@ internal readonly record struct SwingTarget(Node? Node, Vector3 LocalPoint)
         return Probe.Line(eyes, Calc.Approach(point, eyes, Slack), GameInfo.LevelLayer, out _, triggers: false);
     }
 
-    private static (Node, Vector3)? NearestSolid(Player wielder, SwingStyle style)
+    private static (Node, Vector3)? NearestSolid(Player wielder, SwingStyle style, bool passesItems)
     {
         var eyes = wielder.CamObject;
-        var layers =
-            GameInfo.ItemPartLayer
-            | GameInfo.LevelLayer
-            | GameInfo.PlayerLayers
-            | GameInfo.BoatLayer
-            | GameInfo.NpcLayer;
+        var layers = GameInfo.LevelLayer | GameInfo.PlayerLayers | GameInfo.BoatLayer | GameInfo.NpcLayer;
+        if (!passesItems)
+            layers |= GameInfo.ItemPartLayer;
         foreach (var hit in Probe.RayAll(eyes.Position, eyes.Forward, style.Range, layers, Hits, triggers: false))
         {
             if (hit.Collider.Player is { } player && (player.IsOwner || player == wielder))

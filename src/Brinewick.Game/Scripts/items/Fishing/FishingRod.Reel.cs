@@ -102,7 +102,7 @@ public abstract partial class FishingRod
         {
             (IsReelingOut, _lineReelVelRef, _curReelSpeedMulti) = (false, 0f, 1f);
             _bait.SetLineLength(MathF.Min(_bait.LineLength, BaitDistance));
-            LineSteps = StepsFor(_bait.LineLength);
+            LineSteps = StepsWhenStopped;
         }
         if (_lineReelVelRef < -BriskReelSpeed)
             _curReelSpeedMulti += _reelMultiIncreaseSpeed;
@@ -120,6 +120,9 @@ public abstract partial class FishingRod
     protected virtual void AnimateReel() { }
 
     protected virtual void SilenceReel() => _slowReelSource.Volume = _castReelSoundSource.Volume = 0f;
+
+    /// <summary>The line's length in steps once it stops running out.</summary>
+    protected virtual int StepsWhenStopped => StepsFor(_bait.LineLength);
 
     private int StepsFor(float length) => Math.Max(Calc.CeilToInt((length - _minLineLength) / _lineReelStepLength), 0);
 

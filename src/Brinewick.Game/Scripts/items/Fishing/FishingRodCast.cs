@@ -43,7 +43,12 @@ public sealed class FishingRodCast : FishingRod
 
     protected override bool RunsOut => IsHeldHere ? IsReelingOut : _bailOpen;
     protected override float RunOutLength => BaitDistance + LineSlack;
+    protected override int StepsWhenStopped => StepsAtBail(BaitDistance, LineStepLength);
+
     protected override SoundSource ReelSource => LineSpeed <= -FastReelSpeed ? _fastReelSource : base.ReelSource;
+
+    /// <summary>The bail closes on as many whole steps as the bait lies from the tip.</summary>
+    internal static int StepsAtBail(float baitDistance, float stepLength) => (int)(baitDistance / stepLength);
 
     protected override bool CanStartPullBack() => !IsReelingOut;
 

@@ -109,11 +109,11 @@ public sealed class IK : Component
 
     private void LayStraight(Vector3 target)
     {
+        // Measured from where the second bone is before the chain is laid straight: a chain that was bent when its
+        // target went out of reach reaches past it for that frame.
         var direction = (target - _positions[0]).Normalized;
         if (_enableStretch)
-            Stretch(
-                Vector3.Distance(_positions[0] + direction * _bonesLength[0], target) / _startDirectionSucc[1].Length()
-            );
+            Stretch(Vector3.Distance(_positions[1], target) / _startDirectionSucc[1].Length());
         for (int i = 1; i < _positions.Length; i++)
             _positions[i] = _positions[i - 1] + direction * _bonesLength[i - 1];
     }

@@ -24,8 +24,15 @@ public sealed class Leg
     public float Progress { get; set; } = 1f;
     public bool IsPlanted => Progress >= 1f;
 
-    /// <summary>How the foot lies on the ground; null while it hangs.</summary>
+    /// <summary>Degrees by which the foot turns on the ground.</summary>
+    [Content]
+    public Vector3 FootRotOffset { get; set; }
+
+    /// <summary>How the foot lies on the ground; null where it takes its own rotation against the shin.</summary>
     public Quaternion? GroundRot { get; set; }
+
+    /// <summary>The foot was last put where it hangs in a jump, not on the ground.</summary>
+    public bool IsHanging { get; set; }
 
     /// <summary>The foot against the shin, where no ground turns it.</summary>
     public Quaternion DefaultRot { get; set; }

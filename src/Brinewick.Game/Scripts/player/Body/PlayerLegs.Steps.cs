@@ -76,7 +76,10 @@ public sealed partial class PlayerLegs
     {
         if (!TryFindGround(leg, out var ground))
             return null;
-        leg.GroundRot = Quaternion.Looking(Vector3.Cross(Hips.Right, ground.Normal), ground.Normal);
+        leg.GroundRot =
+            Quaternion.Looking(Vector3.Cross(Hips.Right, ground.Normal), ground.Normal)
+            * Quaternion.FromEuler(leg.FootRotOffset);
+        leg.IsHanging = false;
         return ground.Point;
     }
 
@@ -86,17 +89,20 @@ public sealed partial class PlayerLegs
         bool mayLift = other.IsPlanted || IsSprinting && other.Progress > _sprintFootMoveOverlapPercent;
         if (!mayLift || NextFootPosition(leg) is not { } next)
             return false;
+        // The foot that is left further behind goes first; of two that are left as far, neither does.
         float otherBehind = TryFindGround(other, out var ground) ? Vector3.Distance(other.Position, ground.Point) : 0f;
-        if (Vector3.Distance(leg.Position, next) < otherBehind || !IsWorthAStep(next - leg.Position))
+        if (Vector3.Distance(leg.Position, next) <= otherBehind || !IsWorthAStep(leg, next))
             return false;
         (_leading, leg.StepFrom, leg.Progress) = (leg, leg.Position, 0f);
         return true;
     }
 
-    private bool IsWorthAStep(Vector3 way)
+    private bool IsWorthAStep(Leg leg, Vector3 next)
     {
         float stride = ByGait(_walk.StepDistVelMulti * _walk.StepDist, _sprint.StepDistVelMulti * _sprint.StepDist);
-        return way.Length() > Stride.StepLength(Speed, stride, _minStepDist, ByGait(_walk.StepDist, _sprint.StepDist));
+        float length = Stride.StepLength(Speed, stride, _minStepDist, ByGait(_walk.StepDist, _sprint.StepDist));
+        return Stride.IsWorthAStep(leg.Target.PointToLocal(next), length)
+            && Vector3.DistanceSquared(leg.Position, next) >= 1e-10f;
     }
 
     private void AnimateStep(Leg leg)
@@ -119,7 +125,7 @@ public sealed partial class PlayerLegs
 
     private void KeepOrHang(Leg leg)
     {
-        if (leg.GroundRot is null || !IsInReach(leg.Position))
+        if (leg.IsHanging || !IsInReach(leg.Position))
             Hang(leg);
     }
 

@@ -91,8 +91,9 @@ public sealed partial class PlayerLegs : Component
         RideDeck();
         foreach (var leg in _legs)
         {
-            leg.Position = NextFootPosition(leg) ?? JumpPos(leg);
-            leg.Progress = 1f;
+            var spot = NextFootPosition(leg);
+            (leg.Position, leg.StepFrom) = (spot ?? JumpPos(leg), spot ?? JumpPos(leg));
+            (leg.Progress, leg.GroundRot, leg.IsHanging) = (1f, null, spot is null);
             Show(leg);
         }
     }
@@ -148,7 +149,7 @@ public sealed partial class PlayerLegs : Component
     private void Hang(Leg leg)
     {
         leg.Position = Calc.Lerp(leg.Target.Position, JumpPos(leg), _jumpLerpSpeed * Clock.Delta);
-        leg.GroundRot = null;
+        (leg.GroundRot, leg.IsHanging) = (null, true);
     }
 
     private void Show(Leg leg)

@@ -16,6 +16,11 @@ public static class Stride
     public static float StepLength(float speed, float stride, float shortest, float longest) =>
         Calc.Clamp(speed * stride, shortest, longest);
 
+    /// <summary>Whether a foot is left far enough behind to step: along its own sideways or forward line, not up or down.</summary>
+    /// <param name="spot">Where it would step to, in the frame of the foot where it stands.</param>
+    public static bool IsWorthAStep(Vector3 spot, float length) =>
+        MathF.Abs(spot.X) > length || MathF.Abs(spot.Z) > length;
+
     /// <summary>Where a foot is on its way; a step from a standstill is lifted by <paramref name="smallLift"/> of the height.</summary>
     public static Vector3 Along(Vector3 from, Vector3 to, float travel, float height, float smallLift, float pace) =>
         Calc.Lerp(from, to, travel) + Vector3.Up * (height * Calc.Lerp(smallLift, 1f, pace));

@@ -5,7 +5,7 @@ public sealed partial class PlayerMovement : NetComponent
 {
     private const float AirborneCrouchDelay = 0.1f;
     private const float HardLandingSpeed = 5f;
-    private const float FootClearance = 0.05f;
+    private const float FootClearance = 0.025f;
 
     [Content(Required = true)]
     private Player _player = null!;

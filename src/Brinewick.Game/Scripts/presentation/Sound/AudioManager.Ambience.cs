@@ -23,7 +23,8 @@ public sealed partial class AudioManager
     [Content]
     private Vector2 _seaDistMinMax = new(3f, 7f);
 
-    private bool _islandAmbientPlaying;
+    // Faded in until the first frame says otherwise.
+    private bool _islandAmbientPlaying = true;
 
     protected override void OnFrame()
     {

@@ -12,6 +12,9 @@ public enum AudioDistance
 [RunOrder(Order.Service)]
 public sealed partial class AudioManager : Component
 {
+    /// <summary>Begins the note of a sound that is not in the library; playtests fail on it.</summary>
+    public const string MissingClip = "Missing clip: ";
+
     private const float UsualDelay = 0.1f;
     private const float SweepEvery = 1f;
 
@@ -176,7 +179,7 @@ public sealed partial class AudioManager : Component
         if (GetClip(clip) is { } sound)
             _instance.SourceFor(position, variation, distance, bypassMute).PlayOnce(sound, _instance._volume * volume);
         else
-            Log.Error("Missing clip: " + clip);
+            Log.Info(MissingClip + clip);
     }
 
     private static void Hold(string cooldownKey, float minDelay)

@@ -82,7 +82,14 @@ public sealed class WaterManager : Component
         );
 
         var target = (_customTarget.IfExists() ?? Camera.Main?.Node)?.Position ?? Vector3.Zero;
-        _waterHolder.Position = Vector3.Round(target.Flat / _tileSize) * _tileSize;
+        _waterHolder.Position = new Vector3(TileOf(target.X, _tileSize), 0f, TileOf(target.Z, _tileSize)) * _tileSize;
+    }
+
+    /// <summary>The tile that a coordinate lies on: a point halfway between two belongs to the one beyond it.</summary>
+    internal static int TileOf(float coordinate, int tileSize)
+    {
+        double tile = Math.Floor((coordinate + tileSize / 2.0) / tileSize);
+        return double.IsFinite(tile) && tile >= int.MinValue && tile <= int.MaxValue ? (int)tile : int.MinValue;
     }
 
     protected override void OnDestroy() => ToggleUnderwater(false);
