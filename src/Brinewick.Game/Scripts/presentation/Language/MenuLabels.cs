@@ -17,6 +17,9 @@ public static class MenuLabels
     public static LocalText ConnectionLost { get; } = Entry("menu.connectionLost");
     public static LocalText CreateFailed { get; } = Entry("menu.createFailed");
     public static LocalText HoldToSkip { get; } = Entry("menu.holdToSkip");
+    public static LocalText NoMicrophone { get; } = Entry("voice.noMicrophone");
+    public static LocalText MicrophoneDenied { get; } = Entry("voice.microphoneDenied");
+    public static LocalText MicrophoneDisabled { get; } = Entry("voice.microphoneDisabled");
 
     private static LocalText Entry(string key) => new("Menu Labels", key);
 }
