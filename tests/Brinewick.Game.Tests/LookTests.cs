@@ -37,9 +37,20 @@ public sealed class LookTests : StageTest
     public void A_skin_s_choices_are_both_keywords_and_numbers(SkinAffects affects, SkinNoise noise)
     {
         var renderer = Stage.Add("Rod").Add(new MeshRenderer { Material = new Material(Shader.Named("Caster")) });
-        ShaderManager.ApplyItemSkin(new ItemSkin { SkinAffects = SkinAffects.Everything, NoiseType = SkinNoise.Checkerboard }, renderer);
+        ShaderManager.ApplyItemSkin(
+            new ItemSkin { SkinAffects = SkinAffects.Everything, NoiseType = SkinNoise.Checkerboard },
+            renderer
+        );
 
-        ShaderManager.ApplyItemSkin(new ItemSkin { UseSkin = true, SkinAffects = affects, NoiseType = noise }, renderer);
+        ShaderManager.ApplyItemSkin(
+            new ItemSkin
+            {
+                UseSkin = true,
+                SkinAffects = affects,
+                NoiseType = noise,
+            },
+            renderer
+        );
 
         var material = renderer.Material;
         foreach (var (names, chosen) in new[] { (AffectsNames, (int)affects), (NoiseNames, (int)noise) })

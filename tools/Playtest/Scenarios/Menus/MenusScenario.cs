@@ -93,6 +93,7 @@ internal sealed partial class MenusScenario : Scenario
         string way = byPad ? "pad" : "mouse";
         Peer host = Start($"{way}-host", byPad);
         Peer guest = Start($"{way}-guest", byPad);
+        host.Play(LookAroundTheTitle);
 
         host.Play(CreateWorldAndWatchIntro);
         guest.Play(NameSelfAndJoinFromBrowser);
