@@ -17,6 +17,8 @@ public static class MenuLabels
     public static LocalText ConnectionLost { get; } = Entry("menu.connectionLost");
     public static LocalText CreateFailed { get; } = Entry("menu.createFailed");
     public static LocalText HoldToSkip { get; } = Entry("menu.holdToSkip");
+    public static LocalText KeyboardOwnLetters { get; } = Entry("keyboard.ownLetters");
+    public static LocalText KeyboardOwnScript { get; } = Entry("keyboard.ownScript");
     public static LocalText NoMicrophone { get; } = Entry("voice.noMicrophone");
     public static LocalText MicrophoneDenied { get; } = Entry("voice.microphoneDenied");
     public static LocalText MicrophoneDisabled { get; } = Entry("voice.microphoneDisabled");
