@@ -42,6 +42,9 @@ public static class Graphics
 
     public static ShadowQuality Shadows { get; set; } = ShadowQuality.High;
 
+    /// <summary>The sun's shadow maps that the picture looks in: none, one for everything, or one more up close.</summary>
+    public static int ShadowCascades => (int)Shadows;
+
     /// <summary>Anti-aliasing and wider shadow edges. Opening turns it on unless drawing is in software.</summary>
     public static bool Smooth { get; set; }
 

@@ -14,6 +14,7 @@ internal sealed class CameraPass : IDisposable
 
     private static readonly ShaderKeyword Shadows = new("SHADOWS");
     private static readonly ShaderKeyword SoftShadows = new("SOFT_SHADOWS");
+    private static readonly ShaderKeyword OneCascade = new("ONE_SHADOW_CASCADE");
     private static readonly ShaderProperty Picture = new("_Picture");
     private static readonly ShaderProperty Saturation = new("_Saturation");
 
@@ -91,8 +92,9 @@ internal sealed class CameraPass : IDisposable
         Gpu.PassKeywords = 0;
         if (Graphics.Shadows == ShadowQuality.Off || camera.Background is not null || Roster<Sun>.Newest is not { } sun)
             return;
-        _shadows.Draw(camera, sun, Graphics.Shadows == ShadowQuality.High ? HighShadowSize : LowShadowSize, ref view);
-        Gpu.PassKeywords = Shadows.Bit | (Graphics.Smooth ? SoftShadows.Bit : 0);
+        bool high = Graphics.Shadows == ShadowQuality.High;
+        _shadows.Draw(camera, sun, high ? HighShadowSize : LowShadowSize, Graphics.ShadowCascades, ref view);
+        Gpu.PassKeywords = Shadows.Bit | (Graphics.Smooth ? SoftShadows.Bit : 0) | (high ? 0 : OneCascade.Bit);
     }
 
     private void Collect(Camera camera, in Matrix4x4 viewProjection)

@@ -4,7 +4,8 @@ namespace Brinewick.Engine.Rendering;
 
 /// <summary>
 /// Draws the sun's two shadow maps. The scenery's is wide and is kept until something in it changes; only the small
-/// one, of whatever moves near the camera, is drawn every frame.
+/// one, of whatever moves near the camera, is drawn every frame. With one cascade the moving things are drawn over a
+/// copy of the scenery's map instead, and the picture looks in that one map alone.
 /// </summary>
 internal sealed class ShadowPass(Scenery scenery) : IDisposable
 {
@@ -25,9 +26,10 @@ internal sealed class ShadowPass(Scenery scenery) : IDisposable
     private readonly Material _caster = new(Shader.Named("Caster")) { DoubleSided = true };
     private FrameBuffer? _still;
     private FrameBuffer? _moving;
+    private FrameBuffer? _single;
     private ulong _stillPrint;
 
-    public void Draw(Camera camera, Sun sun, int size, ref ViewUniforms view)
+    public void Draw(Camera camera, Sun sun, int size, int cascades, ref ViewUniforms view)
     {
         if (_still?.Width != size)
         {
@@ -46,6 +48,14 @@ internal sealed class ShadowPass(Scenery scenery) : IDisposable
             _stillPrint = print;
         }
 
+        if (cascades == 1)
+        {
+            DrawOneCascade(camera, still, radius, size, ref view);
+            return;
+        }
+        _single?.Dispose();
+        _single = null;
+
         var ahead = camera.Node.Position + camera.Node.Rotation * Vector3.Forward * MovingLead;
         var moving = Project(sun, ahead, MovingRadius, _moving!.Width);
         _list.Reset(camera, moving, _caster);
@@ -63,7 +73,22 @@ internal sealed class ShadowPass(Scenery scenery) : IDisposable
     {
         _still?.Dispose();
         _moving?.Dispose();
-        (_still, _moving, _stillPrint) = (null, null, 0);
+        _single?.Dispose();
+        (_still, _moving, _single, _stillPrint) = (null, null, null, 0);
+    }
+
+    private void DrawOneCascade(Camera camera, in Matrix4x4 still, float radius, int size, ref ViewUniforms view)
+    {
+        _single ??= MakeMap(size);
+        _still!.CopyTo(_single.Handle, ClearBufferMask.DepthBufferBit);
+        _list.Reset(camera, still, _caster);
+        _list.CollectRenderers();
+        Fill(_single, still, clear: false);
+
+        (view.StillShadowMatrix, view.MovingShadowMatrix) = (still * ClipToTexture, still * ClipToTexture);
+        view.ShadowTexels = new Vector4(radius * 2f / size, radius * 2f / size, 1f / size, 1f / size);
+        Gpu.Bind(Gpu.StillShadowUnit, _single.Depth!.Handle);
+        Gpu.Bind(Gpu.MovingShadowUnit, _single.Depth!.Handle);
     }
 
     /// <summary>As much of the nearby scenery as one map can hold, from the camera's side.</summary>
@@ -87,11 +112,12 @@ internal sealed class ShadowPass(Scenery scenery) : IDisposable
             * Projections.Flat(new(radius), -HalfDepth, HalfDepth);
     }
 
-    private void Fill(FrameBuffer map, in Matrix4x4 viewProjection)
+    private void Fill(FrameBuffer map, in Matrix4x4 viewProjection, bool clear = true)
     {
         _list.Arrange();
         map.Bind();
-        FrameBuffer.Clear(default);
+        if (clear)
+            FrameBuffer.Clear(default);
         Gpu.SetView(new ViewUniforms { ViewProjection = viewProjection });
         Gpu.Draw(_list.Opaque, viewProjection);
         _list.Clear();

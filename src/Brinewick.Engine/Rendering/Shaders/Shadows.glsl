@@ -1,4 +1,5 @@
-// The sun's shadows: one wide map of the scenery, one close map of everything that moves.
+// The sun's shadows: one wide map of the scenery, one close map of everything that moves; or, with one cascade,
+// the wide map with the moving things drawn into it.
 #include "View"
 
 #ifdef SHADOWS
@@ -37,7 +38,11 @@ float lightIn(sampler2DShadow map, vec3 at, float texel)
 
 float sunReaching()
 {
+#ifdef ONE_SHADOW_CASCADE
+    return lightIn(stillShadows, stillShadowAt, shadowTexels.z);
+#else
     return lightIn(stillShadows, stillShadowAt, shadowTexels.z) * lightIn(movingShadows, movingShadowAt, shadowTexels.w);
+#endif
 }
 #else
 float sunReaching()

@@ -54,6 +54,9 @@ public sealed class TextField : Control, IDragListener
     public event Action<string>? Submitted;
     public event Action<string>? EditEnded;
 
+    /// <summary>Clicked, or confirmed with the keys or the pad while selected.</summary>
+    public event Action? Activated;
+
     public bool IsEditing { get; private set; }
 
     public string Text
@@ -84,7 +87,25 @@ public sealed class TextField : Control, IDragListener
 
     /// <summary>Forgets all that typing does, as for a copy of another field.</summary>
     public void ClearActions() =>
-        (OnChange, OnSubmit, OnEditEnd, Changed, Submitted, EditEnded) = ([], [], [], null, null, null);
+        (OnChange, OnSubmit, OnEditEnd, Changed, Submitted, EditEnded, Activated) = (
+            [],
+            [],
+            [],
+            null,
+            null,
+            null,
+            null
+        );
+
+    /// <summary>Takes what was typed elsewhere, as if it had been typed here: the caret goes to its end and the typing ends.</summary>
+    public void Receive(string text)
+    {
+        Text = text;
+        _editor.Text = _text;
+        _editor.MoveCaret(_text.Length);
+        MethodCall.Make(OnEditEnd, Node);
+        EditEnded?.Invoke(_text);
+    }
 
     /// <summary>Selects the field and starts the typing, with all its text selected.</summary>
     public void BeginEditing()
@@ -148,7 +169,11 @@ public sealed class TextField : Control, IDragListener
         _editor.MoveCaret(IndexAt(pointer), Keys.Shift);
     }
 
-    private protected override void OnActivate() => BeginEditing();
+    private protected override void OnActivate()
+    {
+        BeginEditing();
+        Activated?.Invoke();
+    }
 
     private protected override void OnSelectionChanged(bool selected)
     {

@@ -52,11 +52,14 @@ internal sealed class RangeScenario : Scenario
             Show(gun);
             KillAFish(gun);
             Reload(gun);
+            if (gun == "Shotgun")
+                ShootAFishPointBlank();
             Upgrade(gun, fittings);
         }
         SwapFittingsAndFireABurst();
         ShootTheHost(friendlyFire: false);
         ShootTheHost(friendlyFire: true);
+        ShootTheHostPointBlank();
         foreach (string blade in (string[])["Knife", "Paddle", "Machete"])
             SharpenAndSwing(blade);
         Buy("Dynamite");
@@ -119,6 +122,42 @@ internal sealed class RangeScenario : Scenario
         }
         _ann.Do(() => ScriptedInput.Release(Aim));
         ExpectSameKill(fish, gun, pulls);
+    }
+
+    // The muzzle is in the fish, or all but touching it: the pellets must not pass through from inside.
+    private void ShootAFishPointBlank()
+    {
+        _ann.Play(() => Pilot.LookAt(FiringLine + new Vector3(0f, 1.6f, 20f)));
+        foreach (float distance in (float[])[0.6f, 0.7f, 0.8f])
+        {
+            _ann.Play(async () =>
+            {
+                if (Gun.CanReload)
+                    await Pilot.Tap("WeaponReload");
+                await Pilot.Until(() => Gun.Ammo == Gun.Attachments.AmmoPerMag, "a full gun");
+                await Pilot.Seconds(0.3f);
+            });
+            var close = _ann.Ask(() => Pilot.Me.CamObject.Position + Pilot.Me.CamObject.Forward * distance);
+            // The fish hangs in the air, as it would at the end of a line, or it would fall out of the line of fire.
+            int fish = _host.Ask(() => Pilot.SpawnItem("Catfish", close));
+            _host.Do(() => Pilot.ItemWith(fish).Rig.UseGravity = false);
+            _ann.Play(async () =>
+            {
+                await Pilot.Until(() => ItemManager.All.ToArray().Any(item => item.ObjectId == fish), "the fish");
+                Pilot.ItemWith(fish).Rig.UseGravity = false;
+                await Pilot.Seconds(0.2f);
+                var (hp, ammo) = (((Creature)Pilot.ItemWith(fish)).Hp, Gun.Ammo);
+                await Pilot.Tap(Fire);
+                Expect.That(Gun.Ammo < ammo, "a pull of the trigger to use a round");
+                await Pilot.Until(
+                    () => ((Creature)Pilot.ItemWith(fish)).Hp < hp,
+                    $"a shot at {distance} m to hurt the fish",
+                    withinSeconds: 1f
+                );
+            });
+            Step(0.5f);
+            _host.Do(() => Pilot.ItemWith(fish).Despawn());
+        }
     }
 
     private void ExpectSameKill(int fish, string weapon, int attacks)
@@ -252,6 +291,27 @@ internal sealed class RangeScenario : Scenario
         _ann.Do(() => ScriptedInput.Release(Aim));
         Step(0.5f);
         Expect.Equal(friendlyFire, _host.Ask(() => Pilot.Me.Vitals.Health) < health, "whether a friend's shot hurts");
+    }
+
+    // A friend an arm's length away is hit whether the muzzle is in them or just short of them.
+    private void ShootTheHostPointBlank()
+    {
+        _ann.Play(() => Pilot.Teleport(FiringLine));
+        foreach (float distance in (float[])[0.6f, 0.9f])
+        {
+            _host.Play(() => Pilot.Teleport(FiringLine + new Vector3(0f, 0f, distance), yaw: 180f));
+            Step(0.5f);
+            int health = _host.Ask(() => Pilot.Me.Vitals.Health);
+            _ann.Play(async () =>
+            {
+                await Pilot.LookAt(FiringLine + new Vector3(0f, 1.4f, distance));
+                await Pilot.Until(() => Gun is { Ammo: > 0 }, "the gun to be ready");
+                await Pilot.Tap(Fire);
+            });
+            Step(0.5f);
+            Expect.That(_host.Ask(() => Pilot.Me.Vitals.Health) < health, $"a friend {distance} m away to be hurt");
+            _host.Do(() => Pilot.Me.Vitals.Heal(100));
+        }
     }
 
     private void SharpenAndSwing(string blade)

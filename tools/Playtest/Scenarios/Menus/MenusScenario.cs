@@ -47,12 +47,7 @@ internal sealed partial class MenusScenario : Scenario
             await Pilot.TypeInto(path, text);
             return;
         }
-        await Pilot.Reach(path);
-        ScriptedInput.Tap(Key.End);
-        foreach (char _ in Pilot.FindWidget(path).Node.Require<TextField>().Text)
-            ScriptedInput.Tap(Key.Backspace);
-        ScriptedInput.Type(text);
-        await Pilot.Frames(2);
+        await TypeOnScreen(path, text);
     }
 
     private static Task TapPad(PadControl button)
@@ -93,6 +88,7 @@ internal sealed partial class MenusScenario : Scenario
         string way = byPad ? "pad" : "mouse";
         Peer host = Start($"{way}-host", byPad);
         Peer guest = Start($"{way}-guest", byPad);
+        host.Play(LookAroundTheTitle);
 
         host.Play(CreateWorldAndWatchIntro);
         guest.Play(NameSelfAndJoinFromBrowser);
@@ -144,8 +140,13 @@ internal sealed partial class MenusScenario : Scenario
 
     private static async Task NameSelfAndJoinFromBrowser()
     {
-        await Pilot.TypeInto("PlayerNicknameInputField", "<Skipper>");
-        await TapKey(Key.Enter);
+        if (_byPad)
+            await TypeOnScreen("PlayerNicknameInputField", "<Skipper>");
+        else
+        {
+            await Pilot.TypeInto("PlayerNicknameInputField", "<Skipper>");
+            await TapKey(Key.Enter);
+        }
         await Press("Buttons/Join");
         await Pilot.Until(() => Pilot.IsShown("RoomInfo"), "a room in the browser");
         Expect.Equal($"{World}    1/8", TextOf("RoomInfo"), "the room's line");

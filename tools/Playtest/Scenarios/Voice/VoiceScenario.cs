@@ -29,6 +29,11 @@ internal sealed class VoiceScenario : Scenario
         );
         _speaker.Do(PlugIn);
         Step(6f);
+        Listen(_listener, 4f).ExpectSpeech(0.95f, "from a new player, whose voice is always on");
+
+        // The speaker then picks push-to-talk in the options.
+        _speaker.Do(() => AudioManager.SetAudioInputType(VoiceInputType.PushToTalk));
+        Step(1f);
         Listen(_listener).ExpectSilence("while the talk key is up");
 
         _speaker.Do(() => ScriptedInput.Press("PushToTalk"));

@@ -22,6 +22,8 @@ public static class AdBreaks
 
     public static void OnCharacterCustomizationOpened() => OnMainMenuSubscreenOpened(showInterstitial: true);
 
+    public static void OnCreditsButtonClicked() => OnMainMenuSubscreenOpened(showInterstitial: false);
+
     public static void OnOptionsOpened() => OnMainMenuSubscreenOpened(showInterstitial: true);
 
     public static void OnGameplayPauseOpened()

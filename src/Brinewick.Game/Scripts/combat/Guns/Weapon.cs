@@ -211,7 +211,8 @@ public sealed partial class Weapon : Tool
     private bool GunClippingRay(Player holder)
     {
         var forward = Barrel.FirePoint.Forward;
-        var layers = GameInfo.LevelLayer | GameInfo.PlayerLayer | GameInfo.ItemLayer | GameInfo.NpcLayer;
+        // A loose thing is hit by its body; the sphere that it is picked up by is not its shape.
+        var layers = GameInfo.LevelLayer | GameInfo.PlayerLayer | GameInfo.ItemPartLayer | GameInfo.NpcLayer;
         if (
             !Probe.Line(
                 holder.CamObject.Position,

@@ -29,7 +29,8 @@ public sealed class PlayerKillScore : Component
 
     public void AddKillScore(string killed, int worth, List<Bonus> bonuses)
     {
-        _killScoreQueue.Enqueue(new KillScore(killed, worth, bonuses));
+        // Copies of a template may carry the mark of a copy in their names; the player never sees it.
+        _killScoreQueue.Enqueue(new KillScore(killed.Replace("(Clone)", "", StringComparison.Ordinal), worth, bonuses));
         if (_curKillScore is null)
             ShowNext();
     }

@@ -1,32 +1,49 @@
+using Brinewick.Engine.Input;
 using Parloq.Input.Mic;
 
 namespace Brinewick.Game;
 
 /// <summary>
 /// Decides when the microphone records, which is only ever in an online game. With the touch interface its two buttons
-/// have the say, and are remembered; otherwise the voice mode of the settings has.
+/// have the say, and are remembered, and the system must have given leave to record; otherwise the voice mode of the
+/// settings has.
 /// </summary>
 public sealed class MobileVoiceChatController : Component
 {
     private const string MicrophoneEnabledKey = "MobileVoiceMicrophoneEnabled";
     private const string DeafenedKey = "MobileVoiceDeafened";
+    private const string PermissionRequestedKey = "MobileVoicePermissionRequested";
 
     private static VcMicAudioInput? _audioInput;
     private static bool _isCaptureApplied;
 
+    /// <summary>Whether this is an online game; a test may stand in for the connection.</summary>
+    internal static Func<bool> IsOnline { get; set; } = () => ConnectionManager.HasOnlineSession;
+
+    public static MobileMicrophonePermissionState PermissionState { get; private set; }
+
     /// <summary>False from a failed attempt to record until the next.</summary>
-    public static bool IsAvailable { get; private set; } = true;
+    public static bool IsAvailable => PermissionState != MobileMicrophonePermissionState.Unavailable;
     public static bool IsDeafened => MobilePlatform.IsMobileUIActive && Preferences.GetInt(DeafenedKey, 0) == 1;
     public static bool IsMicrophoneEnabled => _audioInput is { IsCapturing: true };
     public static bool IsSpeaking => IsMicrophoneEnabled && _audioInput!.ParloqVc.IsSpeaking;
 
     private static bool ShouldCaptureMicrophone =>
-        ConnectionManager.HasOnlineSession
+        IsOnline()
         && (
             MobilePlatform.IsMobileUIActive
                 ? Preferences.GetInt(MicrophoneEnabledKey, 0) == 1
+                    && PermissionState == MobileMicrophonePermissionState.Granted
+                    && Focus.Has
                 : AudioManager.VoiceInputType != VoiceInputType.Off
         );
+
+    protected override void OnCreate()
+    {
+        Focus.Changed += OnFocusChanged;
+        RefreshPermissionState();
+        ApplyVoiceState();
+    }
 
     protected override void OnFrame()
     {
@@ -34,17 +51,45 @@ public sealed class MobileVoiceChatController : Component
             ApplyVoiceState();
     }
 
+    protected override void OnDestroy()
+    {
+        Focus.Changed -= OnFocusChanged;
+        SwitchCaptureOff();
+    }
+
     public static void ToggleMicrophone()
     {
-        if (!ConnectionManager.HasOnlineSession)
+        if (!IsOnline())
             return;
-        IsAvailable = true;
-        SetMicrophoneEnabled(!ShouldCaptureMicrophone);
+        if (ShouldCaptureMicrophone)
+        {
+            SetMicrophoneEnabled(false);
+            return;
+        }
+        switch (PermissionState)
+        {
+            case MobileMicrophonePermissionState.Unknown or MobileMicrophonePermissionState.Denied:
+                RequestMicrophonePermission();
+                break;
+            case MobileMicrophonePermissionState.DeniedPermanently:
+                ShowStatusMessage(MenuLabels.MicrophoneDisabled.Get());
+                break;
+            case MobileMicrophonePermissionState.Unavailable:
+                RefreshPermissionState();
+                if (PermissionState == MobileMicrophonePermissionState.Granted)
+                    SetMicrophoneEnabled(true);
+                else
+                    ShowStatusMessage(MenuLabels.NoMicrophone.Get());
+                break;
+            case MobileMicrophonePermissionState.Granted:
+                SetMicrophoneEnabled(true);
+                break;
+        }
     }
 
     public static void ToggleDeafened()
     {
-        if (!ConnectionManager.HasOnlineSession)
+        if (!IsOnline())
             return;
         Preferences.Set(DeafenedKey, IsDeafened ? 0 : 1);
         ApplyVoiceState();
@@ -58,14 +103,91 @@ public sealed class MobileVoiceChatController : Component
 
     public static void UnregisterInput(VcMicAudioInput input)
     {
-        if (_audioInput == input)
-            _audioInput = null;
+        if (_audioInput != input)
+            return;
+        SwitchCaptureOff();
+        _audioInput = null;
+    }
+
+    /// <summary>Any state but leave to record stops the recording.</summary>
+    public static void SetPermissionState(MobileMicrophonePermissionState state)
+    {
+        PermissionState = state;
+        if (state != MobileMicrophonePermissionState.Granted)
+            SwitchCaptureOff();
+    }
+
+    /// <summary>Asks the system again; the leave may have been given or taken away in its settings meanwhile.</summary>
+    internal static void RefreshPermissionState()
+    {
+        if (MicrophonePermission.Service.IsGranted)
+            PermissionState = MobileMicrophonePermissionState.Granted;
+        else if (
+            PermissionState
+            is not (MobileMicrophonePermissionState.Requesting or MobileMicrophonePermissionState.DeniedPermanently)
+        )
+            SetPermissionState(
+                Preferences.GetInt(PermissionRequestedKey, 0) == 1
+                    ? MobileMicrophonePermissionState.Denied
+                    : MobileMicrophonePermissionState.Unknown
+            );
+    }
+
+    private static void RequestMicrophonePermission()
+    {
+        if (PermissionState == MobileMicrophonePermissionState.Requesting)
+            return;
+        SetPermissionState(MobileMicrophonePermissionState.Requesting);
+        Preferences.Set(PermissionRequestedKey, 1);
+        MicrophonePermission.Service.Request(OnPermissionAnswered);
+    }
+
+    private static void OnPermissionAnswered(MicrophonePermissionAnswer answer)
+    {
+        switch (answer)
+        {
+            case MicrophonePermissionAnswer.Granted:
+                SetPermissionState(MobileMicrophonePermissionState.Granted);
+                SetMicrophoneEnabled(true);
+                break;
+            case MicrophonePermissionAnswer.DeniedForGood:
+                SetPermissionState(MobileMicrophonePermissionState.DeniedPermanently);
+                SetMicrophoneEnabled(false);
+                ShowStatusMessage(MenuLabels.MicrophoneDisabled.Get());
+                break;
+            default:
+                SetPermissionState(MobileMicrophonePermissionState.Denied);
+                SetMicrophoneEnabled(false);
+                ShowStatusMessage(MenuLabels.MicrophoneDenied.Get());
+                break;
+        }
+    }
+
+    private static void OnFocusChanged(bool has)
+    {
+        // A phone puts a game that is not in front to sleep; a desktop player may talk over another window.
+        if (has)
+        {
+            RefreshPermissionState();
+            ApplyVoiceState();
+        }
+        else if (MobilePlatform.IsMobileUIActive)
+            SwitchCaptureOff();
     }
 
     private static void SetMicrophoneEnabled(bool enabled)
     {
-        Preferences.Set(MicrophoneEnabledKey, enabled ? 1 : 0);
+        Preferences.Set(
+            MicrophoneEnabledKey,
+            enabled && PermissionState == MobileMicrophonePermissionState.Granted ? 1 : 0
+        );
         ApplyVoiceState();
+    }
+
+    private static void SwitchCaptureOff()
+    {
+        _audioInput?.SetCaptureEnabled(false);
+        _isCaptureApplied = false;
     }
 
     private static void ApplyVoiceState()
@@ -81,9 +203,9 @@ public sealed class MobileVoiceChatController : Component
         // Without a button to press again, capture stays enabled and begins when a microphone is plugged in.
         if (input.SetCaptureEnabled(capture) || !capture || !MobilePlatform.IsMobileUIActive)
             return;
-        IsAvailable = false;
+        SetPermissionState(MobileMicrophonePermissionState.Unavailable);
         SetMicrophoneEnabled(false);
-        ShowStatusMessage("No microphone is available.");
+        ShowStatusMessage(MenuLabels.NoMicrophone.Get());
     }
 
     private static void ShowStatusMessage(string message)

@@ -37,7 +37,7 @@ public sealed class ParticleManager : Component
         if (_particles.TryGetValue(type, out var particles))
             particles.Queue.Enqueue((position, Quaternion.Looking(direction)));
         else
-            Log.Warning($"Could not find {type} in {nameof(ParticleManager)}");
+            Log.Warning($"Could not find {type} in {_particles}");
     }
 
     public static ParticleEmitter? Find(string? type) => _particles.GetValueOrDefault(type ?? "")?.ParticleSystem;

@@ -10,20 +10,24 @@ public sealed partial class ShaderManager
     private static readonly ShaderProperty CooknessID = new("_Cookness");
 
     /// <summary>In the order of <see cref="SkinNoise"/>.</summary>
-    private static readonly ShaderKeyword[] NoiseKeywords =
+    private static readonly string[] NoiseNames =
     [
-        new("_SKIN_TYPE_GRADIENT_NOISE"),
-        new("_SKIN_TYPE_CHECKERBOARD"),
-        new("_SKIN_TYPE_VORONOI"),
+        "_SKIN_TYPE_GRADIENT_NOISE",
+        "_SKIN_TYPE_CHECKERBOARD",
+        "_SKIN_TYPE_VORONOI",
     ];
 
     /// <summary>In the order of <see cref="SkinAffects"/>.</summary>
-    private static readonly ShaderKeyword[] AffectsKeywords =
+    private static readonly string[] AffectsNames =
     [
-        new("_SKIN_AFFECTS_ONLY_METALLIC"),
-        new("_SKIN_AFFECTS_ONLY_METALLIC_NOISE"),
-        new("_SKIN_AFFECTS_EVERYTHING"),
+        "_SKIN_AFFECTS_ONLY_METALLIC",
+        "_SKIN_AFFECTS_ONLY_METALLIC_NOISE",
+        "_SKIN_AFFECTS_EVERYTHING",
     ];
+
+    // A shader may branch on a choice when it is compiled, or weigh it as a number of 0 or 1 while it runs.
+    private static readonly (ShaderKeyword Keyword, ShaderProperty Flag)[] NoiseChoices = Choices(NoiseNames);
+    private static readonly (ShaderKeyword Keyword, ShaderProperty Flag)[] AffectsChoices = Choices(AffectsNames);
 
     private static readonly (ShaderProperty Property, Func<ItemSkin, Vector2> Value)[] SkinProperties =
     [
@@ -76,10 +80,8 @@ public sealed partial class ShaderManager
         var material = renderer.OwnMaterial;
         foreach (var (property, value) in SkinProperties)
             material.Set(property, value(itemSkin).AsVector4());
-        foreach (var (index, keyword) in NoiseKeywords.Index())
-            material.Set(keyword, index == (int)itemSkin.NoiseType);
-        foreach (var (index, keyword) in AffectsKeywords.Index())
-            material.Set(keyword, index == (int)itemSkin.SkinAffects);
+        Choose(material, NoiseChoices, (int)itemSkin.NoiseType);
+        Choose(material, AffectsChoices, (int)itemSkin.SkinAffects);
     }
 
     public static void ApplyItemSkin(ItemSkin itemSkin, IEnumerable<Renderer> applyTo)
@@ -89,4 +91,17 @@ public sealed partial class ShaderManager
     }
 
     public static void ResetItemSkin(Renderer renderer) => ApplyItemSkin(ItemSkin.None, renderer);
+
+    private static (ShaderKeyword, ShaderProperty)[] Choices(string[] names) =>
+        [.. names.Select(name => (new ShaderKeyword(name), new ShaderProperty(name)))];
+
+    /// <summary>Turns on the chosen one of a set and the others off; a choice outside the set leaves them all off.</summary>
+    private static void Choose(Material material, (ShaderKeyword Keyword, ShaderProperty Flag)[] choices, int chosen)
+    {
+        foreach (var (index, (keyword, flag)) in choices.Index())
+        {
+            material.Set(keyword, index == chosen);
+            material.Set(flag, index == chosen ? 1f : 0f);
+        }
+    }
 }

@@ -56,6 +56,11 @@ public sealed partial class ShaderManager : Component
         );
     }
 
+    // A pause that a scene was left in must not freeze the next one's materials.
+    protected override void OnEnable() => Material.Globals.Set(PausedID, 0f);
+
+    protected override void OnDestroy() => Material.Globals.Set(PausedID, 0f);
+
     protected override void OnFrame()
     {
         Material.Globals.Set(MousePositionID, (Pointers.Position / Display.Size).AsVector4());

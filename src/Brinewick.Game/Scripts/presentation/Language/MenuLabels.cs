@@ -21,6 +21,11 @@ public static class MenuLabels
     public static LocalText SaveFailed { get; } = Entry("menu.saveFailed");
     public static LocalText WorldInUse { get; } = Entry("menu.worldInUse");
     public static LocalText HoldToSkip { get; } = Entry("menu.holdToSkip");
+    public static LocalText KeyboardOwnLetters { get; } = Entry("keyboard.ownLetters");
+    public static LocalText KeyboardOwnScript { get; } = Entry("keyboard.ownScript");
+    public static LocalText NoMicrophone { get; } = Entry("voice.noMicrophone");
+    public static LocalText MicrophoneDenied { get; } = Entry("voice.microphoneDenied");
+    public static LocalText MicrophoneDisabled { get; } = Entry("voice.microphoneDisabled");
 
     private static LocalText Entry(string key) => new("Menu Labels", key);
 }

@@ -109,7 +109,7 @@ public sealed partial class ButtonManager
         BindVolume(_proxyVolSlider, VolumeType.Proxy, fallback: 0.5f);
         BindVolume(_microphoneGainSlider, VolumeType.Gain, fallback: 1f);
 
-        _audioInputType = Preferences.GetInt(AudioInputTypeKey, (int)VoiceInputType.PushToTalk);
+        _audioInputType = Preferences.GetInt(AudioInputTypeKey, (int)VoiceInputType.Always);
         ChangeAudioInputType(0);
         _microphoneIndex = Math.Max(0, Microphones.Names.ToList().IndexOf(Preferences.GetString(MicrophoneKey, "")));
         ChangeMicrophone(0);

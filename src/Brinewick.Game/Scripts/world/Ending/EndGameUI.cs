@@ -64,6 +64,7 @@ public sealed class EndGameUI : Component
         SkipManager.OnSkip -= StartDisableCreditsAnimation;
         StopRoutines();
         Node.CancelTweens();
+        _creditsHolder.Node.CancelTweens();
         if (IsShowingEndGame)
             HideCredits();
         (IsShowingEndGame, _endGameCanvas.Active) = (false, false);
@@ -95,10 +96,9 @@ public sealed class EndGameUI : Component
         SkipManager.OnSkip += StartDisableCreditsAnimation;
         Fade(_background, 1f, 0f, 6f).Eased(Ease.InSine);
 
-        var credits = _creditsHolder.Node;
-        (credits.Active, credits.LocalPosition) = (true, _creditsStartPos.LocalPosition);
-        var end = _creditsStopPos.LocalPosition + Vector3.Up * _creditsHolder.Height;
-        Node.TweenValue(credits.LocalPosition, end, _creditsTime, position => credits.LocalPosition = position)
+        _creditsHolder.Node.Active = true;
+        CreditsScroll
+            .Roll(_creditsHolder, _creditsStartPos, _creditsStopPos, _creditsTime)
             .Delayed(_creditsDelay)
             .Then(OfferSkip);
     }
@@ -114,6 +114,7 @@ public sealed class EndGameUI : Component
         SkipManager.OnSkip -= StartDisableCreditsAnimation;
         _effects.OnCreditsStopping();
         Node.CancelTweens();
+        _creditsHolder.Node.CancelTweens();
         Fade(_skipHolder, _skipHolder.Alpha, 0f, _cutsceneTextTweenTime * 0.5f);
         Fade(_background, 0f, 1f, 5f).Eased(Ease.OutExpo).Then(() => Run(Crash()));
     }
