@@ -12,6 +12,7 @@ public sealed partial class PlayerHolding
     private float _grabRadius;
 
     private readonly List<Collider> _inView = [];
+    private readonly List<Hit> _alongView = [];
     private Item? _grabbableItem;
     private Interactable? _interactable;
 
@@ -37,8 +38,12 @@ public sealed partial class PlayerHolding
     private void Scan()
     {
         bool looks = _player.Inventory.HandsAreFree;
-        var item = looks ? FindItem(_player.CamObject) : null;
-        var interactable = looks && item is null ? FindInteractable(_player.CamObject) : null;
+        var (item, interactable) = looks ? UnderCrosshair(_player.CamObject) : (null, null);
+        if (looks && item is null && interactable is null)
+        {
+            item = FindItem(_player.CamObject);
+            interactable = item is null ? FindInteractable(_player.CamObject) : null;
+        }
 
         if (_grabbableItem != item)
             _grabbableItem.IfExists()?.UnHover();
@@ -51,16 +56,36 @@ public sealed partial class PlayerHolding
             PlayerUI.ForceHideLookAtText();
     }
 
+    /// <summary>
+    /// What the middle of the view meets before any wall: an item first, as in the wider search, else an interactable.
+    /// It comes before anything else in reach, so that of three stands side by side the one looked at is the one used.
+    /// </summary>
+    private (Item?, Interactable?) UnderCrosshair(Node eyes)
+    {
+        var layers = GameInfo.LevelLayer | GameInfo.ItemLayer | GameInfo.InteractableLayer;
+        Interactable? interactable = null;
+        foreach (var hit in Probe.RayAll(eyes.Position, eyes.Forward, _grabRange, layers, _alongView))
+        {
+            var collider = hit.Collider;
+            if (collider.Node.Tag == "Level")
+                break;
+            if (collider.Node.Tag == "Item" && ItemManager.Get(collider) is { } item && CanTake(item))
+                return (item, null);
+            if (collider.Node.Tag == "Interactable")
+                interactable ??= Interactable.Get(collider);
+        }
+        return (null, interactable);
+    }
+
+    private static bool CanTake(Item item) => item is { IsInteractable: true, CanPickUp: true, SyncedHolder: null };
+
     private Item? FindItem(Node eyes)
     {
         Item? best = null;
         float bestScore = WorstScore;
         foreach (var collider in Overlap(eyes, GameInfo.ItemLayer))
         {
-            if (
-                collider.Node.Tag != "Item"
-                || ItemManager.Get(collider) is not { IsInteractable: true, CanPickUp: true, SyncedHolder: null } item
-            )
+            if (collider.Node.Tag != "Item" || ItemManager.Get(collider) is not { } item || !CanTake(item))
                 continue;
             float score = Vector3.Dot(item.Node.Position - eyes.Position, eyes.Forward);
             if (score >= bestScore && IsInSight(eyes, item.Rig.WorldCentreOfMass, GameInfo.ItemLayer))
