@@ -57,25 +57,37 @@ public sealed partial class PlayerHolding
     }
 
     /// <summary>
-    /// What the middle of the view meets before any wall: an item first, as in the wider search, else an interactable.
-    /// It comes before anything else in reach, so that of three stands side by side the one looked at is the one used.
+    /// Of what the middle of the view meets before any wall, the thing whose middle is nearest the crosshair: the stand
+    /// looked at rather than a boot left beside its goods, and a fish on a stand's table rather than the stand. It comes
+    /// before anything else in reach; an item wins a tie.
     /// </summary>
     private (Item?, Interactable?) UnderCrosshair(Node eyes)
     {
         var layers = GameInfo.LevelLayer | GameInfo.ItemLayer | GameInfo.InteractableLayer;
-        Interactable? interactable = null;
+        (Item? item, Interactable? interactable, float best) = (null, null, float.NegativeInfinity);
         foreach (var hit in Probe.RayAll(eyes.Position, eyes.Forward, _grabRange, layers, _alongView))
         {
             var collider = hit.Collider;
             if (collider.Node.Tag == "Level")
                 break;
-            if (collider.Node.Tag == "Item" && ItemManager.Get(collider) is { } item && CanTake(item))
-                return (item, null);
-            if (collider.Node.Tag == "Interactable")
-                interactable ??= Interactable.Get(collider);
+            if (collider.Node.Tag == "Item" && ItemManager.Get(collider) is { } found && CanTake(found))
+            {
+                float aim = Aim(eyes, found.Rig.WorldCentreOfMass);
+                if (aim >= best)
+                    (item, interactable, best) = (found, null, aim);
+            }
+            else if (collider.Node.Tag == "Interactable" && Interactable.Get(collider) is { } thing)
+            {
+                float aim = Aim(eyes, collider.Bounds.Centre);
+                if (aim > best)
+                    (item, interactable, best) = (null, thing, aim);
+            }
         }
-        return (null, interactable);
+        return (item, interactable);
     }
+
+    /// <summary>1 straight ahead, less the further from the crosshair.</summary>
+    private static float Aim(Node eyes, Vector3 point) => Vector3.Dot((point - eyes.Position).Normalized, eyes.Forward);
 
     private static bool CanTake(Item item) => item is { IsInteractable: true, CanPickUp: true, SyncedHolder: null };
 
