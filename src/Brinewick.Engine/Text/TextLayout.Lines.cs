@@ -43,7 +43,41 @@ public sealed partial class TextLayout
         lines.Clear();
         float room = Wrap ? width / size + Slack : float.PositiveInfinity;
         for (int start = 0; start <= _symbols.Count; )
+        {
             lines.Add(TakeLine(ref start, room));
+            if (lines.Count >= 2 && EndsParagraph(lines[^1]) && !EndsParagraph(lines[^2]))
+                BalanceTail(lines, room);
+        }
+    }
+
+    /// <summary>Fewer symbols than this alone on the last line of a paragraph, such as "る。", look lost.</summary>
+    private const int ShortestTail = 3;
+
+    private bool EndsParagraph(in Line line) => line.End >= _symbols.Count || _symbols[line.End].CodePoint == '\n';
+
+    /// <summary>
+    /// Text without spaces that leaves a few symbols alone on its last line gives the last two lines about half each.
+    /// Text with spaces keeps its last word, however short.
+    /// </summary>
+    private void BalanceTail(List<Line> lines, float room)
+    {
+        var (above, tail) = (lines[^2], lines[^1]);
+        var symbols = Symbols;
+        if (tail.End - tail.Start >= ShortestTail || above.End != tail.Start || tail.End == tail.Start)
+            return;
+        float half = (above.Width + tail.Width) / 2;
+        float width = 0;
+        for (int split = above.Start + 1; split < above.End; split++)
+        {
+            width += symbols[split - 1].Advance;
+            if (width < half || !LineBreaks.AllowedBetween(symbols[split - 1].CodePoint, symbols[split].CodePoint))
+                continue;
+            if (above.Width + tail.Width - width > room)
+                continue;
+            lines[^2] = LineOf(above.Start, split);
+            lines[^1] = LineOf(split, tail.End);
+            return;
+        }
     }
 
     /// <summary>Takes what fits in so many ems, but at least one symbol, and moves the start to the next line.</summary>

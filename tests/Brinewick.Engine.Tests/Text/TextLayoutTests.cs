@@ -50,6 +50,9 @@ public class TextLayoutTests
     [InlineData("ab", "", "a|b")]
     [InlineData("a\n\nb\n", "wide", "a\n|\n|b\n|")]
     [InlineData("魚魚魚魚。", "魚魚魚魚", "魚魚魚|魚。")]
+    [InlineData("魚魚魚魚魚魚魚魚魚。", "魚魚魚魚魚魚魚魚", "魚魚魚魚魚|魚魚魚魚。")] // no lone "魚。" at the end
+    [InlineData("魚魚魚魚魚魚魚魚魚。\n魚", "魚魚魚魚魚魚魚魚", "魚魚魚魚魚|魚魚魚魚。\n|魚")]
+    [InlineData("one two a", "one two", "one two |a")] // a last word stays as it is
     public void Lines_break_where_a_reader_expects(string text, string room, string lines)
     {
         var layout = new TextLayout

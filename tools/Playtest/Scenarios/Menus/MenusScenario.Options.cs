@@ -44,6 +44,14 @@ internal sealed partial class MenusScenario
         }
         await Back();
         await Pilot.AwaitTitle();
+        // Left on the last tab, the options open again on the first.
+        await Press("Buttons/Options");
+        Expect.That(
+            Pilot.IsShown("GamePage") && !Pilot.IsShown("ControlsPage"),
+            "the options to open on their first tab"
+        );
+        await Back();
+        await Pilot.AwaitTitle();
     }
 
     private static async Task Change(string line)

@@ -35,7 +35,12 @@ public sealed class ChatManager : Component
     [Content]
     private int _messagesWhenOpen = 5;
 
+    /// <summary>In the menu the box keeps to the bottom right, clear of the title's column of buttons.</summary>
+    private static readonly Vector2 MenuOffset = new(-40f, 40f);
+
     private readonly Queue<string> _lines = [];
+    private Dock _hudDock;
+    private Vector2 _hudOffset;
     private Control? _prevSelectedObject;
     private bool _showingFullChat;
     private float _curChatHeight;
@@ -57,6 +62,17 @@ public sealed class ChatManager : Component
         _chatInputField.Node.Active = false;
         if (MobilePlatform.IsMobileUIActive)
             ClearTouchControls();
+        (_hudDock, _hudOffset) = (_chatPanel.Dock, _chatPanel.Offset);
+    }
+
+    /// <summary>A line posted on the way out, such as that the world was saved, is then read beside the menu.</summary>
+    public static void PlaceBesideMenu(bool inMenu)
+    {
+        if (!_instance.Exists())
+            return;
+        var panel = _instance._chatPanel;
+        panel.Dock = inMenu ? Dock.BottomRight : _instance._hudDock;
+        panel.Offset = inMenu ? MenuOffset : _instance._hudOffset;
     }
 
     protected override void OnFrame()

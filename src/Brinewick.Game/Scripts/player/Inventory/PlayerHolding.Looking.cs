@@ -12,6 +12,7 @@ public sealed partial class PlayerHolding
     private float _grabRadius;
 
     private readonly List<Collider> _inView = [];
+    private readonly List<Hit> _alongView = [];
     private Item? _grabbableItem;
     private Interactable? _interactable;
 
@@ -37,8 +38,12 @@ public sealed partial class PlayerHolding
     private void Scan()
     {
         bool looks = _player.Inventory.HandsAreFree;
-        var item = looks ? FindItem(_player.CamObject) : null;
-        var interactable = looks && item is null ? FindInteractable(_player.CamObject) : null;
+        var (item, interactable) = looks ? UnderCrosshair(_player.CamObject) : (null, null);
+        if (looks && item is null && interactable is null)
+        {
+            item = FindItem(_player.CamObject);
+            interactable = item is null ? FindInteractable(_player.CamObject) : null;
+        }
 
         if (_grabbableItem != item)
             _grabbableItem.IfExists()?.UnHover();
@@ -51,16 +56,48 @@ public sealed partial class PlayerHolding
             PlayerUI.ForceHideLookAtText();
     }
 
+    /// <summary>
+    /// Of what the middle of the view meets before any wall, the thing whose middle is nearest the crosshair: the stand
+    /// looked at rather than a boot left beside its goods, and a fish on a stand's table rather than the stand. It comes
+    /// before anything else in reach; an item wins a tie.
+    /// </summary>
+    private (Item?, Interactable?) UnderCrosshair(Node eyes)
+    {
+        var layers = GameInfo.LevelLayer | GameInfo.ItemLayer | GameInfo.InteractableLayer;
+        (Item? item, Interactable? interactable, float best) = (null, null, float.NegativeInfinity);
+        foreach (var hit in Probe.RayAll(eyes.Position, eyes.Forward, _grabRange, layers, _alongView))
+        {
+            var collider = hit.Collider;
+            if (collider.Node.Tag == "Level")
+                break;
+            if (collider.Node.Tag == "Item" && ItemManager.Get(collider) is { } found && CanTake(found))
+            {
+                float aim = Aim(eyes, found.Rig.WorldCentreOfMass);
+                if (aim >= best)
+                    (item, interactable, best) = (found, null, aim);
+            }
+            else if (collider.Node.Tag == "Interactable" && Interactable.Get(collider) is { } thing)
+            {
+                float aim = Aim(eyes, collider.Bounds.Centre);
+                if (aim > best)
+                    (item, interactable, best) = (null, thing, aim);
+            }
+        }
+        return (item, interactable);
+    }
+
+    /// <summary>1 straight ahead, less the further from the crosshair.</summary>
+    private static float Aim(Node eyes, Vector3 point) => Vector3.Dot((point - eyes.Position).Normalized, eyes.Forward);
+
+    private static bool CanTake(Item item) => item is { IsInteractable: true, CanPickUp: true, SyncedHolder: null };
+
     private Item? FindItem(Node eyes)
     {
         Item? best = null;
         float bestScore = WorstScore;
         foreach (var collider in Overlap(eyes, GameInfo.ItemLayer))
         {
-            if (
-                collider.Node.Tag != "Item"
-                || ItemManager.Get(collider) is not { IsInteractable: true, CanPickUp: true, SyncedHolder: null } item
-            )
+            if (collider.Node.Tag != "Item" || ItemManager.Get(collider) is not { } item || !CanTake(item))
                 continue;
             float score = Vector3.Dot(item.Node.Position - eyes.Position, eyes.Forward);
             if (score >= bestScore && IsInSight(eyes, item.Rig.WorldCentreOfMass, GameInfo.ItemLayer))

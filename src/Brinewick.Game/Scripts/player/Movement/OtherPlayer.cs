@@ -10,6 +10,9 @@ public sealed partial class OtherPlayer : NetComponent
 
     private const float SmallestTag = 0.3f;
 
+    /// <summary>Metres to a unit of the tag's canvas, at full size.</summary>
+    private const float TagUnit = 0.005f;
+
     private readonly Queue<(Vector3 Position, float Time)> _velSamples = [];
 
     [Content(Required = true)]
@@ -38,6 +41,7 @@ public sealed partial class OtherPlayer : NetComponent
     private Vector2 _receivedRot;
     private Vector3 _boatLastPos;
     private bool _isSwimming;
+    private Vector3 _tagHome;
 
     public Node Transform => _transform;
     public Node CamProxy => _camProxy;
@@ -52,7 +56,11 @@ public sealed partial class OtherPlayer : NetComponent
 
     private Node? Deck => OnBoat ? BoatManager.Boat.IfExists()?.VisualBoat : null;
 
-    protected override void OnCreate() => _capsule = new CrouchingCapsule(_col, _player.Movement);
+    protected override void OnCreate()
+    {
+        _capsule = new CrouchingCapsule(_col, _player.Movement);
+        _tagHome = _otherPlayerCanvasHolder.LocalPosition;
+    }
 
     protected override void OnStep()
     {
@@ -81,16 +89,36 @@ public sealed partial class OtherPlayer : NetComponent
         else if (!OnBoat)
             _transform.Position = Calc.Lerp(_transform.Position, target, t);
         Face(_receivedRot, t);
-        if (Player.LocalPlayer.Exists())
+        // The picture may come from elsewhere than the player's eyes, such as the camera that circles a fallen player.
+        if (GameInfo.CurCamera.IfExists() is { } camera)
+            FaceViewer(camera);
+        else if (Player.LocalPlayer.Exists())
             FaceViewer(Player.LocalPlayer.CamObject.Position);
     }
 
     /// <summary>The tag turns to the viewer, and shrinks as they come close, so that it never fills the screen.</summary>
     private void FaceViewer(Vector3 eyes)
     {
-        _otherPlayerCanvasHolder.LookAt(eyes);
-        float distance = Vector3.Distance(_otherPlayerCanvasHolder.Position, eyes);
-        _otherPlayerCanvasHolder.LocalScale = Vector3.One * Calc.Clamp(distance / FullTagDistance, SmallestTag, 1f);
+        var tag = _otherPlayerCanvasHolder;
+        tag.LocalPosition = _tagHome;
+        tag.LookAt(eyes);
+        float distance = Vector3.Distance(tag.Position, eyes);
+        tag.LocalScale = Vector3.One * Calc.Clamp(distance / FullTagDistance, SmallestTag, 1f);
+    }
+
+    /// <summary>Also keeps the name on the screen and off the HUD's boxes, at the same distance.</summary>
+    private void FaceViewer(Camera camera)
+    {
+        FaceViewer(camera.Node.Position);
+        var tag = _otherPlayerCanvasHolder;
+        if (camera.WorldToScreen(tag.Position) is not { Z: > 0f } middle)
+            return;
+        var half = _nameText.Measure() * (TagUnit * tag.Scale.X / 2f);
+        var corner = camera.WorldToScreen(tag.Position + camera.Node.Right * half.X + camera.Node.Up * half.Y);
+        var reach = Vector2.Abs(corner.XY - middle.XY);
+        var shift = KeptClear.Shift(new Rect(middle.XY - reach, middle.XY + reach));
+        if (shift != Vector2.Zero)
+            tag.Position = camera.ScreenToWorld((middle.XY + shift).WithZ(middle.Z));
     }
 
     public void SetPlayerName(string name) => _nameText.Text = PlayerNickname.SanitizeOrFallback(name);

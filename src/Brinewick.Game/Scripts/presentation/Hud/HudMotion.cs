@@ -43,11 +43,18 @@ internal static class HudMotion
         }
 
         /// <summary>Moves over a point of the world, unless that is behind the camera.</summary>
-        public bool TryPinTo(Vector3 world)
+        /// <param name="keepClear">
+        /// For a text to be read: it stays as near to the point as the screen's edges and the HUD's own boxes leave room.
+        /// </param>
+        public bool TryPinTo(Vector3 world, bool keepClear = false)
         {
             if (GameInfo.CurCamera.IfExists()?.WorldToScreen(world) is not { Z: > 0f } pixel)
                 return false;
-            node.Position = pixel.WithZ(0f);
+            var at = pixel.XY;
+            // The box as it was drawn, moved to where it is going.
+            if (keepClear && node.Get<Widget>() is { IsShown: true } widget)
+                at += KeptClear.Shift(widget.ScreenRect.Moved(at - node.Position.XY));
+            node.Position = at.WithZ(0f);
             return true;
         }
     }

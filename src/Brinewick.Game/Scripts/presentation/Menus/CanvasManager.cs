@@ -58,6 +58,7 @@ public sealed class CanvasManager : Component
         _instance.ShowScreen(enabled ? _instance._allMainMenuButtons[0] : null);
         _instance.FadeMenu(enabled, instant);
         LocalSkin.DisablePreview();
+        ChatManager.PlaceBesideMenu(enabled);
         if (enabled)
             UpdateCharacterNotification();
     }

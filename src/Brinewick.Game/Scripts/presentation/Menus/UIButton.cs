@@ -13,6 +13,10 @@ public sealed class UIButton : Component, IPointerListener, ISelectionListener
     [Content]
     private bool _selectOnShow;
 
+    /// <summary>A tab that is in front whenever its screen opens, not the one last looked at.</summary>
+    [Content]
+    private bool _opensOnShow;
+
     [Content]
     private bool _selectOnPointerEnter = true;
 
@@ -33,6 +37,11 @@ public sealed class UIButton : Component, IPointerListener, ISelectionListener
     protected override void OnEnable()
     {
         _effectOnGraphic?.Alpha = RestAlpha;
+        if (_opensOnShow && _control is Button tab)
+        {
+            tab.Hides.ForEach(node => node.Active = false);
+            tab.Shows.ForEach(node => node.Active = true);
+        }
 
         // On a phone a selected field would bring up the keyboard unasked.
         if (_selectOnShow && !(_control is TextField && MobilePlatform.IsMobileUIActive))

@@ -33,7 +33,7 @@ public sealed class ItemUI : Component
     protected override void OnLateFrame()
     {
         if (_lookAtTarget.Exists())
-            _lookingAtText.Node.TryPinTo(_lookAtTarget.Position + _textOffset);
+            _lookingAtText.Node.TryPinTo(_lookAtTarget.Position + _textOffset, keepClear: true);
     }
 
     protected override void OnDestroy()

@@ -42,9 +42,7 @@ public sealed class NpcUI : Component
             return;
         if (!_npcTarget.Exists())
             HideNpcCanvas();
-        else if (Bubble.TryPinTo(_npcTarget.Position))
-            KeepBelowTop();
-        else
+        else if (!Bubble.TryPinTo(_npcTarget.Position, keepClear: true))
             CloseAtOnce();
     }
 
@@ -80,12 +78,5 @@ public sealed class NpcUI : Component
     {
         _npcCanvas.FadeTo(alpha, _npcTweenTime, Ease.OutQuart);
         Bubble.CancelTweens().TweenScale(scale, _npcTweenTime).Eased(Ease.OutQuart);
-    }
-
-    /// <summary>From close by, the space over a head is off the screen.</summary>
-    private void KeepBelowTop()
-    {
-        float top = Bubble.Position.Y + _npcBackground.Size.Y * Bubble.Scale.Y;
-        Bubble.Position += Vector3.Down * MathF.Max(0f, top + _npcBackgroundPadding - Display.Height);
     }
 }
