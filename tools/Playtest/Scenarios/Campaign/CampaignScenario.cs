@@ -62,7 +62,7 @@ internal sealed class CampaignScenario : Scenario
             UnlockedBoat = true,
             Money = weapon + Leg.BaitMoney + (players - 1) * (weapon + PriceOf("CrankRod") + BoxOfBait),
         };
-        SaveSystem.SaveServer(World, SaveText.Write(world));
+        SaveSystem.SaveServer(SaveSystem.FileNameOf(World), SaveText.Write(world));
     }
 
     private static int PriceOf(string ware) => ContentLibrary.Template(ware).Require<Item>().Cost;
