@@ -170,5 +170,29 @@ public sealed class Harbour : Prop
         new Jetty { Length = 3.6f, Width = 8f }.Place(s, Vector3.Forward * Walk, 0f, 1f);
         new LampPost().Place(s, new(3.4f, 0f, Walk + 0.6f), 0f, 1f);
         new Barrel().Place(s, new(2.5f, 0f, Walk + 0.6f), 0f, 1f);
+        Slipway(s, Walk + 3.6f);
+    }
+
+    /// <summary>Runs from the end of the head down into the sea, so that whoever falls in has a way out.</summary>
+    private static void Slipway(Sculpt s, float end)
+    {
+        const float Drop = 2.6f;
+        const float Run = 3.2f;
+        const float Width = 2.4f;
+        var (top, bottom) = (new Vector3(0f, -0.07f, end), new Vector3(0f, -0.07f - Drop, end + Run));
+        s.Paint(Palette.Plank).Solid().Beam(top, bottom, new(Width, 0.14f)).Solid(false);
+        for (float along = 0.15f; along < 1f; along += 0.14f)
+        {
+            var slat = Vector3.Lerp(top, bottom, along) + Vector3.Up * 0.08f;
+            s.Paint(Palette.Wood.Shaded(s.Range(0.86f, 1.05f))).Box(slat, new(Width, 0.04f, 0.08f));
+        }
+        s.Mirror(() =>
+            s.Paint(Palette.Bark)
+                .Beam(
+                    top + new Vector3(Width / 2f, 0.05f, 0f),
+                    bottom + new Vector3(Width / 2f, 0.05f, 0f),
+                    new(0.12f, 0.2f)
+                )
+        );
     }
 }
