@@ -33,10 +33,10 @@ internal sealed class ResumeTutorialScenario : Scenario
             await LandCatch();
             await Reaches("InspectStep");
             await SellCatch();
-            await Reaches("JournalStep");
+            await Reaches("EatStep");
         });
         guest.Shot("sold-unseen");
-        host.Play(() => Reaches("JournalStep"));
+        host.Play(() => Reaches("EatStep"));
 
         // Everyone lost at once starts the party over, but not the lessons.
         host.Do(() =>
@@ -49,6 +49,6 @@ internal sealed class ResumeTutorialScenario : Scenario
             await Pilot.Until(() => !Me.Dying.IsDead, "to rise");
         });
         foreach (var peer in Peers)
-            peer.Play(() => Reaches("JournalStep"));
+            peer.Play(() => Reaches("EatStep"));
     }
 }
