@@ -69,10 +69,9 @@ public sealed partial class MoneyManager : NetComponent
     {
         if (asServer || next == Money)
             return;
-        // Whoever hears of the sale finds the purse as it now is.
-        (int before, Money) = (Money, next);
         OnItemSold?.Invoke();
-        PlayerUI.SetMoney(next, Math.Abs(next - before), next > before);
+        PlayerUI.SetMoney(next, Math.Abs(next - Money), next > Money);
+        Money = next;
     }
 
     private void Change(long amount, bool increase, Vector3 position)

@@ -3,8 +3,7 @@ namespace Brinewick.Game;
 /// <summary>
 /// Walks this machine's player through the tutorial, a step for each thing that they do. Each game begins the chain
 /// again, but it moves on at once past whatever the player has plainly done already: a rod in a pocket, a catch in the
-/// journal, money in the purse. So a reload, a party that starts over, or a guest who saw an event early, all go on
-/// from where the player really is.
+/// journal. So a reload, or a party that starts over, goes on from where the player really is.
 /// </summary>
 public sealed class TutorialManager : Component
 {
@@ -46,16 +45,24 @@ public sealed class TutorialManager : Component
     public void Abandon() => _activeTutorials.Clear();
 
     /// <summary>Moves on past every step up to the last one whose work is already to be seen.</summary>
-    public void CatchUp()
+    /// <param name="happened">
+    /// A sale counts for a later step too, once the player has caught something: a catch sold before it was lifted or
+    /// looked at is sold all the same. Before that, the crew's purse says nothing of this player.
+    /// </param>
+    public void CatchUp(TutorialType? happened = null)
     {
         if (_activeTutorials is not [var step, ..] || Player.LocalPlayer is not { } me)
             return;
         var ahead = new List<Tutorial>();
         for (var next = step; next is not null && !ahead.Contains(next); next = next.NextTutorial)
             ahead.Add(next);
-        int done = ahead.FindLastIndex(later => IsPlainlyDone(later.Type, me));
+        bool sold = happened == TutorialType.OnItemSold && SaveManager.HasKilledAnyCreature;
+        int done = ahead.FindLastIndex(later =>
+            IsPlainlyDone(later.Type, me) || sold && later.Type == TutorialType.OnItemSold
+        );
+        // Only the sale itself has just been seen, and earns its praise.
         for (int at = 0; at <= done; at++)
-            RemoveTutorial(ahead[at], quietly: true);
+            RemoveTutorial(ahead[at], quietly: !(sold && at == done));
     }
 
     /// <summary>What a step asks that the game still shows afterwards. The journal is the device's own.</summary>
@@ -64,7 +71,6 @@ public sealed class TutorialManager : Component
         {
             TutorialType.OnAddedInventory => Enumerable.Range(0, me.Inventory.TotalSlots).Any(slot => me.Inventory.ItemIn(slot) is not null),
             TutorialType.OnHookItem or TutorialType.OnCreatureDeath => SaveManager.HasKilledAnyCreature,
-            TutorialType.OnItemSold => MoneyManager.Money > 0,
             _ => false,
         };
 
@@ -74,7 +80,7 @@ public sealed class TutorialManager : Component
             return;
         if (_activeTutorials is [var step, ..] && step.Type == happened)
             RemoveTutorial(step);
-        CatchUp();
+        CatchUp(happened);
     }
 
     private void AddTutorial(Tutorial step)
