@@ -137,7 +137,12 @@ internal sealed class TackleScenario : Scenario
                 (way, last) = (way + Vector3.Distance(last, creature.Node.Position), creature.Node.Position);
                 away = MathF.Max(away, Vector3.Distance(landed, last));
             }
-            Expect.Between(0.5, double.MaxValue, way, $"the metres that the {creature.Node.Name} flops in three seconds");
+            Expect.Between(
+                0.5,
+                double.MaxValue,
+                way,
+                $"the metres that the {creature.Node.Name} flops in three seconds"
+            );
             Expect.AtMost(15, away, $"the metres that the {creature.Node.Name} gets in three seconds");
             creature.DestroyItem(DestroyReason.Immediate);
             Me.Vitals.Heal(100);

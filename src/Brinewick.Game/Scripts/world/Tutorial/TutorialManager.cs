@@ -69,7 +69,9 @@ public sealed class TutorialManager : Component
     private static bool IsPlainlyDone(TutorialType type, Player me) =>
         type switch
         {
-            TutorialType.OnAddedInventory => Enumerable.Range(0, me.Inventory.TotalSlots).Any(slot => me.Inventory.ItemIn(slot) is not null),
+            TutorialType.OnAddedInventory => Enumerable
+                .Range(0, me.Inventory.TotalSlots)
+                .Any(slot => me.Inventory.ItemIn(slot) is not null),
             TutorialType.OnHookItem or TutorialType.OnCreatureDeath => SaveManager.HasKilledAnyCreature,
             _ => false,
         };
