@@ -59,13 +59,17 @@ public sealed class Jetty : Prop
     private const float Board = 0.45f;
     private const float PileSpacing = 3f;
 
+    /// <summary>As deep as the piles go.</summary>
+    private const float Depth = 7f;
+
     public float Length { get; set; } = 12f;
     public float Width { get; set; } = 3f;
 
     protected override void Draw(Sculpt s)
     {
+        // The deck is solid right down to the seabed: a swimmer goes along the side and is never caught beneath.
         using (s.Unseen())
-            s.Box(new(0f, -0.15f, Length / 2f), new(Width, 0.3f, Length));
+            s.Box(new(0f, -Depth / 2f, Length / 2f), new(Width, Depth, Length));
         for (float z = Board / 2f; z < Length; z += Board)
             s.Paint(Palette.Plank.Shaded(s.Range(0.86f, 1.05f)))
                 .Box(new(s.Spread(0.06f), -0.06f, z), new(Width, 0.12f, Board - 0.03f));
@@ -75,7 +79,7 @@ public sealed class Jetty : Prop
             for (float z = Length - 0.3f; z > 0f; z -= PileSpacing)
             {
                 var pile = new Vector3(Width / 2f, 0f, z);
-                s.Paint(Palette.Wood).Lathe(pile, 7, new(0.18f, -7f), new(0.18f, 0.45f), new(0.12f, 0.52f));
+                s.Paint(Palette.Wood).Lathe(pile, 7, new(0.18f, -Depth), new(0.18f, 0.45f), new(0.12f, 0.52f));
                 s.Paint(Palette.Rope).Lathe(pile, 7, new(0.21f, 0.15f), new(0.21f, 0.3f));
             }
         });
@@ -170,5 +174,36 @@ public sealed class Harbour : Prop
         new Jetty { Length = 3.6f, Width = 8f }.Place(s, Vector3.Forward * Walk, 0f, 1f);
         new LampPost().Place(s, new(3.4f, 0f, Walk + 0.6f), 0f, 1f);
         new Barrel().Place(s, new(2.5f, 0f, Walk + 0.6f), 0f, 1f);
+        Slipway(s, Walk + 3.6f, 8f);
+    }
+
+    /// <summary>
+    /// Runs from the end of the head down into the sea, as broad as the head, so that whoever falls off the end has a
+    /// way out and is never caught in a corner beside it.
+    /// </summary>
+    private static void Slipway(Sculpt s, float end, float width)
+    {
+        const float Drop = 2.6f;
+        const float Run = 3.2f;
+        var (top, bottom) = (new Vector3(0f, -0.07f, end), new Vector3(0f, -0.07f - Drop, end + Run));
+        s.Paint(Palette.Plank).Beam(top, bottom, new(width, 0.14f));
+        // Solid deep below its planks, so that nobody swims in under it.
+        const float Bulk = 6f;
+        var under = new Vector3(0f, -Run, -Drop).Normalized * (Bulk / 2f - 0.07f);
+        using (s.Unseen())
+            s.Beam(top + under, bottom + under, new(width, Bulk));
+        for (float along = 0.15f; along < 1f; along += 0.14f)
+        {
+            var slat = Vector3.Lerp(top, bottom, along) + Vector3.Up * 0.08f;
+            s.Paint(Palette.Wood.Shaded(s.Range(0.86f, 1.05f))).Box(slat, new(width, 0.04f, 0.08f));
+        }
+        s.Mirror(() =>
+            s.Paint(Palette.Bark)
+                .Beam(
+                    top + new Vector3(width / 2f - 0.06f, 0.05f, 0f),
+                    bottom + new Vector3(width / 2f - 0.06f, 0.05f, 0f),
+                    new(0.12f, 0.2f)
+                )
+        );
     }
 }

@@ -29,6 +29,7 @@ internal sealed class RescueScenario : Scenario
         late.Play(() => Pilot.Join());
         ExpectLiving(2, "while one has drowned");
         SlapAwake(guest, rescuer: late);
+        StarveAndSlapAwake(host, rescuer: guest);
 
         PunchOutAndGiveUp(host, puncher: guest);
         LoseEveryone(host, guest);
@@ -105,6 +106,29 @@ internal sealed class RescueScenario : Scenario
             "them to stand by their rescuer"
         );
         rescuer.Shot("rescued");
+    }
+
+    /// <summary>Someone who starved comes round with a little in the belly, enough to go and find food.</summary>
+    private void StarveAndSlapAwake(Peer victim, Peer rescuer)
+    {
+        victim.Play(() => Pilot.Teleport(Green + Vector3.Left * 4f));
+        victim.Do(() =>
+        {
+            Pilot.Me.Vitals.LowerFullness(100);
+            Pilot.Me.Vitals.TakeDamage(90);
+        });
+        victim.Until(() => Pilot.Me.Dying.IsDead, "to starve", withinSeconds: 15f);
+        rescuer.Play(async () =>
+        {
+            await Fetch(Nearest(item => item is DeadPlayer));
+            await Pilot.Hold("PlayerLeftClick", 2.3f);
+        });
+        ExpectLiving(3, "after a starved player was slapped awake");
+        Expect.Equal(
+            (25, 10),
+            victim.Ask(() => (Pilot.Me.Vitals.Health, Pilot.Me.Vitals.Fullness)),
+            "the health and fullness of someone slapped awake from starving"
+        );
     }
 
     private void PunchOutAndGiveUp(Peer host, Peer puncher)

@@ -63,15 +63,15 @@ internal sealed class FirstCatchScenario : Scenario
     private static async Task SellAndAskAround()
     {
         await Harbour.SellCatch();
+        await Reaches("EatStep");
+        await Harbour.LandCatch();
+        await Hold("PlayerLeftClick", 3f);
         await Reaches("JournalStep");
         await Tap("PlayerTab");
         await Seconds(1f);
         await Tap("PlayerTab");
         await Reaches("TalkStep");
         await Harbour.Use("Keeper", height: 1.3f);
-        await Reaches("EatStep");
-        await Harbour.LandCatch();
-        await Hold("PlayerLeftClick", 3f);
         await Reaches("BuyStep");
     }
 

@@ -129,13 +129,21 @@ internal sealed class TackleScenario : Scenario
         {
             var creature = ItemManager.SpawnNewItem(kind.Fishable.ItemToSpawn, spot, Quaternion.Identity);
             await Seconds(1f);
-            var (landed, travelled) = (creature.Node.Position, 0f);
-            for (int look = 0; look < 15; look++)
+            // A big catch hops up and down on the spot more than it gets away: the way it goes shows the flops.
+            var (landed, last, away, way) = (creature.Node.Position, creature.Node.Position, 0f, 0f);
+            for (float end = Clock.Now + 3f; Clock.Now < end; )
             {
-                await Seconds(0.2f);
-                travelled = MathF.Max(travelled, Vector3.Distance(landed, creature.Node.Position));
+                await Frame();
+                (way, last) = (way + Vector3.Distance(last, creature.Node.Position), creature.Node.Position);
+                away = MathF.Max(away, Vector3.Distance(landed, last));
             }
-            Expect.Between(0.2, 15, travelled, $"the metres that the {creature.Node.Name} gets in three seconds");
+            Expect.Between(
+                0.5,
+                double.MaxValue,
+                way,
+                $"the metres that the {creature.Node.Name} flops in three seconds"
+            );
+            Expect.AtMost(15, away, $"the metres that the {creature.Node.Name} gets in three seconds");
             creature.DestroyItem(DestroyReason.Immediate);
             Me.Vitals.Heal(100);
         }

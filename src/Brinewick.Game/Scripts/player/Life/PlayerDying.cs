@@ -27,6 +27,9 @@ public sealed class PlayerDying : NetComponent
     private bool _isGivingUp;
     private bool _waitingForTpOnRespawn;
 
+    /// <summary>This machine's player is up again: true when they gave up and start afresh, false when rescued.</summary>
+    public static event Action<bool>? OnLocalRise;
+
     public bool IsDead { get; private set; }
     public DeadPlayer? DeadPlayer => _deadPlayer.IfExists();
     public Node[] BodyParts => _bodyParts;
@@ -136,6 +139,7 @@ public sealed class PlayerDying : NetComponent
         ResurrectEffect(respawned);
         // Last, as the HUD will not show for the dead.
         PlayerUI.ToggleDeathUI(false);
+        OnLocalRise?.Invoke(respawned);
     }
 
     private void ResurrectEffect(bool respawned)

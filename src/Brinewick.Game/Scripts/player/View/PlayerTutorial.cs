@@ -33,6 +33,7 @@ public sealed class PlayerTutorial : Component
         Setter.SetSingleInstance(ref _instance, this);
         foreach (var step in TutorialManager.Instance.ActiveTutorials)
             AddTutorial(step);
+        TutorialManager.Instance.CatchUp();
     }
 
     public void AddTutorial(Tutorial tutorial)
@@ -41,9 +42,14 @@ public sealed class PlayerTutorial : Component
             (_tutorialToBox[tutorial] = Stage.Spawn(_box, _tutorialHolder)).Initialize(tutorial);
     }
 
-    public void FinishTutorial(Tutorial tutorial)
+    /// <summary>Quietly, for a step that was done before it was shown: no praise, and the box just goes.</summary>
+    public void FinishTutorial(Tutorial tutorial, bool quietly = false)
     {
-        if (_tutorialToBox.Remove(tutorial, out var box))
+        if (!_tutorialToBox.Remove(tutorial, out var box))
+            return;
+        if (quietly)
+            box.Node.Destroy();
+        else
             box.Finish();
     }
 

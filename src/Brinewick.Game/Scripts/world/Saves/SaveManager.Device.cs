@@ -77,6 +77,8 @@ public sealed partial class SaveManager
         return firstDrip;
     }
 
+    public static bool HasKilledAnyCreature => _curLocalSave?.Creatures.Values.Any(entry => entry.BeenKilled) == true;
+
     public static bool HasKilledCreature(byte id, bool dripVersion) =>
         _curLocalSave?.Creatures.GetValueOrDefault(id) is { } entry
         && (dripVersion ? entry.KilledDrip : entry.BeenKilled);

@@ -1,6 +1,10 @@
 namespace Brinewick.Game;
 
-/// <summary>Walks this machine's player through the tutorial, a step for each thing that they do. It starts afresh with each game.</summary>
+/// <summary>
+/// Walks this machine's player through the tutorial, a step for each thing that they do. Each game begins the chain
+/// again, but it moves on at once past whatever the player has plainly done already: a rod in a pocket, a catch in the
+/// journal. So a reload, or a party that starts over, goes on from where the player really is.
+/// </summary>
 public sealed class TutorialManager : Component
 {
     private static TutorialManager? _instance;
@@ -17,7 +21,11 @@ public sealed class TutorialManager : Component
     protected override void OnCreate()
     {
         Setter.SetSingleInstance(ref _instance, this);
-        Server.OnServerStarted += () => AddTutorial(_startingTutorial);
+        Server.OnServerStarted += () =>
+        {
+            AddTutorial(_startingTutorial);
+            CatchUp();
+        };
         Server.OnServerStopped += Abandon;
         PlayerInventory.OnAddedToInventory += () => Notice(TutorialType.OnAddedInventory);
         MoneyManager.OnItemSold += () => Notice(TutorialType.OnItemSold);
@@ -36,10 +44,45 @@ public sealed class TutorialManager : Component
     /// <summary>Drops the chain where it is.</summary>
     public void Abandon() => _activeTutorials.Clear();
 
+    /// <summary>Moves on past every step up to the last one whose work is already to be seen.</summary>
+    /// <param name="happened">
+    /// A sale counts for a later step too, once the player has caught something: a catch sold before it was lifted or
+    /// looked at is sold all the same. Before that, the crew's purse says nothing of this player.
+    /// </param>
+    public void CatchUp(TutorialType? happened = null)
+    {
+        if (_activeTutorials is not [var step, ..] || Player.LocalPlayer is not { } me)
+            return;
+        var ahead = new List<Tutorial>();
+        for (var next = step; next is not null && !ahead.Contains(next); next = next.NextTutorial)
+            ahead.Add(next);
+        bool sold = happened == TutorialType.OnItemSold && SaveManager.HasKilledAnyCreature;
+        int done = ahead.FindLastIndex(later =>
+            IsPlainlyDone(later.Type, me) || sold && later.Type == TutorialType.OnItemSold
+        );
+        // Only the sale itself has just been seen, and earns its praise.
+        for (int at = 0; at <= done; at++)
+            RemoveTutorial(ahead[at], quietly: !(sold && at == done));
+    }
+
+    /// <summary>What a step asks that the game still shows afterwards. The journal is the device's own.</summary>
+    private static bool IsPlainlyDone(TutorialType type, Player me) =>
+        type switch
+        {
+            TutorialType.OnAddedInventory => Enumerable
+                .Range(0, me.Inventory.TotalSlots)
+                .Any(slot => me.Inventory.ItemIn(slot) is not null),
+            TutorialType.OnHookItem or TutorialType.OnCreatureDeath => SaveManager.HasKilledAnyCreature,
+            _ => false,
+        };
+
     private void Notice(TutorialType happened)
     {
-        if (_activeTutorials is [var step, ..] && step.Type == happened && Player.LocalPlayerEnabled)
+        if (!Player.LocalPlayerEnabled)
+            return;
+        if (_activeTutorials is [var step, ..] && step.Type == happened)
             RemoveTutorial(step);
+        CatchUp(happened);
     }
 
     private void AddTutorial(Tutorial step)
@@ -50,13 +93,13 @@ public sealed class TutorialManager : Component
         PlayerTutorial.Instance.IfExists()?.AddTutorial(step);
     }
 
-    private void RemoveTutorial(Tutorial step)
+    private void RemoveTutorial(Tutorial step, bool quietly = false)
     {
         _activeTutorials.Remove(step);
         if (step.NextTutorial is { } next)
             AddTutorial(next);
         else if (Player.LocalPlayer is { } player)
             Server.Instance?.SendFinishedTutorial(player);
-        PlayerTutorial.Instance.IfExists()?.FinishTutorial(step);
+        PlayerTutorial.Instance.IfExists()?.FinishTutorial(step, quietly);
     }
 }
