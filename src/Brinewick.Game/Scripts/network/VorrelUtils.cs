@@ -6,7 +6,6 @@ public static partial class VorrelUtils
     private const float MinimumSimulatedDeltaTime = 1f / 30f;
     private const float RestingSpeedSquared = 0.01f;
     private const float AboveAllLand = 100f;
-    private const float OverhangClearance = 0.05f;
 
     /// <summary>The shortest turn from one rotation to another, as its axis times its angle in radians.</summary>
     public static Vector3 GetAngularVelocityToTarget(Quaternion current, Quaternion target)
@@ -60,19 +59,7 @@ public static partial class VorrelUtils
         return true;
     }
 
-    /// <summary>
-    /// Open air between the item and the underside of what lies above it, as under a jetty: the item is where it should
-    /// be, and setting it on top would take it away from whoever is looking for it.
-    /// </summary>
-    private static bool IsUnderOverhang(Vector3 position, Vector3 top)
-    {
-        float height = top.Y - position.Y;
-        return Probe.Ray(position, Vector3.Up, height, GameInfo.LevelLayer, out var above, triggers: false)
-            && above.Distance > OverhangClearance
-            && above.Distance < height - OverhangClearance;
-    }
-
-    /// <summary>Whether there is level above the item, with no open air between. If so, the peer that simulates it sets it on top.</summary>
+    /// <summary>Whether there is level above the item. If so, the peer that simulates it sets it on top.</summary>
     public static bool TryMoveItemFromUnderLevel(Item item)
     {
         var position = item.Node.Position;
@@ -88,8 +75,6 @@ public static partial class VorrelUtils
                 triggers: false
             )
         )
-            return false;
-        if (IsUnderOverhang(position, level.Point))
             return false;
         if (item.RigidbodySync.IsSimulatedLocal)
         {
