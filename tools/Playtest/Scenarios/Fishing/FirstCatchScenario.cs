@@ -69,6 +69,8 @@ internal sealed class FirstCatchScenario : Scenario
         await Tap("PlayerTab");
         await Reaches("TalkStep");
         await Harbour.Use("Keeper", height: 1.3f);
+        await Seconds(1f);
+        Shot("keeper");
         await Reaches("EatStep");
         await Harbour.LandCatch();
         await Hold("PlayerLeftClick", 3f);
