@@ -6,7 +6,7 @@ namespace Brinewick.Playtest.Scenarios;
 
 [Scenario(
     "killscore",
-    "a kill with every bonus, and another straight after, types its rows without one ever lying over another",
+    "a kill with every bonus, and another straight after, types its rows without one ever lying over another or over the word that a catch got away",
     Quick = true
 )]
 internal sealed class KillScoreScenario : Scenario
@@ -23,6 +23,8 @@ internal sealed class KillScoreScenario : Scenario
                 Display.Set(size);
                 await Pilot.Frames(2);
                 var bonuses = KillScoreCalculator.GetAllBonuses(1);
+                // As when a catch shakes itself off the hook on the shore and is punched still at once.
+                PlayerUI.LostCatchUI(LocalizationManager.ShookOffHookLocalized.Get());
                 Pilot.Me.KillScore.AddKillScore("Spider Crab", 12000, bonuses);
                 Pilot.Me.KillScore.AddKillScore("Mackerel", 12, bonuses[..2]);
                 HashSet<string> seen = [];
