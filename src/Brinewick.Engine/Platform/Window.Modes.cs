@@ -13,6 +13,9 @@ public sealed unsafe partial class Window
     /// <summary>Pixels for each of the window system's units, in which it reports sizes and the mouse.</summary>
     private float _density = 1;
 
+    /// <summary>Whether the player asked for the whole display, at the display's own mode or another.</summary>
+    private bool _exclusive;
+
     internal Resolution Desktop
     {
         get
@@ -37,18 +40,22 @@ public sealed unsafe partial class Window
     {
         var width = (int)MathF.Round(size.Width / _density);
         var height = (int)MathF.Round(size.Height / _density);
-        SDL_DisplayMode closest;
+        var display = SDL_GetDisplayForWindow(_handle);
+        SDL_DisplayMode closest = default;
         var exclusive =
             mode == WindowMode.Exclusive
-            && SDL_GetClosestFullscreenDisplayMode(SDL_GetDisplayForWindow(_handle), width, height, 0, true, &closest);
-        SDL_SetWindowFullscreenMode(_handle, exclusive ? &closest : null);
+            && SDL_GetClosestFullscreenDisplayMode(display, width, height, 0, true, &closest);
+        // The system answers these in its own time, and the window's events report the result; waiting here would
+        // hold the game still for seconds where no window manager answers. Switching the display to the mode it
+        // already has would only wait for the same answer and then undo itself, so that one is left out.
+        _exclusive = mode == WindowMode.Exclusive;
+        var switches = exclusive && !IsDesktopMode(display, closest);
+        SDL_SetWindowFullscreenMode(_handle, switches ? &closest : null);
         SDL_SetWindowFullscreen(_handle, mode != WindowMode.Windowed);
-        SDL_SyncWindow(_handle);
         if (mode == WindowMode.Windowed)
         {
             SDL_RestoreWindow(_handle);
             SDL_SetWindowSize(_handle, width, height);
-            SDL_SyncWindow(_handle);
         }
 
         Measure();
@@ -83,7 +90,17 @@ public sealed unsafe partial class Window
     {
         if ((SDL_GetWindowFlags(_handle) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) == 0)
             return WindowMode.Windowed;
-        return SDL_GetWindowFullscreenMode(_handle) == null ? WindowMode.Borderless : WindowMode.Exclusive;
+        return _exclusive || SDL_GetWindowFullscreenMode(_handle) != null
+            ? WindowMode.Exclusive
+            : WindowMode.Borderless;
+    }
+
+    private static bool IsDesktopMode(SDL_DisplayID display, in SDL_DisplayMode mode)
+    {
+        var desktop = SDL_GetDesktopDisplayMode(display);
+        return desktop != null
+            && (desktop->w, desktop->h, desktop->pixel_density, desktop->refresh_rate)
+                == (mode.w, mode.h, mode.pixel_density, mode.refresh_rate);
     }
 
     private void Measure()

@@ -82,6 +82,17 @@ internal sealed class LanguagesScenario : Scenario
         await Check("dead");
     }
 
+    /// <summary>The names of the controls have room to be read at their own size, whatever the language.</summary>
+    private static IEnumerable<string> Squeezed() =>
+        Pilot.IsShown("ControlsPage")
+            ? Stage
+                .Find<ButtonManager>()!
+                .Node.Search("ControlsPage")!
+                .GetAllBelow<Label>(includeInactive: false)
+                .Where(label => label.Node.Name == "Caption" && label.Lines.FittedSize < label.Lines.Size - 0.01f)
+                .Select(label => label.Text)
+            : [];
+
     private static async Task Check(string screen, Func<Task>? open = null, Func<Task>? close = null)
     {
         await Pilot.Seconds(2.5f);
@@ -91,6 +102,9 @@ internal sealed class LanguagesScenario : Scenario
             await (open?.Invoke() ?? Task.CompletedTask);
             await Pilot.Seconds(open is null ? 0.05f : 1f);
             Faults.AddRange(ScreenCheck.Faults().Select(fault => $"{locale.Code}, {screen}: {fault}"));
+            Faults.AddRange(
+                Squeezed().Select(text => $"{locale.Code}, {screen}: \"{text}\" is squeezed into a smaller size.")
+            );
             if (Pictured.Contains(locale.Code))
                 Pilot.Shot($"{screen.ToLowerInvariant()}-{locale.Code}");
             await (close?.Invoke() ?? Task.CompletedTask);

@@ -72,6 +72,8 @@ internal sealed class FirstCatchScenario : Scenario
         await Tap("PlayerTab");
         await Reaches("TalkStep");
         await Harbour.Use("Keeper", height: 1.3f);
+        await Seconds(1f);
+        Shot("keeper");
         await Reaches("BuyStep");
     }
 

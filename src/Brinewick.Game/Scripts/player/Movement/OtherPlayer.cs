@@ -106,11 +106,15 @@ public sealed partial class OtherPlayer : NetComponent
         tag.LocalScale = Vector3.One * Calc.Clamp(distance / FullTagDistance, SmallestTag, 1f);
     }
 
-    /// <summary>Also keeps the name on the screen and off the HUD's boxes, at the same distance.</summary>
+    /// <summary>
+    /// Also stands the tag square to the picture, upright however steeply the camera looks down or up, and keeps the
+    /// name on the screen and off the HUD's boxes, at the same distance.
+    /// </summary>
     private void FaceViewer(Camera camera)
     {
         FaceViewer(camera.Node.Position);
         var tag = _otherPlayerCanvasHolder;
+        tag.Rotation = Quaternion.Looking(-camera.Node.Forward, camera.Node.Up);
         if (camera.WorldToScreen(tag.Position) is not { Z: > 0f } middle)
             return;
         var half = _nameText.Measure() * (TagUnit * tag.Scale.X / 2f);

@@ -73,9 +73,17 @@ public sealed partial class WeaponUI : Component
         if (item.Cookness != 0f)
             text +=
                 $"\n{LocalizationManager.CookingLocalized.Get()}: {GameInfo.CooknessWorthCurve.Evaluate(item.Cookness):0.##}x";
-        if (!string.IsNullOrEmpty(_extraDescription))
-            text += $"\n\n{_extraDescription}";
-        (_inspectedNameText.Text, _descriptionText.Text) = (item.GetName(), text);
+        (_inspectedNameText.Text, _descriptionText.Text) = (item.GetName(), WithExtra(text, _extraDescription));
+    }
+
+    /// <summary>
+    /// An item's own lines, then those that its kind adds, with no empty line above, between or below them; a gap that
+    /// the added lines keep inside, such as the one before a rare creature's warning, stays.
+    /// </summary>
+    public static string WithExtra(string lines, string extra)
+    {
+        extra = extra.Trim('\n');
+        return extra.Length == 0 ? lines : $"{lines}\n{extra}";
     }
 
     private void Open(float fromHeight, Ease ease)
