@@ -195,16 +195,15 @@ internal sealed class BossesScenario : Scenario
         Angler.Play(() => BossCalls.FeedTheVolcano());
     }
 
-    /// <summary>Sets the stage: where it would stick when it came off the hook, until its time was up.</summary>
+    /// <summary>
+    /// Sets the stage: where it would stick when it came off the hook, until its time was up. Once out, it is put back
+    /// where it came ashore, so that it has no further to go to the party than on any other island.
+    /// </summary>
     private void WedgeUnderTheJetty()
     {
+        var ashore = _host.Ask(() => BossManager.Boss!.Node.Position);
         var wedge = new Vector3(0f, -1.5f, -30f);
-        _host.Do(() =>
-        {
-            var sync = BossManager.Boss!.RigidbodySync;
-            sync.StartSimulateLocal();
-            sync.TeleportToPosRot(OnIsland(wedge), Quaternion.Identity);
-        });
+        _host.Do(() => PutTheBoss(OnIsland(wedge)));
         Angler.Until(
             () => Vector3.Distance(BossManager.Boss!.Node.Position, OnIsland(wedge)) < 1f,
             "the crab to be under the jetty"
@@ -215,6 +214,18 @@ internal sealed class BossesScenario : Scenario
             withinSeconds: 45f
         );
         Report($"SpiderCrab out from under the jetty in {seconds:0} s");
+        _host.Do(() => PutTheBoss(ashore));
+        Angler.Until(
+            () => Vector3.Distance(BossManager.Boss!.Node.Position, ashore) < 1f,
+            "the crab to be ashore again"
+        );
+    }
+
+    private static void PutTheBoss(Vector3 place)
+    {
+        var sync = BossManager.Boss!.RigidbodySync;
+        sync.StartSimulateLocal();
+        sync.TeleportToPosRot(place, Quaternion.Identity);
     }
 
     private void WatchItMoveAndHurt(string boss)
@@ -222,7 +233,8 @@ internal sealed class BossesScenario : Scenario
         _host.Do(() => _damageTaken = 0);
         var arrival = Angler.Ask(() => BossManager.Boss!.Node.Position);
         Angler.Until(() => Vector3.Distance(arrival, BossManager.Boss!.Node.Position) > 2f, $"the {boss} to move");
-        _host.Until(() => _damageTaken > 0, $"the {boss} to hurt someone", withinSeconds: 40f);
+        float seconds = _host.Until(() => _damageTaken > 0, $"the {boss} to hurt someone", withinSeconds: 40f);
+        Report($"{boss} hurt someone in {seconds:0} s");
     }
 
     private void FightToTheDeath(Leg leg, string which)
