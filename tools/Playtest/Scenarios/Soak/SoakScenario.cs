@@ -48,9 +48,12 @@ internal sealed partial class SoakScenario : Scenario
                 _host.Ask(() => ItemManager.All.ToArray().Count(item => item.Holder.Exists()))
             );
             Tally();
-            Console.WriteLine($"bout {bout + 1} of {bouts} ({upset.Method.Name}) agreed at {Elapsed:0} s");
+            double managed = ManagedMegabytes();
+            Console.WriteLine(
+                $"bout {bout + 1} of {bouts} ({upset.Method.Name}) agreed at {Elapsed:0} s, with {managed:0} MB managed"
+            );
             if (bout + 1 == FirstMinutes * BoutsPerMinute)
-                settled = ManagedMegabytes();
+                settled = managed;
         }
         KillAndRestartHost();
         ExpectAgreement(this, SecondsToAgree);
