@@ -12,7 +12,7 @@ namespace Brinewick.Playtest.Benches;
 internal sealed class LoadBench : Scenario
 {
     private const int Islands = 5;
-    private const double MostMilliseconds = 100;
+    private const double MostMilliseconds = 33;
     private const double MostMegabytes = 500;
     private const double Megabyte = 1 << 20;
 

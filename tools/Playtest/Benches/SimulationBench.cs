@@ -12,7 +12,7 @@ internal sealed class SimulationBench : Scenario
 {
     private const int Players = 8;
     private const int LooseThings = 200;
-    private const double MostShareOfRealTime = 0.25;
+    private const double MostShareOfRealTime = 0.2;
     private const double MostTimesTheSolver = 2;
     private const float SecondsToSettle = 3f;
     private const float Reach = 14f;

@@ -97,6 +97,7 @@ public sealed partial class Peer
     {
         _scenario.Remove(this);
         Do(Pilot.Quit);
+        _context.Unload();
     }
 
     /// <summary>Stops dead, as if the process had been killed: nothing is saved and nobody is told.</summary>
@@ -104,6 +105,7 @@ public sealed partial class Peer
     {
         _scenario.Remove(this);
         Do(Pilot.Kill);
+        _context.Unload();
     }
 
     /// <summary>How long this peer's last frame took, in real milliseconds.</summary>

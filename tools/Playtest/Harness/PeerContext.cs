@@ -6,9 +6,10 @@ namespace Brinewick.Playtest;
 
 /// <summary>
 /// Loads our own assemblies afresh, so that a peer has its own statics; the libraries are shared. A class of ours is a
-/// different type in each context, so objects and delegates cross over as copies.
+/// different type in each context, so objects and delegates cross over as copies. Once a peer has quit or been killed
+/// its copy can be collected, as the system frees a process that has ended, so long runs do not keep every peer that was.
 /// </summary>
-internal sealed class PeerContext(string name) : AssemblyLoadContext(name)
+internal sealed class PeerContext(string name) : AssemblyLoadContext(name, isCollectible: true)
 {
     private const BindingFlags DeclaredFields =
         BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;

@@ -9,7 +9,13 @@ public sealed class ConvexCollider : Collider
     public Mesh? Mesh
     {
         get;
-        set => Change(ref field, value);
+        set
+        {
+            // Wrapping it here puts that work on the thread that loads the scene, not on the frame it arrives in.
+            if (value is { Positions.Length: > 0 })
+                Hull.Of(value);
+            Change(ref field, value);
+        }
     }
 
     private protected override Form? FormAt(Vector3 scale) =>

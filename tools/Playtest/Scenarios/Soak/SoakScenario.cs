@@ -9,6 +9,7 @@ internal sealed partial class SoakScenario : Scenario
     private const float BoutSeconds = 60f / BoutsPerMinute;
     private const float SecondsToAgree = 25f;
     private const float SecondsToJoin = 6f;
+    private const int FirstMinutes = 5;
 
     private static readonly PeerSetup BadLine = new() { Link = new(0.1f, 0.075f, 0.02f) };
 
@@ -35,6 +36,7 @@ internal sealed partial class SoakScenario : Scenario
         Action[] upsets = [Restock, LeaveAndReturn, KillAndRestart, ChangeIsland, Restock, SummonBoss];
         int bouts = Options.Number("--minutes", 1) * BoutsPerMinute;
         int mostHeld = 0;
+        double? settled = null;
         for (int bout = 0; bout < bouts; bout++)
         {
             var upset = upsets[bout % upsets.Length];
@@ -46,7 +48,12 @@ internal sealed partial class SoakScenario : Scenario
                 _host.Ask(() => ItemManager.All.ToArray().Count(item => item.Holder.Exists()))
             );
             Tally();
-            Console.WriteLine($"bout {bout + 1} of {bouts} ({upset.Method.Name}) agreed at {Elapsed:0} s");
+            double managed = ManagedMegabytes();
+            Console.WriteLine(
+                $"bout {bout + 1} of {bouts} ({upset.Method.Name}) agreed at {Elapsed:0} s, with {managed:0} MB managed"
+            );
+            if (bout + 1 == FirstMinutes * BoutsPerMinute)
+                settled = managed;
         }
         KillAndRestartHost();
         ExpectAgreement(this, SecondsToAgree);
@@ -61,12 +68,19 @@ internal sealed partial class SoakScenario : Scenario
             $"the busiest guest asked at most {busiest.Calls} calls ({busiest.Reliable} reliable) and "
                 + $"{busiest.Bytes} bytes in a second"
         );
+        if (settled is { } early)
+            Report(
+                $"managed memory {early:0} MB after {FirstMinutes} minutes and {ManagedMegabytes():0} MB at the end"
+            );
         Report($"{Peers.Count} peers agreed after each of {bouts} bouts, with up to {mostHeld} things held");
         Report(
             $"{_joins} joins, {_leaves} leaves, {_kills} kills, {_voyages} voyages, {_deaths} deaths, {_rises} rises, "
                 + $"a boss in {_boutsWithBoss} bouts"
         );
     }
+
+    /// <summary>Every peer's, since they share the process, after a full collection.</summary>
+    private static double ManagedMegabytes() => GC.GetTotalMemory(forceFullCollection: true) / (double)(1 << 20);
 
     private void Tally()
     {

@@ -22,7 +22,9 @@ public sealed class DecorationType
 public sealed class DecorationManager : Component
 {
     private const float SkyHeight = 100f;
-    private const int SpotsPerFrame = 600;
+
+    /// <summary>A few milliseconds of a frame's work, where all of them at once made a frame of seventy.</summary>
+    private const int ProbesPerFrame = 400;
 
     private static DecorationManager? _instance;
     private static bool _staticRenderDecorations = true;
@@ -39,6 +41,8 @@ public sealed class DecorationManager : Component
 
     [Content]
     private float _width = 150f;
+
+    private int _probes;
 
     protected override void OnCreate() => _instance = this;
 
@@ -63,9 +67,11 @@ public sealed class DecorationManager : Component
             );
     }
 
-    // It takes thousands of probes, so it is spread over the island's first frames.
+    // It takes thousands of probes, so it is spread over the island's first frames, a few hundred to each.
     private IEnumerable<Wait> SpawnDecorations()
     {
+        // The island's first frame has enough to do.
+        yield return Wait.Frame;
         var dice = new Random(0);
         float Spread(float reach) => (dice.NextSingle() * 2f - 1f) * reach;
 
@@ -88,8 +94,10 @@ public sealed class DecorationManager : Component
                     placed.Add(
                         InstanceManager.Place(ground.Point, Quaternion.Between(Vector3.Up, ground.Normal) * turn, scale)
                     );
-                if (spot % SpotsPerFrame == 0)
-                    yield return Wait.Frame;
+                if (_probes < ProbesPerFrame)
+                    continue;
+                _probes = 0;
+                yield return Wait.Frame;
             }
             type.SplitBatches.AddRange(placed.Chunk(InstanceManager.BatchSize).Select(batch => batch.ToList()));
         }
@@ -105,13 +113,16 @@ public sealed class DecorationManager : Component
             && GetGroundHit(spot + new Vector3(-half, 0f, -half), out _);
     }
 
-    private bool GetGroundHit(Vector3 spot, out Hit ground) =>
-        Probe.Ray(
-            spot + Vector3.Up * SkyHeight,
-            Vector3.Down,
-            SkyHeight - _minHeight,
-            GameInfo.LevelLayer | Layer.Named("DecorationBlock"),
-            out ground
-        )
-        && ground.Collider.Node == _soil;
+    private bool GetGroundHit(Vector3 spot, out Hit ground)
+    {
+        _probes++;
+        return Probe.Ray(
+                spot + Vector3.Up * SkyHeight,
+                Vector3.Down,
+                SkyHeight - _minHeight,
+                GameInfo.LevelLayer | Layer.Named("DecorationBlock"),
+                out ground
+            )
+            && ground.Collider.Node == _soil;
+    }
 }
