@@ -80,6 +80,7 @@ internal sealed partial class Voyager
     private async Task Fight(Creature foe)
     {
         float nextClick = Clock.Now;
+        int health = Me.Vitals.Health;
         await Pilot.Until(Act, $"the end of the fight with the {foe.Node.TemplateName}", LongestFight);
         ScriptedInput.Push("PlayerMove", Vector2.Zero);
         ScriptedInput.Release("PlayerRightClick");
@@ -98,6 +99,13 @@ internal sealed partial class Voyager
                 || !foe.IsBoss && foe.Node.Position.Y < WaterManager.WaterHeight - 0.5f
             )
                 return true;
+            if (Me.Vitals.Health != health)
+            {
+                health = Me.Vitals.Health;
+                Note(
+                    $"hurt at {Here:0.0}, fire {Me.Vitals.FirePercent:0.00}, the {foe.Node.TemplateName} at {Land.PointToLocal(foe.Node.Position):0.0}"
+                );
+            }
             if (Clock.Frame % FramesBetweenNotes == 0)
                 Note(
                     $"at {Here:0}, the {foe.Node.TemplateName} at {Land.PointToLocal(foe.Node.Position):0} with {foe.Hp}"
@@ -130,19 +138,24 @@ internal sealed partial class Voyager
         }
     }
 
-    /// <summary>Friendly fire may be on: one holds fire while a friend stands near the line to the target.</summary>
+    /// <summary>
+    /// Friendly fire may be on: one holds fire while a friend stands near the line of fire, before the target or beyond
+    /// it, where a miss or a shot through it goes. That is the line to the target and the line that the sights follow,
+    /// since a shot goes where they look and they may still be some degrees off the target.
+    /// </summary>
     private static bool IsFriendInTheWay(Vector3 target)
     {
         var eyes = Me.CamObject.Position;
-        foreach (var friend in PlayerManager.OtherPlayers)
-        {
-            var body = friend.Transform.Position;
-            float along = Vector3.Dot(body - eyes, (target - eyes).Normalized);
-            var nearest = eyes + (target - eyes).Normalized * Calc.Clamp(along, 0f, Vector3.Distance(eyes, target));
-            if (along > 0f && Vector3.Distance(body, nearest) < FriendsGirth)
-                return true;
-        }
-        return false;
+        return PlayerManager.OtherPlayers.Exists(friend =>
+            IsNearLine(friend.Transform.Position, eyes, (target - eyes).Normalized)
+            || IsNearLine(friend.Transform.Position, eyes, Me.CamObject.Forward)
+        );
+    }
+
+    private static bool IsNearLine(Vector3 body, Vector3 from, Vector3 heading)
+    {
+        float along = Vector3.Dot(body - from, heading);
+        return along > 0f && Vector3.Distance(body, from + heading * along) < FriendsGirth;
     }
 
     /// <summary>The nearest thing that bites: the foe, or another's catch that has come too close.</summary>
