@@ -76,8 +76,18 @@ internal sealed class RescueScenario : Scenario
             peer.Ask(() => Pilot.Me.Dying.DeadPlayer!.Node.Position.Y),
             "a floating body's height"
         );
+        ExpectCause(peer, "Drowned");
         peer.Shot("drowned");
         return seconds;
+    }
+
+    /// <summary>The death screen says why, and only that.</summary>
+    private static void ExpectCause(Peer peer, string cause)
+    {
+        var shown = peer.Ask(() =>
+            new[] { "Drowned", "Starved" }.Where(line => Pilot.IsShown($"Band/{line}")).ToArray()
+        );
+        Expect.That(shown.SequenceEqual([cause]), $"the death screen to say {cause}, not [{string.Join(", ", shown)}]");
     }
 
     private void SlapAwake(Peer victim, Peer rescuer)
@@ -118,6 +128,7 @@ internal sealed class RescueScenario : Scenario
             Pilot.Me.Vitals.TakeDamage(90);
         });
         victim.Until(() => Pilot.Me.Dying.IsDead, "to starve", withinSeconds: 15f);
+        ExpectCause(victim, "Starved");
         rescuer.Play(async () =>
         {
             await Fetch(Nearest(item => item is DeadPlayer));

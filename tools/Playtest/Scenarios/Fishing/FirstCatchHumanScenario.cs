@@ -6,8 +6,9 @@ using static Brinewick.Playtest.Pilot;
 namespace Brinewick.Playtest;
 
 /// <summary>
-/// The road of <c>first-catch</c> at the pace of a person: a moment to react before each move, a view that swings past
-/// its aim and settles a little off it, and buttons held for about as long as was meant.
+/// The tutorial's road at the pace of a person: a moment to react before each move, a view that swings past its aim and
+/// settles a little off it, and buttons held for about as long as was meant. <c>--pace-tenths</c> sets the moment, in
+/// tenths of a second; a slow newcomer who reads before each move takes five seconds or more.
 /// </summary>
 [Scenario(
     "first-catch-human",
@@ -22,20 +23,26 @@ internal sealed class FirstCatchHumanScenario : Scenario
 
     private static Random _chance = new(1);
 
+    /// <summary>Seconds a move takes to follow what the screen shows, on average.</summary>
+    private static float _pace = 0.6f;
+
     protected override void Play()
     {
         var host = AddPeer("host");
         host.Play(() => HostWorld());
         int seed = Options.Seed;
-        var (toHand, toSale, attempts) = host.Play(() => PlayFirstCatch(seed));
+        float pace = Options.Number("--pace-tenths", 6) / 10f;
+        var (toHand, toSale, attempts) = host.Play(() => PlayFirstCatch(seed, pace));
         Expect.AtMost(LongestToHand, toHand, "the game seconds from the island to a catch in the hands");
         Expect.AtMost(LongestToSale, toSale, "the game seconds from the island to the sale");
-        Report($"seed {seed}: catch in hand after {toHand:0} s ({attempts} hooked), sold after {toSale:0} s");
+        Report(
+            $"seed {seed}, {pace:0.0} s a move: catch in hand after {toHand:0} s ({attempts} hooked), sold after {toSale:0} s"
+        );
     }
 
-    private static async Task<(float ToHand, float ToSale, int Attempts)> PlayFirstCatch(int seed)
+    private static async Task<(float ToHand, float ToSale, int Attempts)> PlayFirstCatch(int seed, float pace)
     {
-        _chance = new Random(seed);
+        (_chance, _pace) = (new Random(seed), pace);
         float start = Clock.Now;
         await Reaches("LookStep");
         await React();
@@ -54,11 +61,10 @@ internal sealed class FirstCatchHumanScenario : Scenario
         {
             Expect.That(++attempts <= Attempts, $"to keep one catch in {Attempts}");
             var caught = await HookOne();
+            Shot("hooked");
             await React();
-            await WalkTo(Shore, sprint: true);
-            await React();
-            await Glance(Green);
-            await Tap("PlayerRightClick");
+            if (Hooked is not null)
+                await Tap("PlayerRightClick");
             await React();
             await Tap("Inventory1");
             await Pilot.Until(() => Held is null, "free hands");
@@ -71,11 +77,13 @@ internal sealed class FirstCatchHumanScenario : Scenario
         return (toHand, Clock.Now - start, attempts);
     }
 
-    /// <summary>From wherever the angler is to a catch reeled up to the tip.</summary>
+    /// <summary>From wherever the angler is to a catch reeled up to the tip, over the sand.</summary>
     private static async Task<Creature> HookOne()
     {
         await React();
-        await GoFishing();
+        if (Held is not FishingRod)
+            await Tap("Inventory1");
+        await WalkTo(Beach, sprint: true);
         for (int cast = 0; ; cast++)
         {
             Expect.That(cast < 6, "a bite within six casts");
@@ -117,7 +125,7 @@ internal sealed class FirstCatchHumanScenario : Scenario
         }
     }
 
-    private static float Reaction() => 0.4f + 0.4f * _chance.NextSingle();
+    private static float Reaction() => Roughly(_pace);
 
     private static Task React() => Seconds(Reaction());
 

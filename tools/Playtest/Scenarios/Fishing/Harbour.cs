@@ -12,6 +12,9 @@ internal static class Harbour
     public static readonly Vector3 Shore = new(0f, 0f, -16f);
     public static readonly Vector3 JettyFoot = new(0f, -0.8f, -19f);
     public static readonly Vector3 JettyEnd = new(0f, -0.8f, -38f);
+
+    /// <summary>Where the tutorial sends a newcomer to fish: on the sand beside the jetty's foot, well back from the sea.</summary>
+    public static readonly Vector3 Beach = new(-4f, 0f, -19f);
     public static readonly Vector3 Seawards = Vector3.Back;
 
     /// <summary>Metres above a stand's foot at which its wares lie.</summary>

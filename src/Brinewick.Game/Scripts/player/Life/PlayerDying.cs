@@ -110,6 +110,7 @@ public sealed class PlayerDying : NetComponent
 
     private void LocalDie()
     {
+        PlayerUI.ShowDeathCause(Cause());
         _player.DeathCam.EnableDeathCam();
         var held = _player.Holding.HeldItem.IfExists();
         _player.Inventory.ApplySlot(NoSlot);
@@ -119,6 +120,12 @@ public sealed class PlayerDying : NetComponent
             Server.Instance?.SetDriver(null);
         PlayerUI.ToggleDeathUI(true);
     }
+
+    // Read before the death camera moves the eyes away from the water.
+    private DeathCause Cause() =>
+        WaterManager.IsUnderWater(_player.CamObject.Position) ? DeathCause.Drowned
+        : _player.Vitals.Fullness <= 0 ? DeathCause.Starved
+        : DeathCause.Other;
 
     private void DeathEffects()
     {

@@ -12,6 +12,8 @@ public sealed partial class PlayerUI
 
     public static void ToggleDeathUI(bool to) => Hud?._deathUI.ToggleDeathUI(to);
 
+    public static void ShowDeathCause(DeathCause cause) => Hud?._deathUI.ShowCause(cause);
+
     public static void StartGivingUp(float totalTime) => Hud?._deathUI.StartGivingUp(totalTime);
 
     public static void StopGivingUp(float totalTime) => Hud?._deathUI.StopGivingUp(totalTime);

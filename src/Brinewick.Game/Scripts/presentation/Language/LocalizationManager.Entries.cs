@@ -87,6 +87,8 @@ public sealed partial class LocalizationManager
     public static LocalText DripCreaturesLocalized { get; } = Entry("DripCreatures");
     public static LocalText CloseLocalized { get; } = Entry("Close");
     public static LocalText RespawnLocalized { get; } = Entry("Respawn");
+    public static LocalText DrownedLocalized { get; } = Entry("Drowned");
+    public static LocalText StarvedLocalized { get; } = Entry("Starved");
     public static LocalText SavedLocalized { get; } = Entry("Saved");
     public static LocalText EnterTextLocalized { get; } = Entry("EnterText");
     public static LocalText HoursLocalized { get; } = Entry("Hours");

@@ -1,5 +1,13 @@
 namespace Brinewick.Game;
 
+/// <summary>What the death screen names as the reason, for the deaths that creep up on a newcomer.</summary>
+public enum DeathCause
+{
+    Other,
+    Drowned,
+    Starved,
+}
+
 /// <summary>What a dead player sees, with the prompt that fills up while they hold to give up.</summary>
 public sealed class DeathUI : Component
 {
@@ -11,6 +19,12 @@ public sealed class DeathUI : Component
 
     [Content(Required = true)]
     private Node _friendsHelpText = null!;
+
+    [Content(Required = true)]
+    private Label _drownedText = null!;
+
+    [Content(Required = true)]
+    private Label _starvedText = null!;
 
     [Content(Required = true)]
     private Node _bossUI = null!;
@@ -55,6 +69,12 @@ public sealed class DeathUI : Component
         _deathCanvas.Node.TweenScale(1f, EntryTime).Eased(Ease.OutQuart);
     }
 
+    public void ShowCause(DeathCause cause) =>
+        (_drownedText.Node.Active, _starvedText.Node.Active) = (
+            cause == DeathCause.Drowned,
+            cause == DeathCause.Starved
+        );
+
     public void StartGivingUp(float totalTime) => _giveUpMask.FillTo(1f, totalTime);
 
     public void StopGivingUp(float totalTime) => _giveUpMask.FillTo(0f, totalTime);
@@ -66,5 +86,10 @@ public sealed class DeathUI : Component
         string glyph = SpriteManager.InputToSpriteName(Controls.Find("PlayerLeftClick"));
         foreach (var text in _giveUpTexts)
             text.Bind(LocalizationManager.RespawnLocalized, glyph);
+        _drownedText.Bind(
+            LocalizationManager.DrownedLocalized,
+            SpriteManager.InputToSpriteName(Controls.Find("PlayerJump"))
+        );
+        _starvedText.Bind(LocalizationManager.StarvedLocalized, glyph);
     }
 }
