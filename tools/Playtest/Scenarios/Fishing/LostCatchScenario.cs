@@ -1,10 +1,14 @@
+using Brinewick.Engine.Text;
 using Brinewick.Engine.UI;
 using Brinewick.Game;
 using static Brinewick.Playtest.Pilot;
 
 namespace Brinewick.Playtest;
 
-/// <summary>A catch held out of the water too long shakes itself off the hook, and the screen says so.</summary>
+/// <summary>
+/// A catch held out of the water too long shakes itself off the hook, and the screen says so: over the sea that it got
+/// away, over land that it lies there to be punched.
+/// </summary>
 [Scenario("lost-catch", "a catch that comes off the hook by itself is told of on screen", Quick = true)]
 internal sealed class LostCatchScenario : Scenario
 {
@@ -18,18 +22,26 @@ internal sealed class LostCatchScenario : Scenario
         {
             await Harbour.TakeTheFreeRod();
             await Harbour.GoFishing();
-            await Catch(Harbour.Seawards);
-            Expect.That(IsPoppedOut(), "no word of a lost catch while it hangs on the hook");
-            await Pilot.Until(
-                () => Hooked is null,
-                "the catch to shake itself off",
-                withinSeconds: HookHoldsAboveWater + 2f
-            );
-            await Pilot.Until(() => !IsPoppedOut(), "the word of it to show", withinSeconds: 1f);
-            Shot("lost");
-            string said = FindWidget("GotAway").Node.Get<Label>()!.Text;
-            Expect.Equal(LocalizationManager.ShookOffHookLocalized.Get(), said, "the word on screen");
+            await HangOn("lost", LocalizationManager.ShookOffHookLocalized);
+            await WalkTo(Harbour.Beach, sprint: true);
+            await HangOn("landed", LocalizationManager.DroppedOnLandLocalized);
         });
+    }
+
+    private static async Task HangOn(string shot, LocalText word)
+    {
+        await Catch(Harbour.Seawards);
+        Expect.That(IsPoppedOut(), "no word of a lost catch while it hangs on the hook");
+        await Pilot.Until(
+            () => Hooked is null,
+            "the catch to shake itself off",
+            withinSeconds: HookHoldsAboveWater + 2f
+        );
+        await Pilot.Until(() => !IsPoppedOut(), "the word of it to show", withinSeconds: 1f);
+        Shot(shot);
+        string said = FindWidget("GotAway").Node.Get<Label>()!.Text;
+        Expect.Equal(word.Get(), said, $"the word on screen when it comes off at {Position}");
+        await Pilot.Until(IsPoppedOut, "the word to go", withinSeconds: 10f);
     }
 
     private static bool IsPoppedOut() => !IsShown("GotAway") || FindWidget("GotAway").Node.LocalScale.X < 0.5f;

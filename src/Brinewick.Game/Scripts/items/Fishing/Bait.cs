@@ -11,6 +11,10 @@ public sealed class Bait : Component
     private const float ExtraAirDrag = 25f;
     private const float CatchHangTime = 5f;
     private const float HardSplashSpeed = 10f;
+    private const float OverLandDepth = 30f;
+
+    /// <summary>The node that holds an island's terrain, as its surfaces name it.</summary>
+    private const string IslandGround = "Ground";
 
     private readonly Queue<(Vector3 Position, float Time)> _velSamples = [];
 
@@ -148,13 +152,23 @@ public sealed class Bait : Component
             Splash("ItemHitWaterLight_V", variants: 3, volume: 3f);
     }
 
+    // An island's own ground under the hook, above the sea, where what falls off it lies to be taken. A jetty or a
+    // slipway does not count: from there a catch soon flops or slides back into the water.
+    private bool IsOverLand() =>
+        Probe.Ray(Node.Position, Vector3.Down, OverLandDepth, GameInfo.LevelLayer, out var ground, triggers: false)
+        && ground.Point.Y > WaterManager.WaterHeight
+        && ground.Collider.Node.Name == IslandGround;
+
     private void IncreaseAboveWaterTime()
     {
         TimeUnderWater = 0f;
         if (ItemOnBait.Exists() && (_timeAboveWater += Clock.Step) >= CatchHangTime)
         {
             _timeAboveWater = 0f;
-            _fishingRod.LoseItem(ItemOnBait, LocalizationManager.ShookOffHookLocalized);
+            _fishingRod.LoseItem(
+                ItemOnBait,
+                IsOverLand() ? LocalizationManager.DroppedOnLandLocalized : LocalizationManager.ShookOffHookLocalized
+            );
             AudioManager.PlayClipAt("BaitInWater", Node.Position, distance: AudioDistance.Short, volume: 0.5f);
         }
         if (!BaitsUnderWater.Remove(this))

@@ -81,6 +81,7 @@ public sealed partial class LocalizationManager
     // A catch that gets away
     public static LocalText ShookOffHookLocalized { get; } = Entry("ShookOffHook");
     public static LocalText KnockedOffHookLocalized { get; } = Entry("KnockedOffHook");
+    public static LocalText DroppedOnLandLocalized { get; } = Entry("DroppedOnLand");
 
     // Screens
     public static LocalText CreaturesLocalized { get; } = Entry("Creatures");
