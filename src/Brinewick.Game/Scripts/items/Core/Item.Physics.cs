@@ -148,11 +148,11 @@ public partial class Item
 
     private void Damp(Body body, float dryDamping, float drySpinDamping)
     {
-        const float share = DampReturnSpeed * Clock.Step;
-        body.Damping = IsUnderWater ? WaterManager.ItemWaterDrag : Calc.Lerp(body.Damping, dryDamping, share);
+        const float Share = DampReturnSpeed * Clock.Step;
+        body.Damping = IsUnderWater ? WaterManager.ItemWaterDrag : Calc.Lerp(body.Damping, dryDamping, Share);
         body.SpinDamping = IsUnderWater
             ? WaterManager.ItemAngularDrag
-            : Calc.Lerp(body.SpinDamping, drySpinDamping, share);
+            : Calc.Lerp(body.SpinDamping, drySpinDamping, Share);
     }
 
     private void FollowBird(Node claws)

@@ -6,7 +6,7 @@ namespace Brinewick.Game;
 /// </summary>
 public sealed class Bait : Component
 {
-    private const float _minSqrVelForReeling = 5f;
+    private const float MinSqrVelForReeling = 5f;
     private const float VelocityWindow = 0.1f;
     private const float ExtraAirDrag = 25f;
     private const float CatchHangTime = 5f;
@@ -134,7 +134,7 @@ public sealed class Bait : Component
 
     private void IncreaseUnderwaterTime()
     {
-        if (_velocity.Flat.LengthSquared() > _minSqrVelForReeling || !Info.RequireReelingToCatch)
+        if (_velocity.Flat.LengthSquared() > MinSqrVelForReeling || !Info.RequireReelingToCatch)
             TimeUnderWater += Clock.Step;
         _timeAboveWater = 0f;
         if (!BaitsUnderWater.Add(this))

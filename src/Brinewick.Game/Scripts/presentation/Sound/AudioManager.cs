@@ -19,7 +19,7 @@ public sealed partial class AudioManager : Component
     private const float SweepEvery = 1f;
 
     // Only sounds still in their delay are kept; the rest are swept out now and then.
-    private static readonly Dictionary<string, float> _recentClips = [];
+    private static readonly Dictionary<string, float> RecentClips = [];
     private static float _nextSweep;
     private static readonly Dictionary<(string, int), string> VariantNames = [];
     private static AudioManager? _instance;
@@ -50,7 +50,7 @@ public sealed partial class AudioManager : Component
         Setter.SetSingleInstance(ref _instance, this);
 
         // A delay was counted on a clock that may since have started again.
-        _recentClips.Clear();
+        RecentClips.Clear();
         _nextSweep = 0f;
         _globalSource = FlatSource(_fxGroup);
         _globalSourceBypassMute = FlatSource(_fxBypassMuteGroup);
@@ -170,7 +170,7 @@ public sealed partial class AudioManager : Component
         }
         if (
             string.IsNullOrEmpty(clip)
-            || _recentClips.TryGetValue(cooldownKey ??= clip, out float blockedUntil) && Clock.Now <= blockedUntil
+            || RecentClips.TryGetValue(cooldownKey ??= clip, out float blockedUntil) && Clock.Now <= blockedUntil
         )
             return;
         if (minDelay != 0f)
@@ -187,12 +187,12 @@ public sealed partial class AudioManager : Component
         float now = Clock.Now;
         if (now >= _nextSweep || now < _nextSweep - SweepEvery)
         {
-            foreach (var (key, until) in _recentClips)
+            foreach (var (key, until) in RecentClips)
                 if (until < now)
-                    _recentClips.Remove(key);
+                    RecentClips.Remove(key);
             _nextSweep = now + SweepEvery;
         }
-        _recentClips[cooldownKey] = now + minDelay;
+        RecentClips[cooldownKey] = now + minDelay;
     }
 
     private static Vector3 PlaceOf(Player? player) =>
