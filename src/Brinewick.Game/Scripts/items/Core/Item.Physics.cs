@@ -79,9 +79,9 @@ public partial class Item
 
     public void PlaySplash(Vector3 position)
     {
-        string clip = $"ItemHitWater{_waterCollisionAudio}_V";
-        AudioManager.PlayRandomClipAt(clip, 1, 3, Node.Position, variation: true, AudioDistance.Medium);
-        VFXManager.Play("WaterSplash", position);
+        var clips = Sounds.ItemHitWater[_waterCollisionAudio];
+        AudioManager.PlayRandomClipAt(clips, Node.Position, variation: true, AudioDistance.Medium);
+        VFXManager.Play(Effects.WaterSplash, position);
     }
 
     private void RememberPhysics()

@@ -141,11 +141,11 @@ public sealed class Bait : Component
             return;
 
         RandomizedCatchTime = Rng.Range(Info.CatchTimeMinMax.X, Info.CatchTimeMinMax.Y);
-        VFXManager.Play("WaterSplash", Node.Position);
+        VFXManager.Play(Effects.WaterSplash, Node.Position);
         if (_velocity.Y < -HardSplashSpeed)
-            Splash("BaitHitWater_V", variants: 3, volume: 0.25f);
+            Splash(Sounds.BaitHitWater, volume: 0.25f);
         else
-            Splash("ItemHitWaterLight_V", variants: 3, volume: 3f);
+            Splash(Sounds.ItemHitWaterLight, volume: 3f);
     }
 
     private void IncreaseAboveWaterTime()
@@ -155,19 +155,19 @@ public sealed class Bait : Component
         {
             _timeAboveWater = 0f;
             _fishingRod.LoseItem(ItemOnBait, LocalizationManager.ShookOffHookLocalized);
-            AudioManager.PlayClipAt("BaitInWater", Node.Position, distance: AudioDistance.Short, volume: 0.5f);
+            AudioManager.PlayClipAt(Sounds.BaitInWater, Node.Position, distance: AudioDistance.Short, volume: 0.5f);
         }
         if (!BaitsUnderWater.Remove(this))
             return;
         if (ItemOnBait.Exists())
-            Splash("BaitLeaveWater_V", variants: 3, volume: 0.25f);
+            Splash(Sounds.BaitLeaveWater, volume: 0.25f);
         else
-            Splash("BaitLeaveWater_noitem_V", variants: 4, volume: 0.15f);
+            Splash(Sounds.BaitLeaveWaterEmpty, volume: 0.15f);
     }
 
-    private void Splash(string clip, int variants, float volume)
+    private void Splash(SoundSet clips, float volume)
     {
         if (!_fishingRod.JustEquipped)
-            AudioManager.PlayRandomClipAt(clip, 1, variants, Node.Position, volume: volume, minDelay: 0.25f);
+            AudioManager.PlayRandomClipAt(clips, Node.Position, volume: volume, minDelay: 0.25f);
     }
 }

@@ -30,9 +30,10 @@ public sealed class ParticleManager : Component
         }
     }
 
-    public static void Play(string? type, Vector3 position, Vector3 direction = default)
+    /// <param name="effect">Without a name, nothing plays.</param>
+    public static void Play(Effect effect, Vector3 position, Vector3 direction = default)
     {
-        if (string.IsNullOrEmpty(type))
+        if (effect.Name is not { Length: > 0 } type)
             return;
         if (Particles.TryGetValue(type, out var particles))
             particles.Queue.Enqueue((position, Quaternion.Looking(direction)));
@@ -40,7 +41,8 @@ public sealed class ParticleManager : Component
             Log.Warning($"Could not find {type} in {Particles}");
     }
 
-    public static ParticleEmitter? Find(string? type) => Particles.GetValueOrDefault(type ?? "")?.ParticleSystem;
+    public static ParticleEmitter? Find(Effect effect) =>
+        Particles.GetValueOrDefault(effect.Name ?? "")?.ParticleSystem;
 
     private sealed record ParticleType(
         ParticleEmitter ParticleSystem,

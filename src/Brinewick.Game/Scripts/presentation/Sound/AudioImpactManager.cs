@@ -76,6 +76,6 @@ public static class AudioImpactManager
     private static void Play(ImpactSoundType type, int clip, Vector3 at, AudioDistance distance, float strength)
     {
         float volume = Calc.Lerp(type.MinVol, type.MaxVol, strength);
-        AudioManager.PlayClipAt(type.Clips[clip].Name, at, true, distance, volume, SameClipDelay);
+        AudioManager.PlayClipAt(new Sound(type.Clips[clip].Name), at, true, distance, volume, SameClipDelay);
     }
 }

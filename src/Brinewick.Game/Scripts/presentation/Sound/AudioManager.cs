@@ -59,9 +59,9 @@ public sealed partial class AudioManager : Component
         _worldVariedSources = new(_variedWorldSourcesAmount, varied: true, WorldSource);
     }
 
-    public static SoundClip? GetClip(string name) => SoundLibrary.Find(name);
+    public static SoundClip? GetClip(Sound clip) => SoundLibrary.Find(clip.Name);
 
-    public static SoundClip? GetRandomClip(string baseName, int min, int max) => GetClip(Variant(baseName, min, max));
+    public static SoundClip? GetRandomClip(SoundSet clips) => SoundLibrary.Find(Variant(clips));
 
     /// <summary>The distances at which a sound starts to fade and is gone.</summary>
     public static Vector2 GetMinMaxDistance(AudioDistance distance) =>
@@ -84,7 +84,7 @@ public sealed partial class AudioManager : Component
         };
 
     public static void PlayClipAt(
-        string clip,
+        Sound clip,
         Vector3 position,
         bool variation = false,
         AudioDistance distance = AudioDistance.Medium,
@@ -93,14 +93,12 @@ public sealed partial class AudioManager : Component
     )
     {
         if (Player.LocalPlayerEnabled)
-            PlayClip(clip, position, volume, minDelay, variation, distance);
+            PlayClip(clip.Name, position, volume, minDelay, variation, distance);
     }
 
-    /// <summary>One of the clips named <paramref name="clip"/> and a number from min to max, which share a delay.</summary>
+    /// <summary>One of the clips of a set, which share a delay.</summary>
     public static void PlayRandomClipAt(
-        string clip,
-        int min,
-        int max,
+        SoundSet clips,
         Vector3 position,
         bool variation = false,
         AudioDistance distance = AudioDistance.Medium,
@@ -109,29 +107,27 @@ public sealed partial class AudioManager : Component
     )
     {
         if (Player.LocalPlayerEnabled)
-            PlayClip(Variant(clip, min, max), position, volume, minDelay, variation, distance, cooldownKey: clip);
+            PlayClip(Variant(clips), position, volume, minDelay, variation, distance, cooldownKey: clips.Name);
     }
 
     public static void PlayGlobalClip(
-        string clip,
+        Sound clip,
         bool variation = false,
         float volume = 1f,
         float minDelay = UsualDelay,
         bool bypassMute = false
-    ) => PlayClip(clip, Vector3.Zero, volume, minDelay, variation, AudioDistance.Long, bypassMute);
+    ) => PlayClip(clip.Name, Vector3.Zero, volume, minDelay, variation, AudioDistance.Long, bypassMute);
 
     public static void PlayRandomGlobalClip(
-        string clip,
-        int min,
-        int max,
+        SoundSet clips,
         bool variation = false,
         float volume = 1f,
         float minDelay = UsualDelay
-    ) => PlayClip(Variant(clip, min, max), Vector3.Zero, volume, minDelay, variation, cooldownKey: clip);
+    ) => PlayClip(Variant(clips), Vector3.Zero, volume, minDelay, variation, cooldownKey: clips.Name);
 
     /// <summary>Flat for that player, and from where they stand for everyone else.</summary>
     public static void PlayPlayerClip(
-        string clip,
+        Sound clip,
         Player? player,
         bool variation = false,
         AudioDistance distance = AudioDistance.Medium,
@@ -140,19 +136,17 @@ public sealed partial class AudioManager : Component
     ) => PlayClipAt(clip, PlaceOf(player), variation, distance, volume, minDelay);
 
     public static void PlayRandomPlayerClip(
-        string clip,
-        int min,
-        int max,
+        SoundSet clips,
         Player? player,
         bool variation = false,
         AudioDistance distance = AudioDistance.Medium,
         float volume = 1f,
         float minDelay = UsualDelay
-    ) => PlayRandomClipAt(clip, min, max, PlaceOf(player), variation, distance, volume, minDelay);
+    ) => PlayRandomClipAt(clips, PlaceOf(player), variation, distance, volume, minDelay);
 
     /// <param name="position">Zero plays flat.</param>
     /// <param name="minDelay">Seconds for which the same sound is then dropped, so that it does not stack.</param>
-    public static void PlayClip(
+    private static void PlayClip(
         string? clip,
         Vector3 position,
         float volume,
@@ -176,7 +170,7 @@ public sealed partial class AudioManager : Component
         if (minDelay != 0f)
             Hold(cooldownKey, minDelay);
 
-        if (GetClip(clip) is { } sound)
+        if (SoundLibrary.Find(clip) is { } sound)
             _instance.SourceFor(position, variation, distance, bypassMute).PlayOnce(sound, _instance._volume * volume);
         else
             Log.Info(MissingClip + clip);
@@ -198,9 +192,9 @@ public sealed partial class AudioManager : Component
     private static Vector3 PlaceOf(Player? player) =>
         player.Exists() && !player.IsOwner ? player.Transform.Position : Vector3.Zero;
 
-    private static string Variant(string baseName, int min, int max)
+    private static string Variant(SoundSet clips)
     {
-        var key = (Base: baseName, Number: Rng.Range(min, max + 1));
+        var key = (Base: clips.Name, Number: Rng.Range(1, clips.Count + 1));
         return VariantNames.TryGetValue(key, out string? name) ? name : VariantNames[key] = key.Base + key.Number;
     }
 

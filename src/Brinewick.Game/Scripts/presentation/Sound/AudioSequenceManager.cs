@@ -37,7 +37,13 @@ public sealed class AudioSequenceManager : Component
                 return;
             var step = sequence.Steps[_currentIndex++];
             if (step.GetRandomClip() is { } clip)
-                AudioManager.PlayPlayerClip(clip.Name, player, false, sequence.Distance, sequence.Volume * step.Volume);
+                AudioManager.PlayPlayerClip(
+                    new Sound(clip.Name),
+                    player,
+                    false,
+                    sequence.Distance,
+                    sequence.Volume * step.Volume
+                );
             if (!IsOver)
                 _timer = sequence.Steps[_currentIndex].Timer;
         }

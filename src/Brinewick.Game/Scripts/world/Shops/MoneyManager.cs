@@ -54,9 +54,7 @@ public sealed partial class MoneyManager : NetComponent
 
     private void HandleObserverMoneySound(bool increase, Vector3 position) =>
         AudioManager.PlayRandomClipAt(
-            increase ? "Sell_0" : "Buy_0",
-            1,
-            3,
+            increase ? Sounds.Sell : Sounds.Buy,
             position,
             distance: AudioDistance.Long,
             volume: 0.35f

@@ -63,7 +63,7 @@ public sealed class DeathUI : Component
 
     private void RefreshText(ControlScheme _)
     {
-        string glyph = SpriteManager.InputToSpriteName(Controls.Find("PlayerLeftClick"));
+        string glyph = SpriteManager.InputToSpriteName(Controls.Find(Actions.PlayerLeftClick));
         foreach (var text in _giveUpTexts)
             text.Bind(LocalizationManager.RespawnLocalized, glyph);
     }
