@@ -48,7 +48,10 @@ internal static class Program
         using var soundCard = SoundCard.Open();
         SystemLanguage.Detect();
 
+        // The one unseeded draw of a run: everything else takes its chance from this seed.
+#pragma warning disable RS0030
         using (var application = new Application(switches, seed: Random.Shared.Next()))
+#pragma warning restore RS0030
         {
             application.StartGame();
             Graphics.Open(window);

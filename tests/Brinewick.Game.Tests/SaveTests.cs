@@ -24,7 +24,7 @@ public sealed class SaveTests : StageTest
     [Fact]
     public void A_world_has_the_text_that_stored_files_have()
     {
-        const string stored =
+        const string Stored =
             """{"Name":"Zoë's \"bay\"","LastSave":639000000000000001,"Playtime":12.5,"SpawnedIsland":1,"MaxIsland":2,"Money":40,"""
             + """ "UnlockedGrill":false,"UseSteam":true,"UnlockedBoat":true,"UnlockedBoatRadar":false,"MotorIndex":0,"BoatSkin":0,"""
             + """ "FinalBossKilled":false,"HasFinishedGame":false,"Players":[{"SteamID":18446744073709551557,"Health":80,"Fullness":55,"""
@@ -32,7 +32,7 @@ public sealed class SaveTests : StageTest
             + """ "KillScoreMultiplier":1,"IsDripCreature":false,"SkinIndex":0,"Sharpness":0,"Sight":0,"BarrelAttachment":0,"AmmoType":0,"""
             + """ "ExtendedMag":false,"LaserSight":false},"InventoryItems":[],"ExtraSlots":1,"HasFinishedTutorial":true,"OwnedBaits":[3,0]}]}""";
 
-        Assert.Equal(stored.Replace(", ", ","), SaveText.Write(SaveText.Read<World>(stored, "test")));
+        Assert.Equal(Stored.Replace(", ", ","), SaveText.Write(SaveText.Read<World>(Stored, "test")));
     }
 
     [Fact]

@@ -61,9 +61,9 @@ public sealed class SoundTests : StageTest
         void Play(string clip)
         {
             if (clip.EndsWith('0'))
-                AudioManager.PlayRandomGlobalClip(clip, 1, 3, variation: true, minDelay: minDelay);
+                AudioManager.PlayRandomGlobalClip(new SoundSet(clip, 3), variation: true, minDelay: minDelay);
             else
-                AudioManager.PlayGlobalClip(clip, variation: true, minDelay: minDelay);
+                AudioManager.PlayGlobalClip(new Sound(clip), variation: true, minDelay: minDelay);
         }
 
         Play(first);
@@ -79,8 +79,8 @@ public sealed class SoundTests : StageTest
         List<(LogLevel, string)> notes = [];
         void Note(LogLevel level, string message) => notes.Add((level, message));
         Log.Written += Note;
-        AudioManager.PlayGlobalClip("NoSuchClip", variation: true, minDelay: 0.1f);
-        AudioManager.PlayGlobalClip("NoSuchClip", variation: true, minDelay: 0.1f);
+        AudioManager.PlayGlobalClip(new Sound("NoSuchClip"), variation: true, minDelay: 0.1f);
+        AudioManager.PlayGlobalClip(new Sound("NoSuchClip"), variation: true, minDelay: 0.1f);
         Log.Written -= Note;
 
         Assert.Equal([(LogLevel.Info, "Missing clip: NoSuchClip")], notes);

@@ -34,24 +34,24 @@ public sealed class Roulette : IModel
     private static Sculpt DrawWheel()
     {
         var s = new Sculpt();
-        const float half = 180f / Pockets;
+        const float Half = 180f / Pockets;
         s.Around(
             Pockets,
             pocket =>
             {
-                using var turn = s.At(degrees: Vector3.Up * (180f + half));
+                using var turn = s.At(degrees: Vector3.Up * (180f + Half));
                 var colour =
                     pocket == 0 ? Palette.Green
                     : pocket % 2 == 0 ? Palette.Red
                     : Palette.Charcoal;
                 Vector3[] rim =
                 [
-                    At(-half, 0.62f, Ridge * 2f),
-                    At(-half, 0.78f, Ridge),
-                    At(half, 0.78f, Ridge),
-                    At(half, 0.62f, Ridge * 2f),
+                    At(-Half, 0.62f, Ridge * 2f),
+                    At(-Half, 0.78f, Ridge),
+                    At(Half, 0.78f, Ridge),
+                    At(Half, 0.62f, Ridge * 2f),
                 ];
-                s.Paint(colour, glow: 0.3f).Face(rim[1], At(-half, 0.91f, 0.078f), At(half, 0.91f, 0.078f), rim[2]);
+                s.Paint(colour, glow: 0.3f).Face(rim[1], At(-Half, 0.91f, 0.078f), At(Half, 0.91f, 0.078f), rim[2]);
                 for (int side = 0; side < rim.Length; side++)
                     s.Face(rim[side], rim[(side + 1) % rim.Length], At(0f, 0.7f, 0f));
                 s.Paint(pocket % 2 == 0 ? Palette.Wood : Palette.Plank).Face(Vector3.Up * 0.26f, rim[0], rim[3]);

@@ -67,9 +67,9 @@ internal sealed class ContentIndex
             return named;
 
         // The depth only ends a circle here; it is reported when the entry is flattened.
-        const int deepest = 32;
+        const int Deepest = 32;
         return
-            depth < deepest
+            depth < Deepest
             && entry.Data[Inheritance.InheritsKey]?.OneOrMany is [var parent, ..]
             && _byName[parent.Text].ToArray() is [var only]
             ? AssetClass(only, depth + 1)

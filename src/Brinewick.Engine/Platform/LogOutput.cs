@@ -33,10 +33,13 @@ public sealed class LogOutput : IDisposable
 
     private void Write(LogLevel level, string message)
     {
+        // The log is where the game's words reach the terminal, stamped with the hour for the reader.
+#pragma warning disable RS0030
         var line = $"{DateTime.Now:HH:mm:ss.fff} {level, -7} {message}{Environment.NewLine}";
         lock (_lock)
         {
             (level == LogLevel.Info ? Console.Out : Console.Error).Write(line);
+#pragma warning restore RS0030
             try
             {
                 _file?.Write(System.Text.Encoding.UTF8.GetBytes(line));

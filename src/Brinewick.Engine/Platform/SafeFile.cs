@@ -50,7 +50,9 @@ public static partial class SafeFile
                 if (
                     Draft().IsMatch(Path.GetFileName(draft))
                     && FileKind.IsPlain(draft, out _)
+#pragma warning disable RS0030 // A draft's age is told by the disk's clock, not the game's.
                     && DateTime.UtcNow - File.GetLastWriteTimeUtc(draft) > DraftAbandoned
+#pragma warning restore RS0030
                 )
                     File.Delete(draft);
             }

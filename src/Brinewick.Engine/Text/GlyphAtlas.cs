@@ -28,18 +28,18 @@ internal static class GlyphAtlas
 
     public static AtlasCell? Add(FontFace face, int codePoint)
     {
-        const int fine = DistanceField.Oversampling;
-        if (face.Paint(codePoint, PixelsPerEm * fine, Reach * fine, fine) is not { } picture)
+        const int Fine = DistanceField.Oversampling;
+        if (face.Paint(codePoint, PixelsPerEm * Fine, Reach * Fine, Fine) is not { } picture)
             return null;
 
-        int width = picture.Width / fine;
-        int height = picture.Height / fine;
+        int width = picture.Width / Fine;
+        int height = picture.Height / Fine;
         var page = MakeRoom(width, height);
         Write(page, DistanceField.Measure(picture), width);
 
         var corner = new Vector2(_x, _y);
         var size = new Vector2(width, height);
-        var min = new Vector2(picture.Left, picture.Bottom) / (PixelsPerEm * fine);
+        var min = new Vector2(picture.Left, picture.Bottom) / (PixelsPerEm * Fine);
         _x += width;
         _rowHeight = Math.Max(_rowHeight, height);
         return new AtlasCell(page, corner / PageSize, (corner + size) / PageSize, min, min + size / PixelsPerEm);

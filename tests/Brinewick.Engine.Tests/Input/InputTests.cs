@@ -23,7 +23,7 @@ public sealed class InputTests : IDisposable
         foreach (var name in Controls.Actions.Select(action => action.Name))
         {
             _listener.On(
-                name,
+                new ActionName(name),
                 input => _heard.Add(FormattableString.Invariant($"{name} {input.Value:0.#},{input.Vector.Y + 0:0.#}")),
                 input => _heard.Add($"{name} off {input.Device}")
             );
@@ -160,7 +160,7 @@ public sealed class InputTests : IDisposable
     {
         _listener.Clear();
         var turns = 0;
-        _listener.On("Look", () => turns++);
+        _listener.On(new ActionName("Look"), () => turns++);
         Controls.PinnedScheme = ControlScheme.Keyboard;
         BusyFrame();
 

@@ -15,15 +15,15 @@ internal sealed class ContentScenario : Scenario
 
         Expect.Equal(0, problems.Count, "the number of problems");
         Report($"{peer.Ask(() => ContentLibrary.TemplateNames().Count())} templates");
-        foreach (var kind in peer.Ask(ScriptNames.All).GroupBy(named => named.Kind, named => named.Name))
+        foreach (var kind in peer.Ask(DeclaredNames.All).GroupBy(named => named.Kind, named => named.Name))
             Report($"{kind.Distinct().Count()} {kind.Key}s");
     }
 
     private static List<string> MissingNames() =>
         [
-            .. ScriptNames
+            .. DeclaredNames
                 .All()
-                .Where(named => !ScriptNames.Exists(named.Kind, named.Name))
+                .Where(named => !DeclaredNames.Exists(named.Kind, named.Name))
                 .Select(named => $"{named.Where}: there is no {named.Kind} named '{named.Name}'."),
         ];
 }

@@ -155,7 +155,7 @@ internal sealed class PadScenario : Scenario
     /// <summary>A trigger is an axis to the system and a button to the game.</summary>
     private static async Task PullTrigger(SystemPad pad)
     {
-        var use = Controls.Find("PlayerLeftClick");
+        var use = Controls.Find(Actions.PlayerLeftClick);
         pad.Push(PadControl.RightTrigger, new Vector2(0.3f, 0f));
         await Pilot.Frames(2);
         Expect.Equal(0f, use.Vector.X, "the use action with the trigger a little in");

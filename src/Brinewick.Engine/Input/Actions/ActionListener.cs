@@ -6,17 +6,17 @@ public sealed class ActionListener
     private readonly List<(GameAction Action, Action<ActionEvent>? Performed, Action<ActionEvent>? Cancelled)> _bound =
     [];
 
-    public void On(string actionName, Action<ActionEvent>? performed, Action<ActionEvent>? cancelled = null)
+    public void On(ActionName name, Action<ActionEvent>? performed, Action<ActionEvent>? cancelled = null)
     {
-        var action = Controls.Find(actionName);
+        var action = Controls.Find(name);
         action.Performed += performed;
         action.Cancelled += cancelled;
         _bound.Add((action, performed, cancelled));
     }
 
     /// <summary>For handlers that need no value.</summary>
-    public void On(string actionName, Action performed, Action? cancelled = null) =>
-        On(actionName, _ => performed(), cancelled is null ? null : _ => cancelled());
+    public void On(ActionName name, Action performed, Action? cancelled = null) =>
+        On(name, _ => performed(), cancelled is null ? null : _ => cancelled());
 
     public void Clear()
     {

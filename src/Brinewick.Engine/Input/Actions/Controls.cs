@@ -31,7 +31,10 @@ public static class Controls
         }
     }
 
-    public static GameAction Find(string name)
+    public static GameAction Find(ActionName name) => Find(name.Name);
+
+    /// <summary>For scripted input, which names actions as a player reads them.</summary>
+    internal static GameAction Find(string name)
     {
         foreach (var action in _actions)
             if (action.Name == name)

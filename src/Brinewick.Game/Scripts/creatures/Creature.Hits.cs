@@ -87,7 +87,7 @@ public partial class Creature
 
     private static void ShowHitMarker(Vector3 point, bool killed)
     {
-        AudioManager.PlayGlobalClip("Hitmarker");
+        AudioManager.PlayGlobalClip(Sounds.Hitmarker);
         PlayerUI.AddHitMarker(point, killed);
     }
 

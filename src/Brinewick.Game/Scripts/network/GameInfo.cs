@@ -17,8 +17,8 @@ public sealed partial class GameInfo : Component
     private const int JournalHeight = 800;
     private const int SlotMachineViewScale = 8;
 
-    private static readonly Dictionary<byte, Item> _allItems = [];
-    private static readonly Dictionary<string, Item> _nameToSpawnable = [];
+    private static readonly Dictionary<byte, Item> AllItems = [];
+    private static readonly Dictionary<string, Item> NameToSpawnable = [];
     private static GameInfo _instance = null!;
     private static List<BaitInfo> _allBaits = [];
     private static List<AttachmentInfo> _allAttachments = [];
@@ -73,11 +73,11 @@ public sealed partial class GameInfo : Component
     public static void SetCam(Camera? camera) => CurCamera = camera;
 
     /// <param name="name">The template's name in lower case, without blanks.</param>
-    public static Item? GetSpawnable(string name) => _nameToSpawnable.GetValueOrDefault(name);
+    public static Item? GetSpawnable(string name) => NameToSpawnable.GetValueOrDefault(name);
 
     public static Item? GetSpawnable(byte id) => IDToItem(id);
 
-    public static Item? IDToItem(byte id) => _allItems.GetValueOrDefault(id);
+    public static Item? IDToItem(byte id) => AllItems.GetValueOrDefault(id);
 
     /// <summary>255 for a bait that is not in the catalogue.</summary>
     public static byte GetIndexOfBait(BaitInfo bait) => (byte)_allBaits.IndexOf(bait);
@@ -126,17 +126,17 @@ public sealed partial class GameInfo : Component
 
     private static void CatalogueItems()
     {
-        _allItems.Clear();
-        _nameToSpawnable.Clear();
+        AllItems.Clear();
+        NameToSpawnable.Clear();
         foreach (var item in ContentLibrary.Folder<Item>("Items"))
         {
             string name = item.Node.Name.Replace(" ", "").ToLowerInvariant();
-            if (_allItems.ContainsKey(item.ID) || !_nameToSpawnable.TryAdd(name, item))
+            if (AllItems.ContainsKey(item.ID) || !NameToSpawnable.TryAdd(name, item))
             {
                 Log.Error($"The item '{item.Node.Name}' has the name or the id {item.ID} of another.");
                 return;
             }
-            _allItems[item.ID] = item;
+            AllItems[item.ID] = item;
         }
     }
 }

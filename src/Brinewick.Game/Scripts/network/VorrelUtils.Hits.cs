@@ -23,7 +23,7 @@ public static partial class VorrelUtils
     {
         if (!DecalManager.UseBlood)
             return;
-        ParticleManager.Play(useSmallBloodParticles ? "BloodSmall" : "Blood", point, Vector3.Up);
+        ParticleManager.Play(useSmallBloodParticles ? Effects.BloodSmall : Effects.Blood, point, Vector3.Up);
         if (noDecals)
             return;
         if (
@@ -59,12 +59,10 @@ public static partial class VorrelUtils
             useSmallBloodParticles
         );
         if (!playerWhoHit.Exists() || Punches(playerWhoHit))
-            AudioManager.PlayClipAt("FishPunchHit", point, variation: true, AudioDistance.VeryShort, volume: 0.4f);
+            AudioManager.PlayClipAt(Sounds.FishPunchHit, point, variation: true, AudioDistance.VeryShort, volume: 0.4f);
         else
             AudioManager.PlayRandomClipAt(
-                "KnifeHit_0",
-                1,
-                4,
+                Sounds.KnifeHit,
                 point,
                 variation: true,
                 AudioDistance.VeryShort,
@@ -93,12 +91,10 @@ public static partial class VorrelUtils
             noDecals: noDecals
         );
         if (punch)
-            AudioManager.PlayClipAt("FishPunchHit", point, variation: true, AudioDistance.Short, volume: 0.4f);
+            AudioManager.PlayClipAt(Sounds.FishPunchHit, point, variation: true, AudioDistance.Short, volume: 0.4f);
         else
             AudioManager.PlayRandomClipAt(
-                "TakeDamage_0",
-                1,
-                5,
+                Sounds.TakeDamage,
                 point,
                 variation: false,
                 AudioDistance.Short,
@@ -133,9 +129,7 @@ public static partial class VorrelUtils
         {
             case DamageType.Bite:
                 AudioManager.PlayRandomPlayerClip(
-                    "FishBite_V",
-                    1,
-                    2,
+                    Sounds.FishBite,
                     player,
                     variation: true,
                     AudioDistance.Short,
@@ -145,9 +139,7 @@ public static partial class VorrelUtils
                 break;
             case DamageType.Penetration:
                 AudioManager.PlayRandomPlayerClip(
-                    "TakeDamage_0",
-                    1,
-                    5,
+                    Sounds.TakeDamage,
                     player,
                     variation: false,
                     AudioDistance.Short,
@@ -157,7 +149,7 @@ public static partial class VorrelUtils
                 break;
             case DamageType.Generic:
                 AudioManager.PlayPlayerClip(
-                    "FishPunchHit",
+                    Sounds.FishPunchHit,
                     player,
                     variation: true,
                     AudioDistance.Short,

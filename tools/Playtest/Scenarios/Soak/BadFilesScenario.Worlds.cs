@@ -17,6 +17,8 @@ internal sealed partial class BadFilesScenario
     private void PlayOnOddWorlds()
     {
         string folder = DataFolderOf("worlds");
+        // The game tells a left draft by its age on the disk's clock, and lists worlds by when they were really saved.
+#pragma warning disable RS0030
         long now = DateTime.UtcNow.Ticks;
         WriteWorld(
             folder,
@@ -43,6 +45,7 @@ internal sealed partial class BadFilesScenario
         WriteWorld(folder, "Saves/Huge.txt", new World { Name = new string('b', 50 << 20), LastSave = now - 4000 });
         File.WriteAllText(Path.Combine(folder, LeftDraft), "{\"Name\":\"Go");
         File.SetLastWriteTimeUtc(Path.Combine(folder, LeftDraft), DateTime.UtcNow.AddHours(-1));
+#pragma warning restore RS0030
         File.WriteAllText(Path.Combine(folder, "Saves/notes.tmp"), "not a draft");
         if (OperatingSystem.IsLinux())
             Process.Start("mkfifo", [Path.Combine(folder, Pipe)]).WaitForExit();

@@ -15,6 +15,10 @@ public sealed class AppOpenAdController : Component
     private DateTime _expireAt;
     private bool _adShownForCurrentForeground;
 
+#pragma warning disable RS0030 // As above: an advert's life is counted in real hours.
+    private static DateTime Calendar => DateTime.UtcNow;
+#pragma warning restore RS0030
+
     protected override void OnDestroy()
     {
         Focus.Changed -= OnFocusChanged;
@@ -45,7 +49,7 @@ public sealed class AppOpenAdController : Component
         if (ad is null)
             return;
         Keep(ad);
-        _expireAt = DateTime.UtcNow + AdLifetime;
+        _expireAt = Calendar + AdLifetime;
         ad.Ended += LoadAd;
         ShowAdIfDue();
     }
@@ -54,7 +58,7 @@ public sealed class AppOpenAdController : Component
     {
         if (!Focus.Has || _adShownForCurrentForeground)
             return;
-        _adShownForCurrentForeground = _ad is { CanShow: true } && DateTime.UtcNow < _expireAt;
+        _adShownForCurrentForeground = _ad is { CanShow: true } && Calendar < _expireAt;
         if (_adShownForCurrentForeground)
             _ad!.Show();
         else

@@ -76,11 +76,9 @@ public sealed class ExplosionInfo
     {
         if (IsUnderwaterAt(pos))
         {
-            VFXManager.Play("WaterExplosion", pos.WithY(WaterManager.GetWaterHeight(pos) + 0.15f));
+            VFXManager.Play(Effects.WaterExplosion, pos.WithY(WaterManager.GetWaterHeight(pos) + 0.15f));
             AudioManager.PlayRandomClipAt(
-                "ExplosionUnderwater_V",
-                1,
-                3,
+                Sounds.ExplosionUnderwater,
                 pos,
                 variation: false,
                 AudioDistance.Long,
@@ -97,14 +95,12 @@ public sealed class ExplosionInfo
 
     private void BurstInAir(Vector3 pos)
     {
-        ParticleManager.Play(_explosionParticleName, pos);
+        ParticleManager.Play(new Effect(_explosionParticleName), pos);
         if (Probe.Ray(pos, Vector3.Down, 1f, GameInfo.LevelLayer, out _))
-            ParticleManager.Play("Ashes", pos, Vector3.Up);
+            ParticleManager.Play(Effects.Ashes, pos, Vector3.Up);
         if (_explosionSounds > 0)
             AudioManager.PlayRandomClipAt(
-                _explosionSoundName,
-                1,
-                _explosionSounds,
+                new SoundSet(_explosionSoundName, _explosionSounds),
                 pos,
                 variation: false,
                 AudioDistance.Long,
@@ -113,7 +109,7 @@ public sealed class ExplosionInfo
             );
         else
             AudioManager.PlayClipAt(
-                _explosionSoundName,
+                new Sound(_explosionSoundName),
                 pos,
                 variation: true,
                 AudioDistance.Long,

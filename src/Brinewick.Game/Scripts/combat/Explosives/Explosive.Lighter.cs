@@ -103,7 +103,7 @@ public sealed partial class Explosive
         _fuseLight?.Play();
         if (Holder.Exists())
             AudioManager.PlayPlayerClip(
-                _activateSoundName,
+                new Sound(_activateSoundName),
                 Holder,
                 variation: true,
                 AudioDistance.VeryShort,
@@ -112,7 +112,7 @@ public sealed partial class Explosive
             );
         else
             AudioManager.PlayClipAt(
-                _activateSoundName,
+                new Sound(_activateSoundName),
                 Node.Position,
                 variation: true,
                 AudioDistance.VeryShort,

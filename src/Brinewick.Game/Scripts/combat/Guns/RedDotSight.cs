@@ -4,7 +4,7 @@ namespace Brinewick.Game;
 [RunOrder(Order.Projection)]
 public sealed class RedDotSight : Sight
 {
-    private const float _lerpSpeed = 16f;
+    private const float LerpSpeed = 16f;
 
     /// <summary>The glass, which lies in its node's x-y plane.</summary>
     [Content(Required = true)]
@@ -26,7 +26,7 @@ public sealed class RedDotSight : Sight
         var eye = _redDotCanvas.PointToLocal(GameInfo.CurCamera.Node.Position);
         var zero = _redDotCanvas.PointToLocal(Node.Position + Node.Forward * _zeroDistance);
         var onGlass = Calc.Lerp(eye, zero, Calc.InverseLerp(eye.Z, zero.Z, 0f)).WithZ(0f);
-        _redDot.LocalPosition = Calc.Lerp(_redDot.LocalPosition, onGlass, Clock.Delta * _lerpSpeed);
+        _redDot.LocalPosition = Calc.Lerp(_redDot.LocalPosition, onGlass, Clock.Delta * LerpSpeed);
         _redDot.Active = _redDot.LocalPosition.Length() < _glassRadius;
     }
 }

@@ -85,7 +85,7 @@ public sealed partial class Weapon
         IsAds = aiming;
         SetRecoilSprings();
         AudioManager.PlayPlayerClip(
-            aiming ? "AdsIn" : "AdsOut",
+            aiming ? Sounds.AdsIn : Sounds.AdsOut,
             holder,
             variation: true,
             AudioDistance.VeryShort,

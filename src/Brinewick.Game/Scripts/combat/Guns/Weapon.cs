@@ -163,9 +163,7 @@ public sealed partial class Weapon : Tool
         {
             float gap = Calc.Clamp(_timeBetweenShots * 0.9f, 0f, LongestFireSoundGap);
             AudioManager.PlayRandomPlayerClip(
-                Barrel.FireSound,
-                1,
-                Barrel.FireSoundCount,
+                new SoundSet(Barrel.FireSound, Barrel.FireSoundCount),
                 Holder,
                 variation: false,
                 AudioDistance.Long,

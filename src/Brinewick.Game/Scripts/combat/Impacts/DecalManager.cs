@@ -12,7 +12,7 @@ public sealed class DecalInfo
 [RunOrder(Order.Service)]
 public sealed class DecalManager : Component
 {
-    private static readonly Dictionary<string, Queue<Decal>> _decals = [];
+    private static readonly Dictionary<string, Queue<Decal>> Decals = [];
     private static bool _hideDecals;
 
     [Content(Required = true)]
@@ -26,9 +26,9 @@ public sealed class DecalManager : Component
 
     protected override void OnCreate()
     {
-        _decals.Clear();
+        Decals.Clear();
         foreach (var info in _decalInfos.DistinctBy(info => info.DecalTemplate.Node.Name))
-            _decals[info.DecalTemplate.Node.Name] = new(
+            Decals[info.DecalTemplate.Node.Name] = new(
                 Enumerable.Range(0, info.Amount).Select(_ => Stage.Spawn(info.DecalTemplate, _decalHolder))
             );
         HideAll();
@@ -48,7 +48,7 @@ public sealed class DecalManager : Component
         float scaleTime = 0.1f
     )
     {
-        if (_hideDecals || !_decals.TryGetValue(decalName, out var pool))
+        if (_hideDecals || !Decals.TryGetValue(decalName, out var pool))
             return;
         var decal = pool.Dequeue();
         pool.Enqueue(decal);
@@ -83,7 +83,7 @@ public sealed class DecalManager : Component
 
     private static void HideAll()
     {
-        foreach (var decal in _decals.Values.SelectMany(pool => pool))
+        foreach (var decal in Decals.Values.SelectMany(pool => pool))
             decal.Node.Active = false;
     }
 }

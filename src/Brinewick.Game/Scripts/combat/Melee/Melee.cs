@@ -137,7 +137,7 @@ public sealed partial class Melee : Tool
         _swings[side].Start(holder, target);
         string sound = _swingSounds == 0 ? _swingSound : $"{_swingSound}{Rng.Range(0, _swingSounds) + 1}";
         AudioManager.PlayPlayerClip(
-            sound,
+            new Sound(sound),
             holder,
             variation: true,
             AudioDistance.VeryShort,

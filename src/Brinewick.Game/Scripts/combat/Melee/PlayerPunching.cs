@@ -37,7 +37,7 @@ public sealed partial class PlayerPunching : NetComponent
     protected override void OnClientStart()
     {
         if (IsOwner)
-            _inputs.On("PlayerLeftClick", () => _queuedPunch = HandsAreFree);
+            _inputs.On(Actions.PlayerLeftClick, () => _queuedPunch = HandsAreFree);
     }
 
     protected override void OnFrame()
@@ -73,7 +73,7 @@ public sealed partial class PlayerPunching : NetComponent
         _lastPunchWasRight = right;
         (right ? _right : _left).Start(_player, target);
         AudioManager.PlayPlayerClip(
-            "PunchSwoosh",
+            Sounds.PunchSwoosh,
             _player,
             variation: true,
             AudioDistance.VeryShort,

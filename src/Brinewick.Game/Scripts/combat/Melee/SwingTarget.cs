@@ -43,7 +43,7 @@ internal readonly record struct SwingTarget(Node? Node, Vector3 LocalPoint)
             VorrelUtils.PlayDeadPlayerHitEffects(Point, dir, damage, wielder, noDecals: true);
         else if (Node.Tag == "Level" || boat is not null)
             AudioManager.PlayClipAt(
-                style.LevelHitSound,
+                new Sound(style.LevelHitSound),
                 Point,
                 variation: true,
                 AudioDistance.VeryShort,

@@ -94,11 +94,9 @@ public sealed partial class ProjectileManager
         // A shot that is all but level would be traced back without end.
         float flown = Vector3.Distance(shot.SpawnPos, shot.Position);
         var surface = shot.Position + dir * Calc.Clamp(depth / dir.Y, -flown, flown);
-        VFXManager.Play("WaterSplash", surface.WithY(WaterManager.GetWaterHeight(surface)));
+        VFXManager.Play(Effects.WaterSplash, surface.WithY(WaterManager.GetWaterHeight(surface)));
         AudioManager.PlayRandomClipAt(
-            "ItemHitWaterMedium_V",
-            1,
-            3,
+            Sounds.ItemHitWaterMedium,
             surface,
             variation: true,
             AudioDistance.Short,

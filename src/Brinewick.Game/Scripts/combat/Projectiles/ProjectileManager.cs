@@ -181,7 +181,7 @@ public sealed partial class ProjectileManager : NetComponent
                 PreviousVelocity = velocity,
             };
             if (weaponInfo.ShootVFX is { Length: > 0 } effect)
-                VFXManager.Play(effect, pos, Quaternion.Looking(velocity).Euler);
+                VFXManager.Play(new Effect(effect), pos, Quaternion.Looking(velocity).Euler);
             if (type.IsHitScan)
                 HitScan(shot, type);
             else

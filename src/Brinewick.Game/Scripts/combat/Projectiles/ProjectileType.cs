@@ -62,17 +62,15 @@ public sealed class ProjectileType
 
         if (RandomSounds > 0)
             AudioManager.PlayRandomClipAt(
-                HitSound,
-                1,
-                RandomSounds,
+                new SoundSet(HitSound, RandomSounds),
                 pos,
                 variation: true,
                 AudioDistance.VeryShort,
                 HitSoundVolume
             );
         else
-            AudioManager.PlayClipAt(HitSound, pos, variation: true, AudioDistance.VeryShort, HitSoundVolume);
-        ParticleManager.Play(HitParticle, pos, dir);
+            AudioManager.PlayClipAt(new Sound(HitSound), pos, variation: true, AudioDistance.VeryShort, HitSoundVolume);
+        ParticleManager.Play(new Effect(HitParticle), pos, dir);
     }
 
     public void ClearLanded()

@@ -3,7 +3,6 @@ namespace Brinewick.Game;
 /// <summary>A line of the kill score, which types itself out.</summary>
 public sealed class BonusScoreRow : Component
 {
-    private const int SoundVariants = 3;
     private const int LongestScore = 12;
 
     [Content(Required = true)]
@@ -74,12 +73,12 @@ public sealed class BonusScoreRow : Component
         for (int length = 1; length <= text.Length; length++)
         {
             _descriptionText.SetText(text.AsSpan(0, length));
-            AudioManager.PlayRandomGlobalClip("Typing", 1, SoundVariants, volume: _typingVol);
+            AudioManager.PlayRandomGlobalClip(Sounds.Typing, volume: _typingVol);
             yield return Wait.Seconds(_letterDelay);
         }
         _descriptionText.Colour = _typedColor;
         _descriptionText.Node.Punch(_typedScale, TypedScaleTime);
-        AudioManager.PlayRandomGlobalClip("TypingClick", 1, SoundVariants, volume: _typingClickVol);
+        AudioManager.PlayRandomGlobalClip(Sounds.TypingClick, volume: _typingClickVol);
         onTyped();
     }
 

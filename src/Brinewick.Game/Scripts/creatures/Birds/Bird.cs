@@ -68,7 +68,7 @@ public partial class Bird : Creature
         RemoveFood();
         BirdManager.Instance.RemoveFlyingBird(this);
         RigidbodySync.Freeze(false);
-        AudioManager.PlayRandomClipAt("Seagull_V", 1, 9, Node.Position, volume: 0.4f);
+        AudioManager.PlayRandomClipAt(Sounds.Seagull, Node.Position, volume: 0.4f);
     }
 
     public void InvertIdlingRight() => IsIdlingRight = !IsIdlingRight;

@@ -106,9 +106,7 @@ public sealed class BirdManager : NetComponent
                 continue;
             _nextCries.SetAt(i, NextCry(bird));
             AudioManager.PlayRandomClipAt(
-                "Seagull_V",
-                1,
-                11,
+                Sounds.SeagullCry,
                 bird.Node.Position,
                 distance: AudioDistance.Short,
                 volume: 0.4f

@@ -109,11 +109,11 @@ public sealed partial class Albatross : Creature
         ResetTarget();
         RigidbodySync.Freeze(false);
         _throes.Begin();
-        AudioManager.PlayRandomClipAt("Seagull_V", 1, 9, Node.Position, volume: 0.4f);
+        AudioManager.PlayRandomClipAt(Sounds.Seagull, Node.Position, volume: 0.4f);
         AchievementManager.CheckBossAchievement(BossIndex);
     }
 
-    private static SoundClip? IdleScream() => AudioManager.GetRandomClip("AlbatrossScreamIdle_0", 1, 2);
+    private static SoundClip? IdleScream() => AudioManager.GetRandomClip(Sounds.AlbatrossScreamIdle);
 
     private void OnAnimStateChange(Wings previous, Wings next, bool asServer)
     {
@@ -122,8 +122,8 @@ public sealed partial class Albatross : Creature
         var clip = next switch
         {
             Wings.Searching => IdleScream(),
-            Wings.Diving => AudioManager.GetRandomClip("AlbatrossScreamDive_0", 1, 2),
-            _ => AudioManager.GetClip("AlbatrossScreamTakeDamage"),
+            Wings.Diving => AudioManager.GetRandomClip(Sounds.AlbatrossScreamDive),
+            _ => AudioManager.GetClip(Sounds.AlbatrossScreamTakeDamage),
         };
         _scream.MakeNoise(clip, overrideDelay: next is Wings.Diving or Wings.Flapping);
         _anim.Trigger(next.ToString());
@@ -169,9 +169,7 @@ public sealed partial class Albatross : Creature
     {
         _poopParticles?.Play();
         AudioManager.PlayRandomClipAt(
-            _poopSound,
-            1,
-            _randomPoopSounds,
+            new SoundSet(_poopSound, _randomPoopSounds),
             Node.Position,
             distance: AudioDistance.Long,
             volume: _poopVol

@@ -113,13 +113,13 @@ public sealed class BossManager : NetComponent
 
     public static void BossExplosion(Vector3 pos, bool isFinalBoss)
     {
-        VFXManager.Play("BossDeath", pos);
+        VFXManager.Play(Effects.BossDeath, pos);
         if (isFinalBoss)
-            AudioManager.PlayClipAt("LavaWhaleDeathExplosion", pos, distance: AudioDistance.Long, volume: 1.75f);
+            AudioManager.PlayClipAt(Sounds.LavaWhaleDeathExplosion, pos, distance: AudioDistance.Long, volume: 1.75f);
         else
         {
-            AudioManager.PlayClipAt("Death", pos, volume: 1.25f);
-            AudioManager.PlayClipAt("Explosion", pos, distance: AudioDistance.Long, volume: 0.45f);
+            AudioManager.PlayClipAt(Sounds.Death, pos, volume: 1.25f);
+            AudioManager.PlayClipAt(Sounds.Explosion, pos, distance: AudioDistance.Long, volume: 0.45f);
         }
         Player.LocalPlayer?.ScreenShake.ShakeAt(
             pos,

@@ -108,8 +108,8 @@ public sealed partial class BowheadWhale : AttackingFish
     {
         if (!_whale.Exists())
             return;
-        ParticleManager.Play("LavaPool", pos, normal);
-        VFXManager.Play("LavaExplosion", pos, Quaternion.Between(Vector3.Up, normal).Euler);
+        ParticleManager.Play(Effects.LavaPool, pos, normal);
+        VFXManager.Play(Effects.LavaExplosion, pos, Quaternion.Between(Vector3.Up, normal).Euler);
         if (_whale.IsServer)
             _whale._lavaPoints.Add(pos);
     }
@@ -132,7 +132,7 @@ public sealed partial class BowheadWhale : AttackingFish
         base.OnDeath();
         if (!IsLavaWhale)
             return;
-        AudioManager.PlayRandomClipAt("LavaWhaleDeathCry_0", 1, 3, Node.Position, distance: AudioDistance.Long);
+        AudioManager.PlayRandomClipAt(Sounds.LavaWhaleDeathCry, Node.Position, distance: AudioDistance.Long);
         AchievementManager.CheckBossAchievement(BossIndex);
     }
 
@@ -183,7 +183,7 @@ public sealed partial class BowheadWhale : AttackingFish
     private partial void ObserverBurpEffects();
 
     private void HandleObserverBurpEffects() =>
-        AudioManager.PlayRandomClipAt("WhaleBurp_0", 1, 3, Node.Position, variation: true, AudioDistance.Long);
+        AudioManager.PlayRandomClipAt(Sounds.WhaleBurp, Node.Position, variation: true, AudioDistance.Long);
 
     [ObserverCall(5)]
     private partial void ObserverMakeNoiseSound();
@@ -193,8 +193,8 @@ public sealed partial class BowheadWhale : AttackingFish
     private void MakeNoiseSound(bool overrideDelay) =>
         _roar.MakeNoise(
             _randomNoises == 0
-                ? AudioManager.GetClip(_noiseName)
-                : AudioManager.GetRandomClip(_noiseName, 1, _randomNoises),
+                ? AudioManager.GetClip(new Sound(_noiseName))
+                : AudioManager.GetRandomClip(new SoundSet(_noiseName, _randomNoises)),
             overrideDelay
         );
 }

@@ -139,7 +139,7 @@ public sealed partial class Piranha : AttackingFish
 
     private void HandleObserverSummonSpawnEffects()
     {
-        ParticleManager.Play("BloodDirectional", _summonSpawnPos.Position, Node.Forward);
-        AudioManager.PlayRandomClipAt("PiranhaVomit_V", 1, 2, Node.Position, distance: AudioDistance.Short);
+        ParticleManager.Play(Effects.BloodDirectional, _summonSpawnPos.Position, Node.Forward);
+        AudioManager.PlayRandomClipAt(Sounds.PiranhaVomit, Node.Position, distance: AudioDistance.Short);
     }
 }

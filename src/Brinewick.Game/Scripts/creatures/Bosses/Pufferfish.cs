@@ -78,7 +78,7 @@ public sealed partial class Pufferfish : Fish
         _inSecondPhase.Changed += (_, _, asServer) =>
         {
             if (!asServer)
-                VFXManager.Play("Angry", Rig.Position);
+                VFXManager.Play(Effects.Angry, Rig.Position);
         };
     }
 
@@ -200,5 +200,5 @@ public sealed partial class Pufferfish : Fish
     [ObserverCall(4)]
     private partial void ObserverPlacePoison(Vector3 pos);
 
-    private void HandleObserverPlacePoison(Vector3 pos) => VFXManager.Play("Poison", pos);
+    private void HandleObserverPlacePoison(Vector3 pos) => VFXManager.Play(Effects.Poison, pos);
 }

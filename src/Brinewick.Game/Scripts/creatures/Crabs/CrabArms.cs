@@ -108,8 +108,8 @@ public sealed partial class CrabArms : NetComponent
             target.Vitals.TakeDamage(BossManager.GetBossDamage(_damage, BossManager.DamagePerExtraPlayer));
         (_attacking, _nextAttackTime) = (null, Clock.Now + Rng.Range(_attackDelay.X, _attackDelay.Y));
         arm.Position = arm.Target.Position;
-        AudioManager.PlayRandomClipAt("SpiderCrabSnip_V", 1, 2, arm.Position, variation: true, AudioDistance.Short);
-        ParticleManager.Play("Blood", arm.Position, Vector3.Up);
+        AudioManager.PlayRandomClipAt(Sounds.SpiderCrabSnip, arm.Position, variation: true, AudioDistance.Short);
+        ParticleManager.Play(Effects.Blood, arm.Position, Vector3.Up);
     }
 
     private sealed class Arm

@@ -178,9 +178,7 @@ public sealed class CrabLegs : Component
             leg.Plant(leg.To);
             float volume = Calc.Clamp(_spiderCrab.FakeWorldVelocity.LengthSquared() * StepVolumeBySqrSpeed, 0.1f, 0.6f);
             AudioManager.PlayRandomClipAt(
-                "SpidercrabWalk_V",
-                1,
-                7,
+                Sounds.SpiderCrabWalk,
                 leg.Foot,
                 variation: true,
                 AudioDistance.Short,

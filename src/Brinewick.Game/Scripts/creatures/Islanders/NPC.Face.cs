@@ -154,14 +154,14 @@ public sealed partial class NPC
     private IEnumerable<Wait> EatEffects()
     {
         _mouthState = MouthState.Eating;
-        AudioManager.PlayClipAt("Swallow", Node.Position, variation: true, AudioDistance.Short, volume: 1f);
+        AudioManager.PlayClipAt(Sounds.Swallow, Node.Position, variation: true, AudioDistance.Short, volume: 1f);
         for (int chew = 0; chew < _chews; chew++)
         {
             Chew(open: true, WidestGape, width: 1f);
             yield return Wait.Seconds(_singleChewTime);
             Chew(open: false, WidestGape, width: 1f);
             yield return Wait.Seconds(_singleChewTime);
-            ParticleManager.Play("Spit", _mouthLower.Position, Node.Forward);
+            ParticleManager.Play(Effects.Spit, _mouthLower.Position, Node.Forward);
         }
         _mouthState = MouthState.None;
     }

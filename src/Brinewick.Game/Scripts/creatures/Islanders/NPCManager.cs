@@ -6,7 +6,7 @@ public sealed partial class NPCManager : NetComponent
 {
     public const byte NoQuest = byte.MaxValue;
 
-    private static readonly Dictionary<byte, NPC> _idToNpc = [];
+    private static readonly Dictionary<byte, NPC> IdToNpc = [];
 
     private readonly SyncedMap<byte, byte> _idToShowingQuestIndex = new();
     private readonly Synced<bool> _grillUnlocked = new();
@@ -42,17 +42,17 @@ public sealed partial class NPCManager : NetComponent
             (_grillUnlocked.Value, _finalBossKilled.Value) = (world.UnlockedGrill, world.FinalBossKilled);
     }
 
-    public static void AddNpc(NPC npc) => _idToNpc.TryAdd(npc.ID, npc);
+    public static void AddNpc(NPC npc) => IdToNpc.TryAdd(npc.ID, npc);
 
     public static void RemoveNpc(NPC npc)
     {
         if (IDToNpc(npc.ID) != npc)
             return;
-        _idToNpc.Remove(npc.ID);
+        IdToNpc.Remove(npc.ID);
         Instance.ResetItemHeld(npc.ID);
     }
 
-    public static NPC? IDToNpc(byte id) => _idToNpc.GetValueOrDefault(id);
+    public static NPC? IDToNpc(byte id) => IdToNpc.GetValueOrDefault(id);
 
     public static void UnlockGrill()
     {

@@ -3,7 +3,7 @@ namespace Brinewick.Game;
 /// <summary>Something fixed that a player can look at and use: a stand, the helm, an islander.</summary>
 public class Interactable : Component
 {
-    private static readonly Dictionary<Collider, Interactable> _colToInteractables = [];
+    private static readonly Dictionary<Collider, Interactable> ColToInteractables = [];
 
     [Content]
     private Node[] _modelsToOutline = [];
@@ -22,17 +22,17 @@ public class Interactable : Component
 
     protected override void OnCreate()
     {
-        if (!_colToInteractables.TryAdd(_interactCol, this))
+        if (!ColToInteractables.TryAdd(_interactCol, this))
             Log.Error($"{Node.Path} has the collider of another interactable.");
     }
 
     protected override void OnDestroy()
     {
         if (Get(_interactCol) == this)
-            _colToInteractables.Remove(_interactCol);
+            ColToInteractables.Remove(_interactCol);
     }
 
-    public static Interactable? Get(Collider collider) => _colToInteractables.GetValueOrDefault(collider);
+    public static Interactable? Get(Collider collider) => ColToInteractables.GetValueOrDefault(collider);
 
     /// <summary>Comes every step for as long as the player looks at it.</summary>
     public virtual void Hover() => ShowHover(true);

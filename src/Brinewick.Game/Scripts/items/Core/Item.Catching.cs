@@ -86,11 +86,17 @@ public partial class Item
     {
         var bait = rod.Bait;
         bait.AddItemOnBait(this, false);
-        AudioManager.PlayClipAt("FishCaught_Splash", bait.Node.Position, variation: true, AudioDistance.Long, 0.25f);
+        AudioManager.PlayClipAt(
+            Sounds.FishCaughtSplash,
+            bait.Node.Position,
+            variation: true,
+            AudioDistance.Long,
+            0.25f
+        );
         LastHolder = rod.Holder;
         if (rod.Holder is not { } angler)
             return;
-        AudioManager.PlayPlayerClip("FishCaught_LineDrag", angler, variation: true, AudioDistance.Short);
+        AudioManager.PlayPlayerClip(Sounds.FishCaughtLineDrag, angler, variation: true, AudioDistance.Short);
         if (!angler.IsOwner || _jointToBait is not null)
             return;
 
@@ -98,7 +104,7 @@ public partial class Item
         RigidbodySync.StartSimulateLocal();
         PlayerUI.CaughtFishUI(bait.Node.Position, IsShiny);
         if (IsShiny)
-            AudioManager.PlayRandomGlobalClip("ShinyCreatureCaught_0", 1, 3, variation: false, volume: 0.5f);
+            AudioManager.PlayRandomGlobalClip(Sounds.ShinyCreatureCaught, variation: false, volume: 0.5f);
         JoinTo(bait.Rig, bait.Info.HookPoint);
     }
 

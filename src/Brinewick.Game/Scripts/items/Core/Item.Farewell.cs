@@ -55,8 +55,8 @@ public partial class Item
         switch (reason)
         {
             case DestroyReason.Default:
-                AudioManager.PlayClipAt("Poof", position, variation: true, AudioDistance.VeryShort, volume: 0.25f);
-                ParticleManager.Play("Smoke", position, Vector3.Up);
+                AudioManager.PlayClipAt(Sounds.Poof, position, variation: true, AudioDistance.VeryShort, volume: 0.25f);
+                ParticleManager.Play(Effects.Smoke, position, Vector3.Up);
                 DespawnItemOnServer();
                 break;
             case DestroyReason.Water:
@@ -73,13 +73,13 @@ public partial class Item
                 ShrinkInto(SlotMachine.SlotDestroyTarget);
                 break;
             case DestroyReason.KilledByBoss:
-                VFXManager.Play("SmallBloodExplosion", position);
-                AudioManager.PlayRandomClipAt("TakeDamage_0", 1, 5, position, variation: false, AudioDistance.Medium);
+                VFXManager.Play(Effects.SmallBloodExplosion, position);
+                AudioManager.PlayRandomClipAt(Sounds.TakeDamage, position, variation: false, AudioDistance.Medium);
                 ShrinkAway(QuickFarewell);
                 break;
             case DestroyReason.Volcano:
-                ParticleManager.Play("LavaPoof", position);
-                AudioManager.PlayClipAt("BONUS_WhaleInLava_01", position, variation: false, AudioDistance.Long);
+                ParticleManager.Play(Effects.LavaPoof, position);
+                AudioManager.PlayClipAt(Sounds.WhaleInLava, position, variation: false, AudioDistance.Long);
                 Node.TweenPosition(position + Vector3.Down * LavaSinkDepth, LavaFarewell).Eased(Ease.InQuad);
                 ShrinkAway(LavaFarewell);
                 break;
@@ -104,7 +104,7 @@ public partial class Item
         ShrinkAway(QuickFarewell);
         if (Holder is not { } eater)
             return;
-        AudioManager.PlayPlayerClip("Swallow", eater, variation: true, AudioDistance.Short);
+        AudioManager.PlayPlayerClip(Sounds.Swallow, eater, variation: true, AudioDistance.Short);
         Drop();
         if (eater.IsOwner)
             AchievementManager.CheckEatingAchievements(this);

@@ -65,7 +65,7 @@ public partial class Item
         foreach (var extra in _extraRigs)
             extra.ResetColCount();
         player.Holding.PickUpItem(this, calledFromLocal);
-        AudioManager.PlayPlayerClip("PickUp", player, variation: false, AudioDistance.VeryShort, volume: 0.2f);
+        AudioManager.PlayPlayerClip(Sounds.PickUp, player, variation: false, AudioDistance.VeryShort, volume: 0.2f);
     }
 
     public void Drop(bool calledFromLocal = false, Vector3 dropForce = default, Vector3 dropAngForce = default)
@@ -88,7 +88,13 @@ public partial class Item
         SetSurface(_origPhysicsMat);
         ToggleTrails(true);
         if (!IsDestroying && Holder is { } holder)
-            AudioManager.PlayPlayerClip("DropItem", holder, variation: true, AudioDistance.VeryShort, volume: 0.5f);
+            AudioManager.PlayPlayerClip(
+                Sounds.DropItem,
+                holder,
+                variation: true,
+                AudioDistance.VeryShort,
+                volume: 0.5f
+            );
         _holder = null;
         UpdateLayer();
     }

@@ -79,9 +79,9 @@ public partial class Item
 
     public void PlaySplash(Vector3 position)
     {
-        string clip = $"ItemHitWater{_waterCollisionAudio}_V";
-        AudioManager.PlayRandomClipAt(clip, 1, 3, Node.Position, variation: true, AudioDistance.Medium);
-        VFXManager.Play("WaterSplash", position);
+        var clips = Sounds.ItemHitWater[_waterCollisionAudio];
+        AudioManager.PlayRandomClipAt(clips, Node.Position, variation: true, AudioDistance.Medium);
+        VFXManager.Play(Effects.WaterSplash, position);
     }
 
     private void RememberPhysics()
@@ -148,11 +148,11 @@ public partial class Item
 
     private void Damp(Body body, float dryDamping, float drySpinDamping)
     {
-        const float share = DampReturnSpeed * Clock.Step;
-        body.Damping = IsUnderWater ? WaterManager.ItemWaterDrag : Calc.Lerp(body.Damping, dryDamping, share);
+        const float Share = DampReturnSpeed * Clock.Step;
+        body.Damping = IsUnderWater ? WaterManager.ItemWaterDrag : Calc.Lerp(body.Damping, dryDamping, Share);
         body.SpinDamping = IsUnderWater
             ? WaterManager.ItemAngularDrag
-            : Calc.Lerp(body.SpinDamping, drySpinDamping, share);
+            : Calc.Lerp(body.SpinDamping, drySpinDamping, Share);
     }
 
     private void FollowBird(Node claws)

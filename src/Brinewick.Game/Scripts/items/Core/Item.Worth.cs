@@ -63,8 +63,14 @@ public partial class Item
 
     private void HandleObserversCookWithLavaEffects()
     {
-        ParticleManager.Play("LavaPoof", Rig.WorldCentreOfMass);
-        AudioManager.PlayClipAt("LavaPoof", Rig.WorldCentreOfMass, variation: true, AudioDistance.Short, volume: 0.4f);
+        ParticleManager.Play(Effects.LavaPoof, Rig.WorldCentreOfMass);
+        AudioManager.PlayClipAt(
+            Sounds.LavaPoof,
+            Rig.WorldCentreOfMass,
+            variation: true,
+            AudioDistance.Short,
+            volume: 0.4f
+        );
     }
 
     private void OnCooknessChange(float previous, float next, bool asServer)

@@ -7,7 +7,7 @@ public sealed partial class ItemManager
     private const float HighestWave = 1f;
     private const float FloatDepth = 0.15f;
 
-    private static readonly HashSet<Item> _itemsUnderwater = new(capacity: 128);
+    private static readonly HashSet<Item> ItemsUnderwater = new(capacity: 128);
 
     [Content]
     private float _itemFloatSmoothness = 2f;
@@ -31,14 +31,14 @@ public sealed partial class ItemManager
     {
         if (item is not { Holder: null, IsClient: true, IsLivingCreature: false, RigidbodySync.OnBoat: false })
         {
-            _itemsUnderwater.Remove(item);
+            ItemsUnderwater.Remove(item);
             return false;
         }
         if (item.Node.Position.Y >= WaterManager.WaterHeight + HighestWave)
             return false;
         if (HasWetPoint(item) && !VorrelUtils.TryMoveItemFromUnderLevel(item))
             AddUnderwaterItem(item);
-        return item.RigidbodySync.IsFloating || _itemsUnderwater.Contains(item);
+        return item.RigidbodySync.IsFloating || ItemsUnderwater.Contains(item);
     }
 
     private static bool HasWetPoint(Item item)
@@ -53,7 +53,7 @@ public sealed partial class ItemManager
 
     private static void AddUnderwaterItem(Item item)
     {
-        if (_itemsUnderwater.Add(item) && item.LastHolder is not null)
+        if (ItemsUnderwater.Add(item) && item.LastHolder is not null)
             item.PlaySplash(item.Node.Position);
     }
 

@@ -6,9 +6,9 @@ public sealed partial class ItemManager : NetComponent
     private const int RemovalsPerFrame = 5;
     private const float BirdSightMargin = 0.15f;
 
-    private static readonly List<Item> _all = [];
-    private static readonly Dictionary<Node, Item> _items = [];
-    private static readonly Dictionary<Collider, Item> _colToItem = [];
+    private static readonly List<Item> AllItems = [];
+    private static readonly Dictionary<Node, Item> NodeToItem = [];
+    private static readonly Dictionary<Collider, Item> ColToItem = [];
 
     [Content]
     private float _removeDistOnIslandLoading = 50f;
@@ -16,10 +16,10 @@ public sealed partial class ItemManager : NetComponent
     public static ItemManager Instance { get; private set; } = null!;
 
     /// <summary>By its own node and by the node of each solid collider, so one item may come several times.</summary>
-    public static Dictionary<Node, Item> Items => _items;
+    public static Dictionary<Node, Item> Items => NodeToItem;
 
     /// <summary>Each item once, oldest first.</summary>
-    public static ReadOnlySpan<Item> All => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_all);
+    public static ReadOnlySpan<Item> All => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(AllItems);
 
     protected override void OnCreate() => Instance = this;
 
@@ -36,36 +36,36 @@ public sealed partial class ItemManager : NetComponent
 
     public static void Add(Item item, Collider pickUpCollider, Collider[] worldColliders)
     {
-        _all.Add(item);
-        _items.TryAdd(item.Node, item);
-        _colToItem.TryAdd(pickUpCollider, item);
+        AllItems.Add(item);
+        NodeToItem.TryAdd(item.Node, item);
+        ColToItem.TryAdd(pickUpCollider, item);
         foreach (var collider in worldColliders)
         {
-            _items.TryAdd(collider.Node, item);
-            _colToItem.TryAdd(collider, item);
+            NodeToItem.TryAdd(collider.Node, item);
+            ColToItem.TryAdd(collider, item);
         }
     }
 
     public static void Remove(Item item, Collider pickUpCollider, Collider[] worldColliders)
     {
-        _all.Remove(item);
-        _itemsUnderwater.Remove(item);
-        _items.Remove(item.Node);
-        _colToItem.Remove(pickUpCollider);
+        AllItems.Remove(item);
+        ItemsUnderwater.Remove(item);
+        NodeToItem.Remove(item.Node);
+        ColToItem.Remove(pickUpCollider);
         foreach (var collider in worldColliders)
         {
-            _items.Remove(collider.Node);
-            _colToItem.Remove(collider);
+            NodeToItem.Remove(collider.Node);
+            ColToItem.Remove(collider);
         }
     }
 
-    public static Item? Get(Collider collider) => _colToItem.GetValueOrDefault(collider) ?? Get(collider.Body?.Node);
+    public static Item? Get(Collider collider) => ColToItem.GetValueOrDefault(collider) ?? Get(collider.Body?.Node);
 
     public static Item? Get(in Contact contact) => Get(contact.Other);
 
-    public static Item? Get(Node? node) => node is null ? null : _items.GetValueOrDefault(node);
+    public static Item? Get(Node? node) => node is null ? null : NodeToItem.GetValueOrDefault(node);
 
-    public static bool Contains(Node node) => _items.ContainsKey(node);
+    public static bool Contains(Node node) => NodeToItem.ContainsKey(node);
 
     /// <summary>On the host.</summary>
     public static T SpawnNewItem<T>(T template, Vector3 position, Quaternion rotation)
@@ -100,7 +100,7 @@ public sealed partial class ItemManager : NetComponent
         if (!Instance.IsServer || Player.LocalPlayer is not { } host)
             return;
         float reach = Instance._removeDistOnIslandLoading;
-        var far = _all.FindAll(item => Vector3.Distance(item.Node.Position, host.Transform.Position) > reach);
+        var far = AllItems.FindAll(item => Vector3.Distance(item.Node.Position, host.Transform.Position) > reach);
         Instance.Run(RemoveOverFrames(far.FindAll(MayBeLeftBehind)));
     }
 

@@ -6,7 +6,7 @@ namespace Brinewick.Game;
 /// </summary>
 public sealed class Bait : Component
 {
-    private const float _minSqrVelForReeling = 5f;
+    private const float MinSqrVelForReeling = 5f;
     private const float VelocityWindow = 0.1f;
     private const float ExtraAirDrag = 25f;
     private const float CatchHangTime = 5f;
@@ -138,18 +138,18 @@ public sealed class Bait : Component
 
     private void IncreaseUnderwaterTime()
     {
-        if (_velocity.Flat.LengthSquared() > _minSqrVelForReeling || !Info.RequireReelingToCatch)
+        if (_velocity.Flat.LengthSquared() > MinSqrVelForReeling || !Info.RequireReelingToCatch)
             TimeUnderWater += Clock.Step;
         _timeAboveWater = 0f;
         if (!BaitsUnderWater.Add(this))
             return;
 
         RandomizedCatchTime = Rng.Range(Info.CatchTimeMinMax.X, Info.CatchTimeMinMax.Y);
-        VFXManager.Play("WaterSplash", Node.Position);
+        VFXManager.Play(Effects.WaterSplash, Node.Position);
         if (_velocity.Y < -HardSplashSpeed)
-            Splash("BaitHitWater_V", variants: 3, volume: 0.25f);
+            Splash(Sounds.BaitHitWater, volume: 0.25f);
         else
-            Splash("ItemHitWaterLight_V", variants: 3, volume: 3f);
+            Splash(Sounds.ItemHitWaterLight, volume: 3f);
     }
 
     // An island's own ground under the hook, above the sea, where what falls off it lies to be taken. A jetty or a
@@ -169,19 +169,19 @@ public sealed class Bait : Component
                 ItemOnBait,
                 IsOverLand() ? LocalizationManager.DroppedOnLandLocalized : LocalizationManager.ShookOffHookLocalized
             );
-            AudioManager.PlayClipAt("BaitInWater", Node.Position, distance: AudioDistance.Short, volume: 0.5f);
+            AudioManager.PlayClipAt(Sounds.BaitInWater, Node.Position, distance: AudioDistance.Short, volume: 0.5f);
         }
         if (!BaitsUnderWater.Remove(this))
             return;
         if (ItemOnBait.Exists())
-            Splash("BaitLeaveWater_V", variants: 3, volume: 0.25f);
+            Splash(Sounds.BaitLeaveWater, volume: 0.25f);
         else
-            Splash("BaitLeaveWater_noitem_V", variants: 4, volume: 0.15f);
+            Splash(Sounds.BaitLeaveWaterEmpty, volume: 0.15f);
     }
 
-    private void Splash(string clip, int variants, float volume)
+    private void Splash(SoundSet clips, float volume)
     {
         if (!_fishingRod.JustEquipped)
-            AudioManager.PlayRandomClipAt(clip, 1, variants, Node.Position, volume: volume, minDelay: 0.25f);
+            AudioManager.PlayRandomClipAt(clips, Node.Position, volume: volume, minDelay: 0.25f);
     }
 }

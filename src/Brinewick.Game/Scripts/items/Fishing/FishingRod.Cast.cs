@@ -132,9 +132,7 @@ public abstract partial class FishingRod
 
     private void PlayPullBackSound() =>
         AudioManager.PlayRandomPlayerClip(
-            "FishingrodPullBack_V",
-            1,
-            2,
+            Sounds.FishingrodPullBack,
             Holder,
             distance: AudioDistance.VeryShort,
             volume: 0.2f
@@ -142,9 +140,7 @@ public abstract partial class FishingRod
 
     private void PlayCastSound(float volume) =>
         AudioManager.PlayRandomPlayerClip(
-            "FishingrodCast_V",
-            1,
-            2,
+            Sounds.FishingrodCast,
             Holder,
             distance: AudioDistance.VeryShort,
             volume: volume

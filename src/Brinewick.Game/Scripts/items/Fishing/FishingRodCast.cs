@@ -88,7 +88,7 @@ public sealed class FishingRodCast : FishingRod
         if (_handLeft.Parent != anchor)
         {
             AudioManager.PlayPlayerClip(
-                _bailOpen ? "FishingrodBailClose_V1" : "FishingrodBailClose_V2",
+                _bailOpen ? Sounds.FishingrodBailClose1 : Sounds.FishingrodBailClose2,
                 Holder,
                 variation: true
             );

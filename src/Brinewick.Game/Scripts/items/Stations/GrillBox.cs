@@ -61,7 +61,7 @@ public sealed class GrillBox : Component
         _smokeParticles.Play();
         _grillParticles.Play();
         _fireSource.Play();
-        AudioManager.PlayClipAt("Ignite", Node.Position, variation: false, AudioDistance.VeryShort, volume: 0.1f);
+        AudioManager.PlayClipAt(Sounds.Ignite, Node.Position, variation: false, AudioDistance.VeryShort, volume: 0.1f);
     }
 
     private void ToggleAudio(bool enable)

@@ -6,6 +6,6 @@ public sealed class HoopTrigger : Component
     protected override void OnTriggerBegin(Collider other)
     {
         if (ItemManager.Get(other) is { IsLivingCreature: true } item && item.Node.Name.Contains("Shrimp"))
-            VFXManager.Play("LavaBarf", Node.Position);
+            VFXManager.Play(Effects.LavaBarf, Node.Position);
     }
 }

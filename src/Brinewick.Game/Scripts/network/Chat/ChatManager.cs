@@ -3,7 +3,7 @@ namespace Brinewick.Game;
 /// <summary>The chat box: the line being typed, and above it the lines of the last few seconds.</summary>
 public sealed class ChatManager : Component
 {
-    private const float _messageHeight = 25f;
+    private const float MessageHeight = 25f;
     private const float ShownSeconds = 5f;
     private const float ResizeSeconds = 0.1f;
     private const string CloseTags = "\n</color></b></i></u></size></material>";
@@ -89,7 +89,7 @@ public sealed class ChatManager : Component
             return;
         IsTyping = to;
         _instance.ToggleInputLine(to);
-        _instance.ResizeTo(_instance._messagesWhenOpen * _messageHeight);
+        _instance.ResizeTo(_instance._messagesWhenOpen * MessageHeight);
         if (!to)
             _instance.ShrinkAfterTyping(openedManually);
     }

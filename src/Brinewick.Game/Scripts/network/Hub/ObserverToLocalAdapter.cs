@@ -22,12 +22,12 @@ public sealed partial class ObserverToLocalAdapter : NetComponent
     private static IEnumerable<Wait> Erupt(int delay)
     {
         ScreenShake?.ConstantShake(true);
-        AudioManager.PlayGlobalClip("EarthRumble", volume: 0.5f, minDelay: 0.1f);
+        AudioManager.PlayGlobalClip(Sounds.EarthRumble, volume: 0.5f, minDelay: 0.1f);
         yield return Wait.Seconds(delay);
 
-        AudioManager.PlayGlobalClip("LavaEruption_01", volume: 1f, minDelay: 0.1f);
+        AudioManager.PlayGlobalClip(Sounds.LavaEruption, volume: 1f, minDelay: 0.1f);
         ScreenShake?.ConstantShake(false);
-        VFXManager.Play("VolcanoEruption", MainLava.LavaPosition);
+        VFXManager.Play(Effects.VolcanoEruption, MainLava.LavaPosition);
         ScreenShake?.ShakeAt(MainLava.LavaPosition, repetitions: 1, amount: 2500f, minRange: 50f, maxRange: 150f);
     }
 }

@@ -108,7 +108,7 @@ public sealed class MainMenuManager : Component
     private void OfferSkip()
     {
         SkipManager.OnSkip += InstantCrash;
-        _skipHint.Bind(MenuLabels.HoldToSkip, SpriteManager.InputToSpriteName(Controls.Find("Skip")));
+        _skipHint.Bind(MenuLabels.HoldToSkip, SpriteManager.InputToSpriteName(Controls.Find(Actions.Skip)));
         _skipHint.Node.Active = true;
     }
 
@@ -154,7 +154,7 @@ public sealed class MainMenuManager : Component
 
         ToggleMenu(false);
         PlayerUI.ToggleUIDisabled(false);
-        AudioManager.PlayGlobalClip(_explosionSound, volume: _explosionVol, bypassMute: true);
+        AudioManager.PlayGlobalClip(new Sound(_explosionSound), volume: _explosionVol, bypassMute: true);
         yield return Wait.Seconds(BlackSeconds);
         CanvasManager.ToggleBlackscreen(false);
     }

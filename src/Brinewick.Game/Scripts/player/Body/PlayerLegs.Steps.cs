@@ -138,9 +138,7 @@ public sealed partial class PlayerLegs
             : Speed > _smallStepVel ? WalkStepVolume
             : SmallStepVolume;
         AudioManager.PlayRandomPlayerClip(
-            SurfaceManager.GetStepSound(ground.Node, foot),
-            1,
-            GameInfo.StepSoundCount,
+            new SoundSet(SurfaceManager.GetStepSound(ground.Node, foot), GameInfo.StepSoundCount),
             _player,
             variation: true,
             AudioDistance.VeryShort,

@@ -49,7 +49,7 @@ public sealed class PlayerMouth : Component
     private bool _changeMouth;
     private Node? _voiceTarget;
 
-    private static GameAction PushToTalk => Controls.Find("PushToTalk");
+    private static GameAction PushToTalk => Controls.Find(Actions.PushToTalk);
 
     protected override void OnCreate() => _origMouthRot = _mouthLower.LocalRotation;
 

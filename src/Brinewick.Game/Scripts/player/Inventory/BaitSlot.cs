@@ -39,7 +39,7 @@ public sealed class BaitSlot : InventorySlot
 
     private void RefreshChangeBaitShortcut(ControlScheme scheme)
     {
-        _changeBaitShortcutText.Text = SpriteManager.InputToSpriteName(Controls.Find("ChangeBait"));
+        _changeBaitShortcutText.Text = SpriteManager.InputToSpriteName(Controls.Find(Actions.ChangeBait));
         _changeBaitShortcutText.Size = scheme == ControlScheme.Keyboard ? KeySize : PadButtonSize;
     }
 }

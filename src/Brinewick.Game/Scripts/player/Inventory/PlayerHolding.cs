@@ -50,21 +50,21 @@ public sealed partial class PlayerHolding : NetComponent
     {
         if (!IsOwner)
             return;
-        _inputs.On("PlayerPickUp", PickUpInput);
-        _inputs.On("PlayerDrop", DropInput, DropInputCanceled);
+        _inputs.On(Actions.PlayerPickUp, PickUpInput);
+        _inputs.On(Actions.PlayerDrop, DropInput, DropInputCanceled);
         _inputs.On(
-            "PlayerLeftClick",
+            Actions.PlayerLeftClick,
             input => UsableItem?.PrimaryInput(input),
             input => HeldItem?.PrimaryInputCancel(input)
         );
         _inputs.On(
-            "PlayerRightClick",
+            Actions.PlayerRightClick,
             input => UsableItem?.SecondaryInput(input),
             input => HeldItem?.SecondaryInputCanceled(input)
         );
-        _inputs.On("WeaponReload", input => UsableItem?.ReloadInput(input));
-        _inputs.On("WeaponInspect", input => UsableItem?.InspectInput(input));
-        _inputs.On("PlayerChangeSkin", ChangeSkinInput);
+        _inputs.On(Actions.WeaponReload, input => UsableItem?.ReloadInput(input));
+        _inputs.On(Actions.WeaponInspect, input => UsableItem?.InspectInput(input));
+        _inputs.On(Actions.PlayerChangeSkin, ChangeSkinInput);
     }
 
     protected override void OnStep()

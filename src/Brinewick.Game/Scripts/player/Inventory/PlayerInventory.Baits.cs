@@ -77,8 +77,8 @@ public sealed partial class PlayerInventory
         if (rod is null)
             return;
         var position = rod.Bait.Node.Position;
-        ParticleManager.Play("Smoke", position);
-        AudioManager.PlayClipAt("Poof", position, variation: true, AudioDistance.VeryShort, volume: 0.25f);
+        ParticleManager.Play(Effects.Smoke, position);
+        AudioManager.PlayClipAt(Sounds.Poof, position, variation: true, AudioDistance.VeryShort, volume: 0.25f);
         rod.Bait.SetBaitInfo(rod.GetCurBait());
     }
 
@@ -87,9 +87,9 @@ public sealed partial class PlayerInventory
         if (asServer || edit != Edit.Set || previous == next)
             return;
         if (next > previous)
-            AudioManager.PlayRandomPlayerClip("PickUp_V", 1, 3, _player, variation: true, AudioDistance.Short);
+            AudioManager.PlayRandomPlayerClip(Sounds.PickUpBait, _player, variation: true, AudioDistance.Short);
         else
-            AudioManager.PlayPlayerClip("FishingRodBaitSnap_WithOutTension", _player, true, AudioDistance.Short);
+            AudioManager.PlayPlayerClip(Sounds.FishingRodBaitSnap, _player, true, AudioDistance.Short);
         if (!IsOwner)
             return;
         PlayerUI.OnBaitChange(1, next > previous);

@@ -87,10 +87,10 @@ public sealed partial class PlayerInventory
     private void OpenHotbar()
     {
         for (int number = 1; number <= SlotCount; number++)
-            _inputs.On($"Inventory{number}", SelectSlotInput);
-        _inputs.On("InventoryNone", () => Choose(NoSlot));
-        _inputs.On("InventoryScroll", ScrollSlotInput);
-        _inputs.On("ChangeBait", ChangeBaitInput);
+            _inputs.On(Actions.Inventory[number - 1], SelectSlotInput);
+        _inputs.On(Actions.InventoryNone, () => Choose(NoSlot));
+        _inputs.On(Actions.InventoryScroll, ScrollSlotInput);
+        _inputs.On(Actions.ChangeBait, ChangeBaitInput);
 
         _inventoryCamera.Target = GameInfo.InventoryTexture;
         _baitSlot.Frame(_inventoryCamera);

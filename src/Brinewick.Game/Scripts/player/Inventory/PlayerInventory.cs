@@ -194,7 +194,7 @@ public sealed partial class PlayerInventory : NetComponent
             return;
         if (IsOwner)
             ShowUsableSlots();
-        AudioManager.PlayRandomPlayerClip("PickUp_V", 1, 3, _player, variation: false, AudioDistance.VeryShort, 0.25f);
+        AudioManager.PlayRandomPlayerClip(Sounds.PickUpBait, _player, variation: false, AudioDistance.VeryShort, 0.25f);
     }
 
     /// <summary>Brings the hands in line with the slots and the selection, on any peer.</summary>
@@ -227,7 +227,7 @@ public sealed partial class PlayerInventory : NetComponent
         _player.Holding.PickUpItem(item, IsOwner);
         _player.Hands.SpawnItemFromInventory();
         _player.ToolMovement.SpawnFromInventory();
-        PlayHandling("EquipItem");
+        PlayHandling(Sounds.EquipItem);
     }
 
     private void EmptyHandsOfStoredItem()
@@ -236,9 +236,9 @@ public sealed partial class PlayerInventory : NetComponent
             return;
         _player.Hands.DropItem(putInInv: true, null);
         _player.Holding.SetHeldItem(null);
-        PlayHandling("UnequipItem");
+        PlayHandling(Sounds.UnequipItem);
     }
 
-    private void PlayHandling(string clip) =>
+    private void PlayHandling(Sound clip) =>
         AudioManager.PlayPlayerClip(clip, _player, variation: true, AudioDistance.VeryShort, volume: 0.25f);
 }

@@ -42,7 +42,7 @@ public sealed class PlayerDying : NetComponent
         {
             _player.DeathCam.DisableDeathCam();
             ResurrectEffect(respawned: true);
-            _inputs.On("PlayerLeftClick", StartGivingUp, StopGivingUp);
+            _inputs.On(Actions.PlayerLeftClick, StartGivingUp, StopGivingUp);
             PlayerManager.OnPlayerAmountChange += CheckPartyWipe;
         }
 

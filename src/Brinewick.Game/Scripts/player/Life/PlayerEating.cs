@@ -67,7 +67,7 @@ public sealed class PlayerEating : NetComponent
     protected override void OnClientStart()
     {
         if (IsOwner)
-            _inputs.On("PlayerLeftClick", StartEatInput, StopEatInput);
+            _inputs.On(Actions.PlayerLeftClick, StartEatInput, StopEatInput);
         else
             _isEating.Changed += OnIsEatingChange;
     }
@@ -161,6 +161,6 @@ public sealed class PlayerEating : NetComponent
             : (_eatSound, _eatSoundVolume);
         (_eatSoundSource.Node.Position, _eatSoundSource.SpatialBlend) = (mouth, IsOwner ? 0f : 1f);
         _eatSoundSource.Play();
-        ParticleManager.Play("Spit", mouth, _player.CamObject.Forward);
+        ParticleManager.Play(Effects.Spit, mouth, _player.CamObject.Forward);
     }
 }

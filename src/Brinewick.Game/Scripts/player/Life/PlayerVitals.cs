@@ -70,7 +70,7 @@ public sealed partial class PlayerVitals : NetComponent
         else if (playerWhoHit.IsOwner)
         {
             Server.Instance?.HitPlayer(_player, damage, force, point, DamageType.Penetration, playerWhoHit);
-            AudioManager.PlayGlobalClip("Hitmarker");
+            AudioManager.PlayGlobalClip(Sounds.Hitmarker);
             PlayerUI.AddHitMarker(point, damage >= Health);
             PredictKill(playerWhoHit, damage, rangedHit);
             VorrelUtils.PlayPlayerHitEffects(point, dir, damage, _player, playerWhoHit, Health, DamageType.Generic);
@@ -143,7 +143,7 @@ public sealed partial class PlayerVitals : NetComponent
     private void OnFireChange(int fire)
     {
         if (fire == Full)
-            AudioManager.PlayRandomPlayerClip("LavaPoof_V", 1, 6, _player, variation: false, AudioDistance.Short);
+            AudioManager.PlayRandomPlayerClip(Sounds.LavaPoofOnPlayer, _player, variation: false, AudioDistance.Short);
         if (!IsOwner)
             return;
         if (fire == Full)

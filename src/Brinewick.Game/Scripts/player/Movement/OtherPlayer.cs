@@ -184,11 +184,9 @@ public sealed partial class OtherPlayer : NetComponent
         bool swimming = position.Y <= WaterManager.WaterHeight;
         if (swimming && !_isSwimming && !Grounded && !OnBoat)
         {
-            ParticleManager.Play("WaterSplash", position);
+            ParticleManager.Play(Effects.WaterSplash, position);
             AudioManager.PlayRandomClipAt(
                 PlayerMovement.SplashSound(Velocity.Y),
-                1,
-                3,
                 position,
                 variation: true,
                 AudioDistance.Short,

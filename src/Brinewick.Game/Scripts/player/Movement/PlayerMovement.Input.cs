@@ -23,10 +23,10 @@ public sealed partial class PlayerMovement
 
     private void BindInputs()
     {
-        _inputs.On("PlayerMove", input => MoveInput(input.Vector), _ => SetMoveInput(Vector2.Zero));
-        _inputs.On("PlayerSprint", SprintInput, () => _sprintInput &= OnPad);
-        _inputs.On("PlayerCrouch", CrouchInput, () => _crouchInput &= OnPad);
-        _inputs.On("PlayerJump", JumpInput);
+        _inputs.On(Actions.PlayerMove, input => MoveInput(input.Vector), _ => SetMoveInput(Vector2.Zero));
+        _inputs.On(Actions.PlayerSprint, SprintInput, () => _sprintInput &= OnPad);
+        _inputs.On(Actions.PlayerCrouch, CrouchInput, () => _crouchInput &= OnPad);
+        _inputs.On(Actions.PlayerJump, JumpInput);
     }
 
     private void MoveInput(Vector2 input)

@@ -22,8 +22,8 @@ public sealed partial class PlayerMovement
     private float _timeOfLastDamage;
     private float? _timeWentUnderWater;
 
-    public static string SplashSound(float verticalSpeed) =>
-        verticalSpeed <= -10f ? "ItemHitWaterHeavy_V" : "ItemHitWaterMedium_V";
+    public static SoundSet SplashSound(float verticalSpeed) =>
+        verticalSpeed <= -10f ? Sounds.ItemHitWaterHeavy : Sounds.ItemHitWaterMedium;
 
     private float SwimStrokeSpeed() =>
         _swimJumpCount < _swimJumpAmountAllowed
@@ -34,9 +34,7 @@ public sealed partial class PlayerMovement
     {
         _swimJumpCount++;
         AudioManager.PlayRandomGlobalClip(
-            GameInfo.WaterStepSound,
-            1,
-            GameInfo.StepSoundCount,
+            new SoundSet(GameInfo.WaterStepSound, GameInfo.StepSoundCount),
             variation: true,
             volume: 0.2f
         );
@@ -67,15 +65,8 @@ public sealed partial class PlayerMovement
         bool swimming = _player.Transform.Position.Y <= WaterManager.WaterHeight;
         if (swimming && !_isSwimming && !Grounded && !OnBoat)
         {
-            ParticleManager.Play("WaterSplash", _rig.Position);
-            AudioManager.PlayRandomGlobalClip(
-                SplashSound(_curVel.Y),
-                1,
-                3,
-                variation: true,
-                volume: 1f,
-                minDelay: 0.5f
-            );
+            ParticleManager.Play(Effects.WaterSplash, _rig.Position);
+            AudioManager.PlayRandomGlobalClip(SplashSound(_curVel.Y), variation: true, volume: 1f, minDelay: 0.5f);
         }
         _isSwimming = swimming;
     }

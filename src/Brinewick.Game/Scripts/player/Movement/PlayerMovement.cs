@@ -183,9 +183,7 @@ public sealed partial class PlayerMovement : NetComponent
 
     public void PlayFootstep() =>
         AudioManager.PlayRandomGlobalClip(
-            SurfaceManager.GetStepSound(CurGroundTransform, CurFeetWorldPos),
-            1,
-            GameInfo.StepSoundCount,
+            new SoundSet(SurfaceManager.GetStepSound(CurGroundTransform, CurFeetWorldPos), GameInfo.StepSoundCount),
             variation: true,
             Sprinting ? 0.15f : 0.075f
         );

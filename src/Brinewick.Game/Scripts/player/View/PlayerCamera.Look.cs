@@ -26,9 +26,9 @@ public sealed partial class PlayerCamera
     {
         if (!IsOwner)
             return;
-        _inputs.On("PlayerLook", MouseInput, MouseInput);
-        _inputs.On("PlayerLeftClick", MouseClick);
-        _inputs.On("PlayerRightClick", MouseClick);
+        _inputs.On(Actions.PlayerLook, MouseInput, MouseInput);
+        _inputs.On(Actions.PlayerLeftClick, MouseClick);
+        _inputs.On(Actions.PlayerRightClick, MouseClick);
         Focus.Changed += OnFocus;
         Controls.SchemeChanged += OnScheme;
         Recapture();

@@ -54,9 +54,9 @@ public sealed class PlayerDeathCam : NetComponent
     {
         if (!IsOwner)
             return;
-        _inputs.On("PlayerLook", LookInput, LookInput);
-        _inputs.On("PlayerMove", ZoomInput, ZoomInput);
-        _inputs.On("InventoryScroll", input => ZoomIn(input.Value * _zoomAmountPerScroll));
+        _inputs.On(Actions.PlayerLook, LookInput, LookInput);
+        _inputs.On(Actions.PlayerMove, ZoomInput, ZoomInput);
+        _inputs.On(Actions.InventoryScroll, input => ZoomIn(input.Value * _zoomAmountPerScroll));
     }
 
     protected override void OnLateFrame()

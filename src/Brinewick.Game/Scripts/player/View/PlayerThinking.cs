@@ -32,11 +32,11 @@ public sealed class PlayerThinking : Component
     {
         _isLocal = true;
         ToggleThinking(false);
-        _inputs.On("PlayerTab", JournalInput);
-        _inputs.On("Pause", () => ToggleThinking(false));
-        _inputs.On("PlayerMove", PageInput, _ => _isScrolling = false);
+        _inputs.On(Actions.PlayerTab, JournalInput);
+        _inputs.On(Actions.Pause, () => ToggleThinking(false));
+        _inputs.On(Actions.PlayerMove, PageInput, _ => _isScrolling = false);
         if (MobilePlatform.IsMobileUIActive)
-            _inputs.On("InventoryScroll", TouchPageInput);
+            _inputs.On(Actions.InventoryScroll, TouchPageInput);
     }
 
     private static void JournalInput()

@@ -42,7 +42,7 @@ public sealed class PlayerUnderwater : Component
             return;
         _shouldPlaySounds = on;
         AudioManager.PlayGlobalClip(
-            on ? _introSoundName : _outroSoundName,
+            new Sound(on ? _introSoundName : _outroSoundName),
             volume: on ? _introSoundVolume : _outroSoundVolume
         );
         _loopRoutine?.Stop();

@@ -9,38 +9,40 @@ public sealed class ParticleManager : Component
 
     private const string Folder = "Effects";
 
-    private static readonly Dictionary<string, ParticleType> _particles = [];
+    private static readonly Dictionary<string, ParticleType> Particles = [];
 
     public static void TeachNames() =>
         ContentLibrary.KnowNames(Effect, name => ContentLibrary.TemplateNames(Folder).Contains(name));
 
     protected override void OnCreate()
     {
-        _particles.Clear();
+        Particles.Clear();
         foreach (var template in ContentLibrary.Folder<ParticleEmitter>(Folder))
-            _particles[template.Node.Name] = new ParticleType(Stage.Spawn(template, Node), []);
+            Particles[template.Node.Name] = new ParticleType(Stage.Spawn(template, Node), []);
     }
 
     protected override void OnFrame()
     {
-        foreach (var (emitter, queue) in _particles.Values)
+        foreach (var (emitter, queue) in Particles.Values)
         {
             if (queue.TryDequeue(out var request))
                 emitter.PlayAt(request.Position, request.Rotation);
         }
     }
 
-    public static void Play(string? type, Vector3 position, Vector3 direction = default)
+    /// <param name="effect">Without a name, nothing plays.</param>
+    public static void Play(Effect effect, Vector3 position, Vector3 direction = default)
     {
-        if (string.IsNullOrEmpty(type))
+        if (effect.Name is not { Length: > 0 } type)
             return;
-        if (_particles.TryGetValue(type, out var particles))
+        if (Particles.TryGetValue(type, out var particles))
             particles.Queue.Enqueue((position, Quaternion.Looking(direction)));
         else
-            Log.Warning($"Could not find {type} in {_particles}");
+            Log.Warning($"Could not find {type} in {Particles}");
     }
 
-    public static ParticleEmitter? Find(string? type) => _particles.GetValueOrDefault(type ?? "")?.ParticleSystem;
+    public static ParticleEmitter? Find(Effect effect) =>
+        Particles.GetValueOrDefault(effect.Name ?? "")?.ParticleSystem;
 
     private sealed record ParticleType(
         ParticleEmitter ParticleSystem,

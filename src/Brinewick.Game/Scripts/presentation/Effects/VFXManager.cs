@@ -4,6 +4,6 @@ namespace Brinewick.Game;
 public static class VFXManager
 {
     /// <param name="direction">Euler angles.</param>
-    public static void Play(string? type, Vector3 position, Vector3 direction = default) =>
-        ParticleManager.Find(type)?.PlayAt(position, Quaternion.FromEuler(direction));
+    public static void Play(Effect effect, Vector3 position, Vector3 direction = default) =>
+        ParticleManager.Find(effect)?.PlayAt(position, Quaternion.FromEuler(direction));
 }

@@ -45,7 +45,7 @@ public static class SpriteManager
     private static readonly Dictionary<GameAction, string> LastKeyboardPrompt = [];
     private static readonly StringBuilder Prompt = new();
 
-    public static string GetPickUpInput() => InputToSpriteName(Controls.Find("PlayerPickUp"));
+    public static string GetPickUpInput() => InputToSpriteName(Controls.Find(Actions.PlayerPickUp));
 
     /// <param name="bindingIndex">One binding of the action; with any other number, those of the scheme.</param>
     public static string InputToSpriteName(

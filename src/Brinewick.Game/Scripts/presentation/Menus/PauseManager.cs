@@ -45,7 +45,7 @@ public sealed class PauseManager : Component
 
     protected override void OnStart()
     {
-        _inputs.On("Pause", PauseInput);
+        _inputs.On(Actions.Pause, PauseInput);
         TogglePause(false);
     }
 

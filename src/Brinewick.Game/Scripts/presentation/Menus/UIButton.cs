@@ -83,11 +83,12 @@ public sealed class UIButton : Component, IPointerListener, ISelectionListener
         PlayClick();
     }
 
-    private static void PlayClick() => AudioManager.PlayGlobalClip("Click", variation: true, ClickVolume, SoundGap);
+    private static void PlayClick() =>
+        AudioManager.PlayGlobalClip(Sounds.Click, variation: true, ClickVolume, SoundGap);
 
     private void Hover()
     {
-        AudioManager.PlayGlobalClip("Hover", variation: true, HoverVolume, SoundGap);
+        AudioManager.PlayGlobalClip(Sounds.Hover, variation: true, HoverVolume, SoundGap);
         ShowEffect(alpha: 1f, HoverScale, Ease.OutBack);
     }
 

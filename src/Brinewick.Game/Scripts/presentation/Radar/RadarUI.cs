@@ -135,7 +135,12 @@ public sealed class RadarUI : Component
         if (_curZoomTickTime < ZoomClickEvery)
             return;
         _curZoomTickTime = 0f;
-        AudioManager.PlayGlobalClip(_isZoomingIn ? "MapZoomIn" : "MapZoomOut", false, ZoomClickVolume, ZoomClickDelay);
+        AudioManager.PlayGlobalClip(
+            _isZoomingIn ? Sounds.MapZoomIn : Sounds.MapZoomOut,
+            false,
+            ZoomClickVolume,
+            ZoomClickDelay
+        );
     }
 
     private void UpdateAllDots()
@@ -157,7 +162,7 @@ public sealed class RadarUI : Component
         if (dot.RecentlyPinged || !IsSwept(dot.RealtimeLocalPos))
             return;
         dot.TriggerPing();
-        AudioManager.PlayClipAt("RadarPing", Node.Position, false, AudioDistance.Short, PingVolume);
+        AudioManager.PlayClipAt(Sounds.RadarPing, Node.Position, false, AudioDistance.Short, PingVolume);
     }
 
     /// <summary>The whole arc of this frame counts, or a slow machine would step over dots.</summary>

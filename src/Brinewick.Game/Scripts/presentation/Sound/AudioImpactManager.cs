@@ -9,7 +9,7 @@ public static class AudioImpactManager
     private const float KnockStrength = 0.25f;
 
     /// <summary>An entry goes with its item.</summary>
-    private static readonly ConditionalWeakTable<Item, StrongBox<float>> _timeOfLastSound = [];
+    private static readonly ConditionalWeakTable<Item, StrongBox<float>> TimeOfLastSound = [];
 
     /// <param name="vel">The part's velocity in the step before the contact.</param>
     public static void PlayLocalImpactSound(Item item, in Contact col, Vector3 vel)
@@ -54,7 +54,7 @@ public static class AudioImpactManager
 
     private static bool TryStartCooldown(Item item, ImpactSoundType type)
     {
-        var last = _timeOfLastSound.GetValue(item, static _ => new(float.NegativeInfinity));
+        var last = TimeOfLastSound.GetValue(item, static _ => new(float.NegativeInfinity));
         if (Clock.Now < last.Value + type.MinDelay)
             return false;
         last.Value = Clock.Now;
@@ -76,6 +76,6 @@ public static class AudioImpactManager
     private static void Play(ImpactSoundType type, int clip, Vector3 at, AudioDistance distance, float strength)
     {
         float volume = Calc.Lerp(type.MinVol, type.MaxVol, strength);
-        AudioManager.PlayClipAt(type.Clips[clip].Name, at, true, distance, volume, SameClipDelay);
+        AudioManager.PlayClipAt(new Sound(type.Clips[clip].Name), at, true, distance, volume, SameClipDelay);
     }
 }

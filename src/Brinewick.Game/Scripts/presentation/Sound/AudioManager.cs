@@ -19,7 +19,7 @@ public sealed partial class AudioManager : Component
     private const float SweepEvery = 1f;
 
     // Only sounds still in their delay are kept; the rest are swept out now and then.
-    private static readonly Dictionary<string, float> _recentClips = [];
+    private static readonly Dictionary<string, float> RecentClips = [];
     private static float _nextSweep;
     private static readonly Dictionary<(string, int), string> VariantNames = [];
     private static AudioManager? _instance;
@@ -50,7 +50,7 @@ public sealed partial class AudioManager : Component
         Setter.SetSingleInstance(ref _instance, this);
 
         // A delay was counted on a clock that may since have started again.
-        _recentClips.Clear();
+        RecentClips.Clear();
         _nextSweep = 0f;
         _globalSource = FlatSource(_fxGroup);
         _globalSourceBypassMute = FlatSource(_fxBypassMuteGroup);
@@ -59,9 +59,9 @@ public sealed partial class AudioManager : Component
         _worldVariedSources = new(_variedWorldSourcesAmount, varied: true, WorldSource);
     }
 
-    public static SoundClip? GetClip(string name) => SoundLibrary.Find(name);
+    public static SoundClip? GetClip(Sound clip) => SoundLibrary.Find(clip.Name);
 
-    public static SoundClip? GetRandomClip(string baseName, int min, int max) => GetClip(Variant(baseName, min, max));
+    public static SoundClip? GetRandomClip(SoundSet clips) => SoundLibrary.Find(Variant(clips));
 
     /// <summary>The distances at which a sound starts to fade and is gone.</summary>
     public static Vector2 GetMinMaxDistance(AudioDistance distance) =>
@@ -84,7 +84,7 @@ public sealed partial class AudioManager : Component
         };
 
     public static void PlayClipAt(
-        string clip,
+        Sound clip,
         Vector3 position,
         bool variation = false,
         AudioDistance distance = AudioDistance.Medium,
@@ -93,14 +93,12 @@ public sealed partial class AudioManager : Component
     )
     {
         if (Player.LocalPlayerEnabled)
-            PlayClip(clip, position, volume, minDelay, variation, distance);
+            PlayClip(clip.Name, position, volume, minDelay, variation, distance);
     }
 
-    /// <summary>One of the clips named <paramref name="clip"/> and a number from min to max, which share a delay.</summary>
+    /// <summary>One of the clips of a set, which share a delay.</summary>
     public static void PlayRandomClipAt(
-        string clip,
-        int min,
-        int max,
+        SoundSet clips,
         Vector3 position,
         bool variation = false,
         AudioDistance distance = AudioDistance.Medium,
@@ -109,29 +107,27 @@ public sealed partial class AudioManager : Component
     )
     {
         if (Player.LocalPlayerEnabled)
-            PlayClip(Variant(clip, min, max), position, volume, minDelay, variation, distance, cooldownKey: clip);
+            PlayClip(Variant(clips), position, volume, minDelay, variation, distance, cooldownKey: clips.Name);
     }
 
     public static void PlayGlobalClip(
-        string clip,
+        Sound clip,
         bool variation = false,
         float volume = 1f,
         float minDelay = UsualDelay,
         bool bypassMute = false
-    ) => PlayClip(clip, Vector3.Zero, volume, minDelay, variation, AudioDistance.Long, bypassMute);
+    ) => PlayClip(clip.Name, Vector3.Zero, volume, minDelay, variation, AudioDistance.Long, bypassMute);
 
     public static void PlayRandomGlobalClip(
-        string clip,
-        int min,
-        int max,
+        SoundSet clips,
         bool variation = false,
         float volume = 1f,
         float minDelay = UsualDelay
-    ) => PlayClip(Variant(clip, min, max), Vector3.Zero, volume, minDelay, variation, cooldownKey: clip);
+    ) => PlayClip(Variant(clips), Vector3.Zero, volume, minDelay, variation, cooldownKey: clips.Name);
 
     /// <summary>Flat for that player, and from where they stand for everyone else.</summary>
     public static void PlayPlayerClip(
-        string clip,
+        Sound clip,
         Player? player,
         bool variation = false,
         AudioDistance distance = AudioDistance.Medium,
@@ -140,19 +136,17 @@ public sealed partial class AudioManager : Component
     ) => PlayClipAt(clip, PlaceOf(player), variation, distance, volume, minDelay);
 
     public static void PlayRandomPlayerClip(
-        string clip,
-        int min,
-        int max,
+        SoundSet clips,
         Player? player,
         bool variation = false,
         AudioDistance distance = AudioDistance.Medium,
         float volume = 1f,
         float minDelay = UsualDelay
-    ) => PlayRandomClipAt(clip, min, max, PlaceOf(player), variation, distance, volume, minDelay);
+    ) => PlayRandomClipAt(clips, PlaceOf(player), variation, distance, volume, minDelay);
 
     /// <param name="position">Zero plays flat.</param>
     /// <param name="minDelay">Seconds for which the same sound is then dropped, so that it does not stack.</param>
-    public static void PlayClip(
+    private static void PlayClip(
         string? clip,
         Vector3 position,
         float volume,
@@ -170,13 +164,13 @@ public sealed partial class AudioManager : Component
         }
         if (
             string.IsNullOrEmpty(clip)
-            || _recentClips.TryGetValue(cooldownKey ??= clip, out float blockedUntil) && Clock.Now <= blockedUntil
+            || RecentClips.TryGetValue(cooldownKey ??= clip, out float blockedUntil) && Clock.Now <= blockedUntil
         )
             return;
         if (minDelay != 0f)
             Hold(cooldownKey, minDelay);
 
-        if (GetClip(clip) is { } sound)
+        if (SoundLibrary.Find(clip) is { } sound)
             _instance.SourceFor(position, variation, distance, bypassMute).PlayOnce(sound, _instance._volume * volume);
         else
             Log.Info(MissingClip + clip);
@@ -187,20 +181,20 @@ public sealed partial class AudioManager : Component
         float now = Clock.Now;
         if (now >= _nextSweep || now < _nextSweep - SweepEvery)
         {
-            foreach (var (key, until) in _recentClips)
+            foreach (var (key, until) in RecentClips)
                 if (until < now)
-                    _recentClips.Remove(key);
+                    RecentClips.Remove(key);
             _nextSweep = now + SweepEvery;
         }
-        _recentClips[cooldownKey] = now + minDelay;
+        RecentClips[cooldownKey] = now + minDelay;
     }
 
     private static Vector3 PlaceOf(Player? player) =>
         player.Exists() && !player.IsOwner ? player.Transform.Position : Vector3.Zero;
 
-    private static string Variant(string baseName, int min, int max)
+    private static string Variant(SoundSet clips)
     {
-        var key = (Base: baseName, Number: Rng.Range(min, max + 1));
+        var key = (Base: clips.Name, Number: Rng.Range(1, clips.Count + 1));
         return VariantNames.TryGetValue(key, out string? name) ? name : VariantNames[key] = key.Base + key.Number;
     }
 

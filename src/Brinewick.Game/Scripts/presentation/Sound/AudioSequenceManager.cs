@@ -3,23 +3,23 @@ namespace Brinewick.Game;
 /// <summary>Plays chains of sounds at a player, for as long as the player and the chain's owner are there.</summary>
 public sealed class AudioSequenceManager : Component
 {
-    private static readonly List<ActiveSequence> _activeSequences = [];
+    private static readonly List<ActiveSequence> ActiveSequences = [];
 
     protected override void OnFrame()
     {
-        foreach (var active in _activeSequences)
+        foreach (var active in ActiveSequences)
             active.Advance();
-        _activeSequences.RemoveAll(static active => active.IsOver);
+        ActiveSequences.RemoveAll(static active => active.IsOver);
     }
 
     public static void PlayPlayerSequence(AudioSequence? sequence, Player? player, Node owner)
     {
         if (sequence is { Steps.Length: > 0 })
-            _activeSequences.Add(new ActiveSequence(sequence, player, owner));
+            ActiveSequences.Add(new ActiveSequence(sequence, player, owner));
     }
 
     public static void CancelAllActiveSequencesFromOwner(Node owner) =>
-        _activeSequences.RemoveAll(active => active.Caller == owner);
+        ActiveSequences.RemoveAll(active => active.Caller == owner);
 
     private sealed class ActiveSequence(AudioSequence sequence, Player? player, Node caller)
     {
@@ -37,7 +37,13 @@ public sealed class AudioSequenceManager : Component
                 return;
             var step = sequence.Steps[_currentIndex++];
             if (step.GetRandomClip() is { } clip)
-                AudioManager.PlayPlayerClip(clip.Name, player, false, sequence.Distance, sequence.Volume * step.Volume);
+                AudioManager.PlayPlayerClip(
+                    new Sound(clip.Name),
+                    player,
+                    false,
+                    sequence.Distance,
+                    sequence.Volume * step.Volume
+                );
             if (!IsOver)
                 _timer = sequence.Steps[_currentIndex].Timer;
         }

@@ -57,7 +57,8 @@ public sealed class MusicManager : Component
         music.FadeOutMusic(doubleFadeTime: clip == MenuTrack);
     }
 
-    private static SoundClip? Find(string? name) => string.IsNullOrEmpty(name) ? null : AudioManager.GetClip(name);
+    private static SoundClip? Find(string? name) =>
+        string.IsNullOrEmpty(name) ? null : AudioManager.GetClip(new Sound(name));
 
     private void FadeOutMusic(bool doubleFadeTime = false)
     {

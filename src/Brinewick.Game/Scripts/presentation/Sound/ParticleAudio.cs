@@ -24,6 +24,6 @@ public sealed class ParticleAudio : Component
         if (point.Y <= WaterManager.WaterHeight)
             return;
         float volume = Calc.Clamp(velocity.LengthSquared() * _volMulti, 0f, _maxVol);
-        AudioManager.PlayRandomClipAt(_clip, 1, _soundCount, point, true, AudioDistance.VeryShort, volume);
+        AudioManager.PlayRandomClipAt(new SoundSet(_clip, _soundCount), point, true, AudioDistance.VeryShort, volume);
     }
 }

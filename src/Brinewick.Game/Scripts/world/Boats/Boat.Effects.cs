@@ -52,7 +52,7 @@ public sealed partial class Boat
         _motorSoundStartRoutine?.Stop();
         RunMotor(false);
         AudioManager.PlayClipAt(
-            on ? _curMotor.MotorStartSoundName : _curMotor.MotorStopSoundName,
+            new Sound(on ? _curMotor.MotorStartSoundName : _curMotor.MotorStopSoundName),
             _curMotor.Propeller.Position,
             volume: _boatStartStopSoundVolume
         );

@@ -120,12 +120,16 @@ public sealed partial class Boat
 
     private void BindInputs()
     {
-        _inputs.On("PlayerMove", Steer, Steer);
-        _inputs.On("PlayerLeftClick", input => PressPrimary(input, true), input => PressPrimary(input, false));
-        _inputs.On("PlayerRightClick", input => PressSecondary(input, true), input => PressSecondary(input, false));
-        _inputs.On("PlayerDrop", LeaveHelm);
-        _inputs.On("PlayerPickUp", LeaveHelm);
-        _inputs.On("PlayerChangeSkin", ChangeSkin);
+        _inputs.On(Actions.PlayerMove, Steer, Steer);
+        _inputs.On(Actions.PlayerLeftClick, input => PressPrimary(input, true), input => PressPrimary(input, false));
+        _inputs.On(
+            Actions.PlayerRightClick,
+            input => PressSecondary(input, true),
+            input => PressSecondary(input, false)
+        );
+        _inputs.On(Actions.PlayerDrop, LeaveHelm);
+        _inputs.On(Actions.PlayerPickUp, LeaveHelm);
+        _inputs.On(Actions.PlayerChangeSkin, ChangeSkin);
     }
 
     // A pad has the throttle on its triggers and the radar's zoom on its stick; keys and mouse are the other way round.

@@ -5,7 +5,7 @@ public sealed class BetButton : PromptedInteractable
 {
     private const float PopTime = 0.25f;
 
-    private static readonly List<BetButton> _betButtons = [];
+    private static readonly List<BetButton> BetButtons = [];
 
     [Content(Required = true)]
     private BetColor _betColor;
@@ -16,13 +16,13 @@ public sealed class BetButton : PromptedInteractable
     protected override void OnCreate()
     {
         base.OnCreate();
-        _betButtons.Add(this);
+        BetButtons.Add(this);
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        _betButtons.Remove(this);
+        BetButtons.Remove(this);
     }
 
     public static string NameOf(BetColor color) =>
@@ -35,7 +35,7 @@ public sealed class BetButton : PromptedInteractable
 
     public static void ToggleSpecific(BetColor color)
     {
-        foreach (var button in _betButtons)
+        foreach (var button in BetButtons)
         {
             if (button._betColor == color)
                 button.Node.LocalScale = Vector3.Zero;
@@ -43,7 +43,7 @@ public sealed class BetButton : PromptedInteractable
         }
     }
 
-    public static void ToggleAll(bool show) => _betButtons.ForEach(button => button.Show(show, usable: show));
+    public static void ToggleAll(bool show) => BetButtons.ForEach(button => button.Show(show, usable: show));
 
     protected override string Prompt() =>
         $"{LocalizationManager.BetOnLocalized.Get()} {NameOf(_betColor)}\nx{_multiplier}\n{Glyph}";

@@ -59,7 +59,7 @@ public sealed partial class LocalCasino
         _ballSource.Volume = 0f;
         if (!won)
         {
-            AudioManager.PlayClipAt("Error", Node.Position, distance: AudioDistance.Short, volume: 0.5f);
+            AudioManager.PlayClipAt(Sounds.Error, Node.Position, distance: AudioDistance.Short, volume: 0.5f);
             var text = Stage.Spawn(
                 GameInfo.WorldTextTemplate,
                 _effectsPos.Position + Vector3.Up * 0.2f,
@@ -70,9 +70,9 @@ public sealed partial class LocalCasino
             return;
         }
         AchievementManager.CheckRouletteAchievement(color);
-        AudioManager.PlayClipAt("Confetti", _effectsPos.Position);
-        AudioManager.PlayClipAt("Win", _effectsPos.Position);
-        ParticleManager.Play($"{color}Confetti", _effectsPos.Position, Vector3.Up);
+        AudioManager.PlayClipAt(Sounds.Confetti, _effectsPos.Position);
+        AudioManager.PlayClipAt(Sounds.Win, _effectsPos.Position);
+        ParticleManager.Play(Effects.RouletteConfetti[color], _effectsPos.Position, Vector3.Up);
     }
 
     public void SetTotalWorthText(int worth, bool won)
@@ -103,7 +103,7 @@ public sealed partial class LocalCasino
             _curWorthText.Text = $"${_curBetWorth}";
             if (won)
                 AudioManager.PlayClipAt(
-                    "UIHover",
+                    Sounds.UIHover,
                     sign.Position,
                     variation: true,
                     AudioDistance.VeryShort,

@@ -129,8 +129,8 @@ public sealed class SlotMachine : Component
         _rollerLine.Active = true;
         ShowReel(true);
 
-        AudioManager.PlayRandomClipAt("CasinoStart_0", 1, 3, _arm.Position, distance: AudioDistance.Short);
-        AudioManager.PlayClipAt("CasinoRoll", Node.Position, distance: AudioDistance.Short);
+        AudioManager.PlayRandomClipAt(Sounds.CasinoStart, _arm.Position, distance: AudioDistance.Short);
+        AudioManager.PlayClipAt(Sounds.CasinoRoll, Node.Position, distance: AudioDistance.Short);
         _arm.CancelTweens()
             .TweenLocalRotation(Quaternion.FromEuler(_armPullRot), FoldTime)
             .Eased(Ease.InOutExpo)
@@ -150,7 +150,7 @@ public sealed class SlotMachine : Component
             slot.MoveTo(MathF.IEEERemainder(index - slotsPassed, Slots) * _slotSize);
         for (; _lastAudioBoundaryIndex < Calc.RoundToInt(slotsPassed); _lastAudioBoundaryIndex++)
             AudioManager.PlayClipAt(
-                "TypingClick3",
+                Sounds.TypingClick3,
                 Node.Position,
                 distance: AudioDistance.Short,
                 volume: 0.25f,
@@ -160,7 +160,7 @@ public sealed class SlotMachine : Component
 
     private void OnRollFinished(byte rolled)
     {
-        ParticleManager.Play("Confetti", _rollHolder.Position);
+        ParticleManager.Play(Effects.Confetti, _rollHolder.Position);
         (_rollerText.Text, _rollerLine.Active) = ("", false);
         var winner = _machineSlots[rolled].Node;
         foreach (var loser in _machineSlots.Select(slot => slot.Node).Except([winner]))
@@ -169,7 +169,7 @@ public sealed class SlotMachine : Component
         winner.TweenLocalPosition(winner.LocalPosition.WithX(0f), WinnerTime).Eased(Ease.OutElastic);
         Node.TweenDelay(ShowTime, () => ShowReel(false));
 
-        string fanfare = _roll?.Prize.Skin.Rarity == Rarity.Legendary ? "CasinoWinEpic" : "CasinoWinGrey";
+        var fanfare = _roll?.Prize.Skin.Rarity == Rarity.Legendary ? Sounds.CasinoWinEpic : Sounds.CasinoWinGrey;
         AudioManager.PlayClipAt(fanfare, Node.Position, distance: AudioDistance.Short);
         PayOut();
     }

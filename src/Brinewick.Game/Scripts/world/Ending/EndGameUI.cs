@@ -125,7 +125,7 @@ public sealed class EndGameUI : Component
         AudioManager.MuteTemporarily();
         SetAway(false);
         HideCredits();
-        AudioManager.PlayGlobalClip(_explosionSound, volume: _explosionVol, bypassMute: true);
+        AudioManager.PlayGlobalClip(new Sound(_explosionSound), volume: _explosionVol, bypassMute: true);
         yield return Wait.Seconds(3f);
         Fade(_background, 1f, 0f, 3f).Eased(Ease.InOutSine).Then(ResetEndGameStuff);
     }

@@ -21,7 +21,7 @@ public sealed class SkipManager : Component
 
     public static bool CanSkip => OnSkip is not null;
 
-    protected override void OnStart() => _inputs.On("Skip", StartSkipping, CancelSkipping);
+    protected override void OnStart() => _inputs.On(Actions.Skip, StartSkipping, CancelSkipping);
 
     protected override void OnDestroy() => _inputs.Clear();
 

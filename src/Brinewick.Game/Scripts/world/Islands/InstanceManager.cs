@@ -6,13 +6,13 @@ public sealed class InstanceManager : Component
 {
     public const int BatchSize = 1000;
 
-    private static readonly Dictionary<string, InstanceRenderer> _instanceTypeDic = [];
+    private static readonly Dictionary<string, InstanceRenderer> InstanceTypeDic = [];
 
     protected override void OnCreate()
     {
-        _instanceTypeDic.Clear();
+        InstanceTypeDic.Clear();
         foreach (var type in Node.GetAllBelow<InstanceRenderer>())
-            _instanceTypeDic.TryAdd(type.Node.Name, type);
+            InstanceTypeDic.TryAdd(type.Node.Name, type);
     }
 
     public static Matrix4x4 Place(Vector3 pos, Quaternion rot, Vector3 scale) =>
@@ -20,7 +20,7 @@ public sealed class InstanceManager : Component
 
     public static void AddInstance(string typeName, Vector3 pos, Quaternion rot, Vector3 scale)
     {
-        if (_instanceTypeDic.GetValueOrDefault(typeName)?.Batches is not { } batches)
+        if (InstanceTypeDic.GetValueOrDefault(typeName)?.Batches is not { } batches)
             return;
         if (batches is [] or [.., { Count: >= BatchSize }])
             batches.Add([]);
@@ -29,5 +29,5 @@ public sealed class InstanceManager : Component
 
     /// <summary>The lists are kept, not copied.</summary>
     public static void ReplaceBatches(string typeName, List<List<Matrix4x4>> batches) =>
-        _instanceTypeDic.GetValueOrDefault(typeName)?.Batches = batches;
+        InstanceTypeDic.GetValueOrDefault(typeName)?.Batches = batches;
 }

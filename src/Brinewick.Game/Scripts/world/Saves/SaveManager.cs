@@ -103,7 +103,9 @@ public sealed partial class SaveManager : Component
         CurServerSave = new ServerSaveObject
         {
             Name = serverName,
+#pragma warning disable RS0030 // The date a world was last saved is the real one; it orders the list of worlds and never steers play.
             LastSave = DateTime.UtcNow.Ticks,
+#pragma warning restore RS0030
             UseSteam = useSteam,
             FileName = SaveSystem.FileNameOf(serverName),
         };
@@ -141,7 +143,9 @@ public sealed partial class SaveManager : Component
         foreach (var player in PlayerManager.Players.Where(player => player.IsServer))
             player.Inventory.SaveInventory(andDestroy: false);
 
+#pragma warning disable RS0030 // As above: the real date of the save.
         var now = DateTime.UtcNow;
+#pragma warning restore RS0030
         (world.LastSave, world.Playtime) = (now.Ticks, GetTotalPlaytime());
         OnServerLoaded();
         RecordProgress(world);

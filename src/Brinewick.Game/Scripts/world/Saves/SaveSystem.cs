@@ -5,8 +5,8 @@ namespace Brinewick.Game;
 /// <summary>The save files. Each is replaced whole or not at all, and a failure is logged, never thrown.</summary>
 public static class SaveSystem
 {
-    private const string _localFileName = "local";
-    private const string _extension = ".txt";
+    private const string LocalFileName = "local";
+    private const string Extension = ".txt";
     private const string LockEnding = ".lock";
 
     // A world with a full party is a few kilobytes. Anything near this was not written by the game, and would stall the menu.
@@ -15,7 +15,7 @@ public static class SaveSystem
     // One set for every system, so that a world keeps its file name when it is copied to another.
     private const string Forbidden = "\"*/:<>?\\|";
 
-    public static string LocalFile => _localFileName + _extension;
+    public static string LocalFile => LocalFileName + Extension;
 
     private static string SaveFolder => DataFolder.PathOf("Saves");
 
@@ -30,7 +30,7 @@ public static class SaveSystem
         string safe = string.Concat(
             worldName.Select(letter => char.IsControl(letter) || Forbidden.Contains(letter) ? '_' : letter)
         );
-        return (SameFile(safe, _localFileName) ? safe + "_" : safe) + _extension;
+        return (SameFile(safe, LocalFileName) ? safe + "_" : safe) + Extension;
     }
 
     /// <summary>Whether a world of this name would write over a file that is there, readable or not.</summary>
@@ -87,7 +87,7 @@ public static class SaveSystem
     private static string[] WorldFiles()
     {
         string[] paths = [];
-        Try("list the save folder", () => paths = Directory.GetFiles(SaveFolder, "*" + _extension));
+        Try("list the save folder", () => paths = Directory.GetFiles(SaveFolder, "*" + Extension));
         return
         [
             .. paths

@@ -76,6 +76,8 @@ public static class SaveText
         public override void Write(Utf8JsonWriter writer, Vector3 value, JsonSerializerOptions options) =>
             JsonSerializer.Serialize(writer, new Parts(value.X, value.Y, value.Z), options);
 
+#pragma warning disable IDE1006 // The names are those that the save files hold.
         private record struct Parts(float x, float y, float z);
+#pragma warning restore IDE1006
     }
 }

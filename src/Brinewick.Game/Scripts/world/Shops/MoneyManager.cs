@@ -3,7 +3,7 @@ namespace Brinewick.Game;
 /// <summary>The party's one wallet. Only the host changes it.</summary>
 public sealed partial class MoneyManager : NetComponent
 {
-    private const int _cheatMoney = 99999;
+    private const int CheatMoney = 99999;
 
     private readonly Synced<int> _money = new();
 
@@ -25,10 +25,7 @@ public sealed partial class MoneyManager : NetComponent
     }
 
     protected override void OnServerStart() =>
-        _money.Value = Math.Max(
-            SaveManager.CurServerSave?.Money ?? (ClientSettings.CheatsEnabled ? _cheatMoney : 0),
-            0
-        );
+        _money.Value = Math.Max(SaveManager.CurServerSave?.Money ?? (ClientSettings.CheatsEnabled ? CheatMoney : 0), 0);
 
     protected override void OnClientStart() => Money = _money.Value;
 
@@ -37,9 +34,9 @@ public sealed partial class MoneyManager : NetComponent
         if (!ClientSettings.CheatsEnabled || Player.LocalPlayer is not { BlockInputs: false } player)
             return;
         if (Keys.WasPressed(Key.M))
-            AddMoney(_cheatMoney, player.Transform.Position);
+            AddMoney(CheatMoney, player.Transform.Position);
         if (Keys.WasPressed(Key.N))
-            RemoveMoney(_cheatMoney, player.Transform.Position);
+            RemoveMoney(CheatMoney, player.Transform.Position);
     }
 
     protected override void OnClientStop() => Money = 0;
@@ -57,9 +54,7 @@ public sealed partial class MoneyManager : NetComponent
 
     private void HandleObserverMoneySound(bool increase, Vector3 position) =>
         AudioManager.PlayRandomClipAt(
-            increase ? "Sell_0" : "Buy_0",
-            1,
-            3,
+            increase ? Sounds.Sell : Sounds.Buy,
             position,
             distance: AudioDistance.Long,
             volume: 0.35f

@@ -55,6 +55,6 @@ public abstract class Purchasable : PromptedInteractable
     private static void CantBuyEffects()
     {
         Log.Info("Cant afford idiot");
-        AudioManager.PlayGlobalClip("Error", variation: true, volume: 0.3f);
+        AudioManager.PlayGlobalClip(Sounds.Error, variation: true, volume: 0.3f);
     }
 }

@@ -86,7 +86,7 @@ public sealed class FishingUI : Component
 
     public void OnNewFishCaught(Creature creature)
     {
-        AudioManager.PlayGlobalClip("PlayerSpawn", variation: true);
+        AudioManager.PlayGlobalClip(Sounds.PlayerSpawn, variation: true);
         _newFishNameText.Text = creature.IsDrip
             ? $"{LocalizationManager.DripLocalized.Get()} {creature.GetName()}"
             : creature.GetName();

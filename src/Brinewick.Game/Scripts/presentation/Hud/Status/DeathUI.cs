@@ -83,12 +83,12 @@ public sealed class DeathUI : Component
 
     private void RefreshText(ControlScheme _)
     {
-        string glyph = SpriteManager.InputToSpriteName(Controls.Find("PlayerLeftClick"));
+        string glyph = SpriteManager.InputToSpriteName(Controls.Find(Actions.PlayerLeftClick));
         foreach (var text in _giveUpTexts)
             text.Bind(LocalizationManager.RespawnLocalized, glyph);
         _drownedText.Bind(
             LocalizationManager.DrownedLocalized,
-            SpriteManager.InputToSpriteName(Controls.Find("PlayerJump"))
+            SpriteManager.InputToSpriteName(Controls.Find(Actions.PlayerJump))
         );
         _starvedText.Bind(LocalizationManager.StarvedLocalized, glyph);
     }
