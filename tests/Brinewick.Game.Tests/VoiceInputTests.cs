@@ -1,4 +1,5 @@
 using Brinewick.Engine.Audio;
+using Brinewick.Engine.Platform;
 using Brinewick.Tests;
 using Parloq;
 using Parloq.Input.Mic;
@@ -43,6 +44,34 @@ public sealed class VoiceInputTests : StageTest
 
         Assert.Equal(0, _headset.Open);
         Assert.False(MobileVoiceChatController.IsMicrophoneEnabled);
+    }
+
+    [Fact]
+    public void Deafness_holds_only_in_an_online_game_and_comes_back_with_the_next()
+    {
+        bool online = true;
+        (MobilePlatform.IsMobileUIActive, MobileVoiceChatController.IsOnline) = (true, () => online);
+        Preferences.Set("MobileVoiceDeafened", 1);
+        try
+        {
+            Stage.Add("Controller").Add(new MobileVoiceChatController());
+            var voice = Spawn();
+            Assert.True(voice.IsDeafened.Value);
+
+            online = false;
+            RunFrames();
+            Assert.Equal((false, true), (voice.IsDeafened.Value, MobileVoiceChatController.IsDeafened));
+
+            online = true;
+            RunFrames();
+            Assert.True(voice.IsDeafened.Value);
+        }
+        finally
+        {
+            MobilePlatform.IsMobileUIActive = false;
+            MobileVoiceChatController.IsOnline = () => ConnectionManager.HasOnlineSession;
+            Preferences.Reset();
+        }
     }
 
     private static ParloqVc Spawn()

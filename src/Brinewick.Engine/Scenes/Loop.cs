@@ -95,10 +95,12 @@ public static class Loop
         Stage.Clear();
     }
 
-    /// <summary>Back to the first frame, with an empty stage and no services.</summary>
+    /// <summary>Back to the first frame, with an empty stage, no services and the statics let go (<see cref="Resets"/>).</summary>
     public static void Reset()
     {
         Stage.Clear();
+        foreach (var reset in Resets.Due())
+            Guard(reset, "a reset");
         SceneLoader.Reset();
         Array.Fill(Services, []);
         Quitting = null;

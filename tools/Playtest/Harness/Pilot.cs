@@ -12,6 +12,8 @@ public static partial class Pilot
     private static readonly Queue<TaskCompletionSource> Waiting = [];
     private static Application _application = null!;
     private static Window? _window;
+    private static Action _boot = null!;
+    private static Dictionary<string, int> _untouched = [];
 
     public static string PeerName { get; private set; } = "";
     public static RunOptions Options { get; private set; } = null!;
@@ -71,11 +73,37 @@ public static partial class Pilot
     internal static void Boot(string name, string dataFolder, RunOptions options, PeerSetup setup, int firstPort)
     {
         (PeerName, Options) = (name, options);
-        DataFolder.Open(dataFolder);
+        _boot = () => Start(name, dataFolder, options, setup, firstPort);
         if (setup.InWindow)
             _window = Window.Open(Application.Name);
         else if (options.ShotsFolder is not null || setup.Draws)
             _window = Window.OpenHidden();
+        _untouched = Subscriptions.Count();
+        _boot();
+    }
+
+    /// <summary>
+    /// Quits, lets go of every static (<see cref="Loop.Reset"/>) and starts again in this same copy of the game, as
+    /// the next run would. It answers what was left subscribed: events of the game's own kind that still had listeners
+    /// once everything had quit, and any event that held more after the reset than before the first start.
+    /// </summary>
+    public static string[] Restart()
+    {
+        _application.Dispose();
+        var quit = Subscriptions.Count(ofStaticEvents: true);
+        Loop.Reset();
+        string[] left =
+        [
+            .. quit.Where(pair => pair.Value > 0).Select(pair => $"{pair.Key} {pair.Value} on quitting"),
+            .. Subscriptions.Grown(_untouched, Subscriptions.Count()),
+        ];
+        _boot();
+        return left;
+    }
+
+    private static void Start(string name, string dataFolder, RunOptions options, PeerSetup setup, int firstPort)
+    {
+        DataFolder.Open(dataFolder);
         SceneLoader.WaitsForLoads = true;
         SceneLoader.LeastLoadSeconds = setup.LoadSeconds;
 

@@ -1,3 +1,5 @@
+using System.Reflection;
+using Brinewick.Engine.Input;
 using Brinewick.Game;
 
 namespace Brinewick.Playtest.Scenarios;
@@ -10,6 +12,7 @@ internal sealed class CasinoScenario : Scenario
 
     private Peer _host = null!;
     private Peer _guest = null!;
+    private bool _punched;
 
     private static Node Table => LocalCasino.Instance!.Node;
 
@@ -65,6 +68,12 @@ internal sealed class CasinoScenario : Scenario
 
         _guest.Play(PressRed);
         _host.Until(() => CasinoManager.IsBetting, "the wheel to turn");
+        if (!_punched)
+        {
+            _guest.Until(() => !Pilot.ItemWith(cod).IsInteractable, "the stake to be out of reach");
+            _guest.Play(() => PunchAt(cod));
+            _punched = true;
+        }
         _host.Until(() => !CasinoManager.IsBetting, "the ball to settle", 30f);
         Step(1f);
         var colour = _host.Ask(() => LocalCasino.Instance!.GetRouletteColorFromBall());
@@ -92,6 +101,38 @@ internal sealed class CasinoScenario : Scenario
         await Pilot.LookAt(Table.Search("Red")!.Position);
         await Pilot.Seconds(0.3f);
         await Pilot.Tap("PlayerPickUp");
+    }
+
+    // What lies on the turning wheel is not for the taking, and a fist's line of sight goes through it, both when the
+    // punch starts and when one that found nothing at first lands, having swung round to it.
+    private static async Task PunchAt(int id)
+    {
+        var stake = Pilot.ItemWith(id);
+        await Pilot.WalkTo(stake.Node.Position, within: 1.2f);
+        await Pilot.LookAt(stake.Rig.WorldCentreOfMass);
+        await Pilot.Tap("PlayerLeftClick");
+        Expect.That(
+            FistTarget("_right")?.GetAbove<Item>() != stake,
+            $"a punch to pass the stake, not {FistTarget("_right")?.Path}"
+        );
+        await Pilot.Seconds(0.5f);
+
+        await Pilot.LookAt(Pilot.Me.CamObject.Position + Pilot.Me.CamObject.Right * 10f);
+        ScriptedInput.Tap("PlayerLeftClick");
+        for (int frame = 0; frame < 20; frame++, await Pilot.Frame())
+            Pilot.TurnTowards(stake.Rig.WorldCentreOfMass);
+        Expect.That(
+            FistTarget("_left")?.GetAbove<Item>() != stake,
+            $"a swung punch to pass the stake, not {FistTarget("_left")?.Path}"
+        );
+    }
+
+    // The fists take turns, the right one first.
+    private static Node? FistTarget(string side)
+    {
+        const BindingFlags Own = BindingFlags.Instance | BindingFlags.NonPublic;
+        object fist = typeof(PlayerPunching).GetField(side, Own)!.GetValue(Pilot.Me.Punching)!;
+        return ((SwingTarget)fist.GetType().GetField("_target", Own)!.GetValue(fist)!).Node;
     }
 
     private static async Task Collect(int id, bool keep)

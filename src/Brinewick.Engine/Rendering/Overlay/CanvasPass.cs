@@ -28,6 +28,15 @@ public static class CanvasPass
         Graphics.Overlay += DrawScreen;
         Graphics.Collecting += CollectWorld;
         Graphics.Releasing += Release;
+        Resets.Add(Uninstall);
+    }
+
+    // As the loop's services go with a reset, so does this.
+    private static void Uninstall()
+    {
+        Graphics.Overlay -= DrawScreen;
+        Graphics.Collecting -= CollectWorld;
+        Graphics.Releasing -= Release;
     }
 
     private static void DrawScreen(int width, int height)

@@ -16,7 +16,7 @@ public partial class Creature
     private bool _localIsDead;
 
     /// <summary>This machine's player has killed something.</summary>
-    public static event Action? OnCreatureDeath;
+    public static StaticEvent OnCreatureDeath { get; } = new();
 
     public float HeadPos => _headPos;
 
@@ -106,7 +106,7 @@ public partial class Creature
     private void CreditKill(Player killer, List<Bonus> bonuses)
     {
         _localIsDead = true;
-        OnCreatureDeath?.Invoke();
+        OnCreatureDeath.Invoke();
         Server.Instance?.SetItemMultiplier(this, KillScoreCalculator.GetMultiplier(bonuses));
         killer.KillScore.AddKillScore(GetName(), TotalWorth, bonuses);
         PlayerSkills.OnKill(1);

@@ -57,7 +57,7 @@ public partial class Creature : Item
 
     private bool _hasDied;
 
-    public static event Action? OnInspectedCreature;
+    public static StaticEvent OnInspectedCreature { get; } = new();
     public event Action<int>? OnBossTakeDamage;
     public event Action? OnBossDeath;
     public event Action? OnBossRemoved;
@@ -160,7 +160,7 @@ public partial class Creature : Item
         if (_isEndangered)
             text += $"\n\n{LocalizationManager.EndangeredSpeciesLocalized.Get()}";
         PlayerUI.ShowInspectInfo(this, text);
-        OnInspectedCreature?.Invoke();
+        OnInspectedCreature.Invoke();
     }
 
     public override void LoadFromSave(SavedItem saved)

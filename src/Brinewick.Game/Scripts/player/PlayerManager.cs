@@ -8,7 +8,7 @@ public static class PlayerManager
     private static readonly Dictionary<Node, Player> TransToPlayer = [];
 
     /// <summary>Someone has come, gone, died or been raised.</summary>
-    public static event Action? OnPlayerAmountChange;
+    public static StaticEvent OnPlayerAmountChange { get; } = new();
 
     public static List<Player> Players { get; } = [];
     public static List<Player> AlivePlayers { get; } = [];
@@ -38,14 +38,14 @@ public static class PlayerManager
     public static void OnPlayerDied(Player player)
     {
         AlivePlayers.Remove(player);
-        OnPlayerAmountChange?.Invoke();
+        OnPlayerAmountChange.Invoke();
     }
 
     public static void OnPlayerResurrected(Player player)
     {
         if (!AlivePlayers.Contains(player))
             AlivePlayers.Add(player);
-        OnPlayerAmountChange?.Invoke();
+        OnPlayerAmountChange.Invoke();
     }
 
     public static Player? GetPlayerFromBodyPart(Node? part) =>

@@ -92,7 +92,7 @@ internal sealed class BossesScenario : Scenario
     {
         var guest = AddPeer($"guest{++_arrivals}", new() { Link = new LinkConditions(Delay: 0.05f) });
         guest.Play(() => Join());
-        guest.Do(() => BossManager.OnGlobalBossDespawn += () => _departures++);
+        guest.Do(() => BossManager.OnGlobalBossDespawn.Add(() => _departures++));
         return guest;
     }
 

@@ -1,3 +1,5 @@
+using System.Reflection;
+using Brinewick.Engine.Input;
 using Brinewick.Game;
 using static Brinewick.Playtest.Pilot;
 
@@ -19,6 +21,7 @@ internal sealed class TackleScenario : Scenario
         _host.Do(() => Loop.Add(Phase.BeforeStep, RemoveStrays));
         MeasureCasts("CrankRod");
         MeasureCasts("CastingRod");
+        _host.Play(CloseTheBailInFlight);
         foreach (string bait in (string[])["WormBait", "LeechBait", "SquidBait", "JigBait"])
             _host.Play(() => CatchWith(bait));
         LoseTheAnglerWithACatchOn();
@@ -58,6 +61,38 @@ internal sealed class TackleScenario : Scenario
         Expect.AtMost(1.1, casts.Max() / casts.Min(), $"the {rod}'s longest cast over its shortest");
         Report($"{rod} casts {casts.Min():0.0} to {casts.Max():0.0} m");
     }
+
+    // With the bait still flying, and just short of a whole step more: the closing press takes one of the whole steps
+    // that then lie between the tip and the bait.
+    private static async Task CloseTheBailInFlight()
+    {
+        const float Step = 0.5f;
+        float distance = 0f;
+        await LookAt(Me.CamObject.Position + Harbour.Seawards * 100f);
+        await Hold("PlayerRightClick", 0.8f);
+        await Pilot.Until(
+            () =>
+            {
+                distance = Read<float>(Rod, "BaitDistance");
+                float share = distance / Step % 1f;
+                return Read<bool>(Rod, "IsReelingOut") && distance > 3f && share is > 0.92f and < 0.98f;
+            },
+            "the bait to fly just short of a whole step",
+            withinSeconds: 3f
+        );
+        ScriptedInput.Press("PlayerLeftClick");
+        await Frame();
+        ScriptedInput.Release("PlayerLeftClick");
+        Expect.Equal(
+            (int)(distance / Step) - 1,
+            Read<int>(Rod, "LineSteps"),
+            $"the steps of a line {distance:0.00} m out"
+        );
+        await Retrieve();
+    }
+
+    private static T Read<T>(FishingRod rod, string property) =>
+        (T)typeof(FishingRod).GetProperty(property, BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(rod)!;
 
     private static async Task Retrieve()
     {

@@ -102,6 +102,8 @@ internal sealed class RoundsScenario : Scenario
             else if (field.FieldType.IsGenericType && field.GetValue(null) is IEnumerable things)
                 counts[name] = things.Cast<object>().Count();
         }
+        foreach (var (name, listeners) in Subscriptions.Count(ofStaticEvents: true))
+            counts["subscriptions"] += counts[name] = listeners;
         return counts.ToDictionary(count => $"{Pilot.PeerName} {count.Key}", count => count.Value);
     }
 

@@ -26,7 +26,7 @@ public sealed class GoogleMobileAdsController2 : Component
     private IBanner? _banner;
     private bool _bannerAtTop;
 
-    public static event Action? Initialized;
+    public static StaticEvent Initialized { get; } = new();
 
     public static GoogleMobileAdsController2? Instance
     {
@@ -151,7 +151,7 @@ public sealed class GoogleMobileAdsController2 : Component
     private void BeginAdverts(IAdService service)
     {
         _service = service;
-        Initialized?.Invoke();
+        Initialized.Invoke();
         Node.Get<AppOpenAdController>()?.Initialize(service, _ids.AppOpen);
         LoadInterstitialAd();
         AdBreaks.OnMainMenuScreenOpened();

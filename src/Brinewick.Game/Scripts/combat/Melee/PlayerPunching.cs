@@ -32,7 +32,10 @@ public sealed partial class PlayerPunching : NetComponent
         !_player.BlockInputs && !_player.Holding.HeldItem.Exists() && !Boat.IsDrivingLocally && !Boat.WantToDrive;
 
     protected override void OnCreate() =>
-        (_right, _left) = (new(_player.Hands.HandBoneRight, _swing), new(_player.Hands.HandBoneLeft, _swing));
+        (_right, _left) = (
+            new(_player.Hands.HandBoneRight, _swing, passesItems: true),
+            new(_player.Hands.HandBoneLeft, _swing, passesItems: true)
+        );
 
     protected override void OnClientStart()
     {

@@ -1,7 +1,8 @@
 namespace Brinewick.Game;
 
 /// <summary>One hand's way out to a target and home again. Fists and blades both move by it.</summary>
-internal sealed class Swing(Node hand, SwingStyle style)
+/// <param name="passesItems">Its line of sight goes through items that are not for the taking, as a fist's does.</param>
+internal sealed class Swing(Node hand, SwingStyle style, bool passesItems = false)
 {
     private SwingTarget _target;
     private Vector3 _startPos;
@@ -58,7 +59,7 @@ internal sealed class Swing(Node hand, SwingStyle style)
     {
         (IsAttacking, IsReturning) = (false, true);
         if (!_target.Exists)
-            _target = SwingTarget.Find(wielder, style);
+            _target = SwingTarget.Find(wielder, style, passesItems);
         if (!_target.Exists)
             return;
         var struck = _target;

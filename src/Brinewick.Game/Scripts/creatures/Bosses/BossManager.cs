@@ -40,10 +40,10 @@ public sealed class BossManager : NetComponent
     [Content]
     private int _totalBossTimeInSeconds = 15;
 
-    public static event Action? OnGlobalBossSpawn;
-    public static event Action? OnGlobalBossDeath;
-    public static event Action? OnGlobalBossDespawn;
-    public static event Action? OnBossMaxHpChanged;
+    public static StaticEvent OnGlobalBossSpawn { get; } = new();
+    public static StaticEvent OnGlobalBossDeath { get; } = new();
+    public static StaticEvent OnGlobalBossDespawn { get; } = new();
+    public static StaticEvent OnBossMaxHpChanged { get; } = new();
 
     public static BossManager Instance => _instance!;
     public static Creature? Boss { get; private set; }
@@ -62,7 +62,7 @@ public sealed class BossManager : NetComponent
     {
         Setter.SetSingleInstance(ref _instance, this);
         _bossMaxHp.Changed += OnBossMaxHpChange;
-        PlayerManager.OnPlayerAmountChange += OnPlayerAmountChange;
+        PlayerManager.OnPlayerAmountChange.Add(OnPlayerAmountChange);
     }
 
     protected override void OnTick()
@@ -71,7 +71,7 @@ public sealed class BossManager : NetComponent
             Boss.DestroyItem(DestroyReason.Default);
     }
 
-    protected override void OnDestroy() => PlayerManager.OnPlayerAmountChange -= OnPlayerAmountChange;
+    protected override void OnDestroy() => PlayerManager.OnPlayerAmountChange.Remove(OnPlayerAmountChange);
 
     public static int GetBossMaxHp(int maxHp, float multiplier) =>
         maxHp + (int)(maxHp * (PlayerManager.Players.Count - 1) * multiplier);
@@ -89,7 +89,7 @@ public sealed class BossManager : NetComponent
         if (Boss.Exists())
             return;
         Boss = creature;
-        OnGlobalBossSpawn?.Invoke();
+        OnGlobalBossSpawn.Invoke();
         creature.OnBossTakeDamage += PlayerUI.UpdateBossHp;
         creature.OnBossDeath += OnBossDeath;
         creature.OnBossRemoved += OnBossRemoved;
@@ -150,7 +150,7 @@ public sealed class BossManager : NetComponent
 
     private static void OnBossRemoved() => EndFight("", OnGlobalBossDespawn);
 
-    private static void EndFight(string outro, Action? announcement)
+    private static void EndFight(string outro, StaticEvent announcement)
     {
         if (Boss is not { } boss)
             return;
@@ -162,7 +162,7 @@ public sealed class BossManager : NetComponent
         MusicManager.StopMusic(Music.Clip, outro);
         Boss = null;
         PlayerUI.ToggleBossUI(false);
-        announcement?.Invoke();
+        announcement.Invoke();
     }
 
     private static void OnBossMaxHpChange(int previous, int next, bool asServer)
@@ -171,7 +171,7 @@ public sealed class BossManager : NetComponent
             return;
         if (Boss.Exists())
             PlayerUI.UpdateBossHp(Boss.Hp);
-        OnBossMaxHpChanged?.Invoke();
+        OnBossMaxHpChanged.Invoke();
     }
 
     // A boss grows with the party, but does not shrink when someone leaves.

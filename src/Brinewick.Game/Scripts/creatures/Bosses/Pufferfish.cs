@@ -85,8 +85,8 @@ public sealed partial class Pufferfish : Fish
     protected override void OnClientStart()
     {
         base.OnClientStart();
-        PlayerManager.OnPlayerAmountChange += RandomizeTarget;
-        BossManager.OnBossMaxHpChanged += SetScale;
+        PlayerManager.OnPlayerAmountChange.Add(RandomizeTarget);
+        BossManager.OnBossMaxHpChanged.Add(SetScale);
         RandomizeTarget();
         SetScale();
     }
@@ -119,8 +119,8 @@ public sealed partial class Pufferfish : Fish
     protected override void OnClientStop()
     {
         base.OnClientStop();
-        PlayerManager.OnPlayerAmountChange -= RandomizeTarget;
-        BossManager.OnBossMaxHpChanged -= SetScale;
+        PlayerManager.OnPlayerAmountChange.Remove(RandomizeTarget);
+        BossManager.OnBossMaxHpChanged.Remove(SetScale);
         if (IsDead)
             BossManager.BossExplosion(Rig.WorldCentreOfMass, isFinalBoss: false);
     }

@@ -124,7 +124,7 @@ public sealed class Spidercrab : Crab
     protected override void OnClientStart()
     {
         base.OnClientStart();
-        PlayerManager.OnPlayerAmountChange += FindTarget;
+        PlayerManager.OnPlayerAmountChange.Add(FindTarget);
         FindTarget();
         ShowStun();
     }
@@ -138,7 +138,7 @@ public sealed class Spidercrab : Crab
     protected override void OnClientStop()
     {
         base.OnClientStop();
-        PlayerManager.OnPlayerAmountChange -= FindTarget;
+        PlayerManager.OnPlayerAmountChange.Remove(FindTarget);
         if (IsDead)
             BossManager.BossExplosion(Rig.WorldCentreOfMass, isFinalBoss: false);
     }

@@ -43,13 +43,13 @@ public class AttackingFish : Fish
     protected override void OnServerStart()
     {
         base.OnServerStart();
-        PlayerManager.OnPlayerAmountChange += LeaveIfNobodyLives;
+        PlayerManager.OnPlayerAmountChange.Add(LeaveIfNobodyLives);
     }
 
     protected override void OnServerStop()
     {
         base.OnServerStop();
-        PlayerManager.OnPlayerAmountChange -= LeaveIfNobodyLives;
+        PlayerManager.OnPlayerAmountChange.Remove(LeaveIfNobodyLives);
     }
 
     public override void OnCollision(in Contact contact)

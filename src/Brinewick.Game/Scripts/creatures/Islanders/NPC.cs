@@ -38,7 +38,7 @@ public sealed partial class NPC : Component
     private byte _curQuestIndex;
     private byte _curLineIndex;
 
-    public static event Action? OnTalkedWithNPC;
+    public static StaticEvent OnTalkedWithNPC { get; } = new();
 
     public byte ID => _id;
     public IReadOnlyList<NPCQuest> Quests => _quests;
@@ -157,7 +157,7 @@ public sealed partial class NPC : Component
     {
         if (Server.Instance is not { } hub)
             return;
-        OnTalkedWithNPC?.Invoke();
+        OnTalkedWithNPC.Invoke();
         if (hub.IsServer)
             NPCManager.Instance.ServerOnClientSpokeToNpc(_id);
         else

@@ -13,7 +13,7 @@ public sealed partial class NPCManager : NetComponent
     private readonly Synced<bool> _finalBossKilled = new();
     private byte _curRandomLine;
 
-    public static event Action? OnUnlockedGrill;
+    public static StaticEvent OnUnlockedGrill { get; } = new();
 
     public static NPCManager Instance { get; private set; } = null!;
     public static bool GrillUnlocked => Instance._grillUnlocked.Value;
@@ -32,7 +32,7 @@ public sealed partial class NPCManager : NetComponent
             if (asServer || !unlocked)
                 return;
             AchievementManager.CheckGrillmasterAchievement();
-            OnUnlockedGrill?.Invoke();
+            OnUnlockedGrill.Invoke();
         };
     }
 

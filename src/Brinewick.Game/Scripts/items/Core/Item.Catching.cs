@@ -8,7 +8,7 @@ public partial class Item
     private WeldJoint? _jointToBait;
 
     /// <summary>The local player's rod has hooked something.</summary>
-    public static event Action? OnHookItem;
+    public static StaticEvent OnHookItem { get; } = new();
 
     public FishingRod? AttachedRod => _rodAttachedTo.Value.IfExists();
 
@@ -100,7 +100,7 @@ public partial class Item
         if (!angler.IsOwner || _jointToBait is not null)
             return;
 
-        OnHookItem?.Invoke();
+        OnHookItem.Invoke();
         RigidbodySync.StartSimulateLocal();
         PlayerUI.CaughtFishUI(bait.Node.Position, IsShiny);
         if (IsShiny)

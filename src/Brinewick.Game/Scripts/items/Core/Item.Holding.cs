@@ -9,7 +9,7 @@ public partial class Item
     private Player? _holder;
 
     /// <summary>The local player has picked something up.</summary>
-    public static event Action? OnPickUpItem;
+    public static StaticEvent OnPickUpItem { get; } = new();
 
     /// <summary>Who has it, in hand or in a slot, as this peer sees it.</summary>
     public Player? Holder => _holder.IfExists();
@@ -46,7 +46,7 @@ public partial class Item
         {
             if (BirdHolder is not null)
                 return;
-            OnPickUpItem?.Invoke();
+            OnPickUpItem.Invoke();
             if (sendToServer)
                 Server.Instance?.SetItemHolder(this, player, player.Holding.HeldItem);
             RigidbodySync.StartSimulateLocal();

@@ -29,7 +29,7 @@ public sealed class GrillBox : Component
     private bool _isUnlocked;
     private bool _isSizzling;
 
-    protected override void OnCreate() => NPCManager.OnUnlockedGrill += OnUnlockedGrill;
+    protected override void OnCreate() => NPCManager.OnUnlockedGrill.Add(OnUnlockedGrill);
 
     protected override void OnStart()
     {
@@ -51,7 +51,7 @@ public sealed class GrillBox : Component
             _items.Add(item);
     }
 
-    protected override void OnDestroy() => NPCManager.OnUnlockedGrill -= OnUnlockedGrill;
+    protected override void OnDestroy() => NPCManager.OnUnlockedGrill.Remove(OnUnlockedGrill);
 
     private void OnUnlockedGrill()
     {

@@ -10,10 +10,10 @@ public sealed partial class Server : NetComponent
     private Node _dynamicObjectsHolder = null!;
 
     /// <summary>A game begins on this peer.</summary>
-    public static event Action? OnServerStarted;
+    public static StaticEvent OnServerStarted { get; } = new();
 
     /// <summary>The game has ended on this peer.</summary>
-    public static event Action? OnServerStopped;
+    public static StaticEvent OnServerStopped { get; } = new();
 
     /// <summary>Null outside a game.</summary>
     public static Server? Instance
@@ -35,7 +35,7 @@ public sealed partial class Server : NetComponent
     protected override void OnClientStart()
     {
         Network.Ticked += WaterManager.OnTickUpdate;
-        OnServerStarted?.Invoke();
+        OnServerStarted.Invoke();
     }
 
     protected override void OnClientStop()
@@ -45,7 +45,7 @@ public sealed partial class Server : NetComponent
         PauseManager.TogglePause(false);
         MainMenuManager.ToggleMenu(true);
         Instance = null;
-        OnServerStopped?.Invoke();
+        OnServerStopped.Invoke();
     }
 
     protected override void OnServerStop() => Network.ClientStateChanged -= SaveBeforeStopping;

@@ -38,7 +38,7 @@ public sealed class MainMenuManager : Component
 
     protected override void OnStart() => Run(OpenWhenAllHaveStarted());
 
-    protected override void OnDestroy() => SkipManager.OnSkip -= InstantCrash;
+    protected override void OnDestroy() => SkipManager.OnSkip.Remove(InstantCrash);
 
     /// <summary>Opening the menu also ends whatever game or connection there is.</summary>
     public static void ToggleMenu(bool enabled)
@@ -107,7 +107,7 @@ public sealed class MainMenuManager : Component
 
     private void OfferSkip()
     {
-        SkipManager.OnSkip += InstantCrash;
+        SkipManager.OnSkip.Add(InstantCrash);
         _skipHint.Bind(MenuLabels.HoldToSkip, SpriteManager.InputToSpriteName(Controls.Find(Actions.Skip)));
         _skipHint.Node.Active = true;
     }
@@ -115,7 +115,7 @@ public sealed class MainMenuManager : Component
     private void StopOfferingSkip()
     {
         _skipHint.Node.Active = false;
-        SkipManager.OnSkip -= InstantCrash;
+        SkipManager.OnSkip.Remove(InstantCrash);
         _isShowingCutscene = false;
     }
 

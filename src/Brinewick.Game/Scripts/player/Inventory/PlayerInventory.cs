@@ -25,7 +25,7 @@ public sealed partial class PlayerInventory : NetComponent
     private readonly SyncedList<int> _ownedBaits = new();
 
     /// <summary>On the owner's machine, when what is in a slot changes.</summary>
-    public static event Action? OnAddedToInventory;
+    public static StaticEvent OnAddedToInventory { get; } = new();
 
     /// <summary>On the owner's machine: the player may act, and is not at the helm.</summary>
     public bool HandsAreFree => !_player.BlockInputs && !Boat.IsDrivingLocally && !Boat.WantToDrive;
@@ -174,7 +174,7 @@ public sealed partial class PlayerInventory : NetComponent
         if (IsOwner)
         {
             ShowSlot(slot);
-            OnAddedToInventory?.Invoke();
+            OnAddedToInventory.Invoke();
         }
         UpdateHeldItem();
     }

@@ -28,7 +28,7 @@ public sealed class PlayerDying : NetComponent
     private bool _waitingForTpOnRespawn;
 
     /// <summary>This machine's player is up again: true when they gave up and start afresh, false when rescued.</summary>
-    public static event Action<bool>? OnLocalRise;
+    public static StaticEvent<bool> OnLocalRise { get; } = new();
 
     public bool IsDead { get; private set; }
     public DeadPlayer? DeadPlayer => _deadPlayer.IfExists();
@@ -43,7 +43,7 @@ public sealed class PlayerDying : NetComponent
             _player.DeathCam.DisableDeathCam();
             ResurrectEffect(respawned: true);
             _inputs.On(Actions.PlayerLeftClick, StartGivingUp, StopGivingUp);
-            PlayerManager.OnPlayerAmountChange += CheckPartyWipe;
+            PlayerManager.OnPlayerAmountChange.Add(CheckPartyWipe);
         }
 
         // Someone who joins late hears of no change of health.
@@ -68,7 +68,7 @@ public sealed class PlayerDying : NetComponent
     protected override void OnClientStop()
     {
         _inputs.Clear();
-        PlayerManager.OnPlayerAmountChange -= CheckPartyWipe;
+        PlayerManager.OnPlayerAmountChange.Remove(CheckPartyWipe);
     }
 
     public void SetDeadPlayer(DeadPlayer body) => _deadPlayer = body;
@@ -146,7 +146,7 @@ public sealed class PlayerDying : NetComponent
         ResurrectEffect(respawned);
         // Last, as the HUD will not show for the dead.
         PlayerUI.ToggleDeathUI(false);
-        OnLocalRise?.Invoke(respawned);
+        OnLocalRise.Invoke(respawned);
     }
 
     private void ResurrectEffect(bool respawned)

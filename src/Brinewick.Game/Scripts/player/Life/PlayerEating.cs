@@ -54,7 +54,7 @@ public sealed class PlayerEating : NetComponent
     private Creature? _curFood;
     private bool _localIsEating;
 
-    public static event Action? OnCreatureEaten;
+    public static StaticEvent OnCreatureEaten { get; } = new();
 
     public Vector3 MouthPos => _mouthPos;
     public Vector3 ObserverMouthPos => _observerMouthPos;
@@ -147,7 +147,7 @@ public sealed class PlayerEating : NetComponent
             Munch(food);
         if (!IsOwner || EatPercent < 1f)
             return;
-        OnCreatureEaten?.Invoke();
+        OnCreatureEaten.Invoke();
         Server.Instance?.FinishEatingCreature(food, _player);
     }
 

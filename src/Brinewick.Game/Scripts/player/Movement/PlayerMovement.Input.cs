@@ -9,7 +9,7 @@ public sealed partial class PlayerMovement
     private bool _sprintInput;
     private bool _crouchInput;
 
-    public static new event Action? OnMoved;
+    public static new StaticEvent OnMoved { get; } = new();
 
     public Vector2 Input { get; private set; }
 
@@ -32,7 +32,7 @@ public sealed partial class PlayerMovement
     private void MoveInput(Vector2 input)
     {
         SetMoveInput(_player.BlockInputs ? Vector2.Zero : input);
-        OnMoved?.Invoke();
+        OnMoved.Invoke();
     }
 
     private void SetMoveInput(Vector2 input)

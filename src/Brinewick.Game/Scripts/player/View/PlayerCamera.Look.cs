@@ -10,7 +10,7 @@ public sealed partial class PlayerCamera
     [Content]
     private LookStick _stick = new();
 
-    public static event Action? OnPlayerRotated;
+    public static StaticEvent OnPlayerRotated { get; } = new();
 
     public static float Sensitivity { get; private set; } = 0.5f;
 
@@ -94,6 +94,6 @@ public sealed partial class PlayerCamera
         LookInput = MayLook ? PitchAndYaw(degrees) * SensMulti : Vector2.Zero;
         _rot += LookInput;
         if (LookInput != Vector2.Zero)
-            OnPlayerRotated?.Invoke();
+            OnPlayerRotated.Invoke();
     }
 }

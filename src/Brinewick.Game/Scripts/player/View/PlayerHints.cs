@@ -28,9 +28,9 @@ public sealed class PlayerHints : Component
     private bool _wasDead;
     private float _lostThingsUntil;
 
-    protected override void OnEnable() => PlayerDying.OnLocalRise += OnRise;
+    protected override void OnEnable() => PlayerDying.OnLocalRise.Add(OnRise);
 
-    protected override void OnDisable() => PlayerDying.OnLocalRise -= OnRise;
+    protected override void OnDisable() => PlayerDying.OnLocalRise.Remove(OnRise);
 
     protected override void OnFrame()
     {

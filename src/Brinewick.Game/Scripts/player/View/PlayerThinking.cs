@@ -9,7 +9,7 @@ public sealed class PlayerThinking : Component
     private bool _isLocal;
     private bool _isScrolling;
 
-    public static event Action? OnThinking;
+    public static StaticEvent OnThinking { get; } = new();
 
     public static bool IsThinking { get; private set; }
 
@@ -25,7 +25,7 @@ public sealed class PlayerThinking : Component
         PlayerCamera.ToggleMouse(unlock: on);
         PlayerUI.OnToggleThinking();
         if (on)
-            OnThinking?.Invoke();
+            OnThinking.Invoke();
     }
 
     public void InitializeLocal()

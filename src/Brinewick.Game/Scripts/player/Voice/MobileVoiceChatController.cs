@@ -16,6 +16,7 @@ public sealed class MobileVoiceChatController : Component
 
     private static VcMicAudioInput? _audioInput;
     private static bool _isCaptureApplied;
+    private static bool _wasOnline;
 
     /// <summary>Whether this is an online game; a test may stand in for the connection.</summary>
     internal static Func<bool> IsOnline { get; set; } = () => ConnectionManager.HasOnlineSession;
@@ -47,7 +48,8 @@ public sealed class MobileVoiceChatController : Component
 
     protected override void OnFrame()
     {
-        if (ShouldCaptureMicrophone != _isCaptureApplied)
+        // Leaving an online game lifts the deafness too; the choice is kept for the next.
+        if (ShouldCaptureMicrophone != _isCaptureApplied || IsOnline() != _wasOnline)
             ApplyVoiceState();
     }
 
@@ -193,12 +195,13 @@ public sealed class MobileVoiceChatController : Component
     private static void ApplyVoiceState()
     {
         bool capture = _isCaptureApplied = ShouldCaptureMicrophone;
+        _wasOnline = IsOnline();
         if (MobilePlatform.IsMobileUIActive)
             AudioManager.SetAudioInputType(capture ? VoiceInputType.Always : VoiceInputType.Off);
         if (_audioInput is not { } input)
             return;
         input.ParloqVc.IsInputMuted.Value = !capture;
-        input.ParloqVc.IsDeafened.Value = IsDeafened;
+        input.ParloqVc.IsDeafened.Value = _wasOnline && IsDeafened;
 
         // Without a button to press again, capture stays enabled and begins when a microphone is plugged in.
         if (input.SetCaptureEnabled(capture) || !capture || !MobilePlatform.IsMobileUIActive)

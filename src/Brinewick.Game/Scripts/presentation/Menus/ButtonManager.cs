@@ -40,8 +40,8 @@ public sealed partial class ButtonManager : Component
     protected override void OnCreate()
     {
         Setter.SetSingleInstance(ref _instance, this);
-        SaveManager.WorldsListed += UpdateSavedServerButtons;
-        Server.OnServerStarted += ShowGameRules;
+        SaveManager.WorldsListed.Add(UpdateSavedServerButtons);
+        Server.OnServerStarted.Add(ShowGameRules);
         Strings.LocaleChanged += ShowLanguage;
     }
 
@@ -49,8 +49,8 @@ public sealed partial class ButtonManager : Component
 
     protected override void OnDestroy()
     {
-        SaveManager.WorldsListed -= UpdateSavedServerButtons;
-        Server.OnServerStarted -= ShowGameRules;
+        SaveManager.WorldsListed.Remove(UpdateSavedServerButtons);
+        Server.OnServerStarted.Remove(ShowGameRules);
         Strings.LocaleChanged -= ShowLanguage;
     }
 

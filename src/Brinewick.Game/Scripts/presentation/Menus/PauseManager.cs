@@ -39,8 +39,8 @@ public sealed class PauseManager : Component
     protected override void OnCreate()
     {
         Setter.SetSingleInstance(ref _instance, this);
-        Server.OnServerStarted += OnSeverChange;
-        Server.OnServerStopped += OnSeverChange;
+        Server.OnServerStarted.Add(OnSeverChange);
+        Server.OnServerStopped.Add(OnSeverChange);
     }
 
     protected override void OnStart()
@@ -51,8 +51,8 @@ public sealed class PauseManager : Component
 
     protected override void OnDestroy()
     {
-        Server.OnServerStarted -= OnSeverChange;
-        Server.OnServerStopped -= OnSeverChange;
+        Server.OnServerStarted.Remove(OnSeverChange);
+        Server.OnServerStopped.Remove(OnSeverChange);
         _inputs.Clear();
     }
 

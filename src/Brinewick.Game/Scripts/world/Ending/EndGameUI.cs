@@ -61,7 +61,7 @@ public sealed class EndGameUI : Component
 
     public void ResetEndGameStuff()
     {
-        SkipManager.OnSkip -= StartDisableCreditsAnimation;
+        SkipManager.OnSkip.Remove(StartDisableCreditsAnimation);
         StopRoutines();
         Node.CancelTweens();
         _creditsHolder.Node.CancelTweens();
@@ -93,7 +93,7 @@ public sealed class EndGameUI : Component
         OnlineIslandManager.TpToSpecificIsland(0);
         _effects.OnShowCredits();
         ToggleHud(false);
-        SkipManager.OnSkip += StartDisableCreditsAnimation;
+        SkipManager.OnSkip.Add(StartDisableCreditsAnimation);
         Fade(_background, 1f, 0f, 6f).Eased(Ease.InSine);
 
         _creditsHolder.Node.Active = true;
@@ -111,7 +111,7 @@ public sealed class EndGameUI : Component
 
     private void StartDisableCreditsAnimation()
     {
-        SkipManager.OnSkip -= StartDisableCreditsAnimation;
+        SkipManager.OnSkip.Remove(StartDisableCreditsAnimation);
         _effects.OnCreditsStopping();
         Node.CancelTweens();
         _creditsHolder.Node.CancelTweens();

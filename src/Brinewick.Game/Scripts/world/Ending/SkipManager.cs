@@ -17,9 +17,9 @@ public sealed class SkipManager : Component
     [Content]
     private float _totalSkipTime = 1f;
 
-    public static event Action? OnSkip;
+    public static StaticEvent OnSkip { get; } = new();
 
-    public static bool CanSkip => OnSkip is not null;
+    public static bool CanSkip => OnSkip.HasListeners;
 
     protected override void OnStart() => _inputs.On(Actions.Skip, StartSkipping, CancelSkipping);
 
@@ -27,7 +27,7 @@ public sealed class SkipManager : Component
 
     private void StartSkipping()
     {
-        if (OnSkip is not null)
+        if (OnSkip.HasListeners)
             Move(1f, MathF.Max(_totalSkipTime - _skipImage.Fill, 0f)).Then(Skipped);
     }
 
@@ -35,7 +35,7 @@ public sealed class SkipManager : Component
 
     private void Skipped()
     {
-        OnSkip?.Invoke();
+        OnSkip.Invoke();
         CancelSkipping();
     }
 

@@ -56,11 +56,11 @@ public sealed partial class SaveManager : Component
             (world.Name, world.FileName) = (ListedName(world.Name, file), file);
             Worlds.Add(world);
         }
-        WorldsListed?.Invoke();
+        WorldsListed.Invoke();
     }
 
     /// <summary><see cref="ServerSaves"/> has been read anew.</summary>
-    public static event Action? WorldsListed;
+    public static StaticEvent WorldsListed { get; } = new();
 
     public static void SelectServer(string name) =>
         CurServerSave = Worlds.FindLast(world => world.Name == name) ?? CurServerSave;

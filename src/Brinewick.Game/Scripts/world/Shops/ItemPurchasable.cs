@@ -10,7 +10,7 @@ public sealed class ItemPurchasable : Purchasable
     [Content(Required = true)]
     private Showcase _display = null!;
 
-    public static event Action? OnItemBought;
+    public static StaticEvent OnItemBought { get; } = new();
 
     public Item Item => _itemToPurchase;
 
@@ -24,6 +24,6 @@ public sealed class ItemPurchasable : Purchasable
         player.Hands.PrepareForPurchasedItem(Item.ID);
         hub.BuyItem(Item.ID, player, HeldItem, _display.Centre, _display.Rotation, IsFree);
         if (!IsFree)
-            OnItemBought?.Invoke();
+            OnItemBought.Invoke();
     }
 }

@@ -8,7 +8,7 @@ public sealed partial class MoneyManager : NetComponent
     private readonly Synced<int> _money = new();
 
     /// <summary>The money has changed, up or down.</summary>
-    public static event Action? OnItemSold;
+    public static StaticEvent OnItemSold { get; } = new();
 
     public static MoneyManager Instance { get; private set; } = null!;
 
@@ -64,7 +64,7 @@ public sealed partial class MoneyManager : NetComponent
     {
         if (asServer || next == Money)
             return;
-        OnItemSold?.Invoke();
+        OnItemSold.Invoke();
         PlayerUI.SetMoney(next, Math.Abs(next - Money), next > Money);
         Money = next;
     }

@@ -14,31 +14,46 @@ public sealed class TutorialManager : Component
     [Content(Required = true)]
     private Tutorial _startingTutorial = null!;
 
+    private (StaticEvent Happening, Action Listener)[] _listening = [];
+
     public static TutorialManager Instance => _instance!;
     public IReadOnlyList<Tutorial> ActiveTutorials => _activeTutorials;
 
-    // The manager lasts as long as the events do, so it listens for good.
     protected override void OnCreate()
     {
         Setter.SetSingleInstance(ref _instance, this);
-        Server.OnServerStarted += () =>
-        {
-            AddTutorial(_startingTutorial);
-            CatchUp();
-        };
-        Server.OnServerStopped += Abandon;
-        PlayerInventory.OnAddedToInventory += () => Notice(TutorialType.OnAddedInventory);
-        MoneyManager.OnItemSold += () => Notice(TutorialType.OnItemSold);
-        ItemPurchasable.OnItemBought += () => Notice(TutorialType.OnItemBought);
-        Creature.OnCreatureDeath += () => Notice(TutorialType.OnCreatureDeath);
-        Item.OnHookItem += () => Notice(TutorialType.OnHookItem);
-        PlayerMovement.OnMoved += () => Notice(TutorialType.OnMovement);
-        Item.OnPickUpItem += () => Notice(TutorialType.OnPickUpItem);
-        PlayerCamera.OnPlayerRotated += () => Notice(TutorialType.OnRotated);
-        PlayerEating.OnCreatureEaten += () => Notice(TutorialType.OnCreatureEaten);
-        NPC.OnTalkedWithNPC += () => Notice(TutorialType.OnTalkedWithNPC);
-        PlayerThinking.OnThinking += () => Notice(TutorialType.OnPressedTab);
-        Creature.OnInspectedCreature += () => Notice(TutorialType.OnInspectedCreature);
+        _listening =
+        [
+            (Server.OnServerStarted, Begin),
+            (Server.OnServerStopped, Abandon),
+            (PlayerInventory.OnAddedToInventory, () => Notice(TutorialType.OnAddedInventory)),
+            (MoneyManager.OnItemSold, () => Notice(TutorialType.OnItemSold)),
+            (ItemPurchasable.OnItemBought, () => Notice(TutorialType.OnItemBought)),
+            (Creature.OnCreatureDeath, () => Notice(TutorialType.OnCreatureDeath)),
+            (Item.OnHookItem, () => Notice(TutorialType.OnHookItem)),
+            (PlayerMovement.OnMoved, () => Notice(TutorialType.OnMovement)),
+            (Item.OnPickUpItem, () => Notice(TutorialType.OnPickUpItem)),
+            (PlayerCamera.OnPlayerRotated, () => Notice(TutorialType.OnRotated)),
+            (PlayerEating.OnCreatureEaten, () => Notice(TutorialType.OnCreatureEaten)),
+            (NPC.OnTalkedWithNPC, () => Notice(TutorialType.OnTalkedWithNPC)),
+            (PlayerThinking.OnThinking, () => Notice(TutorialType.OnPressedTab)),
+            (Creature.OnInspectedCreature, () => Notice(TutorialType.OnInspectedCreature)),
+        ];
+        foreach (var (happening, listener) in _listening)
+            happening.Add(listener);
+    }
+
+    // A copy that another has replaced no longer hears anything.
+    protected override void OnDestroy()
+    {
+        foreach (var (happening, listener) in _listening)
+            happening.Remove(listener);
+    }
+
+    private void Begin()
+    {
+        AddTutorial(_startingTutorial);
+        CatchUp();
     }
 
     /// <summary>Drops the chain where it is.</summary>
