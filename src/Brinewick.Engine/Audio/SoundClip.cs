@@ -11,6 +11,7 @@ public sealed class SoundClip : Asset
     private static readonly Format Unreadable = new(Frames: 0, Channels: 1, Mixer.Rate);
 
     private readonly string? _path;
+    private readonly Lock _opening = new();
     private OggFile? _file;
     private Format? _format;
     private float[]? _samples;
@@ -31,9 +32,9 @@ public sealed class SoundClip : Asset
 
     /// <summary>In seconds.</summary>
     public float Length => (float)Frames / Rate;
-    public int Frames => (_format ??= ReadFormat()).Frames;
-    public int Channels => (_format ??= ReadFormat()).Channels;
-    public int Rate => (_format ??= ReadFormat()).Rate;
+    public int Frames => Opened.Frames;
+    public int Channels => Opened.Channels;
+    public int Rate => Opened.Rate;
 
     /// <summary>All of it, channels interleaved. A file is decoded when this is first read.</summary>
     public float[] Samples => _samples ??= Decode();
@@ -42,6 +43,23 @@ public sealed class SoundClip : Asset
     internal bool IsStreamed => _path is not null && Length > LongestHeld;
 
     public static SoundClip FromFile(string path) => new(path);
+
+    /// <summary>
+    /// Reads the file on another thread, so that the frame that first plays it need not. Whoever asks before that is done
+    /// waits for it; a file that cannot be read is reported then.
+    /// </summary>
+    public void Prepare()
+    {
+        if (_path is not null && Volatile.Read(ref _format) is null)
+            ThreadPool.QueueUserWorkItem(static clip => clip.ReadAhead(), this, preferLocal: false);
+    }
+
+    /// <summary>What <see cref="Prepare"/> does, on the calling thread.</summary>
+    internal void ReadAhead()
+    {
+        if (_path is not null)
+            Open(report: false);
+    }
 
     /// <summary>Overwrites samples, also while the clip plays.</summary>
     public void Write(int firstFrame, ReadOnlySpan<float> samples) => samples.CopyTo(Samples.AsSpan(firstFrame));
@@ -54,18 +72,27 @@ public sealed class SoundClip : Asset
 
     internal void ReportDamage(Exception failure) => Log.Error($"The sound {Name} cannot be read: {failure.Message}");
 
+    private Format Opened => Volatile.Read(ref _format) ?? Open(report: true)!;
+
     // A damaged file makes the decoder throw all manner of things, so nothing narrower can be caught below.
-    private Format ReadFormat()
+    private Format? Open(bool report)
     {
-        try
+        lock (_opening)
         {
-            _file = new OggFile(File.ReadAllBytes(_path!));
-            return new Format(_file.Frames, _file.Channels, _file.Rate);
-        }
-        catch (Exception failure)
-        {
-            ReportDamage(failure);
-            return Unreadable;
+            if (_format is not null)
+                return _format;
+            try
+            {
+                _file = new OggFile(File.ReadAllBytes(_path!));
+                return _format = new Format(_file.Frames, _file.Channels, _file.Rate);
+            }
+            catch (Exception failure)
+            {
+                if (!report)
+                    return null;
+                ReportDamage(failure);
+                return _format = Unreadable;
+            }
         }
     }
 

@@ -152,12 +152,18 @@ public sealed class MixerTests : StageTest
         Assert.All(_heard, frame => Assert.InRange(frame.X, 0.9f, 1f));
     }
 
-    [Fact]
-    public void A_damaged_file_is_reported_once_and_plays_nothing()
+    // Read ahead on another thread, a damaged file is still reported, by the frame that first plays it.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_damaged_file_is_reported_once_and_plays_nothing(bool readAhead)
     {
         string path = Path.GetTempFileName();
         File.WriteAllText(path, "OggS, but not for long");
         var source = Source(SoundClip.FromFile(path));
+        if (readAhead)
+            source.Clip!.ReadAhead();
+        Assert.Empty(TakeErrors());
         source.Play();
         source.PlayOnce(source.Clip!);
         File.Delete(path);

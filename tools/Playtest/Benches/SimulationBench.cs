@@ -14,6 +14,10 @@ internal sealed class SimulationBench : Scenario
     private const int LooseThings = 200;
     private const double MostShareOfRealTime = 0.2;
     private const double MostTimesTheSolver = 2;
+    private const double MostBytesAFrame = 512;
+
+    /// <summary>More than half the frames allocate nothing, so that the middle frame does not.</summary>
+    private const double MostShareOfFramesAllocating = 0.5;
     private const float SecondsToSettle = 3f;
     private const float Reach = 14f;
 
@@ -50,21 +54,28 @@ internal sealed class SimulationBench : Scenario
         Expect.That(things >= LooseThings, $"{LooseThings} things or more, but there are {things}");
         Expect.That(boss, "the boss to be still there");
         Note($"the solver takes {solver / played:0.000} of real time");
-        Note($"{(after.Bytes - before.Bytes) / (after.Frames - before.Frames)} bytes allocated a frame");
+        int frames = after.Frames - before.Frames;
         Target("the host's share of real time", work / played, MostShareOfRealTime);
         Target("the host's time over the solver's", work / solver, MostTimesTheSolver);
+        Target("the bytes the host allocates a frame", (double)(after.Bytes - before.Bytes) / frames, MostBytesAFrame);
+        Target(
+            "the share of the host's frames that allocate",
+            1 - (double)(after.Quiet - before.Quiet) / frames,
+            MostShareOfFramesAllocating
+        );
     }
 
     private static bool IsBoss(Item item) => item.Node.Name.StartsWith("SpiderCrab", StringComparison.Ordinal);
 
-    /// <summary>The seconds the host has worked and the solver has taken, and the game's clock.</summary>
-    private static (double Work, double Solver, double Game, long Bytes, int Frames) Spent() =>
+    /// <summary>The seconds the host has worked and the solver has taken, the game's clock, and what its frames allocated.</summary>
+    private static (double Work, double Solver, double Game, long Bytes, int Frames, int Quiet) Spent() =>
         (
             Pilot.Working.Elapsed.TotalSeconds,
             Simulation.SolverTime.TotalSeconds,
             Clock.RealNow,
             Pilot.BytesAllocated,
-            Clock.Frame
+            Clock.Frame,
+            Pilot.FramesAllocatingNothing
         );
 
     /// <summary>Sets the stage: things dropped on the ground all round the players, and the boss among them.</summary>

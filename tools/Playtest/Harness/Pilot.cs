@@ -24,6 +24,9 @@ public static partial class Pilot
     /// <summary>The bytes that this peer's frames have allocated, leaving out the scripts that play it.</summary>
     public static long BytesAllocated { get; private set; }
 
+    /// <summary>How many of this peer's frames have allocated nothing at all.</summary>
+    public static int FramesAllocatingNothing { get; private set; }
+
     public static Task Frame()
     {
         var next = new TaskCompletionSource();
@@ -133,7 +136,10 @@ public static partial class Pilot
             _window.Poll();
         Loop.RunFrame(seconds);
         Working.Stop();
-        BytesAllocated += GC.GetAllocatedBytesForCurrentThread() - allocated;
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        BytesAllocated += allocated;
+        if (allocated == 0)
+            FramesAllocatingNothing++;
         for (int count = Waiting.Count; count > 0; count--)
             Waiting.Dequeue().SetResult();
     }

@@ -19,11 +19,24 @@ internal static class Errands
         Pilot.Shot($"islander-{npc.Node.Name}-talks");
     }
 
-    /// <summary>On the host: lays an item behind the player, who brings it to be eaten.</summary>
+    /// <summary>On the host: lays an item behind the player, who brings it to be eaten, and lays another if a gull takes it.</summary>
     public static async Task Give(NPC npc, string template)
     {
         await Face(npc);
-        await Party.Take(Party.Lay(template, npc.Node.PointToWorld(new Vector3(0f, 0.6f, 3.4f))));
+        var place = npc.Node.PointToWorld(new Vector3(0f, 0.6f, 3.4f));
+        const int Tries = 3;
+        for (int attempt = 1; ; attempt++)
+        {
+            int id = Party.Lay(template, place);
+            await Pilot.Seconds(0.8f);
+            var laid = Pilot.ItemWith(id);
+            await Pilot.Until(() => !IsGullAfter(laid), $"the gull after the {template} to have it or give up");
+            if (laid.BirdHolder is null || attempt == Tries)
+            {
+                await Pilot.Take(id);
+                break;
+            }
+        }
         var item = Pilot.Held;
         await Pilot.LookAt(npc.MouthPosForItems.Position);
         await Pilot.Seconds(0.5f);
@@ -43,6 +56,10 @@ internal static class Errands
         await Pilot.Tap("PlayerPickUp");
         await Pilot.Until(() => !reward.IsActive, "the reward to be taken");
     }
+
+    // A gull that dives for a catch on the sand may be there first, as it may be for a player, who fetches another.
+    private static bool IsGullAfter(Item item) =>
+        ItemManager.All.ToArray().Any(thing => thing is Bird { IsDead: false } gull && gull.AttackingItem == item);
 
     private static async Task Face(NPC npc)
     {

@@ -48,6 +48,26 @@ public sealed class ItemSpawner : Component
             Run(SpawnItem());
     }
 
+    /// <summary>
+    /// A supply belongs to its island: what nobody has yet taken or hooked goes with it, or else every visit would add
+    /// another supply to the last, and living birds, which the clean-up after a voyage spares, would circle the old
+    /// island for good.
+    /// </summary>
+    protected override void OnDestroy()
+    {
+        if (!Server.IsHosting || !IslandManager.IsLoading)
+            return;
+        CheckSpawnedItems();
+        foreach (var item in _itemsSpawned)
+        {
+            if (!item.IsLive() || item is not { IsDestroying: false, LastHolder: null, BirdHolder: null })
+                continue;
+            (item as Bird)?.CaughtItem.IfExists()?.ReleasedByBird();
+            item.Despawn();
+        }
+        _itemsSpawned.Clear();
+    }
+
     private IEnumerable<Wait> SpawnItem()
     {
         if (!_spawnInstant)

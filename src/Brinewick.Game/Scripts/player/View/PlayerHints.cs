@@ -74,8 +74,15 @@ public sealed class PlayerHints : Component
         Show(boxes, _lostThings);
     }
 
-    private static bool HasPocketed(Player me) =>
-        Enumerable.Range(0, me.Inventory.TotalSlots).Any(slot => me.Inventory.ItemIn(slot) is not null);
+    private static bool HasPocketed(Player me)
+    {
+        for (int slot = 0; slot < me.Inventory.TotalSlots; slot++)
+        {
+            if (me.Inventory.ItemIn(slot) is not null)
+                return true;
+        }
+        return false;
+    }
 
     private void Show(PlayerTutorial boxes, Tutorial hint)
     {

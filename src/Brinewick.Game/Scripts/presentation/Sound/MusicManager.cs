@@ -41,6 +41,8 @@ public sealed class MusicManager : Component
             return;
 
         (music._targetMusicClip, music._introClip, music._introDelay) = (Find(clip), Find(intro), introDelay);
+        // Read while the last track fades out or the intro plays, and not in the frame that starts the track.
+        music._targetMusicClip?.Prepare();
         music._musicSourceLooping.Loops = loop;
         if (music._isPlaying)
             music.FadeOutMusic();

@@ -10,6 +10,7 @@ public sealed class TutorialManager : Component
     private static TutorialManager? _instance;
 
     private readonly List<Tutorial> _activeTutorials = [];
+    private readonly List<Tutorial> _ahead = [];
 
     [Content(Required = true)]
     private Tutorial _startingTutorial = null!;
@@ -68,28 +69,44 @@ public sealed class TutorialManager : Component
     {
         if (_activeTutorials is not [var step, ..] || Player.LocalPlayer is not { } me)
             return;
-        var ahead = new List<Tutorial>();
+        // Asked on every step and turn of the player, so the chain is walked in a list kept for it.
+        var ahead = _ahead;
+        ahead.Clear();
         for (var next = step; next is not null && !ahead.Contains(next); next = next.NextTutorial)
             ahead.Add(next);
         bool sold = happened == TutorialType.OnItemSold && SaveManager.HasKilledAnyCreature;
-        int done = ahead.FindLastIndex(later =>
-            IsPlainlyDone(later.Type, me) || sold && later.Type == TutorialType.OnItemSold
-        );
+        int done = ahead.Count - 1;
+        while (
+            done >= 0 && !(IsPlainlyDone(ahead[done].Type, me) || sold && ahead[done].Type == TutorialType.OnItemSold)
+        )
+            done--;
+        if (done < 0)
+            return;
+        // Taken out of the kept list first, for moving on may bring the player's deeds to be asked after again.
+        Tutorial[] passed = [.. ahead[..(done + 1)]];
         // Only the sale itself has just been seen, and earns its praise.
         for (int at = 0; at <= done; at++)
-            RemoveTutorial(ahead[at], quietly: !(sold && at == done));
+            RemoveTutorial(passed[at], quietly: !(sold && at == done));
     }
 
     /// <summary>What a step asks that the game still shows afterwards. The journal is the device's own.</summary>
     private static bool IsPlainlyDone(TutorialType type, Player me) =>
         type switch
         {
-            TutorialType.OnAddedInventory => Enumerable
-                .Range(0, me.Inventory.TotalSlots)
-                .Any(slot => me.Inventory.ItemIn(slot) is not null),
+            TutorialType.OnAddedInventory => HasPocketed(me),
             TutorialType.OnHookItem or TutorialType.OnCreatureDeath => SaveManager.HasKilledAnyCreature,
             _ => false,
         };
+
+    private static bool HasPocketed(Player me)
+    {
+        for (int slot = 0; slot < me.Inventory.TotalSlots; slot++)
+        {
+            if (me.Inventory.ItemIn(slot) is not null)
+                return true;
+        }
+        return false;
+    }
 
     private void Notice(TutorialType happened)
     {
