@@ -3,6 +3,9 @@ namespace Brinewick.Game;
 // Hanging on a hook, and hanging from a bird.
 public partial class Item
 {
+    /// <summary>A gull snatching a catch is told of to those within this many metres of it.</summary>
+    private const float GullWordReach = 25f;
+
     private static readonly Quaternion NoseUp = Quaternion.FromEuler(-90f, 0f, 0f);
 
     private WeldJoint? _jointToBait;
@@ -144,5 +147,10 @@ public partial class Item
         if (asServer)
             RigidbodySync.StartSimulateLocal();
         BirdHolder = _birdHolder.Value;
+        if (!asServer && next is not null && this is Creature && IsNearTheLocalPlayer(GullWordReach))
+            PlayerUI.LostCatchUI(LocalizationManager.GullTookItLocalized.Get());
     }
+
+    private bool IsNearTheLocalPlayer(float reach) =>
+        Player.LocalPlayer is { } me && Vector3.Distance(me.Transform.Position, Node.Position) <= reach;
 }

@@ -8,7 +8,7 @@ namespace Brinewick.Game;
 public sealed class PlayerHints : Component
 {
     /// <summary>Hunger is mentioned below this fullness, and again each time it falls below once more.</summary>
-    public const int HungryBelow = 30;
+    public const int HungryBelow = 50;
 
     private const float LostThingsSeconds = 12f;
 

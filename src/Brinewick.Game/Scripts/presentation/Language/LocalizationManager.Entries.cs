@@ -82,6 +82,7 @@ public sealed partial class LocalizationManager
     public static LocalText ShookOffHookLocalized { get; } = Entry("ShookOffHook");
     public static LocalText KnockedOffHookLocalized { get; } = Entry("KnockedOffHook");
     public static LocalText DroppedOnLandLocalized { get; } = Entry("DroppedOnLand");
+    public static LocalText GullTookItLocalized { get; } = Entry("GullTookIt");
 
     // Screens
     public static LocalText CreaturesLocalized { get; } = Entry("Creatures");

@@ -1,0 +1,43 @@
+using Brinewick.Engine.UI;
+using Brinewick.Game;
+using Brinewick.Playtest.Scenarios;
+using static Brinewick.Playtest.Pilot;
+
+namespace Brinewick.Playtest;
+
+/// <summary>A gull that snatches a dead catch from the green is told of, to the host and to a guest who stands by.</summary>
+[Scenario("gull", "a catch that a gull snatches is told of on screen", Quick = true)]
+internal sealed class GullScenario : Scenario
+{
+    private const float LongestWait = 120f;
+
+    protected override void Play()
+    {
+        var (host, guest) = (AddPeer("host"), AddPeer("guest"));
+        host.Play(() => HostWorld());
+        guest.Play(() => Join());
+        guest.Play(() => WalkTo(Harbour.Green + Vector3.Left * 3f));
+
+        var place = Harbour.Green + Vector3.Up * 0.5f;
+        int id = host.Ask(() => Party.Lay("Shrimp", place));
+        host.Until(
+            () => ItemWith(id).BirdHolder is not null,
+            "a gull to snatch the shrimp",
+            withinSeconds: LongestWait
+        );
+        foreach (var peer in new[] { host, guest })
+        {
+            peer.Until(
+                () => IsShown("GotAway") && FindWidget("GotAway").Node.LocalScale.X > 0.9f,
+                "the word of the gull to show",
+                withinSeconds: 2f
+            );
+            peer.Shot($"gull-{peer.Name}");
+            Expect.Equal(
+                peer.Ask(() => LocalizationManager.GullTookItLocalized.Get()),
+                peer.Ask(() => FindWidget("GotAway").Node.Get<Label>()!.Text),
+                $"the word on {peer.Name}'s screen"
+            );
+        }
+    }
+}
