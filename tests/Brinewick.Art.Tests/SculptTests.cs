@@ -27,4 +27,31 @@ public sealed class SculptTests
         float held = mesh.Indices.Chunk(3).Sum(t => Vector3.Dot(at[t[0]], Vector3.Cross(at[t[1]], at[t[2]]))) / 6f;
         Assert.Equal(volume * 2f, held, 0.001f);
     }
+
+    public static TheoryData<Func<Sculpt, Sculpt>, bool> CoarseShapes =>
+        new()
+        {
+            { s => s.Rod(default, Vector3.Up, 0.2f), true },
+            { s => s.Rod(default, Vector3.Up, 0.2f, sides: 3), false },
+            { s => s.Lathe(default, 12, new(1, 0), new(1, 2), new(0, 3)), true },
+            { s => s.Lathe(default, 3, new(1, 0), new(0, 1)), false },
+            { s => s.Ball(default, 1), true },
+            { s => s.Box(default, Vector3.One, bevel: 0.1f), true },
+            { s => s.Box(default, Vector3.One), false },
+            { s => s.Blob(default, Vector3.One, fine: true), true },
+            { s => s.Torus(default, 1, 0.1f), true },
+        };
+
+    [Theory]
+    [MemberData(nameof(CoarseShapes))]
+    public void A_coarse_shape_is_still_closed_and_never_finer(Func<Sculpt, Sculpt> draw, bool loses)
+    {
+        var (fine, coarse) = (draw(new Sculpt()), draw(new Sculpt { Coarse = true }));
+        var mesh = coarse.ToMesh();
+        var at = mesh.Positions;
+        float held = mesh.Indices.Chunk(3).Sum(t => Vector3.Dot(at[t[0]], Vector3.Cross(at[t[1]], at[t[2]]))) / 6f;
+        Assert.True(held > 0f, $"holds {held}");
+        Assert.Equal(loses, coarse.TriangleCount < fine.TriangleCount);
+        Assert.True(coarse.TriangleCount <= fine.TriangleCount);
+    }
 }

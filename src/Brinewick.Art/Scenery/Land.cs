@@ -74,7 +74,7 @@ public sealed class Land : IModel
 
     private Sculpt Furnish(IEnumerable<Prop> props, IEnumerable<Scatter> scatters)
     {
-        var sculpt = new Sculpt();
+        var sculpt = new Sculpt { Coarse = IsDistant };
         foreach (var prop in props)
             prop.Place(sculpt, prop.At.AtHeight(prop.Y ?? Terrain.HeightAt(prop.At)), prop.Turn, prop.Scale);
         foreach (var flow in Flows)
