@@ -1,4 +1,5 @@
 using Brinewick.Art.Kit;
+using Brinewick.Engine.Rendering;
 
 namespace Brinewick.Art.Tests;
 
@@ -53,5 +54,32 @@ public sealed class SculptTests
         Assert.True(held > 0f, $"holds {held}");
         Assert.Equal(loses, coarse.TriangleCount < fine.TriangleCount);
         Assert.True(coarse.TriangleCount <= fine.TriangleCount);
+    }
+
+    [Fact]
+    public void Pieces_hold_every_triangle_once_each_with_its_colour_and_in_its_own_square()
+    {
+        var sculpt = new Sculpt().Mottle(0.2f);
+        for (int i = 0; i < 12; i++)
+            sculpt
+                .Paint(Colour.White.Shaded(0.5f + i / 24f))
+                .Box(new(i * 7f - 40f, 0f, i * -5f + 20f), new(3f, 1f, 9f));
+        var whole = sculpt.ToMesh();
+
+        var pieces = Sculpt.Pieces(whole, 10f);
+
+        static IEnumerable<string> Triangles(Mesh mesh) =>
+            mesh.Indices.Chunk(3).Select(t => string.Join(" ", t.Select(i => $"{mesh.Positions[i]}{mesh.Colours[i]}")));
+        Assert.True(pieces.Length > 1);
+        Assert.Equal(Triangles(whole).Order(), pieces.SelectMany(Triangles).Order());
+        foreach (var piece in pieces)
+        {
+            var squares = piece
+                .Indices.Chunk(3)
+                .Select(t => t.Aggregate(Vector3.Zero, (sum, i) => sum + piece.Positions[i]) / 30f)
+                .Select(middle => (Calc.FloorToInt(middle.X), Calc.FloorToInt(middle.Z)))
+                .Distinct();
+            Assert.Single(squares);
+        }
     }
 }
