@@ -1,4 +1,5 @@
 using Brinewick.Art.Kit;
+using Brinewick.Engine.Rendering;
 
 namespace Brinewick.Art.Tests;
 
@@ -26,5 +27,59 @@ public sealed class SculptTests
         var at = mesh.Positions;
         float held = mesh.Indices.Chunk(3).Sum(t => Vector3.Dot(at[t[0]], Vector3.Cross(at[t[1]], at[t[2]]))) / 6f;
         Assert.Equal(volume * 2f, held, 0.001f);
+    }
+
+    public static TheoryData<Func<Sculpt, Sculpt>, bool> CoarseShapes =>
+        new()
+        {
+            { s => s.Rod(default, Vector3.Up, 0.2f), true },
+            { s => s.Rod(default, Vector3.Up, 0.2f, sides: 3), false },
+            { s => s.Lathe(default, 12, new(1, 0), new(1, 2), new(0, 3)), true },
+            { s => s.Lathe(default, 3, new(1, 0), new(0, 1)), false },
+            { s => s.Ball(default, 1), true },
+            { s => s.Box(default, Vector3.One, bevel: 0.1f), true },
+            { s => s.Box(default, Vector3.One), false },
+            { s => s.Blob(default, Vector3.One, fine: true), true },
+            { s => s.Torus(default, 1, 0.1f), true },
+        };
+
+    [Theory]
+    [MemberData(nameof(CoarseShapes))]
+    public void A_coarse_shape_is_still_closed_and_never_finer(Func<Sculpt, Sculpt> draw, bool loses)
+    {
+        var (fine, coarse) = (draw(new Sculpt()), draw(new Sculpt { Coarse = true }));
+        var mesh = coarse.ToMesh();
+        var at = mesh.Positions;
+        float held = mesh.Indices.Chunk(3).Sum(t => Vector3.Dot(at[t[0]], Vector3.Cross(at[t[1]], at[t[2]]))) / 6f;
+        Assert.True(held > 0f, $"holds {held}");
+        Assert.Equal(loses, coarse.TriangleCount < fine.TriangleCount);
+        Assert.True(coarse.TriangleCount <= fine.TriangleCount);
+    }
+
+    [Fact]
+    public void Pieces_hold_every_triangle_once_each_with_its_colour_and_in_its_own_square()
+    {
+        var sculpt = new Sculpt().Mottle(0.2f);
+        for (int i = 0; i < 12; i++)
+            sculpt
+                .Paint(Colour.White.Shaded(0.5f + i / 24f))
+                .Box(new(i * 7f - 40f, 0f, i * -5f + 20f), new(3f, 1f, 9f));
+        var whole = sculpt.ToMesh();
+
+        var pieces = Sculpt.Pieces(whole, 10f);
+
+        static IEnumerable<string> Triangles(Mesh mesh) =>
+            mesh.Indices.Chunk(3).Select(t => string.Join(" ", t.Select(i => $"{mesh.Positions[i]}{mesh.Colours[i]}")));
+        Assert.True(pieces.Length > 1);
+        Assert.Equal(Triangles(whole).Order(), pieces.SelectMany(Triangles).Order());
+        foreach (var piece in pieces)
+        {
+            var squares = piece
+                .Indices.Chunk(3)
+                .Select(t => t.Aggregate(Vector3.Zero, (sum, i) => sum + piece.Positions[i]) / 30f)
+                .Select(middle => (Calc.FloorToInt(middle.X), Calc.FloorToInt(middle.Z)))
+                .Distinct();
+            Assert.Single(squares);
+        }
     }
 }

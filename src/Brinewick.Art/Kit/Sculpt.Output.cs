@@ -33,6 +33,49 @@ public sealed partial class Sculpt
             BindPoses = bindPoses ?? [],
         };
 
+    /// <summary>
+    /// A mesh cut into squares of <paramref name="size"/> on x and z, each triangle going with its middle, so that what
+    /// is out of sight can be left undrawn. The pieces are in the mesh's space.
+    /// </summary>
+    public static Mesh[] Pieces(Mesh mesh, float size)
+    {
+        Dictionary<(int, int), (List<int> Indices, List<int> Vertices, Dictionary<int, int> Kept)> pieces = [];
+        var at = mesh.Positions;
+        for (int i = 0; i < mesh.Indices.Length; i += 3)
+        {
+            var middle = (at[mesh.Indices[i]] + at[mesh.Indices[i + 1]] + at[mesh.Indices[i + 2]]) / (3f * size);
+            var key = (Calc.FloorToInt(middle.X), Calc.FloorToInt(middle.Z));
+            if (!pieces.TryGetValue(key, out var piece))
+                pieces[key] = piece = ([], [], []);
+            for (int corner = i; corner < i + 3; corner++)
+            {
+                int vertex = mesh.Indices[corner];
+                if (!piece.Kept.TryGetValue(vertex, out int kept))
+                {
+                    piece.Kept[vertex] = kept = piece.Vertices.Count;
+                    piece.Vertices.Add(vertex);
+                }
+                piece.Indices.Add(kept);
+            }
+        }
+        return [.. pieces.Values.Select(piece => Piece(mesh, piece.Indices, [.. piece.Vertices]))];
+    }
+
+    private static Mesh Piece(Mesh mesh, List<int> indices, int[] vertices)
+    {
+        T[] Take<T>(T[] all) => all.Length == 0 ? [] : Array.ConvertAll(vertices, vertex => all[vertex]);
+        return new()
+        {
+            Positions = Take(mesh.Positions),
+            Normals = Take(mesh.Normals),
+            Colours = Take(mesh.Colours),
+            Uvs = Take(mesh.Uvs),
+            Weights = Take(mesh.Weights),
+            BindPoses = mesh.BindPoses,
+            Indices = [.. indices],
+        };
+    }
+
     /// <summary>Gives the node a renderer of what has been drawn.</summary>
     public MeshRenderer ShowOn(Node node, string material = "Lit") =>
         node.Add(new MeshRenderer { Mesh = ToMesh(), Material = ContentLibrary.Get<Material>(material) });

@@ -37,13 +37,14 @@ public sealed partial class Sculpt
     public Sculpt Lathe(Vector3 at, int sides, params Vector2[] profile) =>
         Loft(
             profile.Select(point =>
-                Outline.Circle(point.X, sides).Select(round => at + round.AtHeight(point.Y)).ToArray()
+                Outline.Circle(point.X, Halved(sides)).Select(round => at + round.AtHeight(point.Y)).ToArray()
             )
         );
 
     /// <summary>Gives an outline in x and y, convex or not, a thickness along z, half on each side.</summary>
     public Sculpt Extrude(Vector2[] outline, float depth, float bevel = 0f, Vector3 at = default)
     {
+        bevel = Coarse ? 0f : bevel;
         var inner = bevel > 0f ? Outline.Inset(outline, bevel) : outline;
         float half = depth / 2f;
         (Vector2[] Points, float Z)[] rings =
@@ -61,7 +62,7 @@ public sealed partial class Sculpt
     public Sculpt Box(Vector3 centre, Vector3 size, float bevel = 0f)
     {
         var half = size / 2f;
-        bevel = MathF.Min(bevel, 0.95f * MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
+        bevel = Coarse ? 0f : MathF.Min(bevel, 0.95f * MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
         Vector3[] Ring(float y, float inset, float corner) =>
             [.. Outline.Rectangle(size.XZ - new Vector2(inset * 2f), corner).Select(p => centre + p.AtHeight(y))];
         if (bevel <= 0f)
@@ -88,6 +89,7 @@ public sealed partial class Sculpt
     /// <param name="radius">By the share of the path's points passed, 0..1.</param>
     public Sculpt Tube(Vector3[] path, Func<float, float> radius, int sides = 6)
     {
+        sides = Coarse ? 3 : sides;
         var rings = new Vector3[path.Length][];
         var frame = Quaternion.Looking(Unit(path[1] - path[0]));
         for (int i = 0; i < path.Length; i++)
@@ -107,6 +109,7 @@ public sealed partial class Sculpt
 
     public Sculpt Ball(Vector3 centre, Vector3 radii, int sides = 8)
     {
+        sides = Halved(sides);
         int bands = Math.Max(2, sides * 2 / 3);
         return Loft(
             Enumerable
@@ -122,21 +125,26 @@ public sealed partial class Sculpt
     public Sculpt Blob(Vector3 centre, Vector3 radii, bool fine = false)
     {
         var turn = Quaternion.FromEuler(Range(0f, 360f), Range(0f, 360f), 0f);
-        var corners = Looks.Puff.Corners(fine).Select(corner => centre + turn * corner.Normalized * radii).ToArray();
+        var corners = Looks
+            .Puff.Corners(fine && !Coarse)
+            .Select(corner => centre + turn * corner.Normalized * radii)
+            .ToArray();
         return Emit(corners, [.. Enumerable.Range(0, corners.Length).Chunk(3)], []);
     }
 
     /// <summary>A ring that lies flat, round the y axis.</summary>
     public Sculpt Torus(Vector3 centre, float radius, float thickness, int sides = 12, int tubeSides = 5)
     {
-        var section = Outline.Circle(thickness, tubeSides);
-        var ways = Outline.Circle(1f, sides);
+        var section = Outline.Circle(thickness, Coarse ? 3 : tubeSides);
+        var ways = Outline.Circle(1f, Halved(sides));
         return Loft(
             ways.Append(ways[0])
                 .Select(way => Array.ConvertAll(section, p => centre + (way * (radius + p.X)).AtHeight(p.Y))),
             caps: false
         );
     }
+
+    private int Halved(int sides) => Coarse ? Math.Min(sides, Math.Max(4, (sides + 1) / 2)) : sides;
 
     private static Vector3 Unit(Vector3 vector) => vector == Vector3.Zero ? vector : Vector3.Normalize(vector);
 

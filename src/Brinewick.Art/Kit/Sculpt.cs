@@ -9,6 +9,12 @@ public sealed partial class Sculpt(int seed = 1)
     private readonly Random _random = new(seed);
     private Pen _pen = new();
 
+    /// <summary>
+    /// For what is only seen from far off: rods and tubes have three sides, turned shapes and balls half their sides,
+    /// boxes no bevels, and lumps are never fine.
+    /// </summary>
+    public bool Coarse { get; init; }
+
     /// <summary>From the present place into the mesh's space.</summary>
     public Matrix4x4 Matrix => _pen.Matrix;
 

@@ -28,15 +28,15 @@ public sealed class Land : IModel
     {
         var (mesh, turf) = Terrain.ToMeshes(IsDistant ? FarFacet : Facet);
         var ground = node.AddChild("Ground");
-        ground.Add(new MeshRenderer { Mesh = mesh, Material = ContentLibrary.Get<Material>("Lit") });
         if (IsDistant)
         {
+            ground.Add(new MeshRenderer { Mesh = mesh, Material = ContentLibrary.Get<Material>("Lit") });
             var scatters = Scatter.Where(scatter => scatter.Count <= MostCopiesFromAfar && ShowsFromAfar(scatter.Prop));
             Furnish(Props.Where(ShowsFromAfar), scatters).AddTo(node, "Props");
             return;
         }
         ground.Add(new MeshCollider { Mesh = mesh });
-        Prop.MarkAsLevel(ground);
+        Prop.MarkAsLevel(ground, mesh);
 
         // A hair above the ground, so that a probe from the sky finds it first wherever grass may grow.
         node.AddChild(new Node("Turf") { Layer = Layer.Named("DecorationBlock"), LocalPosition = Vector3.Up * 0.01f })
@@ -74,7 +74,7 @@ public sealed class Land : IModel
 
     private Sculpt Furnish(IEnumerable<Prop> props, IEnumerable<Scatter> scatters)
     {
-        var sculpt = new Sculpt();
+        var sculpt = new Sculpt { Coarse = IsDistant };
         foreach (var prop in props)
             prop.Place(sculpt, prop.At.AtHeight(prop.Y ?? Terrain.HeightAt(prop.At)), prop.Turn, prop.Scale);
         foreach (var flow in Flows)

@@ -16,16 +16,34 @@ public abstract class Prop : IModel
         Finish(sculpt, node);
     }
 
+    /// <summary>Scenery is drawn in pieces this wide, so that what lies behind the camera is left out.</summary>
+    private const float PieceSize = 24f;
+
     /// <summary>Adds a sculpt as scenery, with a collider for each of its solid shapes.</summary>
     internal static void Finish(Sculpt sculpt, Node parent)
     {
-        var node = sculpt.AddTo(parent, "Props");
-        MarkAsLevel(node);
+        var node = parent.AddChild("Props");
+        MarkAsLevel(node, sculpt.ToMesh());
         sculpt.AddCollidersTo(node);
     }
 
-    internal static void MarkAsLevel(Node node) =>
-        (node.Layer, node.Tag, node.Require<MeshRenderer>().Static) = (Layer.Named("Level"), "Level", true);
+    /// <summary>Makes a node scenery on the level, and shows the mesh on children of it, a piece on each.</summary>
+    internal static void MarkAsLevel(Node node, Mesh mesh)
+    {
+        (node.Layer, node.Tag) = (Layer.Named("Level"), "Level");
+        foreach (var piece in Sculpt.Pieces(mesh, PieceSize))
+        {
+            node.AddChild(new Node("Piece") { Layer = node.Layer, Tag = node.Tag })
+                .Add(
+                    new MeshRenderer
+                    {
+                        Mesh = piece,
+                        Material = ContentLibrary.Get<Material>("Lit"),
+                        Static = true,
+                    }
+                );
+        }
+    }
 
     internal void Place(Sculpt sculpt, Vector3 position, float turn, float scale)
     {

@@ -9,7 +9,7 @@ internal sealed class DrawBench : Scenario
 {
     private const int Islands = 5;
     private const int MostDrawCalls = 300;
-    private const int MostTriangles = 120_000;
+    private const int MostTriangles = 110_000;
     private const int MostBytes = 1023;
     private const double MostPlainDraws = 2;
     private const int PlainTriangles = 100_000;
