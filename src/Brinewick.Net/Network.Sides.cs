@@ -171,6 +171,16 @@ public static partial class Network
             ServerPort = number;
             return _serverPort = port;
         }
+        // Another copy on this machine holds the local port: the world still plays, on a port of its own that
+        // no other copy looks for.
+        if (Transport == Transport.Local && OpenPort(0) is { } alone)
+        {
+            Log.Warning(
+                $"Port {_settings.LocalPort} is held by another copy of the game; this local world takes no guests."
+            );
+            ServerPort = alone.Number;
+            return _serverPort = alone;
+        }
         Log.Warning($"Cannot host: no UDP port is free (tried {string.Join(", ", numbers)}).");
         return null;
     }

@@ -6,11 +6,14 @@ namespace Brinewick.Net.Tests;
 public sealed class ConnectingTests : NetworkTest
 {
     [Fact]
-    public void Hosting_takes_the_first_free_port_and_fails_when_there_is_none()
+    public void Hosting_takes_the_first_free_port_and_fails_online_when_there_is_none()
     {
+        // Another copy on this machine holds the local port: a local world still starts, on a port of its own.
         OpenSocket(Settings.LocalPort);
-        Assert.False(Network.StartServer());
-        Assert.Equal(StartFailure.NoFreePort, Network.LastFailure);
+        Assert.True(Network.StartServer());
+        Assert.NotEqual(Settings.LocalPort, Network.ServerPort);
+        Assert.NotEqual(0, Network.ServerPort);
+        Network.StopServer();
 
         Network.Transport = Transport.Online;
         foreach (int port in Settings.OnlinePorts)

@@ -59,6 +59,9 @@ internal sealed class UdpPort : IDisposable
     /// <summary>Why the host that we called turned us away, if it said.</summary>
     public string? Refusal { get; private set; }
 
+    /// <summary>The number that the port listens on, also when any free one was asked for.</summary>
+    public int Number => _manager.LocalPort;
+
     /// <summary>Null when the port is taken. Port 0 is any free one.</summary>
     public static UdpPort? Open(int port, bool loopbackOnly, string version) =>
         Open(loopbackOnly ? IPAddress.Loopback : IPAddress.Any, port, version);

@@ -5,7 +5,10 @@ using static Brinewick.Playtest.Pilot;
 
 namespace Brinewick.Playtest;
 
-/// <summary>A gull that snatches a dead catch from the green is told of, to the host and to a guest who stands by.</summary>
+/// <summary>
+/// A gull that snatches a dead sardine from the green is told of, to the host and to a guest who stands by; the shrimp
+/// beside it, a newcomer's first catch, the gulls leave be.
+/// </summary>
 [Scenario("gull", "a catch that a gull snatches is told of on screen", Quick = true)]
 internal sealed class GullScenario : Scenario
 {
@@ -19,10 +22,14 @@ internal sealed class GullScenario : Scenario
         guest.Play(() => WalkTo(Harbour.Green + Vector3.Left * 3f));
 
         var place = Harbour.Green + Vector3.Up * 0.5f;
-        int id = host.Ask(() => Party.Lay("Shrimp", place));
+        int id = host.Ask(() => Party.Lay("Sardine", place));
+        int shrimp = host.Ask(() => Party.Lay("Shrimp", place + Vector3.Left));
         host.Until(
-            () => ItemWith(id).BirdHolder is not null,
-            "a gull to snatch the shrimp",
+            () =>
+                IsGullAfter(ItemWith(shrimp))
+                    ? throw new PlaytestFailure("expected the gulls to leave a first catch be")
+                    : ItemWith(id).BirdHolder is not null,
+            "a gull to snatch the sardine",
             withinSeconds: LongestWait
         );
         foreach (var peer in new[] { host, guest })
@@ -40,4 +47,8 @@ internal sealed class GullScenario : Scenario
             );
         }
     }
+
+    private static bool IsGullAfter(Item item) =>
+        item.BirdHolder is not null
+        || ItemManager.All.ToArray().Any(thing => thing is Bird { IsDead: false } gull && gull.AttackingItem == item);
 }
