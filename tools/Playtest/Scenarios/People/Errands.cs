@@ -58,7 +58,7 @@ internal static class Errands
     }
 
     // A gull that dives for a catch on the sand may be there first, as it may be for a player, who fetches another.
-    private static bool IsGullAfter(Item item) =>
+    public static bool IsGullAfter(Item item) =>
         ItemManager.All.ToArray().Any(thing => thing is Bird { IsDead: false } gull && gull.AttackingItem == item);
 
     private static async Task Face(NPC npc)

@@ -26,7 +26,7 @@ internal sealed class GullScenario : Scenario
         int shrimp = host.Ask(() => Party.Lay("Shrimp", place + Vector3.Left));
         host.Until(
             () =>
-                IsGullAfter(ItemWith(shrimp))
+                ItemWith(shrimp) is var left && (left.BirdHolder is not null || Errands.IsGullAfter(left))
                     ? throw new PlaytestFailure("expected the gulls to leave a first catch be")
                     : ItemWith(id).BirdHolder is not null,
             "a gull to snatch the sardine",
@@ -47,8 +47,4 @@ internal sealed class GullScenario : Scenario
             );
         }
     }
-
-    private static bool IsGullAfter(Item item) =>
-        item.BirdHolder is not null
-        || ItemManager.All.ToArray().Any(thing => thing is Bird { IsDead: false } gull && gull.AttackingItem == item);
 }
