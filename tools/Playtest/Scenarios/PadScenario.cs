@@ -173,7 +173,7 @@ internal sealed class PadScenario : Scenario
     /// </summary>
     private static async Task<string> Fish(SystemPad pad)
     {
-        await Harbour.Reaches("RodStep");
+        await Harbour.Reaches("HookStep");
         await Harbour.GoUpTo("CrankRodStand", Harbour.StandHeight);
         await pad.Tap(PadControl.West);
         await Pilot.Until(() => Pilot.Held is FishingRod, "the west button to take the free rod");

@@ -47,14 +47,12 @@ internal sealed class FirstCatchHumanScenario : Scenario
         await Reaches("LookStep");
         await React();
         await Glance(Place("CrankRodStand"));
-        await Reaches("WalkStep");
         await React();
         await GoUpTo("CrankRodStand", StandHeight);
+        await Reaches("HookStep");
         await Glance(Place("CrankRodStand") + Vector3.Up * StandHeight);
         await Tap("PlayerPickUp");
-        await React();
-        await Tap("Inventory1");
-        await Reaches("HookStep");
+        await Pilot.Until(() => Held is FishingRod, "the free rod in the hands");
 
         int attempts = 0;
         while (true)

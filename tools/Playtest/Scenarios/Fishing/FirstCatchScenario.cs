@@ -53,8 +53,6 @@ internal sealed class FirstCatchScenario : Scenario
     private static async Task LandFirstCatch()
     {
         await Harbour.LandCatch();
-        await Reaches("InspectStep");
-        await Tap("WeaponInspect");
         await Reaches("SellStep");
         await Seconds(0.6f);
         Shot("catch");
@@ -63,8 +61,10 @@ internal sealed class FirstCatchScenario : Scenario
     private static async Task SellAndAskAround()
     {
         await Harbour.SellCatch();
-        await Reaches("EatStep");
+        await Reaches("InspectStep");
         await Harbour.LandCatch();
+        await Tap("WeaponInspect");
+        await Reaches("EatStep");
         await Hold("PlayerLeftClick", 3f);
         await Reaches("JournalStep");
         await Tap("PlayerTab");

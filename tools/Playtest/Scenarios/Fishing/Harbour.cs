@@ -32,9 +32,10 @@ internal static class Harbour
     {
         await Reaches("LookStep");
         await LookAt(Place("CrankRodStand"));
-        await Reaches("WalkStep");
         await Buy("CrankRodStand");
+        await Pilot.Until(() => Held is FishingRod, "the free rod in the hands");
         await Tap("Inventory1");
+        await Pilot.Until(() => Held is null, "the rod in a pocket");
     }
 
     public static Vector3 Place(string name) =>

@@ -27,16 +27,15 @@ internal sealed class ResumeTutorialScenario : Scenario
         guest.Play(() => Reaches("HookStep"));
         guest.Shot("rod-pocketed");
 
-        // A catch sold before it was looked at still counts as sold.
         guest.Play(async () =>
         {
             await LandCatch();
-            await Reaches("InspectStep");
+            await Reaches("SellStep");
             await SellCatch();
-            await Reaches("EatStep");
+            await Reaches("InspectStep");
         });
-        guest.Shot("sold-unseen");
-        host.Play(() => Reaches("EatStep"));
+        guest.Shot("sold");
+        host.Play(() => Reaches("InspectStep"));
 
         // Everyone lost at once starts the party over, but not the lessons.
         host.Do(() =>
@@ -49,6 +48,6 @@ internal sealed class ResumeTutorialScenario : Scenario
             await Pilot.Until(() => !Me.Dying.IsDead, "to rise");
         });
         foreach (var peer in Peers)
-            peer.Play(() => Reaches("EatStep"));
+            peer.Play(() => Reaches("InspectStep"));
     }
 }

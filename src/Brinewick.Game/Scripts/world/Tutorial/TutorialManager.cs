@@ -89,11 +89,14 @@ public sealed class TutorialManager : Component
             RemoveTutorial(passed[at], quietly: !(sold && at == done));
     }
 
-    /// <summary>What a step asks that the game still shows afterwards. The journal is the device's own.</summary>
+    /// <summary>
+    /// What a step asks that the game still shows afterwards. The journal is the device's own, and whoever has something
+    /// in a pocket has looked round and walked already.
+    /// </summary>
     private static bool IsPlainlyDone(TutorialType type, Player me) =>
         type switch
         {
-            TutorialType.OnAddedInventory => HasPocketed(me),
+            TutorialType.OnAddedInventory or TutorialType.OnMovement or TutorialType.OnRotated => HasPocketed(me),
             TutorialType.OnHookItem or TutorialType.OnCreatureDeath => SaveManager.HasKilledAnyCreature,
             _ => false,
         };
