@@ -40,10 +40,12 @@ public static class Canvases
 
     internal static void Remove(Canvas canvas) => Enabled.Remove(canvas);
 
+    // Letters go in before the frame's clicks: a name typed and a button clicked at once keeps its last letter.
     private static void ReadInput()
     {
+        bool typed = Navigation.ReadTyping();
         PointerRouter.Update();
-        Navigation.Update();
+        Navigation.Update(typed);
     }
 
     private static void Survey()

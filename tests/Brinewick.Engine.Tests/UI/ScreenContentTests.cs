@@ -66,6 +66,25 @@ public sealed class ScreenContentTests : ScreenTest
         Assert.Equal((12, false), (counter.Count, TextEntry.IsActive));
     }
 
+    [Fact]
+    public void A_click_in_the_frame_of_the_last_letters_sees_them_typed()
+    {
+        Screen.Add<PressTally>();
+        var field = Spawn(Field).Require<TextField>();
+        var button = Box(400, 0, 200, 100).Node.Add<Button>();
+        string? seen = null;
+        button.Clicked += () => seen = field.Text;
+        RunFrames();
+        Click(new Vector2(50));
+        ScriptedInput.Type("Quic");
+        RunFrames();
+        ScriptedInput.Type("k");
+        ScriptedInput.MoveMouseTo(new Vector2(500, 50));
+        ScriptedInput.Tap(MouseButton.Left);
+        RunFrames();
+        Assert.Equal(("Quick", "Quick"), (seen, field.Text));
+    }
+
     private Node Spawn(string yaml)
     {
         ContentLibrary.Open(

@@ -40,14 +40,24 @@ public static class Navigation
 
     internal static void Reset() => _held = Vector2.Zero;
 
-    internal static void Update()
+    /// <summary>Hands this frame's keys to the field being typed in, if one is. True if one was.</summary>
+    internal static bool ReadTyping()
     {
         if (Selection.Current is { IsUsable: false })
             Selection.Select(null);
-        var typing = Selection.Current as TextField is { IsEditing: true } field ? field : null;
-        Vector2 step = Repeated(HeldDirection(arrowsMoveCaret: typing is not null));
-        bool submit = Pads.WasPressed(PadControl.South) || (typing is null && KeysSubmit());
-        typing?.ReadKeys();
+        if (Selection.Current is not TextField { IsEditing: true } typing)
+            return false;
+        typing.ReadKeys();
+        return true;
+    }
+
+    /// <param name="typed">The keys of this frame went to a field: Enter and the side arrows were its own.</param>
+    internal static void Update(bool typed)
+    {
+        if (Selection.Current is { IsUsable: false })
+            Selection.Select(null);
+        Vector2 step = Repeated(HeldDirection(arrowsMoveCaret: typed));
+        bool submit = Pads.WasPressed(PadControl.South) || (!typed && KeysSubmit());
         // While the mouse steers the view, the same keys and sticks are playing the game.
         if (MouseCursor.Locked)
             return;
