@@ -1,0 +1,61 @@
+using Brinewick.Game;
+using Brinewick.Playtest.Scenarios;
+using static Brinewick.Playtest.Pilot;
+
+namespace Brinewick.Playtest;
+
+/// <summary>
+/// A dead catch dropped into the sell box as a newcomer does it sells, wherever along the front they stand and however
+/// they look into it: straight down onto the ice, at its far wall, or at a near corner.
+/// </summary>
+[Scenario("sell-drop", "a catch dropped into the sell box from anywhere at its front sells", Quick = true)]
+internal sealed class SellDropScenario : Scenario
+{
+    /// <summary>Across the front, in metres from its middle, and how far back from the front wall one stands.</summary>
+    private static readonly (float Across, float Back, string Aim)[] Stances =
+    [
+        (0f, 0.45f, "ice"),
+        (0f, 0.45f, "far wall"),
+        (0.55f, 0.4f, "ice"),
+        (-0.7f, 0.35f, "near corner"),
+        (0.7f, 0.6f, "near corner"),
+    ];
+
+    protected override void Play()
+    {
+        var host = AddPeer("host");
+        host.Play(() => HostWorld());
+        int sold = 0;
+        foreach (var (across, back, aim) in Stances)
+        {
+            bool paid = host.Play(() => DropIn(across, back, aim));
+            host.Shot($"drop-{across:0.0}-{aim.Replace(' ', '-')}");
+            Expect.That(paid, $"a shrimp dropped {across:0.0} m across the box's front, looking at the {aim}, to sell");
+            sold++;
+        }
+        Report($"{sold} of {Stances.Length} drops sold");
+    }
+
+    private static async Task<bool> DropIn(float across, float back, string aim)
+    {
+        var box = Stage.Find("SellBox") ?? throw new PlaytestFailure("expected Lantern Rock to have a sell box");
+        var (middle, front, side) = (box.Position, box.Forward.Flat.Normalized, box.Right.Flat.Normalized);
+        var stand = middle + front * (0.62f + back) + side * across;
+        await WalkTo(stand + front * 1.5f);
+        int id = Party.Lay("Shrimp", stand + front * 0.8f + Vector3.Up * 0.3f);
+        await Party.Take(id);
+        await WalkTo(stand, within: 0.15f);
+        var point = aim switch
+        {
+            "ice" => middle + Vector3.Up * 0.25f + side * (across * 0.5f),
+            "far wall" => middle + Vector3.Up * 0.7f - front * 0.5f,
+            _ => middle + Vector3.Up * 0.8f + front * 0.55f + side * (MathF.Sign(across) * 0.75f),
+        };
+        await LookAt(point);
+        await Seconds(0.3f);
+        int before = MoneyManager.Money;
+        await Tap("PlayerDrop");
+        await Seconds(3f);
+        return MoneyManager.Money > before;
+    }
+}
