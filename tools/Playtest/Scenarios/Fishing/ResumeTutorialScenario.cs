@@ -37,6 +37,12 @@ internal sealed class ResumeTutorialScenario : Scenario
         guest.Shot("sold");
         host.Play(() => Reaches("InspectStep"));
 
+        // Back with the rod and the crew's takings, the guest has caught and sold here already.
+        guest.Play(LeaveGame);
+        guest.Play(() => Join());
+        guest.Play(() => WalkTo(Green));
+        guest.Play(() => Reaches("InspectStep"));
+
         // Everyone lost at once starts the party over, but not the lessons.
         host.Do(() =>
             PlayerManager.Players.ForEach(player => player.Vitals.TakeDamage(int.MinValue, ignoreInvulnerability: true))

@@ -17,6 +17,9 @@ public sealed class TutorialManager : Component
 
     private (StaticEvent Happening, Action Listener)[] _listening = [];
 
+    /// <summary>The game has begun and the player has done nothing in it yet: what they bring shows what they did before.</summary>
+    private bool _resuming;
+
     public static TutorialManager Instance => _instance!;
     public IReadOnlyList<Tutorial> ActiveTutorials => _activeTutorials;
 
@@ -53,6 +56,7 @@ public sealed class TutorialManager : Component
 
     private void Begin()
     {
+        _resuming = true;
         AddTutorial(_startingTutorial);
         CatchUp();
     }
@@ -65,6 +69,11 @@ public sealed class TutorialManager : Component
     /// A sale counts for a later step too, once the player has caught something: a catch sold before it was lifted or
     /// looked at is sold all the same. Before that, the crew's purse says nothing of this player.
     /// </param>
+    /// <remarks>
+    /// A player who comes back with a rod to a world with money in its purse, having caught things before, has caught
+    /// and sold here already. Only then: once they play, their own deeds move them on, for the journal is the device's
+    /// and the purse the crew's, and a newcomer among old hands must still be shown how to catch and sell.
+    /// </remarks>
     public void CatchUp(TutorialType? happened = null)
     {
         if (_activeTutorials is not [var step, ..] || Player.LocalPlayer is not { } me)
@@ -77,7 +86,11 @@ public sealed class TutorialManager : Component
         bool sold = happened == TutorialType.OnItemSold && SaveManager.HasKilledAnyCreature;
         int done = ahead.Count - 1;
         while (
-            done >= 0 && !(IsPlainlyDone(ahead[done].Type, me) || sold && ahead[done].Type == TutorialType.OnItemSold)
+            done >= 0
+            && !(
+                IsPlainlyDone(ahead[done].Type, me, _resuming)
+                || sold && ahead[done].Type == TutorialType.OnItemSold
+            )
         )
             done--;
         if (done < 0)
@@ -89,23 +102,27 @@ public sealed class TutorialManager : Component
             RemoveTutorial(passed[at], quietly: !(sold && at == done));
     }
 
-    /// <summary>
-    /// What a step asks that the game still shows afterwards. The journal is the device's own, and whoever has something
-    /// in a pocket has looked round and walked already.
-    /// </summary>
-    private static bool IsPlainlyDone(TutorialType type, Player me) =>
+    /// <summary>What a step asks that the game still shows afterwards: whoever has something in a pocket has looked round and walked already.</summary>
+    private static bool IsPlainlyDone(TutorialType type, Player me, bool resuming) =>
         type switch
         {
             TutorialType.OnAddedInventory or TutorialType.OnMovement or TutorialType.OnRotated => HasPocketed(me),
-            TutorialType.OnHookItem or TutorialType.OnCreatureDeath => SaveManager.HasKilledAnyCreature,
+            TutorialType.OnHookItem or TutorialType.OnCreatureDeath => resuming && HasFished(me),
+            TutorialType.OnItemSold => resuming && HasFished(me) && MoneyManager.Money > 0,
             _ => false,
         };
 
-    private static bool HasPocketed(Player me)
+    private static bool HasFished(Player me) =>
+        SaveManager.HasKilledAnyCreature && (me.Holding.HeldItem is FishingRod || HasPocketed<FishingRod>(me));
+
+    private static bool HasPocketed(Player me) => HasPocketed<Item>(me);
+
+    private static bool HasPocketed<T>(Player me)
+        where T : Item
     {
         for (int slot = 0; slot < me.Inventory.TotalSlots; slot++)
         {
-            if (me.Inventory.ItemIn(slot) is not null)
+            if (me.Inventory.ItemIn(slot) is T)
                 return true;
         }
         return false;
@@ -118,6 +135,7 @@ public sealed class TutorialManager : Component
         if (_activeTutorials is [var step, ..] && step.Type == happened)
             RemoveTutorial(step);
         CatchUp(happened);
+        _resuming = false;
     }
 
     private void AddTutorial(Tutorial step)
