@@ -6,7 +6,8 @@ namespace Brinewick.Playtest;
 
 /// <summary>
 /// A dead catch dropped into the sell box as a newcomer does it sells, wherever along the front they stand and however
-/// they look into it: straight down onto the ice, at its far wall, or at a near corner.
+/// they look into it: straight down onto the ice, at its far wall, at a near corner or the rim before them, or down
+/// at its foot.
 /// </summary>
 [Scenario("sell-drop", "a catch dropped into the sell box from anywhere at its front sells", Quick = true)]
 internal sealed class SellDropScenario : Scenario
@@ -19,6 +20,9 @@ internal sealed class SellDropScenario : Scenario
         (0.55f, 0.4f, "ice"),
         (-0.7f, 0.35f, "near corner"),
         (0.7f, 0.6f, "near corner"),
+        (-0.5f, 0.3f, "near rim"),
+        (0.3f, 0.35f, "near rim"),
+        (0f, 0.3f, "feet"),
     ];
 
     protected override void Play()
@@ -49,6 +53,8 @@ internal sealed class SellDropScenario : Scenario
         {
             "ice" => middle + Vector3.Up * 0.25f + side * (across * 0.5f),
             "far wall" => middle + Vector3.Up * 0.7f - front * 0.5f,
+            "near rim" => middle + Vector3.Up * 0.8f + front * 0.55f + side * across,
+            "feet" => middle + Vector3.Up * 0.2f + front * 0.3f,
             _ => middle + Vector3.Up * 0.8f + front * 0.55f + side * (MathF.Sign(across) * 0.75f),
         };
         await LookAt(point);
