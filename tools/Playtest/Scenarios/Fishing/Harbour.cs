@@ -38,6 +38,13 @@ internal static class Harbour
         await Pilot.Until(() => Held is null, "the rod in a pocket");
     }
 
+    /// <summary>The way that the sell box's open side faces, level.</summary>
+    public static Vector3 SellBoxFront() =>
+        (Stage.Find("SellBox") ?? throw new PlaytestFailure("expected the island to have a sell box"))
+            .Forward
+            .Flat
+            .Normalized;
+
     public static Vector3 Place(string name) =>
         Stage.Find(name)?.Position ?? throw new PlaytestFailure($"expected the island to have a {name}");
 
@@ -91,8 +98,10 @@ internal static class Harbour
         int before = MoneyManager.Money;
         int worth = Held!.TotalWorth;
         var box = Place("SellBox");
+        var front = SellBoxFront();
         await WalkTo(Shore.WithZ(box.Z));
-        await WalkTo(box, within: 0.95f);
+        await WalkTo(box + front * 1.8f);
+        await WalkTo(box + front * 0.95f, within: 0.2f);
         await LookAt(box + Vector3.Up * 1.4f);
         await Seconds(0.3f);
         await Tap("PlayerDrop");

@@ -152,7 +152,8 @@ internal sealed class TouchScenario : Scenario
             // It may have bounced off the rim.
             if (attempt > 0)
                 await PickUp(fish);
-            await GoTo(box, within: 0.95f);
+            await GoTo(box + Harbour.SellBoxFront() * 1.8f);
+            await GoTo(box + Harbour.SellBoxFront() * 0.95f, within: 0.2f);
             await Face(box + Vector3.Up * 1.4f);
             await Seconds(0.3f);
             await Press("DropButton");

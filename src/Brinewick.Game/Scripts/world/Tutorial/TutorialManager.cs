@@ -87,10 +87,7 @@ public sealed class TutorialManager : Component
         int done = ahead.Count - 1;
         while (
             done >= 0
-            && !(
-                IsPlainlyDone(ahead[done].Type, me, _resuming)
-                || sold && ahead[done].Type == TutorialType.OnItemSold
-            )
+            && !(IsPlainlyDone(ahead[done].Type, me, _resuming) || sold && ahead[done].Type == TutorialType.OnItemSold)
         )
             done--;
         if (done < 0)
