@@ -1,3 +1,4 @@
+using Brinewick.Engine.Content;
 using Brinewick.Engine.Drawing;
 using Brinewick.Engine.Text;
 
@@ -14,7 +15,10 @@ public static class IconSet
         .Select(icon => (Name: Folder + icon.Key, Draw: icon.Value))
         .Concat(Prompts.All.Select(prompt => (Name: prompt.Key, Draw: prompt.Value)))
         .Concat(TouchSigns.All.Select(sign => (Name: TouchPrefix + sign.Key, Draw: sign.Value)))
-        .ToDictionary(icon => icon.Name, icon => new Lazy<Sprite>(() => icon.Draw().ToSprite(icon.Name)));
+        .ToDictionary(
+            icon => icon.Name,
+            icon => new Lazy<Sprite>(() => FirstLoads.Make(() => icon.Draw().ToSprite(icon.Name)))
+        );
 
     public static IEnumerable<string> Names => Sprites.Keys;
 

@@ -20,6 +20,9 @@ public sealed partial class Node(string name) : SceneObject
     /// <summary>Copy it before changing the tree in a loop over it.</summary>
     public ReadOnlySpan<Node> Children => CollectionsMarshal.AsSpan(_children);
     public ReadOnlySpan<Component> Components => CollectionsMarshal.AsSpan(_components);
+
+    /// <summary>How many of its components have a touch callback, running or not.</summary>
+    internal int TouchListeners { get; private set; }
     public Node Root => Parent?.Root ?? this;
     public string Path => Parent is null ? Name : $"{Parent.Path}/{Name}";
 
@@ -107,6 +110,8 @@ public sealed partial class Node(string name) : SceneObject
         component.Node = this;
         _components.Add(component);
         _watchesMoves |= component.Kind.WatchesMoves;
+        if (component.Kind.HearsTouches)
+            TouchListeners++;
         component.Create();
         component.Refresh();
         return component;
@@ -123,7 +128,11 @@ public sealed partial class Node(string name) : SceneObject
 
     public override string ToString() => Name;
 
-    internal void Forget(Component component) => _components.Remove(component);
+    internal void Forget(Component component)
+    {
+        if (_components.Remove(component) && component.Kind.HearsTouches)
+            TouchListeners--;
+    }
 
     internal void GoLive()
     {

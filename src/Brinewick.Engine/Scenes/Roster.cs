@@ -12,17 +12,23 @@ internal sealed class Roster(Action<Component> callback)
 
     public void Run()
     {
-        Tidy();
-        foreach (var entry in _entries)
+        Admit();
+
+        // Those that have left since the last run are swept out on the way.
+        int kept = 0;
+        for (int i = 0; i < _entries.Count; i++)
         {
-            if (entry.IsCurrent)
-                entry.Component.Call(callback);
+            var entry = _entries[i];
+            if (!entry.IsCurrent)
+                continue;
+            _entries[kept++] = entry;
+            entry.Component.Call(callback);
         }
+        _entries.RemoveRange(kept, _entries.Count - kept);
     }
 
-    private void Tidy()
+    private void Admit()
     {
-        _entries.RemoveAll(static entry => !entry.IsCurrent);
         foreach (var arrival in _arrivals)
         {
             int index = _entries.Count;
@@ -33,7 +39,7 @@ internal sealed class Roster(Action<Component> callback)
         _arrivals.Clear();
     }
 
-    // Leaving costs nothing: the component's spell ends, and its entries are swept on the next run.
+    // Leaving costs nothing: the component's spell ends, and its entries are swept in the next run.
     private readonly record struct Entry(Component Component, int Spell)
     {
         public bool IsCurrent => Component.Spell == Spell;

@@ -1,3 +1,4 @@
+using Brinewick.Engine.Content;
 using Brinewick.Engine.Drawing;
 using Brinewick.Engine.Rendering;
 
@@ -26,7 +27,9 @@ internal static class GlyphAtlas
     private static int _y;
     private static int _rowHeight;
 
-    public static AtlasCell? Add(FontFace face, int codePoint)
+    public static AtlasCell? Add(FontFace face, int codePoint) => FirstLoads.Make(() => Paint(face, codePoint));
+
+    private static AtlasCell? Paint(FontFace face, int codePoint)
     {
         const int Fine = DistanceField.Oversampling;
         if (face.Paint(codePoint, PixelsPerEm * Fine, Reach * Fine, Fine) is not { } picture)

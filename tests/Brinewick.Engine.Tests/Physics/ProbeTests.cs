@@ -82,6 +82,26 @@ public sealed class ProbeTests : PhysicsTest
         }
     }
 
+    /// <summary>A ball dropped beside the edge of a raised plate lands on the edge, or passes it and lands on the floor.</summary>
+    [Theory]
+    [InlineData(0.3f, true)]
+    [InlineData(-0.1f, true)]
+    [InlineData(-0.3f, true)]
+    [InlineData(-0.45f, true)]
+    [InlineData(-0.55f, false)]
+    public void A_falling_ball_meets_the_nearest_face_or_edge_of_a_mesh(float x, bool onPlate)
+    {
+        const float Radius = 0.5f;
+        Collider floor = Floor(mesh: true);
+        Collider plate = Put(new MeshCollider { Mesh = Grid() }, new Vector3(10f, 1f, 0f));
+        var start = new Vector3(x, 5f, 0.3f);
+
+        Assert.True(Probe.Sphere(start, Radius, Vector3.Down, 9f, LayerSet.All, out Hit hit));
+        float rise = x >= 0f ? Radius : MathF.Sqrt(Radius * Radius - x * x);
+        Assert.Equal(onPlate ? plate : floor, hit.Collider);
+        Assert.Equal(onPlate ? 4f - rise : 5f - Radius, hit.Distance, 0.01f);
+    }
+
     [Fact]
     public void Probes_and_steps_allocate_nothing()
     {

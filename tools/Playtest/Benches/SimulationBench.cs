@@ -57,7 +57,13 @@ internal sealed class SimulationBench : Scenario
         int frames = after.Frames - before.Frames;
         Target("the host's share of real time", work / played, MostShareOfRealTime);
         Target("the host's time over the solver's", work / solver, MostTimesTheSolver);
-        Target("the bytes the host allocates a frame", (double)(after.Bytes - before.Bytes) / frames, MostBytesAFrame);
+        long loads = after.Loads - before.Loads;
+        Note($"first loads, such as an icon's first showing, allocate {loads} bytes in all, left out below");
+        Target(
+            "the bytes the host allocates a frame",
+            (double)(after.Bytes - before.Bytes - loads) / frames,
+            MostBytesAFrame
+        );
         Target(
             "the share of the host's frames that allocate",
             1 - (double)(after.Quiet - before.Quiet) / frames,
@@ -67,13 +73,17 @@ internal sealed class SimulationBench : Scenario
 
     private static bool IsBoss(Item item) => item.Node.Name.StartsWith("SpiderCrab", StringComparison.Ordinal);
 
-    /// <summary>The seconds the host has worked and the solver has taken, the game's clock, and what its frames allocated.</summary>
-    private static (double Work, double Solver, double Game, long Bytes, int Frames, int Quiet) Spent() =>
+    /// <summary>
+    /// The seconds the host has worked and the solver has taken, the game's clock, and what its frames allocated, first
+    /// loads and all.
+    /// </summary>
+    private static (double Work, double Solver, double Game, long Bytes, long Loads, int Frames, int Quiet) Spent() =>
         (
             Pilot.Working.Elapsed.TotalSeconds,
             Simulation.SolverTime.TotalSeconds,
             Clock.RealNow,
             Pilot.BytesAllocated,
+            Pilot.FirstLoadBytes,
             Clock.Frame,
             Pilot.FramesAllocatingNothing
         );

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Security.Cryptography;
+using Brinewick.Engine.Content;
 using Brinewick.Engine.Input;
 using Brinewick.Engine.Platform;
 using Brinewick.Game;
@@ -23,6 +24,9 @@ public static partial class Pilot
 
     /// <summary>The bytes that this peer's frames have allocated, leaving out the scripts that play it.</summary>
     public static long BytesAllocated { get; private set; }
+
+    /// <summary>What of <see cref="BytesAllocated"/> went on first loads (<see cref="FirstLoads"/>).</summary>
+    public static long FirstLoadBytes { get; private set; }
 
     /// <summary>How many of this peer's frames have allocated nothing at all.</summary>
     public static int FramesAllocatingNothing { get; private set; }
@@ -131,6 +135,7 @@ public static partial class Pilot
     internal static void RunFrame(float seconds)
     {
         long allocated = GC.GetAllocatedBytesForCurrentThread();
+        long loaded = FirstLoads.BytesAllocated;
         Working.Start();
         if (_window is { IsHidden: false })
             _window.Poll();
@@ -138,6 +143,7 @@ public static partial class Pilot
         Working.Stop();
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         BytesAllocated += allocated;
+        FirstLoadBytes += FirstLoads.BytesAllocated - loaded;
         if (allocated == 0)
             FramesAllocatingNothing++;
         for (int count = Waiting.Count; count > 0; count--)

@@ -30,6 +30,42 @@ internal readonly record struct Triangle(Vector3 A, Vector3 B, Vector3 C) : ISup
             && Vector3.Dot(Vector3.Cross(A - C, point - C), area) >= slack;
     }
 
+    /// <summary>The point of the face nearest to the given one.</summary>
+    public Vector3 Closest(Vector3 point)
+    {
+        Vector3 ab = B - A;
+        Vector3 ac = C - A;
+        Vector3 ap = point - A;
+        float d1 = Vector3.Dot(ab, ap);
+        float d2 = Vector3.Dot(ac, ap);
+        if (d1 <= 0f && d2 <= 0f)
+            return A;
+
+        Vector3 bp = point - B;
+        float d3 = Vector3.Dot(ab, bp);
+        float d4 = Vector3.Dot(ac, bp);
+        if (d3 >= 0f && d4 <= d3)
+            return B;
+        float vc = d1 * d4 - d3 * d2;
+        if (vc <= 0f && d1 >= 0f && d3 <= 0f)
+            return A + ab * (d1 / (d1 - d3));
+
+        Vector3 cp = point - C;
+        float d5 = Vector3.Dot(ab, cp);
+        float d6 = Vector3.Dot(ac, cp);
+        if (d6 >= 0f && d5 <= d6)
+            return C;
+        float vb = d5 * d2 - d1 * d6;
+        if (vb <= 0f && d2 >= 0f && d6 <= 0f)
+            return A + ac * (d2 / (d2 - d6));
+        float va = d3 * d6 - d5 * d4;
+        if (va <= 0f && d4 - d3 >= 0f && d5 - d6 >= 0f)
+            return B + (C - B) * ((d4 - d3) / (d4 - d3 + (d5 - d6)));
+
+        float whole = va + vb + vc;
+        return A + ab * (vb / whole) + ac * (vc / whole);
+    }
+
     /// <summary>Where a ray meets the front of the face.</summary>
     public bool Ray(Vector3 origin, Vector3 direction, out float distance)
     {

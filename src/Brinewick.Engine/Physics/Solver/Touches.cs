@@ -100,9 +100,17 @@ internal sealed class Touches
 
     private static void Tell(Touch touch, Node node, in Contact contact)
     {
+        // Most of what things lie on, such as the ground, hears nothing.
+        if (node.TouchListeners == 0)
+            return;
+
         // A script may switch either side off, or add components, while it is being told.
         for (int i = 0; i < node.Components.Length && touch.IsCurrent; i++)
-            node.Components[i].HearTouch(touch.Moment, touch.IsTrigger, contact);
+        {
+            Component component = node.Components[i];
+            if (component.Kind.HearsTouches)
+                component.HearTouch(touch.Moment, touch.IsTrigger, contact);
+        }
     }
 
     private Touch Open(Solid a, Solid b)
