@@ -5,8 +5,8 @@ using Brinewick.Game;
 namespace Brinewick.Playtest.Benches;
 
 /// <summary>
-/// Without --draws nothing loads a graphics driver, so the memory is the game's own; with it each frame is drawn too, and
-/// culling, batching and merging count as the frame's work while the driver's does not.
+/// Without --draws nothing loads a graphics driver, so the memory is the game's own; with it each frame is drawn too, from
+/// the first as in the game, and culling, batching and merging count as the frame's work while the driver's does not.
 /// </summary>
 [Scenario("bench load", "the longest frame and the memory while each island loads in the background [--draws]")]
 internal sealed class LoadBench : Scenario
@@ -19,13 +19,15 @@ internal sealed class LoadBench : Scenario
     private static readonly Stopwatch Driver = new();
     private static TimeSpan _mark;
     private static double _longest;
+    private static bool _watching;
 
     protected override void Play()
     {
         bool draws = Options.Has("--draws");
         var host = AddPeer("host", new() { Draws = draws });
+        host.Do(() => Loop.Add(Phase.Draw, () => NoteFrame(draws)));
         host.Play(() => Pilot.HostWorld());
-        host.Do(() => Watch(draws));
+        host.Do(Watch);
 
         List<(string Island, double Milliseconds)> loads = [];
         // Round the chain and home again, so that each island is loaded from another.
@@ -48,13 +50,11 @@ internal sealed class LoadBench : Scenario
     }
 
     /// <summary>Loads as the game does, in the background, and times every frame from here on.</summary>
-    private static void Watch(bool draws)
+    private static void Watch()
     {
         SceneLoader.WaitsForLoads = false;
-        if (draws)
-            Pilot.UseGraphics();
         _mark = Pilot.Working.Elapsed;
-        Loop.Add(Phase.Draw, () => NoteFrame(draws));
+        _watching = true;
     }
 
     private static void NoteFrame(bool draws)
@@ -62,11 +62,14 @@ internal sealed class LoadBench : Scenario
         var driver = TimeSpan.Zero;
         if (draws)
         {
+            Pilot.UseGraphics();
             Driver.Restart();
             Graphics.Draw();
             Graphics.Finish();
             driver = Driver.Elapsed - Graphics.LastFrame.Preparing;
         }
+        if (!_watching)
+            return;
         var now = Pilot.Working.Elapsed;
         _longest = Math.Max(_longest, (now - _mark - driver).TotalMilliseconds);
         _mark = now;

@@ -42,7 +42,12 @@ public sealed partial class Peer
 
     internal Peer(Scenario scenario, string name, PeerSetup setup)
     {
-        (_scenario, Name, _context, _folderOf) = (scenario, name, new PeerContext(name), setup.SharesFolderOf ?? name);
+        (_scenario, Name, _context, _folderOf) = (
+            scenario,
+            name,
+            new PeerContext(name, collectible: !scenario.IsBenchmark),
+            setup.SharesFolderOf ?? name
+        );
         _runFrame = _context.CopyIn<Action<float>>(Pilot.RunFrame);
 
         var (options, folder, firstPort) = (scenario.Options, DataFolder, scenario.FirstPort);
@@ -97,7 +102,7 @@ public sealed partial class Peer
     {
         _scenario.Remove(this);
         Do(Pilot.Quit);
-        _context.Unload();
+        Release();
     }
 
     /// <summary>Stops dead, as if the process had been killed: nothing is saved and nobody is told.</summary>
@@ -105,7 +110,15 @@ public sealed partial class Peer
     {
         _scenario.Remove(this);
         Do(Pilot.Kill);
+        Release();
+    }
+
+    private void Release()
+    {
+        if (!_context.IsCollectible)
+            return;
         _context.Unload();
+        _scenario.Forget(_context);
     }
 
     /// <summary>How long this peer's last frame took, in real milliseconds.</summary>

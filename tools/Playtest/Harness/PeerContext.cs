@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Runtime.Loader;
+using System.Text.Json;
 
 namespace Brinewick.Playtest;
 
@@ -9,8 +10,19 @@ namespace Brinewick.Playtest;
 /// different type in each context, so objects and delegates cross over as copies. Once a peer has quit or been killed
 /// its copy can be collected, as the system frees a process that has ended, so long runs do not keep every peer that was.
 /// </summary>
-internal sealed class PeerContext(string name) : AssemblyLoadContext(name, isCollectible: true)
+/// <remarks>
+/// The runtime compiles code that can be collected fully optimised at its first call, where the game's own process
+/// compiles a method quickly first and again with care once it is hot; the first call of each costs several times as
+/// much. A benchmark times code, so its peers are not collectible and compile as the game does.
+/// </remarks>
+internal sealed class PeerContext(string name, bool collectible) : AssemblyLoadContext(name, collectible)
 {
+    /// <summary>
+    /// The JSON library keeps, for all that share it, compiled accessors for each type that it has written, and so would
+    /// hold on to a peer's classes long after the peer has gone. Each peer has its own copy, which goes with the peer.
+    /// </summary>
+    private static readonly Assembly Json = typeof(JsonSerializer).Assembly;
+
     private const BindingFlags DeclaredFields =
         BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
@@ -20,9 +32,9 @@ internal sealed class PeerContext(string name) : AssemblyLoadContext(name, isCol
         where T : Delegate => (T)new Crossing(this).Copy(value)!;
 
     protected override Assembly? Load(AssemblyName assembly) =>
-        IsOurs(assembly.Name!)
-            ? LoadFromAssemblyPath(Path.Combine(AppContext.BaseDirectory, $"{assembly.Name}.dll"))
-            : null;
+        IsOurs(assembly.Name!) ? LoadFromAssemblyPath(Path.Combine(AppContext.BaseDirectory, $"{assembly.Name}.dll"))
+        : assembly.Name == Json.GetName().Name ? LoadFromAssemblyPath(Json.Location)
+        : null;
 
     private static bool IsOurs(string assembly) =>
         assembly.StartsWith(nameof(Brinewick), StringComparison.Ordinal)

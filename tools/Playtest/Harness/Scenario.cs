@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.Loader;
 
 namespace Brinewick.Playtest;
 
@@ -21,6 +22,7 @@ public abstract partial class Scenario
 {
     private readonly List<Peer> _peers = [];
     private readonly List<string> _figures = [];
+    private readonly List<WeakReference> _gonePeers = [];
     private double _elapsed;
 
     public static IEnumerable<(ScenarioAttribute About, Type Class)> All =>
@@ -36,6 +38,10 @@ public abstract partial class Scenario
     public string Folder { get; private set; } = "";
     public float FrameTime { get; set; } = 1f / 60f;
     public IReadOnlyList<Peer> Peers => _peers;
+
+    /// <summary>A benchmark's name begins with "bench".</summary>
+    public bool IsBenchmark =>
+        GetType().GetCustomAttribute<ScenarioAttribute>()?.Name.StartsWith("bench", StringComparison.Ordinal) == true;
 
     /// <summary>Game seconds since the run began.</summary>
     public double Elapsed => _elapsed;
@@ -117,6 +123,24 @@ public abstract partial class Scenario
     public void Report(string figure) => _figures.Add(figure);
 
     internal void Remove(Peer peer) => _peers.Remove(peer);
+
+    internal void Forget(AssemblyLoadContext context) => _gonePeers.Add(new WeakReference(context));
+
+    /// <summary>
+    /// Collects until the peers that have quit or been killed are gone, as the system frees a process once it has ended,
+    /// and returns how many still remain. A peer's code takes a few collections to go.
+    /// </summary>
+    public int CollectGonePeers()
+    {
+        const int MostCollections = 8;
+        for (int collection = 0; collection < MostCollections && _gonePeers.Count > 0; collection++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            _gonePeers.RemoveAll(peer => !peer.IsAlive);
+        }
+        return _gonePeers.Count;
+    }
 
     protected abstract void Play();
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Brinewick.Game;
 
 namespace Brinewick.Playtest.Scenarios;
@@ -30,8 +31,7 @@ internal sealed partial class SoakScenario : Scenario
         _chance = new Random(Options.Seed);
         _host = AddPeer("host", BadLine);
         _host.Play(() => Pilot.HostWorld());
-        for (int i = 1; i < Math.Max(2, Options.Number("--peers", 3)); i++)
-            Join(AddPeer($"guest{i}", BadLine));
+        JoinParty(Math.Max(2, Options.Number("--peers", 3)));
 
         Action[] upsets = [Restock, LeaveAndReturn, KillAndRestart, ChangeIsland, Restock, SummonBoss];
         int bouts = Options.Number("--minutes", 1) * BoutsPerMinute;
@@ -79,8 +79,14 @@ internal sealed partial class SoakScenario : Scenario
         );
     }
 
-    /// <summary>Every peer's, since they share the process, after a full collection.</summary>
-    private static double ManagedMegabytes() => GC.GetTotalMemory(forceFullCollection: true) / (double)(1 << 20);
+    /// <summary>Every living peer's, since they share the process, after a full collection.</summary>
+    private double ManagedMegabytes()
+    {
+        int lingering = CollectGonePeers();
+        if (lingering > 0)
+            Console.WriteLine($"{lingering} peers that have gone are still in memory");
+        return GC.GetTotalMemory(forceFullCollection: true) / (double)(1 << 20);
+    }
 
     private void Tally()
     {
@@ -130,6 +136,14 @@ internal sealed partial class SoakScenario : Scenario
             .Range(0, player.Inventory.TotalSlots)
             .Select(slot => player.Inventory.ItemIn(slot)?.ObjectId);
         return $"player {player.ObjectId} holds {player.Holding.HeldItem.IfExists()?.ObjectId} and keeps {string.Join('/', pockets)}";
+    }
+
+    // Apart from the long loop, whose frame would otherwise keep the last guest made here in memory after it had gone.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void JoinParty(int peers)
+    {
+        for (int i = 1; i < peers; i++)
+            Join(AddPeer($"guest{i}", BadLine));
     }
 
     private void Join(Peer peer)

@@ -23,8 +23,11 @@ public sealed class DecorationManager : Component
 {
     private const float SkyHeight = 100f;
 
-    /// <summary>A few milliseconds of a frame's work, where all of them at once made a frame of seventy.</summary>
-    private const int ProbesPerFrame = 400;
+    /// <summary>
+    /// A few milliseconds of a frame's work, where all of them at once made a frame of seventy. Some ground costs a probe
+    /// several times as much as the rest, and four hundred of those made a frame of thirty.
+    /// </summary>
+    private const int ProbesPerFrame = 200;
 
     private static DecorationManager? _instance;
     private static bool _staticRenderDecorations = true;

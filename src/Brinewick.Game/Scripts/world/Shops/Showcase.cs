@@ -40,11 +40,7 @@ public sealed class Showcase : Component
     private void Show((Mesh Mesh, Material Material, Matrix4x4 Place)[] parts)
     {
         var turn = Matrix4x4.CreateFromQuaternion(_pose);
-        var bounds = Bounds.Of([
-            .. parts.SelectMany(part =>
-                part.Mesh.Positions.Select(point => Vector3.Transform(point, part.Place * turn))
-            ),
-        ]);
+        var bounds = Extent(parts, turn);
         var half = bounds.HalfSize;
         float scale = MathF.Min(_magnification, _size / (2f * MathF.Max(half.X, MathF.Max(half.Y, half.Z))));
         var fit =
@@ -63,5 +59,21 @@ public sealed class Showcase : Component
             part.Add(new MeshRenderer { Mesh = mesh, Material = material });
             Node.AddChild(part);
         }
+    }
+
+    // Every stand of an island shows its goods in the island's first frame, so this is one pass with nothing gathered.
+    private static Bounds Extent((Mesh Mesh, Material Material, Matrix4x4 Place)[] parts, Matrix4x4 turn)
+    {
+        Bounds? bounds = null;
+        foreach (var (mesh, _, place) in parts)
+        {
+            var toStand = place * turn;
+            foreach (var point in mesh.Positions)
+            {
+                var placed = Vector3.Transform(point, toStand);
+                bounds = bounds?.Including(placed) ?? new(placed, placed);
+            }
+        }
+        return bounds ?? default;
     }
 }
