@@ -3,8 +3,8 @@ namespace Brinewick.Game;
 // Hanging on a hook, and hanging from a bird.
 public partial class Item
 {
-    /// <summary>A gull snatching a catch is told of to those within this many metres of it.</summary>
-    private const float GullWordReach = 25f;
+    /// <summary>A catch that a gull snatches, or that gets back to the sea, is told of to those within this many metres.</summary>
+    private const float LostWordReach = 25f;
 
     private static readonly Quaternion NoseUp = Quaternion.FromEuler(-90f, 0f, 0f);
 
@@ -147,7 +147,7 @@ public partial class Item
         if (asServer)
             RigidbodySync.StartSimulateLocal();
         BirdHolder = _birdHolder.Value;
-        if (!asServer && next is not null && this is Creature && IsNearTheLocalPlayer(GullWordReach))
+        if (!asServer && next is not null && this is Creature && IsNearTheLocalPlayer(LostWordReach))
             PlayerUI.LostCatchUI(LocalizationManager.GullTookItLocalized.Get());
     }
 

@@ -60,6 +60,8 @@ public partial class Item
                 DespawnItemOnServer();
                 break;
             case DestroyReason.Water:
+                if (HasLainAshore && IsNearTheLocalPlayer(LostWordReach))
+                    PlayerUI.LostCatchUI(LocalizationManager.BackToSeaLocalized.Get());
                 PlaySplash(Rig.WorldCentreOfMass.WithY(WaterManager.GetWaterHeight(Rig.WorldCentreOfMass)));
                 ShrinkAway(WaterFarewell);
                 break;

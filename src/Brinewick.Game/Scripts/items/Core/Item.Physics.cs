@@ -24,6 +24,9 @@ public partial class Item
     public virtual bool IsSteered => false;
     public bool IsColliding { get; private set; }
     public bool IsUnderWater { get; set; }
+
+    /// <summary>Alive, off the hook and out of hands, it has lain on something above the sea, as this peer saw it.</summary>
+    public bool HasLainAshore { get; private set; }
     public float DefaultDamp { get; private set; }
     public float DefaultAngularDamp { get; private set; }
 
@@ -39,6 +42,15 @@ public partial class Item
         IsColliding = false;
         foreach (var extra in _extraRigs)
             IsColliding |= extra.IsColliding;
+        if (
+            IsColliding
+            && !HasLainAshore
+            && this is Creature { IsDead: false }
+            && Holder is null
+            && !AttachedRod.Exists()
+            && Node.Position.Y > WaterManager.WaterHeight
+        )
+            HasLainAshore = true;
         if (IsServer && BirdHolder is { } bird)
             FollowBird(bird.FoodTarget);
     }

@@ -83,6 +83,7 @@ public sealed partial class LocalizationManager
     public static LocalText KnockedOffHookLocalized { get; } = Entry("KnockedOffHook");
     public static LocalText DroppedOnLandLocalized { get; } = Entry("DroppedOnLand");
     public static LocalText GullTookItLocalized { get; } = Entry("GullTookIt");
+    public static LocalText BackToSeaLocalized { get; } = Entry("BackToSea");
 
     // Screens
     public static LocalText CreaturesLocalized { get; } = Entry("Creatures");
