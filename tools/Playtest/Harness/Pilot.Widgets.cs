@@ -36,6 +36,15 @@ public static partial class Pilot
         return found[0];
     }
 
+    /// <summary>The word of why a catch was lost is on the screen, popped out as far as it goes, or nearly.</summary>
+    public static bool ShowsLostWord() => IsShown("GotAway") && FindWidget("GotAway").Node.LocalScale.X > 0.9f;
+
+    /// <summary>The word of why a catch was lost has gone, or is on its way in or out.</summary>
+    public static bool LostWordIsAway() => !IsShown("GotAway") || FindWidget("GotAway").Node.LocalScale.X < 0.5f;
+
+    /// <summary>What the word of why a catch was lost says.</summary>
+    public static string LostWord() => FindWidget("GotAway").Node.Get<Label>()!.Text;
+
     /// <summary>Clicks a widget with the mouse, after rolling its list to it.</summary>
     /// <param name="across">The share of its width at which to click, as on a slider.</param>
     public static Task Click(string path, float across = 0.5f) => Click(FindWidget(path), across);

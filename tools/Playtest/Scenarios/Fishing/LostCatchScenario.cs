@@ -1,5 +1,4 @@
 using Brinewick.Engine.Text;
-using Brinewick.Engine.UI;
 using Brinewick.Game;
 using static Brinewick.Playtest.Pilot;
 
@@ -31,18 +30,15 @@ internal sealed class LostCatchScenario : Scenario
     private static async Task HangOn(string shot, LocalText word)
     {
         await Catch(Harbour.Seawards);
-        Expect.That(IsPoppedOut(), "no word of a lost catch while it hangs on the hook");
+        Expect.That(LostWordIsAway(), "no word of a lost catch while it hangs on the hook");
         await Pilot.Until(
             () => Hooked is null,
             "the catch to shake itself off",
             withinSeconds: HookHoldsAboveWater + 2f
         );
-        await Pilot.Until(() => !IsPoppedOut(), "the word of it to show", withinSeconds: 1f);
+        await Pilot.Until(() => !LostWordIsAway(), "the word of it to show", withinSeconds: 1f);
         Shot(shot);
-        string said = FindWidget("GotAway").Node.Get<Label>()!.Text;
-        Expect.Equal(word.Get(), said, $"the word on screen when it comes off at {Position}");
-        await Pilot.Until(IsPoppedOut, "the word to go", withinSeconds: 10f);
+        Expect.Equal(word.Get(), LostWord(), $"the word on screen when it comes off at {Position}");
+        await Pilot.Until(LostWordIsAway, "the word to go", withinSeconds: 10f);
     }
-
-    private static bool IsPoppedOut() => !IsShown("GotAway") || FindWidget("GotAway").Node.LocalScale.X < 0.5f;
 }

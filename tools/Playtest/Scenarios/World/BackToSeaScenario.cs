@@ -1,4 +1,3 @@
-using Brinewick.Engine.UI;
 using Brinewick.Game;
 using static Brinewick.Playtest.Pilot;
 
@@ -21,15 +20,11 @@ internal sealed class BackToSeaScenario : Scenario
             "the sardine to get back to the sea",
             60f
         );
-        host.Until(
-            () => IsShown("GotAway") && FindWidget("GotAway").Node.LocalScale.X > 0.9f,
-            "the word of the catch that got away to show",
-            withinSeconds: 2f
-        );
+        host.Until(ShowsLostWord, "the word of the catch that got away to show", withinSeconds: 2f);
         host.Shot("back-to-sea");
         Expect.Equal(
             host.Ask(() => LocalizationManager.BackToSeaLocalized.Get()),
-            host.Ask(() => FindWidget("GotAway").Node.Get<Label>()!.Text),
+            host.Ask(LostWord),
             "the word on the screen"
         );
     }

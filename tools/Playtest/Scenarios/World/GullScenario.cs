@@ -1,4 +1,3 @@
-using Brinewick.Engine.UI;
 using Brinewick.Game;
 using Brinewick.Playtest.Scenarios;
 using static Brinewick.Playtest.Pilot;
@@ -34,15 +33,11 @@ internal sealed class GullScenario : Scenario
         );
         foreach (var peer in new[] { host, guest })
         {
-            peer.Until(
-                () => IsShown("GotAway") && FindWidget("GotAway").Node.LocalScale.X > 0.9f,
-                "the word of the gull to show",
-                withinSeconds: 2f
-            );
+            peer.Until(ShowsLostWord, "the word of the gull to show", withinSeconds: 2f);
             peer.Shot($"gull-{peer.Name}");
             Expect.Equal(
                 peer.Ask(() => LocalizationManager.GullTookItLocalized.Get()),
-                peer.Ask(() => FindWidget("GotAway").Node.Get<Label>()!.Text),
+                peer.Ask(LostWord),
                 $"the word on {peer.Name}'s screen"
             );
         }
