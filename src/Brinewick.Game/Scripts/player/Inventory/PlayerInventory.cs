@@ -73,6 +73,18 @@ public sealed partial class PlayerInventory : NetComponent
 
     public Item? ItemIn(int slot) => _items.TryGetValue((byte)slot, out var item) ? item.IfExists() : null;
 
+    /// <summary>Some usable slot holds an item of this kind.</summary>
+    public bool HasPocketed<T>()
+        where T : Item
+    {
+        for (int slot = 0; slot < TotalSlots; slot++)
+        {
+            if (ItemIn(slot) is T)
+                return true;
+        }
+        return false;
+    }
+
     public bool HasSyncedInventoryItem(Item item) => SlotOf(item) != NoSlot;
 
     public bool HasItemInInventory(Item item) =>

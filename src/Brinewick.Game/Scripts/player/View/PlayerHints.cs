@@ -45,7 +45,7 @@ public sealed class PlayerHints : Component
             return;
         }
         _wasDead = false;
-        (_held, _pocketed) = (me.Holding.HeldItem.Exists(), HasPocketed(me));
+        (_held, _pocketed) = (me.Holding.HeldItem.Exists(), me.Inventory.HasPocketed<Item>());
 
         bool headUnder = WaterManager.IsUnderWater(me.CamObject.Position);
         if (headUnder && !_hasSwum)
@@ -72,16 +72,6 @@ public sealed class PlayerHints : Component
             return;
         _lostThingsUntil = Clock.Now + LostThingsSeconds;
         Show(boxes, _lostThings);
-    }
-
-    private static bool HasPocketed(Player me)
-    {
-        for (int slot = 0; slot < me.Inventory.TotalSlots; slot++)
-        {
-            if (me.Inventory.ItemIn(slot) is not null)
-                return true;
-        }
-        return false;
     }
 
     private void Show(PlayerTutorial boxes, Tutorial hint)

@@ -103,27 +103,16 @@ public sealed class TutorialManager : Component
     private static bool IsPlainlyDone(TutorialType type, Player me, bool resuming) =>
         type switch
         {
-            TutorialType.OnAddedInventory or TutorialType.OnMovement or TutorialType.OnRotated => HasPocketed(me),
+            TutorialType.OnAddedInventory or TutorialType.OnMovement or TutorialType.OnRotated =>
+                me.Inventory.HasPocketed<Item>(),
             TutorialType.OnHookItem or TutorialType.OnCreatureDeath => resuming && HasFished(me),
             TutorialType.OnItemSold => resuming && HasFished(me) && MoneyManager.Money > 0,
             _ => false,
         };
 
     private static bool HasFished(Player me) =>
-        SaveManager.HasKilledAnyCreature && (me.Holding.HeldItem is FishingRod || HasPocketed<FishingRod>(me));
-
-    private static bool HasPocketed(Player me) => HasPocketed<Item>(me);
-
-    private static bool HasPocketed<T>(Player me)
-        where T : Item
-    {
-        for (int slot = 0; slot < me.Inventory.TotalSlots; slot++)
-        {
-            if (me.Inventory.ItemIn(slot) is T)
-                return true;
-        }
-        return false;
-    }
+        SaveManager.HasKilledAnyCreature
+        && (me.Holding.HeldItem is FishingRod || me.Inventory.HasPocketed<FishingRod>());
 
     private void Notice(TutorialType happened)
     {
