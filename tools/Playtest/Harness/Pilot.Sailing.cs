@@ -32,6 +32,10 @@ public static partial class Pilot
     public static async Task Board(Vector3 place = default)
     {
         var island = Island.CurIsland!.Node;
+        // Onto the line of the jetty first, clear of what stands beside the way down.
+        var here = island.PointToLocal(Position);
+        if (MathF.Abs(here.X) > 1f)
+            await WalkTo(island.PointToWorld(here.WithX(0f)), sprint: true);
         await WalkTo(island.PointToWorld(island.PointToLocal(Deck.Position).WithX(0f)), sprint: true);
         await WalkTo(Deck.Position);
         await WalkTo(Deck.PointToWorld(place));

@@ -50,6 +50,8 @@ internal sealed class HudScenario : Scenario
 
     private static async Task ScoreAKill()
     {
+        // Away from the free rod's stand, whose name would stay on the screen.
+        await Pilot.LookAt(Pilot.Me.CamObject.Position + Vector3.Forward * 10f);
         var shrimp = (Creature)await Drop("shrimp");
         int worth = shrimp.TotalWorth;
         for (int punch = 0; punch < 20 && !shrimp.IsDead; punch++)

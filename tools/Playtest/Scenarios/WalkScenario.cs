@@ -23,7 +23,11 @@ internal sealed partial class WalkScenario : Scenario
         Finish(host.Begin(ClimbToTheLighthouse), guest.Begin(SwimAshore));
         var late = AddPeer("late");
         late.Play(() => Pilot.Join());
-        late.Play(() => Pilot.WalkTo(new(0f, 0f, -30f), sprint: true));
+        late.Play(async () =>
+        {
+            await Pilot.WalkTo(Harbour.Shore, sprint: true);
+            await Pilot.WalkTo(new(0f, 0f, -30f), sprint: true);
+        });
         ExpectAgreement();
         ExpectNoImpersonation(guest, victim: late);
 
@@ -75,6 +79,7 @@ internal sealed partial class WalkScenario : Scenario
 
     private static async Task SwimAshore()
     {
+        await Pilot.WalkTo(Harbour.Shore, sprint: true);
         await Pilot.WalkTo(new(0f, 0f, -34f), sprint: true);
         await Pilot.WalkTo(new(-7f, 0f, -34f));
         await Pilot.Until(

@@ -46,13 +46,11 @@ internal sealed class FirstCatchHumanScenario : Scenario
         float start = Clock.Now;
         await Reaches("LookStep");
         await React();
-        await Glance(Place("CrankRodStand"));
-        await React();
-        await GoUpTo("CrankRodStand", StandHeight);
-        await Reaches("HookStep");
         await Glance(Place("CrankRodStand") + Vector3.Up * StandHeight);
+        await React();
         await Tap("PlayerPickUp");
         await Pilot.Until(() => Held is FishingRod, "the free rod in the hands");
+        await Reaches("HookStep");
 
         int attempts = 0;
         while (true)
@@ -81,7 +79,8 @@ internal sealed class FirstCatchHumanScenario : Scenario
         await React();
         if (Held is not FishingRod)
             await Tap("Inventory1");
-        await WalkTo(Beach, sprint: true);
+        if ((Position - Arrival).Flat.Length() > 1.5f)
+            await WalkTo(Arrival, sprint: true);
         for (int cast = 0; ; cast++)
         {
             Expect.That(cast < 6, "a bite within six casts");

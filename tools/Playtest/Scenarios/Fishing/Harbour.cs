@@ -13,8 +13,11 @@ internal static class Harbour
     public static readonly Vector3 JettyFoot = new(0f, -0.8f, -19f);
     public static readonly Vector3 JettyEnd = new(0f, -0.8f, -38f);
 
-    /// <summary>Where the tutorial sends a newcomer to fish: on the sand beside the jetty's foot, well back from the sea.</summary>
-    public static readonly Vector3 Beach = new(-4f, 0f, -19f);
+    /// <summary>Where a newcomer first stands, with the free rod's stand before them and the sea beyond it.</summary>
+    public static Vector3 Arrival => SpawnManager.PlayerSpawnPos.WithY(0f);
+
+    /// <summary>On the sand beside the free rod's stand, well back from the sea.</summary>
+    public static readonly Vector3 Beach = new(-8.5f, 0f, -17.8f);
     public static readonly Vector3 Seawards = Vector3.Back;
 
     /// <summary>Metres above a stand's foot at which its wares lie.</summary>
@@ -99,7 +102,10 @@ internal static class Harbour
         int worth = Held!.TotalWorth;
         var box = Place("SellBox");
         var front = SellBoxFront();
-        await WalkTo(Shore.WithZ(box.Z));
+        // Round the box rather than into it, from whichever side it is come at.
+        var fromBox = (Position - box).Flat.Normalized;
+        if (Vector3.Dot(fromBox, front) < 0.5f)
+            await WalkTo(box + (fromBox + front).Normalized * 2f);
         await WalkTo(box + front * 1.8f);
         await WalkTo(box + front * 0.95f, within: 0.2f);
         await LookAt(box + Vector3.Up * 1.4f);

@@ -64,13 +64,12 @@ internal sealed class TouchScenario : Scenario
 
     private static async Task TakeTheFreeRod()
     {
+        // It stands within reach of where a newcomer arrives.
         Vector3 stand = Harbour.Place("CrankRodStand");
-        await GoTo(Harbour.Green.WithX(MathF.Min(stand.X, 0f)));
-        await GoTo(stand, within: 1.8f);
+        await GoTo(Harbour.Arrival, within: 0.6f);
         await Face(stand + Vector3.Up * 0.9f);
         await Press("PickUpButton");
         await Pilot.Until(() => Me.Holding.HeldItem is FishingRod, "the rod in the hands");
-        await GoTo(Harbour.Green);
         await GoTo(Harbour.JettyFoot);
     }
 

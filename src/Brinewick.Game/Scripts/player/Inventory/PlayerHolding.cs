@@ -28,6 +28,9 @@ public sealed partial class PlayerHolding : NetComponent
     /// <summary>The charge of a throw, from 0 to 1.</summary>
     private float _curDropForce;
 
+    /// <summary>This machine's player has something new in their hands, however it came there.</summary>
+    public static StaticEvent OnLocalHandsFilled { get; } = new();
+
     public Item? HeldItem
     {
         get => field.IfExists();
@@ -100,11 +103,14 @@ public sealed partial class PlayerHolding : NetComponent
 
     public void SetHeldItem(Item? item)
     {
+        bool filled = item is not null && item != HeldItem;
         HeldItem = item;
         ReconcileHeldTool();
         if (UninitializedHeldItem == item)
             UninitializedHeldItem = null;
         _timeOfPickUp = Clock.Now;
+        if (filled && IsOwner)
+            OnLocalHandsFilled.Invoke();
     }
 
     public void DropItem(bool calledFromLocal, Item? droppedItem = null)

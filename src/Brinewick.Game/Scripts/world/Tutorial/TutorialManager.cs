@@ -42,6 +42,7 @@ public sealed class TutorialManager : Component
             (NPC.OnTalkedWithNPC, () => Notice(TutorialType.OnTalkedWithNPC)),
             (PlayerThinking.OnThinking, () => Notice(TutorialType.OnPressedTab)),
             (Creature.OnInspectedCreature, () => Notice(TutorialType.OnInspectedCreature)),
+            (PlayerHolding.OnLocalHandsFilled, Reconsider),
         ];
         foreach (var (happening, listener) in _listening)
             happening.Add(listener);
@@ -99,12 +100,16 @@ public sealed class TutorialManager : Component
             RemoveTutorial(passed[at], quietly: !(sold && at == done));
     }
 
-    /// <summary>What a step asks that the game still shows afterwards: whoever has something in a pocket has looked round and walked already.</summary>
+    /// <summary>
+    /// What a step asks that the game still shows afterwards: whoever holds something, or has it in a pocket, is past
+    /// the welcome. The free rod lies within reach of where a newcomer first stands, so it may be taken before a step.
+    /// </summary>
     private static bool IsPlainlyDone(TutorialType type, Player me, bool resuming) =>
         type switch
         {
-            TutorialType.OnAddedInventory or TutorialType.OnMovement or TutorialType.OnRotated =>
-                me.Inventory.HasPocketed<Item>(),
+            TutorialType.OnAddedInventory or TutorialType.OnMovement or TutorialType.OnRotated => me.Holding.HeldItem
+                is not null
+                || me.Inventory.HasPocketed<Item>(),
             TutorialType.OnHookItem or TutorialType.OnCreatureDeath => resuming && HasFished(me),
             TutorialType.OnItemSold => resuming && HasFished(me) && MoneyManager.Money > 0,
             _ => false,
@@ -113,6 +118,13 @@ public sealed class TutorialManager : Component
     private static bool HasFished(Player me) =>
         SaveManager.HasKilledAnyCreature
         && (me.Holding.HeldItem is FishingRod || me.Inventory.HasPocketed<FishingRod>());
+
+    /// <summary>What the player has in hand may show a step done that no deed of its own has yet ended.</summary>
+    private void Reconsider()
+    {
+        if (Player.LocalPlayerEnabled)
+            CatchUp();
+    }
 
     private void Notice(TutorialType happened)
     {
