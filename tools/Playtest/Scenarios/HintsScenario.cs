@@ -28,6 +28,16 @@ internal sealed class HintsScenario : Scenario
             Shot("swim-up");
             await Teleport(Harbour.Green);
             await Pilot.Until(() => !Shows("SwimUp"), "the swimming hint to go once ashore", 3f);
+            // A second fall in is told of again: the first may have come and gone unread.
+            await Teleport(DeepWater);
+            await Pilot.Until(
+                () => WaterManager.IsUnderWater(Me.CamObject.Position),
+                "the head to go under again",
+                10f
+            );
+            await Pilot.Until(() => Shows("SwimUp"), "to be told again how to swim up", 1f);
+            await Teleport(Harbour.Green);
+            await Pilot.Until(() => !Shows("SwimUp"), "the swimming hint to go once ashore again", 3f);
         });
 
         host.Do(() => Me.Vitals.LowerFullness(100 - PlayerHints.HungryBelow));

@@ -2,7 +2,7 @@ namespace Brinewick.Game;
 
 /// <summary>
 /// Tells this machine's player, in boxes beside the tutorial's, what the trouble of the moment asks of them: how to swim
-/// up the first time their head goes under, how to eat when they grow hungry, and where their things went when they
+/// up whenever their head goes under, until they stand ashore again, how to eat when they grow hungry, and where their things went when they
 /// rise without them.
 /// </summary>
 public sealed class PlayerHints : Component
@@ -22,7 +22,6 @@ public sealed class PlayerHints : Component
     private Tutorial _lostThings = null!;
 
     private readonly HashSet<Tutorial> _shown = [];
-    private bool _hasSwum;
     private bool _held;
     private bool _pocketed;
     private bool _wasDead;
@@ -48,11 +47,8 @@ public sealed class PlayerHints : Component
         (_held, _pocketed) = (me.Holding.HeldItem.Exists(), me.Inventory.HasPocketed<Item>());
 
         bool headUnder = WaterManager.IsUnderWater(me.CamObject.Position);
-        if (headUnder && !_hasSwum)
-        {
-            _hasSwum = true;
+        if (headUnder)
             Show(boxes, _swimUp);
-        }
         else if (!headUnder && me.Movement.Grounded && me.Transform.Position.Y > WaterManager.WaterHeight)
             Hide(boxes, _swimUp);
 
