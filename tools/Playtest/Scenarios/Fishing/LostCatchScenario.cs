@@ -6,7 +6,7 @@ namespace Brinewick.Playtest;
 
 /// <summary>
 /// A catch held out of the water too long shakes itself off the hook, and the screen says so: over the sea that it got
-/// away, over land that it lies there to be punched.
+/// away, over land that it lies there to be punched. Over a stand on the land, it is on land too.
 /// </summary>
 [Scenario("lost-catch", "a catch that comes off the hook by itself is told of on screen", Quick = true)]
 internal sealed class LostCatchScenario : Scenario
@@ -24,12 +24,20 @@ internal sealed class LostCatchScenario : Scenario
             await HangOn("lost", LocalizationManager.ShookOffHookLocalized);
             await WalkTo(Harbour.Beach, sprint: true);
             await HangOn("landed", LocalizationManager.DroppedOnLandLocalized);
+            var stand = Stage.Find("CrankRodStand")!;
+            await WalkTo(stand.Position + new Vector3(-0.2f, 0f, 2.1f), within: 0.1f);
+            await HangOn("over-a-stand", LocalizationManager.DroppedOnLandLocalized, over: stand);
         });
     }
 
-    private static async Task HangOn(string shot, LocalText word)
+    private static async Task HangOn(string shot, LocalText word, Node? over = null)
     {
         await Catch(Harbour.Seawards);
+        if (over?.PointToLocal(Rod.Bait.Node.Position) is { } hook)
+            Expect.That(
+                MathF.Abs(hook.X) < 0.6f && MathF.Abs(hook.Z) < 0.38f,
+                $"the hook over the stand's table, not {hook} from its foot"
+            );
         Expect.That(LostWordIsAway(), "no word of a lost catch while it hangs on the hook");
         await Pilot.Until(
             () => Hooked is null,

@@ -16,6 +16,11 @@ public sealed class Bait : Component
     /// <summary>The node that holds an island's terrain, as its surfaces name it.</summary>
     private const string IslandGround = "Ground";
 
+    /// <summary>The node that holds what is built into an island's land: its jetty and slipway among them.</summary>
+    private const string IslandProps = "Props";
+
+    private static readonly List<Hit> Below = [];
+
     private readonly Queue<(Vector3 Position, float Time)> _velSamples = [];
 
     [Content(Required = true)]
@@ -152,12 +157,42 @@ public sealed class Bait : Component
             Splash(Sounds.ItemHitWaterLight, volume: 3f);
     }
 
-    // An island's own ground under the hook, above the sea, where what falls off it lies to be taken. A jetty or a
-    // slipway does not count: from there a catch soon flops or slides back into the water.
-    private bool IsOverLand() =>
-        Probe.Ray(Node.Position, Vector3.Down, OverLandDepth, GameInfo.LevelLayer, out var ground, triggers: false)
-        && ground.Point.Y > WaterManager.WaterHeight
-        && ground.Collider.Node.Name == IslandGround;
+    /// <summary>
+    /// An island's own ground under the hook, above the sea, where what falls off it lies to be taken. A jetty or a
+    /// slipway does not count: from there a catch soon flops or slides back into the water. What stands on the
+    /// ground, such as a stand's table, is looked past to the ground beneath.
+    /// </summary>
+    private bool IsOverLand()
+    {
+        foreach (
+            var hit in Probe.RayAll(
+                Node.Position,
+                Vector3.Down,
+                OverLandDepth,
+                GameInfo.LevelLayer,
+                Below,
+                triggers: false
+            )
+        )
+        {
+            var surface = hit.Collider.Node;
+            if (surface.Name == IslandGround)
+                return hit.Point.Y > WaterManager.WaterHeight;
+            if (IsBuiltIntoTheLand(surface))
+                return false;
+        }
+        return false;
+    }
+
+    private static bool IsBuiltIntoTheLand(Node surface)
+    {
+        for (var node = surface; node is not null; node = node.Parent)
+        {
+            if (node.Name == IslandProps)
+                return true;
+        }
+        return false;
+    }
 
     private void IncreaseAboveWaterTime()
     {
