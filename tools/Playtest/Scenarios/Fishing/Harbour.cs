@@ -13,11 +13,11 @@ internal static class Harbour
     public static readonly Vector3 JettyFoot = new(0f, -0.8f, -19f);
     public static readonly Vector3 JettyEnd = new(0f, -0.8f, -38f);
 
-    /// <summary>Where a newcomer first stands, with the free rod's stand before them and the sea beyond it.</summary>
+    /// <summary>Where a newcomer first stands, facing the free rod's stand, with the sea to the left.</summary>
     public static Vector3 Arrival => SpawnManager.PlayerSpawnPos.WithY(0f);
 
-    /// <summary>On the sand beside the free rod's stand, well back from the sea.</summary>
-    public static readonly Vector3 Beach = new(-8.5f, 0f, -17.8f);
+    /// <summary>On the sand across the jetty from the free rod's stand, well back from the sea.</summary>
+    public static readonly Vector3 Beach = new(3.5f, 0f, -17.5f);
     public static readonly Vector3 Seawards = Vector3.Back;
 
     /// <summary>Metres above a stand's foot at which its wares lie.</summary>
