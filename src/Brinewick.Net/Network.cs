@@ -113,18 +113,18 @@ public static partial class Network
         while (TickClock.NextTick())
         {
             _hasTicked = true;
-            RunTick(Ticked, static component => component.OnTick());
-            RunTick(PostTicked, static component => component.OnPostTick());
+            RunTick(Ticked, static component => component.OnTick(), afterTick: false);
+            RunTick(PostTicked, static component => component.OnPostTick(), afterTick: true);
         }
     }
 
-    private static void RunTick(Action? listeners, Action<NetComponent> hook)
+    private static void RunTick(Action? listeners, Action<NetComponent> hook, bool afterTick)
     {
         if (!IsServer && !IsClient)
             return;
         Guard.Raise(listeners);
         // Hooks spawn and despawn, so the audience is fixed first.
-        ((Side?)Server ?? Client)?.CollectComponents(Ticking);
+        ((Side?)Server ?? Client)?.CollectTicking(Ticking, afterTick);
         foreach (var component in Ticking)
         {
             if (!component.IsDespawning && (component.IsServer || component.IsClient))

@@ -167,7 +167,9 @@ public sealed partial class Body
     {
         if (IsKinematic)
             WakeNeighbours();
-        Rigid!.Orientation = _pose.Rotation;
+        // Each of the solver's pose setters takes the shapes out of its tree and puts them back: turn it unseen, so
+        // that the move does that once.
+        Rigid!.Data.Orientation = _pose.Rotation;
         Rigid.Position = _pose.ToWorld(_centre);
         foreach (Solid solid in _solids)
             Simulation.Stir(solid);

@@ -16,6 +16,9 @@ public abstract partial class Component
         nameof(OnTriggerEnd),
     ];
 
+    /// <summary>The bit of <see cref="ComponentKind.TouchesHeard"/> that stands for this callback.</summary>
+    internal static int TouchBit(TouchMoment moment, bool isTrigger) => 1 << ((isTrigger ? 3 : 0) + (int)moment);
+
     protected virtual void OnContactBegin(in Contact contact) { }
 
     /// <summary>Every step after the first, asleep or not.</summary>

@@ -27,12 +27,16 @@ internal sealed class ComponentKind
                 .Select(method => method.Name),
         ];
         WatchesMoves = Overrides(nameof(Component.OnMoved));
-        HearsTouches = Component.TouchCallbacks.Any(Overrides);
+        for (int i = 0; i < Component.TouchCallbacks.Length; i++)
+            TouchesHeard |= Overrides(Component.TouchCallbacks[i]) ? 1 << i : 0;
     }
 
     public int Order { get; }
     public bool WatchesMoves { get; }
-    public bool HearsTouches { get; }
+    public bool HearsTouches => TouchesHeard != 0;
+
+    /// <summary>One bit for each of <see cref="Component.TouchCallbacks"/> that the class has.</summary>
+    public int TouchesHeard { get; }
 
     public static ComponentKind Of(Type type) => Known.GetOrAdd(type, static type => new ComponentKind(type));
 

@@ -23,6 +23,12 @@ public sealed partial class Node(string name) : SceneObject
 
     /// <summary>How many of its components have a touch callback, running or not.</summary>
     internal int TouchListeners { get; private set; }
+
+    /// <summary>The touch callbacks that its components have between them (<see cref="ComponentKind.TouchesHeard"/>).</summary>
+    internal int TouchesHeard { get; private set; }
+
+    /// <summary>Counts every change of any node's <see cref="TouchesHeard"/>, so that an answer drawn from them can be kept.</summary>
+    internal static int TouchesHeardVersion { get; private set; }
     public Node Root => Parent?.Root ?? this;
     public string Path => Parent is null ? Name : $"{Parent.Path}/{Name}";
 
@@ -111,7 +117,11 @@ public sealed partial class Node(string name) : SceneObject
         _components.Add(component);
         _watchesMoves |= component.Kind.WatchesMoves;
         if (component.Kind.HearsTouches)
+        {
             TouchListeners++;
+            TouchesHeard |= component.Kind.TouchesHeard;
+            TouchesHeardVersion++;
+        }
         component.Create();
         component.Refresh();
         return component;
@@ -130,8 +140,13 @@ public sealed partial class Node(string name) : SceneObject
 
     internal void Forget(Component component)
     {
-        if (_components.Remove(component) && component.Kind.HearsTouches)
-            TouchListeners--;
+        if (!_components.Remove(component) || !component.Kind.HearsTouches)
+            return;
+        TouchListeners--;
+        TouchesHeard = 0;
+        foreach (var other in _components)
+            TouchesHeard |= other.Kind.TouchesHeard;
+        TouchesHeardVersion++;
     }
 
     internal void GoLive()

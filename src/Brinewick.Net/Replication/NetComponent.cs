@@ -13,6 +13,7 @@ namespace Brinewick.Net.Replication;
 public abstract class NetComponent : Component
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> SyncedFields = [];
+    private static readonly ConcurrentDictionary<Type, (bool, bool)> TickHooks = [];
     private static readonly WireWriter CallWriter = new();
 
     protected NetComponent()
@@ -28,6 +29,10 @@ public abstract class NetComponent : Component
                 );
             Fields[id].Attach(this, id);
         }
+        (HasTick, HasPostTick) = TickHooks.GetOrAdd(
+            GetType(),
+            static type => (Overrides(type, nameof(OnTick)), Overrides(type, nameof(OnPostTick)))
+        );
     }
 
     /// <summary>Null on a template.</summary>
@@ -51,6 +56,11 @@ public abstract class NetComponent : Component
 
     internal int Index { get; set; }
     internal SyncedField[] Fields { get; }
+
+    /// <summary>Whether its class has <see cref="OnTick"/>, so that the thousands of parts without it are passed by.</summary>
+    internal bool HasTick { get; }
+
+    internal bool HasPostTick { get; }
 
     /// <summary>Host only; elsewhere, and the second time, it does nothing. The whole object goes, on every peer.</summary>
     public void Despawn() => NetObject?.Despawn();
@@ -131,6 +141,13 @@ public abstract class NetComponent : Component
             .OrderBy(field => field.MetadataToken);
         return FindSyncedFields(type.BaseType!).Concat(own);
     }
+
+    private static bool Overrides(Type type, string hook) =>
+        type.GetMethod(
+            hook,
+            BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,
+            Type.EmptyTypes
+        )?.DeclaringType != typeof(NetComponent);
 }
 
 public static class Liveness

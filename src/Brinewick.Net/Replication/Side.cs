@@ -20,10 +20,17 @@ internal abstract class Side
     public NetComponent? FindComponent(Address address) =>
         Find(address.ObjectId)?.Parts.ElementAtOrDefault(address.Index).IfExists();
 
-    public void CollectComponents(List<NetComponent> results)
+    /// <summary>The parts that have a network tick's hook, or the hook after it.</summary>
+    public void CollectTicking(List<NetComponent> results, bool afterTick)
     {
         foreach (var (_, thing) in Objects)
-            results.AddRange(thing.Parts);
+        {
+            foreach (var part in thing.Parts)
+            {
+                if (afterTick ? part.HasPostTick : part.HasTick)
+                    results.Add(part);
+            }
+        }
     }
 
     protected static IEnumerable<NetObject> SceneObjects() =>

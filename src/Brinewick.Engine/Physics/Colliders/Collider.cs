@@ -140,7 +140,8 @@ public abstract class Collider : Component
             Simulation.WakeAround(solid);
         RigidBody anchor = isNew ? Simulation.World.CreateRigidBody() : solid.RigidBody;
         anchor.MotionType = MotionType.Static;
-        anchor.Position = solid.Mount.Position;
+        // One setter, for each of them takes the shape out of the solver's tree and puts it back.
+        anchor.Data.Position = solid.Mount.Position;
         anchor.Orientation = solid.Mount.Rotation;
         if (isNew)
             anchor.AddShape(solid, MassInertiaUpdateMode.Preserve);

@@ -83,7 +83,7 @@ internal sealed class Touches
     {
         foreach (Touch touch in _all)
         {
-            if (touch.IsTrigger != triggers)
+            if (touch.IsTrigger != triggers || (touch.Heard & Component.TouchBit(touch.Moment, triggers)) == 0)
                 continue;
             (Collider a, Collider b, Meeting meeting) = (touch.A.Collider, touch.B.Collider, touch.Meeting);
             Tell(touch, touch.A, new Contact(a, b, meeting.OnFirst, -meeting.Normal, -touch.Velocity));
@@ -98,9 +98,14 @@ internal sealed class Touches
             Tell(touch, body.Node, contact);
     }
 
+    /// <summary>
+    /// The touch callbacks that the scripts on a side have (<see cref="ComponentKind.TouchesHeard"/>). Most of what
+    /// things lie on, such as the ground, hears nothing, and most things hear only the start of a touch.
+    /// </summary>
+    private static int Heard(Solid side) => side.Collider.Node.TouchesHeard | (side.Body?.Node.TouchesHeard ?? 0);
+
     private static void Tell(Touch touch, Node node, in Contact contact)
     {
-        // Most of what things lie on, such as the ground, hears nothing.
         if (node.TouchListeners == 0)
             return;
 
@@ -126,6 +131,7 @@ internal sealed class Touches
     {
         _byPair.Remove((touch.A.ShapeId, touch.B.ShapeId));
         touch.A = touch.B = null!;
+        touch.Forget();
         _spare.Push(touch);
     }
 
@@ -147,6 +153,22 @@ internal sealed class Touches
         public bool WasAwake { get; set; }
         public bool WasStirred { get; set; }
         public bool IsCurrent => A.IsCurrent && B.IsCurrent;
+
+        // Most touches are of loose things lying on the ground, step after step, and nothing hears that they stay.
+        private int _heardVersion = -1;
+        private int _heard;
+
+        public void Forget() => _heardVersion = -1;
+
+        public int Heard
+        {
+            get
+            {
+                if (_heardVersion != Node.TouchesHeardVersion)
+                    (_heard, _heardVersion) = (Touches.Heard(A) | Touches.Heard(B), Node.TouchesHeardVersion);
+                return _heard;
+            }
+        }
     }
 }
 

@@ -80,6 +80,9 @@ public sealed class CrabLegs : Component
     private Leg[] _legs = [];
     private float _timeWithNoGroundedLegs;
 
+    /// <summary>Counts the times the legs are looked at; within one, the ground under a leg is found once.</summary>
+    private int _look;
+
     private Vector3 Velocity => _spiderCrab.FakeWorldVelocity.Flat;
     private float Pace => Stride.Pace(Velocity.Length(), _smallStepVel);
 
@@ -91,12 +94,15 @@ public sealed class CrabLegs : Component
 
     protected override void OnEnable()
     {
+        _look++;
         foreach (var leg in _legs)
             leg.Plant(TryGetNextFootPosition(leg, out var ground) ? ground : leg.Target.Position);
     }
 
     protected override void OnFrame()
     {
+        // The body has moved since the last frame, and so has the ground under each leg.
+        _look++;
         bool grounded = _spiderCrab is { IsGrounded: true, AttachedRod: null };
         UpdateLandingSequence(grounded && Array.Exists(_legs, static leg => leg.IsPlanted));
         if (grounded && Array.TrueForAll(_legs, static leg => leg.IsPlanted))
@@ -137,11 +143,15 @@ public sealed class CrabLegs : Component
 
     private bool TryGetNextFootPosition(Leg leg, out Vector3 foot)
     {
-        var above = Node.PointToWorld(leg.LocalOffset.WithY(_raycastFromUpDist));
-        var lead = Velocity * (_walkStepForwardDist * _walkStepDistVelMulti);
-        bool found = Probe.Ray(above + lead, -Node.Up, _raycastDist, GameInfo.LevelLayer, out var ground);
-        foot = ground.Point;
-        return found && IsInReach(foot);
+        if (leg.LookedAt != _look)
+        {
+            var above = Node.PointToWorld(leg.LocalOffset.WithY(_raycastFromUpDist));
+            var lead = Velocity * (_walkStepForwardDist * _walkStepDistVelMulti);
+            leg.FoundGround = Probe.Ray(above + lead, -Node.Up, _raycastDist, GameInfo.LevelLayer, out var ground);
+            (leg.Ground, leg.LookedAt) = (ground.Point, _look);
+        }
+        foot = leg.Ground;
+        return leg.FoundGround && IsInReach(foot);
     }
 
     /// <summary>How far the foot has fallen behind, or 0 if that is not yet worth a step.</summary>
@@ -216,6 +226,11 @@ public sealed class CrabLegs : Component
         public Vector3 To { get; set; }
         public float Progress { get; set; } = 1f;
         public bool IsPlanted => Progress >= 1f;
+
+        /// <summary>Where the ray under the leg met the level, as of <see cref="LookedAt"/>.</summary>
+        public Vector3 Ground { get; set; }
+        public bool FoundGround { get; set; }
+        public int LookedAt { get; set; } = -1;
 
         public void Plant(Vector3 at) => (Foot, Progress) = (at, 1f);
     }
