@@ -34,8 +34,8 @@ internal static class Prompts
         [ShapePad + "Triangle"] = () => Round().Line("M32 17L46 41H18Z", MarkWidth, Green),
         [ShapePad + "Share_Alt"] = () =>
             Round().Line("M32 15V22M20 19L24 25M44 19L40 25", 3.5f, Cream).Line("M32 34V45", 10, Cream),
-        [MouseButton + "Left_Key_Light"] = () => Mouse("M32 5A19 19 0 0 0 13 24V31H32Z"),
-        [MouseButton + "Right_Key_Light"] = () => Mouse("M32 5A19 19 0 0 1 51 24V31H32Z"),
+        [MouseButton + "Left_Key_Light"] = () => Mouse("M32 5A21 21 0 0 0 11 26V30H32Z"),
+        [MouseButton + "Right_Key_Light"] = () => Mouse("M32 5A21 21 0 0 1 53 26V30H32Z"),
         [MouseButton + "Simple_Key_Light"] = () => Mouse(pressed: null),
     };
 
@@ -82,9 +82,10 @@ internal static class Prompts
 
     private static Icon Mouse(string? pressed)
     {
-        var icon = Picture().Shape(Box(13, 5, 38, 54, 19), Cream);
+        // As wide as the rim allows: in a line of text it is small, and which half is pressed must show at a glance.
+        var icon = Picture().Shape(Box(11, 5, 42, 54, 21), Cream);
         if (pressed is not null)
             icon.Shape(pressed, Coral);
-        return icon.Line("M32 6V31M14 31H50", 3, Navy);
+        return icon.Line("M32 6V30M12 30H52", 3.5f, Navy);
     }
 }

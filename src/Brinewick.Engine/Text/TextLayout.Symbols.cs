@@ -12,9 +12,9 @@ public sealed partial class TextLayout
     private const int ObjectMark = 0xFFFC;
     private const int SpacesPerTab = 4;
 
-    // In ems. A sprite is a little taller than the capitals, and centred on them.
-    private const float SpriteHeight = 1.3f;
-    private const float SpriteBottom = -0.29f;
+    // In ems. A sprite is taller than the capitals, so that a small picture of a button reads, and centred on them.
+    private const float SpriteHeight = 1.45f;
+    private const float SpriteBottom = -0.37f;
     private const float SpriteMargin = 0.05f;
 
     /// <summary>The bold face is only a little heavier than the regular one, so it is thickened by this many ems.</summary>

@@ -12,7 +12,7 @@ internal sealed partial class Voyager
     private const int UpgradesTried = 2;
     private const float SightsBeyond = 10f;
     private const float Reach = 2f;
-    private const float LongestCall = 600f;
+    private const float LongestCall = 900f;
 
     /// <summary>Metres above the fighter from which a creature counts as leaping at them.</summary>
     private const float LeapHeight = 4f;

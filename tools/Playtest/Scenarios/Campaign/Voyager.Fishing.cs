@@ -44,6 +44,7 @@ internal sealed partial class Voyager
             && (Owned(BaitNamed(name)) > 0 || MoneyManager.Money >= BaitNamed(name).Cost)
             && !(isHand && CanBringUpAMiniBoss(BaitNamed(name)))
             && !CanBringUpABigBiter(BaitNamed(name))
+            && !(isHand && !IsArmed && CanBringUpABiter(BaitNamed(name)))
         );
         if (name is not null && Owned(BaitNamed(name)) == 0)
             await Shop(name);
@@ -53,6 +54,10 @@ internal sealed partial class Voyager
     /// <summary>The hand leaves those to the skipper: two who fish for them have two on the green at once.</summary>
     private static bool CanBringUpAMiniBoss(BaitInfo bait) =>
         bait.ItemWeights.Any(entry => entry.Fishable.ItemToSpawn is Creature { BossType: BossType.Mini });
+
+    /// <summary>An unarmed hand has only fists, which lose to a swordfish: it fishes for what does not bite back.</summary>
+    private static bool CanBringUpABiter(BaitInfo bait) =>
+        bait.ItemWeights.Any(entry => entry.Fishable.ItemToSpawn is AttackingFish { IsBoss: false });
 
     /// <summary>
     /// A big biter, reeled in to the tip, bites its angler to death before it is landed, so the voyager leaves the

@@ -90,14 +90,31 @@ internal sealed partial class Voyager(Leg leg, bool isHand = false)
         await Draw(1);
     }
 
-    /// <summary>The hand waits on the green while the skipper calls the boss, then fights beside them.</summary>
+    /// <summary>
+    /// The hand waits on the green while the skipper calls the boss, then fights beside them. The skipper may be a
+    /// long while earning for upgrades, so one who grows hungry or hurt meanwhile goes fishing for a meal.
+    /// </summary>
     public async Task StandBy()
     {
-        await Pilot.Until(
-            () => BossManager.Boss?.Node.TemplateName == leg.Boss,
-            $"the {leg.Boss} to be called",
-            withinSeconds: LongestCall
-        );
+        bool IsCalled() => BossManager.Boss?.Node.TemplateName == leg.Boss;
+        bool IsUnfit() => Me.Vitals.Health < FitToFight || Me.Vitals.Fullness < Peckish;
+        double giveUp = Clock.RealNow + LongestCall;
+        while (true)
+        {
+            await Pilot.Until(
+                () => IsCalled() || IsUnfit(),
+                $"the {leg.Boss} to be called",
+                withinSeconds: (float)Math.Max(0.0, giveUp - Clock.RealNow)
+            );
+            if (IsCalled())
+                break;
+            Note("goes for a meal while the skipper gets ready");
+            if (await LandOne(await StockUp()) is { } fish)
+                await Use(fish, money: 0, FitToFight);
+            if (!IsCalled())
+                await GoTo(Land.PointToWorld(Pitch));
+            await Draw(1);
+        }
         await Draw(1);
         await Fight(BossManager.Boss!);
     }

@@ -1,4 +1,5 @@
 using Brinewick.Engine.Input;
+using Brinewick.Engine.UI;
 using Brinewick.Game;
 using static Brinewick.Playtest.Harbour;
 using static Brinewick.Playtest.Pilot;
@@ -40,6 +41,19 @@ internal sealed class FirstCatchHumanScenario : Scenario
         );
     }
 
+    private static bool IsDotted(Creature caught)
+    {
+        var spot = GameInfo.CurCamera.IfExists()?.WorldToScreen(caught.Node.Position);
+        return spot is { Z: > 0f }
+            && Stage
+                .FindAll<CloseItemsUI>()
+                .Single()
+                .Node.GetAllBelow<Image>()
+                .Exists(dot =>
+                    dot.Colour.R > 2f * dot.Colour.G && Vector2.Distance(dot.Node.Position.XY, spot.Value.XY) < 12f
+                );
+    }
+
     private static async Task<(float ToHand, float ToSale, int Attempts)> PlayFirstCatch(int seed, float pace)
     {
         (_chance, _pace) = (new Random(seed), pace);
@@ -51,6 +65,14 @@ internal sealed class FirstCatchHumanScenario : Scenario
         await Tap("PlayerPickUp");
         await Pilot.Until(() => Held is FishingRod, "the free rod in the hands");
         await Reaches("HookStep");
+        // The rod is in hand, so the card no longer says to take it.
+        await Pilot.Until(
+            () =>
+                Pilot.ShownWidgets.Any(widget =>
+                    widget.Node.Get<Label>()?.Text.StartsWith("Turn to the open sea") == true
+                ),
+            "the card to say only how to cast"
+        );
 
         int attempts = 0;
         while (true)
@@ -102,8 +124,12 @@ internal sealed class FirstCatchHumanScenario : Scenario
     private static async Task<bool> PunchSlowly(Creature quarry)
     {
         float nextPunch = Clock.Now + Reaction();
+        bool seen = false,
+            dotted = false;
         await Pilot.Until(Chase, "the chase to end", withinSeconds: 25f);
         ScriptedInput.Push("PlayerMove", Vector2.Zero);
+        // The nearest creature has a red dot of its own, which shows where the catch flops in the grass.
+        Expect.That(dotted || !seen, "a red dot on the catch while it was in view");
         return quarry.IsDead;
 
         bool Chase()
@@ -112,6 +138,8 @@ internal sealed class FirstCatchHumanScenario : Scenario
                 return true;
             float distance = (quarry.Node.Position - Position).Flat.Length();
             bool aimed = TurnTowards(quarry.Node.Position) < 15f;
+            seen |= aimed;
+            dotted |= aimed && IsDotted(quarry);
             ScriptedInput.Push("PlayerMove", aimed && distance > 1.3f ? Vector2.UnitY : Vector2.Zero);
             if (aimed && distance < 2f && Clock.Now >= nextPunch)
             {

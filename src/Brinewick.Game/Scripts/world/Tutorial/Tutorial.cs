@@ -26,6 +26,10 @@ public sealed class Tutorial : Asset
     [Content(Required = true)]
     private LocalText _tutorialDescriptionLocalized = null!;
 
+    /// <summary>Said instead once the player has a rod, in the hands or a pocket: the part about getting one is done.</summary>
+    [Content]
+    private LocalText? _withRodDescriptionLocalized;
+
     [Content]
     private LocalText? _onFinishedTitleLocalized;
 
@@ -44,6 +48,7 @@ public sealed class Tutorial : Asset
 
     public LocalText TutorialTitle => _tutorialTitleLocalized;
     public LocalText TutorialDescription => _tutorialDescriptionLocalized;
+    public LocalText? WithRodDescription => _withRodDescriptionLocalized;
     public LocalText? OnFinishedTitle => _onFinishedTitleLocalized;
     public LocalText? OnFinishedDescription => _onFinishedDescriptionLocalized;
     public IReadOnlyList<GameAction> InputActions => _inputActions;

@@ -20,6 +20,7 @@ public sealed class TutorialBox : Component
 
     private Tutorial _tutorial = null!;
     private bool _isFinished;
+    private bool _saysWithRod;
 
     protected override void OnEnable()
     {
@@ -52,13 +53,23 @@ public sealed class TutorialBox : Component
 
     private void OnScheme(ControlScheme scheme) => RefreshText();
 
+    protected override void OnFrame()
+    {
+        if (_tutorial?.WithRodDescription is not null && HasRod() != _saysWithRod)
+            RefreshText();
+    }
+
+    private static bool HasRod() =>
+        Player.LocalPlayer is { } me && (me.Holding.HeldItem is FishingRod || me.Inventory.HasPocketed<FishingRod>());
+
     private void RefreshText()
     {
         if (_isFinished)
             return;
         _titleText.Bind(_tutorial.TutorialTitle);
+        _saysWithRod = _tutorial.WithRodDescription is not null && HasRod();
         _descriptionText.Bind(
-            _tutorial.TutorialDescription,
+            _saysWithRod ? _tutorial.WithRodDescription! : _tutorial.TutorialDescription,
             [.. _tutorial.InputActions.Select(action => SpriteManager.InputToSpriteName(action))]
         );
     }
