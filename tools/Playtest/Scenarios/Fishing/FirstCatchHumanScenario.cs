@@ -41,6 +41,9 @@ internal sealed class FirstCatchHumanScenario : Scenario
         );
     }
 
+    private static bool IsShown(string start) =>
+        Pilot.ShownWidgets.Any(widget => widget.Node.Get<Label>()?.Text.StartsWith(start) == true);
+
     private static bool IsDotted(Creature caught)
     {
         var spot = GameInfo.CurCamera.IfExists()?.WorldToScreen(caught.Node.Position);
@@ -66,13 +69,7 @@ internal sealed class FirstCatchHumanScenario : Scenario
         await Pilot.Until(() => Held is FishingRod, "the free rod in the hands");
         await Reaches("HookStep");
         // The rod is in hand, so the card no longer says to take it.
-        await Pilot.Until(
-            () =>
-                Pilot.ShownWidgets.Any(widget =>
-                    widget.Node.Get<Label>()?.Text.StartsWith("Turn to the open sea") == true
-                ),
-            "the card to say only how to cast"
-        );
+        await Pilot.Until(() => IsShown("Turn to the open sea"), "the card to say only how to cast");
 
         int attempts = 0;
         while (true)
@@ -83,6 +80,9 @@ internal sealed class FirstCatchHumanScenario : Scenario
             await React();
             if (Hooked is not null)
                 await Tap("PlayerRightClick");
+            // Off the hook, the card says only what is left to do.
+            if (TutorialManager.Instance.ActiveTutorials.FirstOrDefault()?.Name == "LandStep")
+                await Pilot.Until(() => IsShown("Pocket the rod"), "the card to say only how to land the catch");
             await React();
             await Tap("Inventory1");
             await Pilot.Until(() => Held is null, "free hands");

@@ -17,6 +17,16 @@ public enum TutorialType
     OnInspectedCreature,
 }
 
+/// <summary>How a step shows its first part done.</summary>
+public enum TutorialProgress
+{
+    /// <summary>A rod in the hands or a pocket.</summary>
+    HasRod,
+
+    /// <summary>Nothing on the hook of a rod in the hands: the catch has come off it, or the rod is put away.</summary>
+    NothingHooked,
+}
+
 /// <summary>One step of the tutorial.</summary>
 public sealed class Tutorial : Asset
 {
@@ -26,9 +36,12 @@ public sealed class Tutorial : Asset
     [Content(Required = true)]
     private LocalText _tutorialDescriptionLocalized = null!;
 
-    /// <summary>Said instead once the player has a rod, in the hands or a pocket: the part about getting one is done.</summary>
+    /// <summary>Said instead once the first part of the step is plainly done, so that the box says only what is left.</summary>
     [Content]
-    private LocalText? _withRodDescriptionLocalized;
+    private LocalText? _thenDescriptionLocalized;
+
+    [Content]
+    private TutorialProgress _thenWhen;
 
     [Content]
     private LocalText? _onFinishedTitleLocalized;
@@ -48,7 +61,8 @@ public sealed class Tutorial : Asset
 
     public LocalText TutorialTitle => _tutorialTitleLocalized;
     public LocalText TutorialDescription => _tutorialDescriptionLocalized;
-    public LocalText? WithRodDescription => _withRodDescriptionLocalized;
+    public LocalText? ThenDescription => _thenDescriptionLocalized;
+    public TutorialProgress ThenWhen => _thenWhen;
     public LocalText? OnFinishedTitle => _onFinishedTitleLocalized;
     public LocalText? OnFinishedDescription => _onFinishedDescriptionLocalized;
     public IReadOnlyList<GameAction> InputActions => _inputActions;

@@ -20,7 +20,7 @@ public sealed class TutorialBox : Component
 
     private Tutorial _tutorial = null!;
     private bool _isFinished;
-    private bool _saysWithRod;
+    private bool _saysThen;
 
     protected override void OnEnable()
     {
@@ -55,21 +55,28 @@ public sealed class TutorialBox : Component
 
     protected override void OnFrame()
     {
-        if (_tutorial?.WithRodDescription is not null && HasRod() != _saysWithRod)
+        if (_tutorial?.ThenDescription is not null && IsFirstPartDone() != _saysThen)
             RefreshText();
     }
 
-    private static bool HasRod() =>
-        Player.LocalPlayer is { } me && (me.Holding.HeldItem is FishingRod || me.Inventory.HasPocketed<FishingRod>());
+    private bool IsFirstPartDone() =>
+        Player.LocalPlayer is { } me
+        && _tutorial.ThenWhen switch
+        {
+            TutorialProgress.HasRod => me.Holding.HeldItem is FishingRod || me.Inventory.HasPocketed<FishingRod>(),
+            TutorialProgress.NothingHooked => me.Holding.HeldItem is not FishingRod rod
+                || !rod.Bait.ItemOnBait.Exists(),
+            _ => false,
+        };
 
     private void RefreshText()
     {
         if (_isFinished)
             return;
         _titleText.Bind(_tutorial.TutorialTitle);
-        _saysWithRod = _tutorial.WithRodDescription is not null && HasRod();
+        _saysThen = _tutorial.ThenDescription is not null && IsFirstPartDone();
         _descriptionText.Bind(
-            _saysWithRod ? _tutorial.WithRodDescription! : _tutorial.TutorialDescription,
+            _saysThen ? _tutorial.ThenDescription! : _tutorial.TutorialDescription,
             [.. _tutorial.InputActions.Select(action => SpriteManager.InputToSpriteName(action))]
         );
     }
