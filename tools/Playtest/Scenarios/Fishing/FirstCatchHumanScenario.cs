@@ -86,6 +86,7 @@ internal sealed class FirstCatchHumanScenario : Scenario
             await React();
             await Tap("Inventory1");
             await Pilot.Until(() => Held is null, "free hands");
+            Shot("landed");
             if (await PunchSlowly(caught) && await Gather(caught))
                 break;
         }
