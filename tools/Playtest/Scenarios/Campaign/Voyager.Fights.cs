@@ -14,6 +14,12 @@ internal sealed partial class Voyager
     private const float Reach = 2f;
     private const float LongestCall = 900f;
 
+    /// <summary>The pocket in which the hand keeps a catch to eat in a boss fight.</summary>
+    private const int LunchBox = 2;
+
+    /// <summary>Health below which one eats the catch kept for the fight.</summary>
+    private const int Wounded = 40;
+
     /// <summary>Metres above the fighter from which a creature counts as leaping at them.</summary>
     private const float LeapHeight = 4f;
 
@@ -81,10 +87,26 @@ internal sealed partial class Voyager
     {
         float nextClick = Clock.Now;
         int health = Me.Vitals.Health;
-        await Pilot.Until(Act, $"the end of the fight with the {foe.Node.TemplateName}", LongestFight);
-        ScriptedInput.Push("PlayerMove", Vector2.Zero);
-        ScriptedInput.Release("PlayerRightClick");
-        ScriptedInput.Release("PlayerSprint");
+        bool wantsLunch = false;
+        float end = Clock.Now + LongestFight;
+        while (true)
+        {
+            await Pilot.Until(
+                Act,
+                $"the end of the fight with the {foe.Node.TemplateName}",
+                MathF.Max(0f, end - Clock.Now)
+            );
+            ScriptedInput.Push("PlayerMove", Vector2.Zero);
+            ScriptedInput.Release("PlayerRightClick");
+            ScriptedInput.Release("PlayerSprint");
+            if (!wantsLunch)
+                return;
+            Note($"eats the catch it kept, at {Me.Vitals.Health} health");
+            await Draw(LunchBox);
+            await Hold("PlayerLeftClick", 3f);
+            await Draw(1);
+            wantsLunch = false;
+        }
 
         bool Act()
         {
@@ -92,6 +114,8 @@ internal sealed partial class Voyager
                 !Me.Dying.IsDead,
                 $"to survive the {foe.Node.TemplateName}, which has {foe.Hp} hit points left"
             );
+            if (foe.IsBoss && Me.Vitals.Health < Wounded && Me.Inventory.ItemIn(LunchBox) is Creature)
+                return wantsLunch = true;
             if (
                 !foe.Exists()
                 || foe.IsDead

@@ -91,14 +91,26 @@ internal sealed partial class Voyager(Leg leg, bool isHand = false)
     }
 
     /// <summary>
-    /// The hand waits on the green while the skipper calls the boss, then fights beside them. The skipper may be a
-    /// long while earning for upgrades, so one who grows hungry or hurt meanwhile goes fishing for a meal.
+    /// The hand waits on the green while the skipper calls the boss, then fights beside them, with a catch in a pocket
+    /// to eat when hurt: the albatross goes for whoever came last, and that is the hand. The skipper may be a long while
+    /// earning for upgrades, so one who grows hungry or hurt meanwhile goes fishing for a meal.
     /// </summary>
     public async Task StandBy()
     {
         bool IsCalled() => BossManager.Boss?.Node.TemplateName == leg.Boss;
         bool IsUnfit() => Me.Vitals.Health < FitToFight || Me.Vitals.Fullness < Peckish;
         double giveUp = Clock.RealNow + LongestCall;
+        while (Me.Inventory.ItemIn(LunchBox) is null && !IsCalled())
+        {
+            if (await LandOne(await StockUp()) is not null)
+            {
+                await Tap($"Inventory{LunchBox + 1}");
+                await Seconds(0.5f);
+                Note("keeps a catch for a meal in the fight");
+            }
+        }
+        if (!IsCalled())
+            await GoTo(Land.PointToWorld(Pitch));
         while (true)
         {
             await Pilot.Until(
