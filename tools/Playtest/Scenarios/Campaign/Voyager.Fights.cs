@@ -12,10 +12,15 @@ internal sealed partial class Voyager
     private const int UpgradesTried = 2;
     private const float SightsBeyond = 10f;
     private const float Reach = 2f;
-    private const float LongestCall = 900f;
+    private const float LongestCall = 1800f;
 
     /// <summary>The pocket in which the hand keeps a catch to eat in a boss fight.</summary>
     private const int LunchBox = 2;
+
+    /// <summary>Metres that one must move within <see cref="StuckFor"/> seconds not to be stuck.</summary>
+    private const float StuckWithin = 0.5f;
+
+    private const float StuckFor = 1.5f;
 
     /// <summary>Health below which one eats the catch kept for the fight.</summary>
     private const int Wounded = 40;
@@ -88,6 +93,8 @@ internal sealed partial class Voyager
         float nextClick = Clock.Now;
         int health = Me.Vitals.Health;
         bool wantsLunch = false;
+        var lastPlace = Position;
+        float movedAt = Clock.Now;
         float end = Clock.Now + LongestFight;
         while (true)
         {
@@ -146,6 +153,15 @@ internal sealed partial class Voyager
                 : threat is null ? Vector3.Zero
                 : flees ? Flee(threat.Rig.WorldCentreOfMass - Position)
                 : Evade(threat.Rig.WorldCentreOfMass - Position);
+            // One who runs into a wall while a boss bites stands there and dies: back to the middle of the green.
+            if (
+                way == Vector3.Zero
+                || (Position - lastPlace).Flat.Length() > StuckWithin
+                || Clock.Now - movedAt > 2f * StuckFor
+            )
+                (lastPlace, movedAt) = (Position, Clock.Now);
+            else if (Clock.Now - movedAt > StuckFor)
+                way = Land.PointToWorld(leg.Arena) - Position;
             // Sprinting lowers the gun, and aiming stops a sprint: only one who runs from a fall sprints.
             Keep("PlayerSprint", flees);
             var stick = Quaternion.Around(Vector3.Up, -Me.CamObject.Euler.Y) * way.Flat.Normalized;
