@@ -97,7 +97,10 @@ internal sealed partial class Voyager(Leg leg, bool isHand = false)
     /// </summary>
     public async Task StandBy()
     {
-        bool IsCalled() => BossManager.Boss?.Node.TemplateName == leg.Boss;
+        // The hand may be off fishing for its meal through the whole fight, and find only the trophy.
+        bool IsCalled() =>
+            BossManager.Boss?.Node.TemplateName == leg.Boss
+            || ItemManager.All.ToArray().Any(item => item.Node.TemplateName == leg.Trophy);
         bool IsUnfit() => Me.Vitals.Health < FitToFight || Me.Vitals.Fullness < Peckish;
         double giveUp = Clock.RealNow + LongestCall;
         while (Me.Inventory.ItemIn(LunchBox) is null && !IsCalled())
@@ -128,7 +131,8 @@ internal sealed partial class Voyager(Leg leg, bool isHand = false)
             await Draw(1);
         }
         await Draw(1);
-        await Fight(BossManager.Boss!);
+        if (BossManager.Boss is { } boss && boss.Node.TemplateName == leg.Boss)
+            await Fight(boss);
     }
 
     public string Account() =>
