@@ -13,8 +13,8 @@ public sealed partial class TextLayout
     private const int SpacesPerTab = 4;
 
     // In ems. A sprite is taller than the capitals, so that a small picture of a button reads, and centred on them.
-    private const float SpriteHeight = 1.45f;
-    private const float SpriteBottom = -0.37f;
+    private const float SpriteHeight = 1.6f;
+    private const float SpriteBottom = -0.45f;
     private const float SpriteMargin = 0.05f;
 
     /// <summary>The bold face is only a little heavier than the regular one, so it is thickened by this many ems.</summary>
