@@ -63,7 +63,7 @@ public sealed class TutorialBox : Component
         Player.LocalPlayer is { } me
         && _tutorial.ThenWhen switch
         {
-            TutorialProgress.HasRod => me.Holding.HeldItem is FishingRod || me.Inventory.HasPocketed<FishingRod>(),
+            TutorialProgress.HasRod => TutorialManager.HasRod(me),
             TutorialProgress.NothingHooked => me.Holding.HeldItem is not FishingRod rod
                 || !rod.Bait.ItemOnBait.Exists(),
             _ => false,

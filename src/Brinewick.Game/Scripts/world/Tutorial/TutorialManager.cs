@@ -115,9 +115,10 @@ public sealed class TutorialManager : Component
             _ => false,
         };
 
-    private static bool HasFished(Player me) =>
-        SaveManager.HasKilledAnyCreature
-        && (me.Holding.HeldItem is FishingRod || me.Inventory.HasPocketed<FishingRod>());
+    private static bool HasFished(Player me) => SaveManager.HasKilledAnyCreature && HasRod(me);
+
+    /// <summary>A rod in the hands or a pocket.</summary>
+    public static bool HasRod(Player me) => me.Holding.HeldItem is FishingRod || me.Inventory.HasPocketed<FishingRod>();
 
     /// <summary>What the player has in hand may show a step done that no deed of its own has yet ended.</summary>
     private void Reconsider()
