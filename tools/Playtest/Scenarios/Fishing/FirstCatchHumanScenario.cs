@@ -86,6 +86,8 @@ internal sealed class FirstCatchHumanScenario : Scenario
             await React();
             await Tap("Inventory1");
             await Pilot.Until(() => Held is null, "free hands");
+            await Seconds(0.5f);
+            Expect.That(!IsShown("Hold "), "the pocketed rod's hint to leave hands that hold nothing");
             Shot("landed");
             if (await PunchSlowly(caught) && await Gather(caught))
                 break;

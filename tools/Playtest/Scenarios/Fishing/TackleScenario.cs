@@ -164,21 +164,23 @@ internal sealed class TackleScenario : Scenario
         {
             var creature = ItemManager.SpawnNewItem(kind.Fishable.ItemToSpawn, spot, Quaternion.Identity);
             await Seconds(1f);
-            // A big catch hops up and down on the spot more than it gets away: the way it goes shows the flops.
+            // A big catch hops up and down on the spot more than it gets away: the way it goes shows the flops. A
+            // newcomer's catch lies still for up to 3.2 s between them and hops low, so each is watched long enough
+            // for two, and a quarter of a metre is enough: one that never flops settles within the first second.
             var (landed, last, away, way) = (creature.Node.Position, creature.Node.Position, 0f, 0f);
-            for (float end = Clock.Now + 3f; Clock.Now < end; )
+            for (float end = Clock.Now + 4.5f; Clock.Now < end; )
             {
                 await Frame();
                 (way, last) = (way + Vector3.Distance(last, creature.Node.Position), creature.Node.Position);
                 away = MathF.Max(away, Vector3.Distance(landed, last));
             }
             Expect.Between(
-                0.5,
+                0.25,
                 double.MaxValue,
                 way,
-                $"the metres that the {creature.Node.Name} flops in three seconds"
+                $"the metres that the {creature.Node.Name} flops in four and a half seconds"
             );
-            Expect.AtMost(15, away, $"the metres that the {creature.Node.Name} gets in three seconds");
+            Expect.AtMost(15, away, $"the metres that the {creature.Node.Name} gets in four and a half seconds");
             creature.DestroyItem(DestroyReason.Immediate);
             Me.Vitals.Heal(100);
         }
