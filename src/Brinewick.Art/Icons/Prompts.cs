@@ -82,10 +82,11 @@ internal static class Prompts
 
     private static Icon Mouse(string? pressed)
     {
-        // As wide as the rim allows: in a line of text it is small, and which half is pressed must show at a glance.
-        var icon = Picture().Shape(Box(11, 5, 42, 54, 21), Cream);
+        // As wide as the rim allows, and dark: in a line of text it is small and often lies on a light card, and which
+        // half is pressed must show at a glance, bright on the dark.
+        var icon = Picture().Shape(Box(11, 5, 42, 54, 21), Navy);
         if (pressed is not null)
             icon.Shape(pressed, Coral);
-        return icon.Line("M32 6V30M12 30H52", 3.5f, Navy);
+        return icon.Line("M32 6V30M12 30H52", 3.5f, Cream);
     }
 }
