@@ -98,7 +98,7 @@ internal sealed class FirstCatchHumanScenario : Scenario
         return (toHand, Clock.Now - start, attempts);
     }
 
-    /// <summary>From wherever the angler is to a catch reeled up to the tip, over the sand.</summary>
+    /// <summary>From wherever the angler is to a catch reeled up to the tip, over land.</summary>
     private static async Task<Creature> HookOne()
     {
         await React();
