@@ -154,6 +154,8 @@ internal sealed class TackleScenario : Scenario
     {
         await Teleport(new Vector3(-8f, 0f, -10f), yaw: 90f);
         var spot = new Vector3(0f, 0.8f, -10f);
+        // The free rod's catches lie where they land long enough for a newcomer to turn to them.
+        var newcomers = ContentLibrary.Get<BaitInfo>("CrankBait").ItemWeights;
         foreach (
             var kind in GameInfo
                 .AllBaits.Append(ContentLibrary.Get<BaitInfo>("CrankBait"))
@@ -180,7 +182,11 @@ internal sealed class TackleScenario : Scenario
                 way,
                 $"the metres that the {creature.Node.Name} flops in four and a half seconds"
             );
-            Expect.AtMost(15, away, $"the metres that the {creature.Node.Name} gets in four and a half seconds");
+            Expect.AtMost(
+                newcomers.Contains(kind) ? 1 : 15,
+                away,
+                $"the metres that the {creature.Node.Name} gets in four and a half seconds"
+            );
             creature.DestroyItem(DestroyReason.Immediate);
             Me.Vitals.Heal(100);
         }
