@@ -142,7 +142,11 @@ internal sealed class FirstCatchHumanScenario : Scenario
             float distance = (quarry.Node.Position - Position).Flat.Length();
             bool aimed = TurnTowards(quarry.Node.Position) < 15f;
             seen |= aimed;
-            dotted |= aimed && IsDotted(quarry);
+            if (!dotted && aimed && IsDotted(quarry))
+            {
+                dotted = true;
+                Shot("dotted");
+            }
             ScriptedInput.Push("PlayerMove", aimed && distance > 1.3f ? Vector2.UnitY : Vector2.Zero);
             if (aimed && distance < 2f && Clock.Now >= nextPunch)
             {
