@@ -113,6 +113,8 @@ internal sealed class FirstCatchHumanScenario : Scenario
             await Glance(Me.CamObject.Position + Seawards * 100f);
             await Hold("PlayerRightClick", Roughly(1.2f));
             await Pilot.Until(() => Bait.BaitsUnderWater.Contains(Rod.Bait), "the bait to reach the water", 6f);
+            // Told only to reel in, a newcomer takes the free rod's bait home before anything could bite.
+            Expect.That(Hooked is not null || IsShown("Wait for a bite"), "the prompt to say to wait for a bite");
             await Pilot.Until(() => Hooked is not null, "a bite", withinSeconds: 30f);
             await React();
             ScriptedInput.Press("PlayerLeftClick");

@@ -49,6 +49,11 @@ public abstract partial class FishingRod : Tool
     [Content(Required = true)]
     private HeldInfo _reelInfo = null!;
 
+    /// <summary>Said instead of <see cref="_reelInfo"/> while a bait that bites at rest is out: a newcomer told only
+    /// to reel in takes it home before anything could bite.</summary>
+    [Content]
+    private HeldInfo? _waitOrReelInfo;
+
     [Content(Required = true)]
     private HeldInfo _reelOrDropInfo = null!;
 
@@ -77,6 +82,7 @@ public abstract partial class FishingRod : Tool
             (true, true) => _reelOrDropInfo,
             (false, true) => _dropInfo,
             _ when _isPullingBack => _throwInfo,
+            (true, _) when !_bait.Info.RequireReelingToCatch && _waitOrReelInfo is not null => _waitOrReelInfo,
             (true, _) => _reelInfo,
             _ => _pullBackRodInfo,
         };
