@@ -49,8 +49,8 @@ public abstract partial class FishingRod : Tool
     [Content(Required = true)]
     private HeldInfo _reelInfo = null!;
 
-    /// <summary>Said instead of <see cref="_reelInfo"/> while a bait that bites at rest is out: a newcomer told only
-    /// to reel in takes it home before anything could bite.</summary>
+    /// <summary>Said instead of <see cref="_reelInfo"/> while a bait that bites at rest is in the water: a newcomer
+    /// told only to reel in takes it home before anything could bite.</summary>
     [Content]
     private HeldInfo? _waitOrReelInfo;
 
@@ -76,13 +76,15 @@ public abstract partial class FishingRod : Tool
 
     private bool HasCatch => _bait.ItemOnBait.Exists();
 
+    private bool WaitsForABite => !_bait.Info.RequireReelingToCatch && Bait.BaitsUnderWater.Contains(_bait);
+
     private HeldInfo Hint =>
         (IsLineOut: LineSteps > 1 || IsReelingOut, HasCatch) switch
         {
             (true, true) => _reelOrDropInfo,
             (false, true) => _dropInfo,
             _ when _isPullingBack => _throwInfo,
-            (true, _) when !_bait.Info.RequireReelingToCatch && _waitOrReelInfo is not null => _waitOrReelInfo,
+            (true, _) when WaitsForABite && _waitOrReelInfo is not null => _waitOrReelInfo,
             (true, _) => _reelInfo,
             _ => _pullBackRodInfo,
         };
