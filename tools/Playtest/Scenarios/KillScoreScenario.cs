@@ -41,5 +41,15 @@ internal sealed class KillScoreScenario : Scenario
             });
             Expect.That(faults.Length == 0, $"rows of the kill score apart at {size}, but {faults}");
         }
+
+        // A slow machine's frames are long, and the name types a letter every hundredth of a second all the same.
+        FrameTime = 1f / 20f;
+        string typed = host.Play(async () =>
+        {
+            Pilot.Me.KillScore.AddKillScore("Spider Crab", 12, []);
+            await Pilot.Seconds(0.35f);
+            return Pilot.FindWidget("KillScore/Victim/Feat").Node.Get<Label>()!.Text;
+        });
+        Expect.That(typed.EndsWith("Spider Crab"), $"the whole name typed in a third of a second, not \"{typed}\"");
     }
 }

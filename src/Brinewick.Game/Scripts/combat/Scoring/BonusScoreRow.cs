@@ -70,8 +70,13 @@ public sealed class BonusScoreRow : Component
     private IEnumerable<Wait> TextAnimation(string text, Action onTyped)
     {
         _descriptionText.Colour = _typingColor;
-        for (int length = 1; length <= text.Length; length++)
+        // A letter every delay, however long the frames are: at one letter a frame a name took half a second to type
+        // at 25 frames a second, with its score standing at +0 all that while.
+        var start = Clock.Now;
+        for (int length = 0; length < text.Length; )
         {
+            float typing = Clock.Now - start;
+            length = _letterDelay > 0f ? Math.Min(text.Length, 1 + (int)(typing / _letterDelay)) : text.Length;
             _descriptionText.SetText(text.AsSpan(0, length));
             AudioManager.PlayRandomGlobalClip(Sounds.Typing, volume: _typingVol);
             yield return Wait.Seconds(_letterDelay);
