@@ -6,6 +6,9 @@ public sealed class LogOutput : IDisposable
     /// <summary>An error that repeats every frame must not fill the disk.</summary>
     private const long LargestFile = 16 << 20;
 
+    /// <summary>The width of a line's hour and level.</summary>
+    private const int Margin = 21;
+
     private readonly Lock _lock = new();
     private Stream? _file;
 
@@ -35,7 +38,7 @@ public sealed class LogOutput : IDisposable
     {
         // The log is where the game's words reach the terminal, stamped with the hour for the reader.
 #pragma warning disable RS0030
-        var line = $"{DateTime.Now:HH:mm:ss.fff} {level, -7} {message}{Environment.NewLine}";
+        var line = $"{DateTime.Now:HH:mm:ss.fff} {level, -7} {Indented(message)}{Environment.NewLine}";
         lock (_lock)
         {
             (level == LogLevel.Info ? Console.Out : Console.Error).Write(line);
@@ -52,6 +55,10 @@ public sealed class LogOutput : IDisposable
             }
         }
     }
+
+    /// <summary>The lines after a message's first stand under its first word, so that each line's start says whose it is.</summary>
+    private static string Indented(string message) =>
+        message.Contains('\n') ? message.ReplaceLineEndings(Environment.NewLine + new string(' ', Margin)) : message;
 
     private void CloseFile()
     {
