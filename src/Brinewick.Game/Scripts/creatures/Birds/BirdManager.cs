@@ -154,7 +154,7 @@ public sealed class BirdManager : NetComponent
         var wait =
             _timeBetweenAudioMinMax
             * (bird.Node.Position.Y < bird.FlyHeigth - DivingDepth ? new Vector2(0.25f, 0.15f) : Vector2.One);
-        return Clock.Now + Rng.Range(wait.X, wait.Y);
+        return Clock.Now + Rng.Looks.Range(wait.X, wait.Y);
     }
 
     private void SimulateBird(Bird bird)
