@@ -53,7 +53,10 @@ public sealed class IK : Component
 
     protected override void OnCreate() => Init();
 
-    protected override void OnLateFrame()
+    protected override void OnLateFrame() => Solve();
+
+    /// <summary>Reaches for the target now, as each frame does.</summary>
+    public void Solve()
     {
         ResolveIK();
         if (_takesTargetRotation && Target.Exists())
