@@ -6,6 +6,9 @@ public sealed class BirdManager : NetComponent
     private const float TurnAboutChance = 0.0025f;
     private const float DivingDepth = 4f;
 
+    /// <summary>Metres round a gull that its wings take up.</summary>
+    private const float WingReach = 1f;
+
     private readonly OrderedDictionary<Bird, float> _nextCries = [];
 
     [Content]
@@ -102,6 +105,7 @@ public sealed class BirdManager : NetComponent
                 SimulateBird(bird);
             else
                 FollowHost(bird);
+            bird.RestWings(!LookDetail.IsSeen(bird.Node.Position, WingReach));
             if (Clock.Now <= nextCry)
                 continue;
             _nextCries.SetAt(i, NextCry(bird));
