@@ -200,6 +200,7 @@ public sealed class PlayerBody : NetComponent
             Carry();
         else
         {
+            _player.Other.LookForGround();
             Reset();
             _player.Legs.Reset();
         }
