@@ -20,6 +20,9 @@ internal sealed class AvatarScenario : Scenario
     /// <summary>Metres round the friend's middle: a ball a little inside the one by which the game sees a figure.</summary>
     private const float Glimpse = 1.5f;
 
+    /// <summary>A solved foot is a few centimetres off its mark at most; a resting one is a stride off.</summary>
+    private const float OnItsMark = 0.1f;
+
     private static readonly Vector3 Green = new(0f, 0f, -17f);
     private static readonly Vector3 Hillside = new(1f, 3f, 3f);
 
@@ -62,7 +65,7 @@ internal sealed class AvatarScenario : Scenario
         guest.Do(() => Stop(key: null));
         Report($"feet {away:0.00} m off their marks out of sight, {back:0.000} m once seen again");
         Expect.That(
-            back < Tolerance,
+            back < OnItsMark,
             $"the feet on their marks as soon as they are seen again, not {back:0.000} m off"
         );
     }

@@ -157,7 +157,7 @@ public sealed class CrabLegs : Component
     {
         _solving = solving;
         foreach (var solver in _solvers)
-            solver.Enabled = solving;
+            solver.Resting = !solving;
     }
 
     /// <summary>Stops every foot where it is, or finds the ground under each one afresh.</summary>

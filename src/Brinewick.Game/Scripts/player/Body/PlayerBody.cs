@@ -189,7 +189,7 @@ public sealed class PlayerBody : NetComponent
     {
         _solving = solving;
         foreach (var solver in _solvers)
-            solver.Enabled = solving;
+            solver.Resting = !solving;
     }
 
     /// <summary>Lets the legs rest, or takes the whole pose afresh, as a body that has jumped does.</summary>
