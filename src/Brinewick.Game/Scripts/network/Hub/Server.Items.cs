@@ -46,7 +46,8 @@ public sealed partial class Server
         attemptedItem?.ReconcileLocalHolderWithSyncedHolder();
         if (authoritativeHeldItem != attemptedItem)
             authoritativeHeldItem?.ReconcileLocalHolderWithSyncedHolder();
-        Player.LocalPlayer?.Inventory.OnPickupRefused();
+        // The same item as both is one that was put away and found no slot with the host.
+        Player.LocalPlayer?.Inventory.OnPickupRefused(attemptedItem == authoritativeHeldItem ? attemptedItem : null);
     }
 
     [HostCall(7, nameof(Anyone))]
