@@ -74,6 +74,20 @@ public sealed class SoundTests : StageTest
     }
 
     [Fact]
+    public void However_many_varied_sounds_play_the_games_own_dice_roll_the_same()
+    {
+        Rng.Seed(1);
+        float unshaken = Rng.Value;
+        Rng.Seed(1);
+
+        for (int i = 0; i < 5; i++)
+            AudioManager.PlayRandomGlobalClip(new SoundSet("Sell_0", 3), variation: true, minDelay: 0f);
+
+        Assert.Equal(5, Heard);
+        Assert.Equal(unshaken, Rng.Value);
+    }
+
+    [Fact]
     public void A_sound_that_is_not_in_the_library_is_noted_once_within_its_delay()
     {
         List<(LogLevel, string)> notes = [];

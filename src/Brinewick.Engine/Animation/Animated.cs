@@ -3,10 +3,19 @@ namespace Brinewick.Engine.Animation;
 /// <summary>What the two ways of playing clips share: the clips, the nodes they pose and a place in the frame.</summary>
 public abstract class Animated : Component, IChecked
 {
-    internal static readonly Roster Running = new(static animated => ((Animated)animated).Advance(Clock.Delta));
+    internal static readonly Roster Running = new(static animated => ((Animated)animated).Run(Clock.Delta));
+
+    /// <summary>Seconds that passed while resting, which the clips catch up on waking.</summary>
+    private float _banked;
 
     [Content(Required = true)]
     public Dictionary<string, Clip> Clips { get; set; } = [];
+
+    /// <summary>
+    /// While set the pose stands still; once cleared, the clips catch up on the time that passed. Only for clips that
+    /// gate nothing, such as a wingbeat out of sight.
+    /// </summary>
+    public bool Resting { get; set; }
 
     /// <summary>Made at first need, since a script's own creation may come first and play something.</summary>
     private protected Puppet Puppet => field ??= new Puppet(Node, Clips.Values);
@@ -30,6 +39,15 @@ public abstract class Animated : Component, IChecked
     protected internal override void OnEnable() => Running.Add(this);
 
     private protected abstract void Advance(float seconds);
+
+    private void Run(float seconds)
+    {
+        _banked += seconds;
+        if (Resting)
+            return;
+        Advance(_banked);
+        _banked = 0f;
+    }
 
     private protected Clip? Find(string name)
     {

@@ -77,6 +77,19 @@ public sealed class Camera : Component
         return Node.Position + Node.Rotation * new Vector3(across, screen.Z);
     }
 
+    /// <summary>Whether any of a ball could be in the picture, however far ahead; as cheap as a point's test.</summary>
+    public bool Sees(Vector3 centre, float radius)
+    {
+        var seen = Node.Rotation.Inverted * (centre - Node.Position);
+        if (seen.Z < -radius || seen.Z > Far + radius)
+            return false;
+        var half = HalfSizeAt(MathF.Max(seen.Z, 0f), Aspect);
+        // Past a slanted side the ball's edge lies radius / cos(slant) further out than its centre.
+        var slope = FlatHeight > 0f ? Vector2.Zero : HalfSizeAt(1f, Aspect);
+        var reach = new Vector2(MathF.Sqrt(1f + slope.X * slope.X), MathF.Sqrt(1f + slope.Y * slope.Y)) * radius;
+        return MathF.Abs(seen.X) <= half.X + reach.X && MathF.Abs(seen.Y) <= half.Y + reach.Y;
+    }
+
     protected internal override void OnEnable() => Roster<Camera>.Add(this);
 
     protected internal override void OnDisable() => Roster<Camera>.Remove(this);

@@ -34,6 +34,29 @@ public sealed class CameraTests : StageTest
     }
 
     [Theory]
+    [InlineData(0f, 0.9f, true)]
+    [InlineData(0f, 1.1f, false)]
+    [InlineData(6f, 0.9f, true)]
+    [InlineData(6f, 1.1f, false)]
+    public void A_ball_is_seen_while_any_of_it_is_inside_a_side_of_the_picture(
+        float flatHeight,
+        float radiiOut,
+        bool seen
+    )
+    {
+        const float Radius = 0.5f;
+        var camera = Stage.Add("Camera").Add(new Camera { FieldOfView = 74f, FlatHeight = flatHeight });
+        camera.Node.SetPose(new(3f, 2f, -8f), Quaternion.FromEuler(20f, 130f, 5f));
+        var edge = camera.ScreenToWorld(new(Display.Width, Display.Height / 2f, 12f));
+        var along = camera.Node.PointToLocal(edge).Normalized;
+        var outward = camera.Node.Rotation * (flatHeight > 0f ? Vector3.Right : new Vector3(along.Z, 0f, -along.X));
+
+        Assert.Equal(seen, camera.Sees(edge + outward.Normalized * (Radius * radiiOut), Radius));
+        Assert.True(camera.Sees(camera.Node.PointToWorld(Vector3.Back * 0.4f), Radius));
+        Assert.False(camera.Sees(camera.Node.PointToWorld(Vector3.Back * 0.6f), Radius));
+    }
+
+    [Theory]
     [InlineData(1189, 270, 1189, 270)]
     [InlineData(32768, 4096, 8192, 1024)]
     [InlineData(0, 1_000_000, 1, 8192)]

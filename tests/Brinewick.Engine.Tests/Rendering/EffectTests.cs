@@ -30,6 +30,30 @@ public sealed class EffectTests : StageTest
     }
 
     [Fact]
+    public void However_many_particles_are_made_the_games_own_dice_roll_the_same()
+    {
+        var emitter = Stage
+            .Add("Spray")
+            .Add(
+                new ParticleEmitter
+                {
+                    Burst = 50,
+                    Spread = 45f,
+                    Radius = 1f,
+                    Life = new(1f),
+                }
+            );
+        float unshaken = Rng.Value;
+        Rng.Seed(1);
+
+        emitter.Play();
+        RunFrames(3);
+
+        Assert.Equal(50, emitter.Count);
+        Assert.Equal(unshaken, Rng.Value);
+    }
+
+    [Fact]
     public void An_effect_plays_until_the_last_particle_below_it_has_died()
     {
         var effect = Stage.Add("Fire").Add(new ParticleEmitter { Burst = 1, Life = new(0.1f) });

@@ -116,7 +116,7 @@ public sealed partial class ParticleEmitter : Renderer
         }
     }
 
-    private static float Within(Vector2 range) => Rng.Range(range.X, range.Y);
+    private static float Within(Vector2 range) => Rng.Looks.Range(range.X, range.Y);
 
     private List<ParticleEmitter> Family()
     {
@@ -157,19 +157,19 @@ public sealed partial class ParticleEmitter : Renderer
         var aim = source.Rotation * Quaternion.Looking(Direction);
         for (int i = Math.Min(count, Limit - _particles.Count); i > 0; i--)
         {
-            float ahead = Rng.Range(MathF.Cos(Spread * Calc.DegToRad), 1f);
-            var heading = new Vector3(Rng.OnUnitCircle * MathF.Sqrt(1f - ahead * ahead), ahead);
+            float ahead = Rng.Looks.Range(MathF.Cos(Spread * Calc.DegToRad), 1f);
+            var heading = new Vector3(Rng.Looks.OnUnitCircle * MathF.Sqrt(1f - ahead * ahead), ahead);
             _particles.Add(
                 new Particle
                 {
-                    Position = source.Position + Rng.InUnitSphere * Radius,
+                    Position = source.Position + Rng.Looks.InUnitSphere * Radius,
                     Velocity = aim * heading * Within(Speed),
-                    Axis = Rng.OnUnitSphere,
-                    Angle = Rng.Range(0f, 360f),
-                    Spin = Within(Spin) * Calc.Sign(Rng.Value - 0.5f),
+                    Axis = Rng.Looks.OnUnitSphere,
+                    Angle = Rng.Looks.Range(0f, 360f),
+                    Spin = Within(Spin) * Calc.Sign(Rng.Looks.Value - 0.5f),
                     Size = Within(Size),
                     Life = MathF.Max(Within(Life), float.Epsilon),
-                    Colour = Rng.Pick(Colours),
+                    Colour = Rng.Looks.Pick(Colours),
                 }
             );
         }

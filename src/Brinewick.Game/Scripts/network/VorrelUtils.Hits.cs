@@ -33,9 +33,9 @@ public static partial class VorrelUtils
             return;
         float size =
             GameInfo.BloodDecalSizeMulti.Evaluate(damage)
-            * Rng.Range(minDecalSizeMultiplier, maxDecalSizeMultiplier)
+            * Rng.Looks.Range(minDecalSizeMultiplier, maxDecalSizeMultiplier)
             * bloodSizeMultiplier;
-        DecalManager.SpawnDecal(Rng.Pick(BloodDecals), hit.Point, hit.Normal, size, BloodSpreadTime);
+        DecalManager.SpawnDecal(Rng.Looks.Pick(BloodDecals), hit.Point, hit.Normal, size, BloodSpreadTime);
     }
 
     public static void PlayCreatureHitEffects(

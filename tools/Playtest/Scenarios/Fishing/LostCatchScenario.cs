@@ -25,7 +25,7 @@ internal sealed class LostCatchScenario : Scenario
             await WalkTo(Harbour.Beach, sprint: true);
             await HangOn("landed", LocalizationManager.DroppedOnLandLocalized);
             var stand = Stage.Find("CrankRodStand")!;
-            await WalkTo(stand.Position + new Vector3(0.4f, 0f, 2f), within: 0.1f);
+            await WalkTo(stand.Position + new Vector3(0.4f, 0f, 1.9f), within: 0.1f);
             await HangOn("over-a-stand", LocalizationManager.DroppedOnLandLocalized, over: stand);
         });
     }

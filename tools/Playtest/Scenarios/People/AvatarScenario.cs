@@ -1,16 +1,27 @@
 using Brinewick.Engine.Input;
 using Brinewick.Engine.Physics;
+using Brinewick.Engine.Rendering;
 using Brinewick.Game;
 using Brinewick.Playtest.Gallery;
 
 namespace Brinewick.Playtest.Scenarios;
 
-[Scenario("avatar", "a friend's feet meet the ground as they walk, sprint, crouch, climb and jump", Quick = true)]
+[Scenario(
+    "avatar",
+    "a friend's feet meet the ground as they walk, sprint, crouch, climb and jump, and at once when seen again",
+    Quick = true
+)]
 internal sealed class AvatarScenario : Scenario
 {
     private const int FramesWatched = 50;
     private const int FramesToAPicture = 5;
     private const float Tolerance = 0.04f;
+
+    /// <summary>Metres round the friend's middle: a ball a little inside the one by which the game sees a figure.</summary>
+    private const float Glimpse = 1.5f;
+
+    /// <summary>A solved foot is a few centimetres off its mark at most; a resting one is a stride off.</summary>
+    private const float OnItsMark = 0.1f;
 
     private static readonly Vector3 Green = new(0f, 0f, -17f);
     private static readonly Vector3 Hillside = new(1f, 3f, 3f);
@@ -25,6 +36,7 @@ internal sealed class AvatarScenario : Scenario
         Watch("crouch", Green, "PlayerCrouch");
         Watch("climb", Hillside);
         Watch("jump", Green, "PlayerJump");
+        LookAwayAndBack();
 
         void Watch(string gait, Vector3 start, string? key = null, bool moves = true)
         {
@@ -42,6 +54,43 @@ internal sealed class AvatarScenario : Scenario
             }
             Expect.Between(moves ? 1 : 0, moves ? 8 : 0, strides, $"strides of the {gait}");
         }
+    }
+
+    /// <summary>The friend walks on while the host looks away, and has both feet on their marks once seen again.</summary>
+    private void LookAwayAndBack()
+    {
+        var (host, guest) = (Peers[0], Peers[1]);
+        guest.Play(() => SetOff(Green, moves: true, key: null));
+        var (away, back) = host.Play(TurnAwayAndBack);
+        guest.Do(() => Stop(key: null));
+        Report($"feet {away:0.00} m off their marks out of sight, {back:0.000} m once seen again");
+        Expect.That(
+            back < OnItsMark,
+            $"the feet on their marks as soon as they are seen again, not {back:0.000} m off"
+        );
+    }
+
+    private static async Task<(float Away, float Back)> TurnAwayAndBack()
+    {
+        var view = Camera.Main!;
+        await Pilot.LookAt(Pilot.Me.CamObject.Position * 2f - Party.FriendMiddle);
+        await Pilot.Seconds(0.6f);
+        float away = FeetOffTheirMarks();
+        while (!view.Sees(Party.FriendMiddle, Glimpse))
+        {
+            Pilot.TurnTowards(Party.FriendMiddle);
+            await Pilot.Frame();
+        }
+        return (away, FeetOffTheirMarks());
+    }
+
+    // Each foot's solver reaches for the mark that the legs set.
+    private static float FeetOffTheirMarks()
+    {
+        var avatar = Party.Friend.Body.Avatar;
+        return new[] { "Right", "Left" }.Max(side =>
+            Vector3.Distance(avatar.Search($"Foot{side}")!.Position, avatar.Search($"FootTarget{side}")!.Position)
+        );
     }
 
     private static async Task SetOff(Vector3 start, bool moves, string? key)
@@ -70,9 +119,11 @@ internal sealed class AvatarScenario : Scenario
 
         var sheet = new ContactSheet($"avatar-{gait}", cellWidth: 280, cellHeight: 340);
         var (strides, grounded) = (0, 0);
+        await Party.FaceFriend();
         for (int frame = 0; frame < FramesWatched; frame++)
         {
             var (before, rightLed) = (feet.Select(foot => foot.Position).ToArray(), RightLeads());
+            Pilot.TurnTowards(Party.FriendMiddle);
             await Pilot.Frame();
             strides += RightLeads() == rightLed ? 0 : 1;
             grounded += feet.Where((foot, i) => Stands(foot.Position, before[i])).Any() ? 1 : 0;

@@ -65,11 +65,11 @@ internal sealed class GesturesScenario : Scenario
 
     private static async Task WatchHelmsman()
     {
-        await Pilot.Seconds(3f);
+        await Party.Watch(3f);
         var avatar = Party.Friend.Body.Avatar;
         Vector3 OnDeck() => Boat.VisualBoat.PointToLocal(avatar.Search("FootRight")!.Position);
         var (foot, boat) = (OnDeck(), Boat.VisualBoat.Position);
-        await Pilot.Seconds(1f);
+        await Party.Watch(1f);
         Party.AddPortrait(Sheet, "steering", new Vector3(-2.6f, 1.9f, 0.3f));
         Expect.Between(2, 30, Vector3.Distance(boat, Boat.VisualBoat.Position), "metres sailed");
         Expect.Near(foot.WithY(0.32f), OnDeck(), 0.05f, "a foot that rides the deck");

@@ -21,6 +21,7 @@ internal sealed class GripsScenario : Scenario
         var (host, guest) = Party.Of(this);
         host.Play(() => Pilot.Teleport(Green + Vector3.Left * 3f));
         guest.Play(() => Pilot.Teleport(Green));
+        host.Play(Party.FaceFriend);
         string[] items = host.Ask(CarriedTemplates);
         foreach (string item in items)
         {

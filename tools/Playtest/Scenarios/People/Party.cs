@@ -25,6 +25,22 @@ internal static class Party
         return guest;
     }
 
+    /// <summary>The middle of the friend's figure, at which a watcher looks.</summary>
+    public static Vector3 FriendMiddle => Friend.Body.Avatar.PointToWorld(Vector3.Up);
+
+    /// <summary>Turns the view onto the friend: a figure is posed limb by limb only where it can be seen.</summary>
+    public static Task FaceFriend() => Pilot.LookAt(() => FriendMiddle);
+
+    /// <summary>Keeps the view on the friend, wherever they go, for some seconds.</summary>
+    public static async Task Watch(float seconds)
+    {
+        for (float end = Clock.Now + seconds; Clock.Now < end; )
+        {
+            Pilot.TurnTowards(FriendMiddle);
+            await Pilot.Frame();
+        }
+    }
+
     /// <summary>Adds a picture of the friend, taken from a place given in their own frame.</summary>
     public static void AddPortrait(ContactSheet sheet, string label, Vector3 from)
     {

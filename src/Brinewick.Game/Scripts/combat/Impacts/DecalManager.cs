@@ -54,7 +54,7 @@ public sealed class DecalManager : Component
         pool.Enqueue(decal);
 
         decal.Size = new Vector3(scale, scale, decal.Size.Z);
-        decal.Node.SetPose(pos, Quaternion.Around(normal, Rng.Range(0f, 360f)) * Quaternion.Looking(normal));
+        decal.Node.SetPose(pos, Quaternion.Around(normal, Rng.Looks.Range(0f, 360f)) * Quaternion.Looking(normal));
         (decal.Node.LocalScale, decal.Node.Active) = (Vector3.Zero, true);
         decal.Node.CancelTweens().TweenScale(1f, scaleTime).Eased(Ease.OutQuint);
     }

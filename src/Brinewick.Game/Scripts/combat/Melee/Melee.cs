@@ -135,7 +135,7 @@ public sealed partial class Melee : Tool
     {
         _lastAttackSide = side;
         _swings[side].Start(holder, target);
-        string sound = _swingSounds == 0 ? _swingSound : $"{_swingSound}{Rng.Range(0, _swingSounds) + 1}";
+        string sound = _swingSounds == 0 ? _swingSound : $"{_swingSound}{Rng.Looks.Range(0, _swingSounds) + 1}";
         AudioManager.PlayPlayerClip(
             new Sound(sound),
             holder,

@@ -52,7 +52,7 @@ public sealed class ProjectileType
             InstanceManager.AddInstance(
                 LandedMeshInstance,
                 pos,
-                Quaternion.Around(dir, Rng.Range(0f, 360f)) * Quaternion.Looking(dir),
+                Quaternion.Around(dir, Rng.Looks.Range(0f, 360f)) * Quaternion.Looking(dir),
                 LandedMeshScale
             );
         if (LandedDecal.Length > 0)

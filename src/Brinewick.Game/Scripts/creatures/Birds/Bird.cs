@@ -63,6 +63,7 @@ public partial class Bird : Creature
         base.OnDeath();
         _disableOnDeath?.Active = false;
         _enableOnDeath?.Active = true;
+        _anim?.Resting = false;
         _anim?.Trigger("Dead");
         CaughtItem.IfExists()?.ReleasedByBird();
         RemoveFood();
@@ -70,6 +71,9 @@ public partial class Bird : Creature
         RigidbodySync.Freeze(false);
         AudioManager.PlayRandomClipAt(Sounds.Seagull, Node.Position, volume: 0.4f);
     }
+
+    /// <summary>Lets the wings stand still while nobody here can see them beat.</summary>
+    public void RestWings(bool resting) => _anim?.Resting = resting;
 
     public void InvertIdlingRight() => IsIdlingRight = !IsIdlingRight;
 

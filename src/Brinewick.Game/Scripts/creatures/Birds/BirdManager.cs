@@ -6,6 +6,9 @@ public sealed class BirdManager : NetComponent
     private const float TurnAboutChance = 0.0025f;
     private const float DivingDepth = 4f;
 
+    /// <summary>Metres round a gull that its wings take up.</summary>
+    private const float WingReach = 1f;
+
     private readonly OrderedDictionary<Bird, float> _nextCries = [];
 
     [Content]
@@ -102,6 +105,7 @@ public sealed class BirdManager : NetComponent
                 SimulateBird(bird);
             else
                 FollowHost(bird);
+            bird.RestWings(!LookDetail.IsSeen(bird.Node.Position, WingReach));
             if (Clock.Now <= nextCry)
                 continue;
             _nextCries.SetAt(i, NextCry(bird));
@@ -154,7 +158,7 @@ public sealed class BirdManager : NetComponent
         var wait =
             _timeBetweenAudioMinMax
             * (bird.Node.Position.Y < bird.FlyHeigth - DivingDepth ? new Vector2(0.25f, 0.15f) : Vector2.One);
-        return Clock.Now + Rng.Range(wait.X, wait.Y);
+        return Clock.Now + Rng.Looks.Range(wait.X, wait.Y);
     }
 
     private void SimulateBird(Bird bird)

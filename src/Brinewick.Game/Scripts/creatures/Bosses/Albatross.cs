@@ -134,7 +134,7 @@ public sealed partial class Albatross : Creature
         while (true)
         {
             _scream.MakeNoise(IdleScream(), overrideDelay: false);
-            yield return Wait.Seconds(Rng.Range(2, 5));
+            yield return Wait.Seconds(Rng.Looks.Range(2, 5));
         }
     }
 

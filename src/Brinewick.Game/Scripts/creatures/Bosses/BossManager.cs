@@ -131,12 +131,12 @@ public sealed class BossManager : NetComponent
 
         for (int i = 0; i < BloodSplats; i++)
         {
-            if (Probe.Ray(pos, Vector3.Down + Rng.InUnitSphere * 2f, 8f, GameInfo.LevelLayer, out var hit))
+            if (Probe.Ray(pos, Vector3.Down + Rng.Looks.InUnitSphere * 2f, 8f, GameInfo.LevelLayer, out var hit))
                 DecalManager.SpawnDecal(
-                    $"BloodDecal{Rng.Range(1, 4)}",
+                    $"BloodDecal{Rng.Looks.Range(1, 4)}",
                     hit.Point,
                     hit.Normal,
-                    GameInfo.BloodDecalSizeMulti.Evaluate(50f) * Rng.Range(1f, 1.5f),
+                    GameInfo.BloodDecalSizeMulti.Evaluate(50f) * Rng.Looks.Range(1f, 1.5f),
                     scaleTime: 1f
                 );
         }

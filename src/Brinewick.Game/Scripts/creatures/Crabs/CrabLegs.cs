@@ -8,6 +8,9 @@ public sealed class CrabLegs : Component
 {
     private const float StepVolumeBySqrSpeed = 0.025f;
 
+    /// <summary>Metres past a leg's longest reach that its shadow may fall.</summary>
+    private const float ShadowMargin = 1f;
+
     [Content(Required = true)]
     private Spidercrab _spiderCrab = null!;
 
@@ -80,6 +83,13 @@ public sealed class CrabLegs : Component
     private Leg[] _legs = [];
     private float _timeWithNoGroundedLegs;
 
+    /// <summary>The feet's solvers, which rest while the crab is out of sight.</summary>
+    private IK[] _solvers = [];
+    private bool _solving = true;
+
+    /// <summary>Neither seen nor within earshot of its steps, the crab stands on the feet it has.</summary>
+    private bool _thinned;
+
     /// <summary>Counts the times the legs are looked at; within one, the ground under a leg is found once.</summary>
     private int _look;
 
@@ -89,15 +99,13 @@ public sealed class CrabLegs : Component
     private float StepDistance =>
         Stride.StepLength(Velocity.Length(), _walkStepDistVelMulti * _walkStepDist, _minStepDist, _walkStepDist);
 
-    protected override void OnCreate() =>
-        _legs = [.. _targets.Select(target => new Leg(target, Node.PointToLocal(target.Position)))];
-
-    protected override void OnEnable()
+    protected override void OnCreate()
     {
-        _look++;
-        foreach (var leg in _legs)
-            leg.Plant(TryGetNextFootPosition(leg, out var ground) ? ground : leg.Target.Position);
+        _legs = [.. _targets.Select(target => new Leg(target, Node.PointToLocal(target.Position)))];
+        _solvers = [.. Node.GetAllBelow<IK>().Where(solver => _targets.Contains(solver.Target))];
     }
+
+    protected override void OnEnable() => StandAfresh();
 
     protected override void OnFrame()
     {
@@ -105,6 +113,18 @@ public sealed class CrabLegs : Component
         _look++;
         bool grounded = _spiderCrab is { IsGrounded: true, AttachedRod: null };
         UpdateLandingSequence(grounded && Array.Exists(_legs, static leg => leg.IsPlanted));
+        bool seen = LookDetail.IsSeen(Node.Position, _maxLegLengthAllowedWalking + ShadowMargin);
+        if (seen != _solving)
+            WakeSolvers(seen);
+        bool noticed = seen || LookDetail.IsHeard(Node.Position, AudioManager.GetMinMaxDistance(AudioDistance.Short).Y);
+        if (noticed == _thinned)
+            Thin(!noticed);
+        if (!_thinned)
+            Walk(grounded);
+    }
+
+    private void Walk(bool grounded)
+    {
         if (grounded && Array.TrueForAll(_legs, static leg => leg.IsPlanted))
             StartGroupStep(StepNeed(group: 0) >= StepNeed(group: 1) ? 0 : 1);
 
@@ -124,6 +144,33 @@ public sealed class CrabLegs : Component
     {
         AudioSequenceManager.CancelAllActiveSequencesFromOwner(Node);
         _timeWithNoGroundedLegs = 0f;
+    }
+
+    private void StandAfresh()
+    {
+        _look++;
+        foreach (var leg in _legs)
+            leg.Plant(TryGetNextFootPosition(leg, out var ground) ? ground : leg.Target.Position);
+    }
+
+    private void WakeSolvers(bool solving)
+    {
+        _solving = solving;
+        foreach (var solver in _solvers)
+            solver.Resting = !solving;
+    }
+
+    /// <summary>Stops every foot where it is, or finds the ground under each one afresh.</summary>
+    private void Thin(bool thinned)
+    {
+        _thinned = thinned;
+        if (!thinned)
+            StandAfresh();
+        else
+        {
+            foreach (var leg in _legs)
+                leg.Plant(leg.Foot);
+        }
     }
 
     private void UpdateLandingSequence(bool supported)

@@ -138,9 +138,9 @@ public sealed partial class NPC
         )
         {
             // The wider the jaw opens, the less the mouth can be pursed.
-            float opening = Rng.Value;
+            float opening = Rng.Looks.Value;
             float angle = Calc.Lerp(_gapingMouthRotMinMax.X, WidestGape, opening);
-            Chew(open, angle, width: Rng.Range(opening, 1f));
+            Chew(open, angle, width: Rng.Looks.Range(opening, 1f));
             yield return Wait.Seconds(_singleChewTime);
         }
 

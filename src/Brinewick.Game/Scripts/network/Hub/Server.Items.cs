@@ -2,25 +2,28 @@ namespace Brinewick.Game;
 
 public sealed partial class Server
 {
+    // The item may have gone from the host by the time that a take of it arrives: the taker still hears no.
     [HostCall(5, nameof(MayChangeHolder), nameof(item), nameof(player))]
-    public partial void SetItemHolder(Item item, Player? player, Item? replacedItem);
+    public partial void SetItemHolder(Item? item, Player? player, Item? replacedItem);
 
-    private static bool MayChangeHolder(Connection sender, Item item, Player? player) =>
-        OwnerOrNobody(sender, player ?? item.SyncedHolder);
+    private static bool MayChangeHolder(Connection sender, Item? item, Player? player) =>
+        OwnerOrNobody(sender, player ?? item?.SyncedHolder);
 
-    private void HandleSetItemHolder(Item item, Player? player, Item? replacedItem)
+    private void HandleSetItemHolder(Item? item, Player? player, Item? replacedItem)
     {
         if (player is null)
         {
-            Release(item);
+            if (item is not null)
+                Release(item);
             return;
         }
 
         bool namesOwnItem = replacedItem.Exists() && replacedItem != item && replacedItem.SyncedHolder == player;
         var inHand = namesOwnItem ? replacedItem : player.Holding.HeldItem;
 
-        // The client already shows the item in its hands, so a refusal has to be said.
-        if (!MayPickUp(player, item))
+        // The client already shows the item in its hands, and has put away or let go of what was there, so a refusal
+        // has to be said.
+        if (item is null || !MayPickUp(player, item))
         {
             TargetReconcileRejectedItemPickup(player.Owner!, item, inHand);
             return;
@@ -43,7 +46,8 @@ public sealed partial class Server
         attemptedItem?.ReconcileLocalHolderWithSyncedHolder();
         if (authoritativeHeldItem != attemptedItem)
             authoritativeHeldItem?.ReconcileLocalHolderWithSyncedHolder();
-        Player.LocalPlayer?.Inventory.OnPickupRefused();
+        // The same item as both is one that was put away and found no slot with the host.
+        Player.LocalPlayer?.Inventory.OnPickupRefused(attemptedItem == authoritativeHeldItem ? attemptedItem : null);
     }
 
     [HostCall(7, nameof(Anyone))]

@@ -95,8 +95,13 @@ public sealed partial class Server
 
     private void HandlePutItemInInventory(Player player, Item item, byte slot)
     {
-        if (item.SyncedHolder == player && HasSlot(player, slot))
-            player.Inventory.AddItem(slot, item);
+        if (item.SyncedHolder != player || !HasSlot(player, slot))
+            return;
+        player.Inventory.AddItem(slot, item);
+        // The owner has already put it away, but chose by slots as it last heard of them: one taken here since leaves
+        // the item in the hands, and the owner must be told so, as the same item both attempted and held.
+        if (!player.Inventory.HasSyncedInventoryItem(item) && player.Holding.HeldItem == item)
+            TargetReconcileRejectedItemPickup(player.Owner!, item, item);
     }
 
     [HostCall(15, nameof(OwnerOf), nameof(player))]

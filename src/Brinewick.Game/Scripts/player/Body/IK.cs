@@ -48,12 +48,25 @@ public sealed class IK : Component
     [Content]
     public Node? Target { get; set; }
 
+    /// <summary>
+    /// Leaves the bones as they are, for a limb that nobody here can see. Unlike disabling, waking takes effect within
+    /// the frame, since the solver keeps its place after whatever moves its target.
+    /// </summary>
+    public bool Resting { get; set; }
+
     private Quaternion RootRotation => _root?.Rotation ?? Quaternion.Identity;
     private Vector3 RootPosition => _root?.Position ?? Vector3.Zero;
 
     protected override void OnCreate() => Init();
 
     protected override void OnLateFrame()
+    {
+        if (!Resting)
+            Solve();
+    }
+
+    /// <summary>Reaches for the target now, as each frame does.</summary>
+    public void Solve()
     {
         ResolveIK();
         if (_takesTargetRotation && Target.Exists())

@@ -9,6 +9,9 @@ public sealed class PlayerBody : NetComponent
 {
     private const float HeadRadius = 0.4f;
 
+    /// <summary>Metres round the figure's middle that its limbs and shadow take up.</summary>
+    private const float FigureRadius = 2f;
+
     [Content(Required = true)]
     private Player _player = null!;
 
@@ -90,12 +93,22 @@ public sealed class PlayerBody : NetComponent
     private Vector3 _bendPos;
     private float _bob;
 
+    /// <summary>The limbs' solvers, which rest while the figure is out of sight.</summary>
+    private IK[] _solvers = [];
+    private bool _solving = true;
+
+    /// <summary>Neither seen nor within earshot of its steps, the figure is only carried along.</summary>
+    private bool _thinned;
+
     public Node Avatar => _avatar;
     public Node Head => _head;
     public Node LowerBody => _lowerBody;
 
     /// <summary>Whether this is someone else's player, alive and about.</summary>
     public bool IsSeenWhole => !IsOwner && _avatar.Active;
+
+    /// <summary>Someone else's figure that this peer's viewer may notice, so that its legs and limbs are worth moving.</summary>
+    public bool IsPosed => IsSeenWhole && !_thinned;
 
     // Players pass through each other, and all begin on one spot.
     private bool IsAroundTheViewer =>
@@ -109,6 +122,7 @@ public sealed class PlayerBody : NetComponent
     {
         _origBodyPos = _lowerBody.LocalPosition;
         _origEyeRots = [.. _eyes.Select(eye => eye.LocalRotation)];
+        _solvers = [.. _avatar.GetAllBelow<IK>()];
     }
 
     protected override void OnClientStart()
@@ -125,7 +139,19 @@ public sealed class PlayerBody : NetComponent
     protected override void OnLateFrame()
     {
         _avatar.Active = IsClient && _player.Transform.IsActive && !IsAroundTheViewer;
-        if (_avatar.Active)
+        if (!_avatar.Active)
+            return;
+        var middle = _avatar.Position + Vector3.Up * (_eyeHeight / 2f);
+        // An eater's food is held to its mouth, so a figure that eats keeps its head where it should be.
+        bool seen = IsOwner || _player.Eating.EatPercent > 0f || LookDetail.IsSeen(middle, FigureRadius);
+        if (seen != _solving)
+            WakeSolvers(seen);
+        bool noticed = seen || LookDetail.IsHeard(middle, AudioManager.GetMinMaxDistance(AudioDistance.VeryShort).Y);
+        if (noticed == _thinned)
+            Thin(!noticed);
+        else if (_thinned)
+            Carry();
+        else
             Pose();
     }
 
@@ -138,6 +164,17 @@ public sealed class PlayerBody : NetComponent
             _head = _oldHead;
     }
 
+    /// <summary>Gives a figure that was only carried along its whole pose at once, limbs and all.</summary>
+    public void PoseNow()
+    {
+        if (!_thinned && _solving)
+            return;
+        WakeSolvers(true);
+        Thin(false);
+        foreach (var solver in _solvers)
+            solver.Solve();
+    }
+
     /// <summary>Keeps a body that has jumped to a new place from swinging in from its old pose.</summary>
     public void Reset()
     {
@@ -148,19 +185,43 @@ public sealed class PlayerBody : NetComponent
         Pose();
     }
 
+    private void WakeSolvers(bool solving)
+    {
+        _solving = solving;
+        foreach (var solver in _solvers)
+            solver.Resting = !solving;
+    }
+
+    /// <summary>Lets the legs rest, or takes the whole pose afresh, as a body that has jumped does.</summary>
+    private void Thin(bool thinned)
+    {
+        _thinned = thinned;
+        if (thinned)
+            Carry();
+        else
+        {
+            _player.Other.LookForGround();
+            Reset();
+            _player.Legs.Reset();
+        }
+    }
+
     private void ShowUsualBody(bool shown)
     {
         foreach (var part in _newCharacter)
             part.Active = shown;
     }
 
-    private void Pose()
-    {
-        var eyes = _player.CamObject;
+    private void Carry() =>
         _avatar.SetPose(
             _player.Transform.Position + Vector3.Up * (_player.Camera.CamHeight - _eyeHeight),
             _player.CurPlayerRot
         );
+
+    private void Pose()
+    {
+        var eyes = _player.CamObject;
+        Carry();
         if (IsOwner)
         {
             _shoulders.SetPose(eyes.PointToWorld(_shouldersFromCamera), eyes.Rotation);

@@ -68,7 +68,7 @@ public sealed partial class PlayerLegs : Component
 
     protected override void OnLateFrame()
     {
-        if (!_player.Body.IsSeenWhole)
+        if (!_player.Body.IsPosed)
             return;
         RideDeck();
         if (_player.Other.Grounded)

@@ -110,7 +110,11 @@ public sealed class PlayerMouth : Component
     private float Speak()
     {
         if (_changeMouth && Clock.Now - _timeOfChangeMouth >= _minDelayToChangeMouth)
-            (_changeMouth, _timeOfChangeMouth, _curTargetSize) = (false, Clock.Now, Rng.Range(NarrowestMouth, 1f));
+            (_changeMouth, _timeOfChangeMouth, _curTargetSize) = (
+                false,
+                Clock.Now,
+                Rng.Looks.Range(NarrowestMouth, 1f)
+            );
         float openness = Calc.InverseLerp(_minVol, 1f, _curVol);
         if (openness <= 0f)
             _curTargetSize = 1f;

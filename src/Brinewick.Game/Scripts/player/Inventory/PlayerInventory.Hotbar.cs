@@ -65,11 +65,21 @@ public sealed partial class PlayerInventory
             ShowSelection(NoSlot);
     }
 
-    /// <summary>The host refused a pick-up, so whatever was put away for it is still the chosen item.</summary>
-    public void OnPickupRefused()
+    /// <summary>
+    /// The host refused a pick-up, so whatever was put away for it is still the chosen item; or it refused to put
+    /// <paramref name="unstored"/> away, which it still counts as in the hands.
+    /// </summary>
+    public void OnPickupRefused(Item? unstored)
     {
         ShowSelection(_syncedCurSlot.Value);
         UpdateHeldItem();
+        if (
+            unstored is { IsInInventory: true }
+            && unstored.Holder == _player
+            && unstored.SyncedHolder == _player
+            && !HasSyncedInventoryItem(unstored)
+        )
+            Draw(unstored);
     }
 
     public void ApplyCooknessInInventory(Item item) => Repaint(item);

@@ -88,8 +88,10 @@ public sealed partial class DeadPlayer : Item
         _player.Value = player;
         (_deathVelocity, _deathForce) = (player.IsOwner ? player.Movement.Velocity : player.Other.Velocity, force);
         Initialize(player);
-        if (!player.IsOwner)
-            CopyPose(player);
+        if (player.IsOwner)
+            return;
+        player.Body.PoseNow();
+        CopyPose(player);
     }
 
     public void SetSkin(Appearance look) => _dresser.Wear(look);

@@ -43,8 +43,13 @@ public sealed partial class OtherPlayer : NetComponent
     private bool _isSwimming;
     private Vector3 _tagHome;
 
+    /// <summary>Whether <see cref="Grounded"/> has been looked for since the last step began.</summary>
+    private bool _groundLookedFor;
+
     public Node Transform => _transform;
     public Node CamProxy => _camProxy;
+
+    /// <summary>As of the last step in which the legs or a splash wanted to know.</summary>
     public bool Grounded { get; private set; }
     public bool OnBoat { get; private set; }
 
@@ -65,6 +70,16 @@ public sealed partial class OtherPlayer : NetComponent
     protected override void OnStep()
     {
         _capsule.Step(_player.IsCrouching);
+        // Only the legs and the splash of a fall read the ground, and resting legs do not.
+        _groundLookedFor = false;
+        if (_player.Body.IsPosed)
+            LookForGround();
+        WaterCheck();
+        EstimateVelocity();
+    }
+
+    public void LookForGround()
+    {
         // Poses trail the crouch, so after a landing the capsule reaches into the ground: look for it from above.
         float lift = _capsule.StandingHeight * (1f - _player.Movement.CrouchHeightMulti);
         Grounded =
@@ -75,8 +90,14 @@ public sealed partial class OtherPlayer : NetComponent
                 out var ground
             )
             && Vector3.Up.AngleTo(ground.Normal) < _player.Movement.SlipAngle;
-        WaterCheck();
-        EstimateVelocity();
+        _groundLookedFor = true;
+    }
+
+    private bool IsGroundedNow()
+    {
+        if (!_groundLookedFor)
+            LookForGround();
+        return Grounded;
     }
 
     protected override void OnFrame()
@@ -182,7 +203,7 @@ public sealed partial class OtherPlayer : NetComponent
     {
         var position = _transform.Position;
         bool swimming = position.Y <= WaterManager.WaterHeight;
-        if (swimming && !_isSwimming && !Grounded && !OnBoat)
+        if (swimming && !_isSwimming && !OnBoat && !IsGroundedNow())
         {
             ParticleManager.Play(Effects.WaterSplash, position);
             AudioManager.PlayRandomClipAt(
@@ -209,7 +230,7 @@ public sealed partial class OtherPlayer : NetComponent
 
         var velocity = (position - oldest.Position) / (Clock.Now - oldest.Time);
         bool feetInWater = _transform.Position.Y - _col.Height * 0.5f < WaterManager.WaterHeight;
-        if (!Grounded && feetInWater && Velocity.Y < 0f && velocity.Y > 0f)
+        if (feetInWater && Velocity.Y < 0f && velocity.Y > 0f && !IsGroundedNow())
             _player.Legs.SwitchFoot();
         Velocity = Deck?.DirectionToWorld(velocity) ?? velocity;
     }

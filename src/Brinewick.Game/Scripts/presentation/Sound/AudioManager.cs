@@ -194,7 +194,7 @@ public sealed partial class AudioManager : Component
 
     private static string Variant(SoundSet clips)
     {
-        var key = (Base: clips.Name, Number: Rng.Range(1, clips.Count + 1));
+        var key = (Base: clips.Name, Number: Rng.Looks.Range(1, clips.Count + 1));
         return VariantNames.TryGetValue(key, out string? name) ? name : VariantNames[key] = key.Base + key.Number;
     }
 
@@ -233,7 +233,7 @@ public sealed partial class AudioManager : Component
             _sources = [.. Enumerable.Range(0, count).Select(_ => make())];
             if (!varied)
                 return;
-            foreach (var (rank, source) in _sources.OrderBy(_ => Rng.Value).Index())
+            foreach (var (rank, source) in _sources.OrderBy(_ => Rng.Looks.Value).Index())
                 source.Pitch = LowestPitch + rank * PitchStep;
         }
 

@@ -26,5 +26,5 @@ public sealed class AudioSequenceStep
     [Content]
     public float Volume { get; set; } = 1f;
 
-    public SoundClip? GetRandomClip() => Clips.Length == 0 ? null : Rng.Pick(Clips);
+    public SoundClip? GetRandomClip() => Clips.Length == 0 ? null : Rng.Looks.Pick(Clips);
 }

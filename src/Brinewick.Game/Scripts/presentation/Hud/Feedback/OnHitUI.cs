@@ -35,7 +35,7 @@ public sealed class OnHitUI : Component
         _hitMarkers = new(_hitMarkerTemplate, PlayerUI.FXCanvasTrans, _totalHitMarkers);
         _damageTexts = new(PlayerUI.CanvasTextTemplate, PlayerUI.FXCanvasTrans, _totalDamageTexts);
         foreach (var text in _damageTexts.Items)
-            text.Node.Tilt(Rng.Range(-_damageTextRot, _damageTextRot));
+            text.Node.Tilt(Rng.Looks.Range(-_damageTextRot, _damageTextRot));
     }
 
     protected override void OnLateFrame()

@@ -78,7 +78,7 @@ public sealed class FishingUI : Component
         (_baitDiffText.Text, _baitDiffText.Colour) = increased
             ? ($"+{amount}", GameInfo.GreenColor)
             : ($"-{amount}", GameInfo.RedColor);
-        var scatter = Rng.InUnitSphere.WithZ(0f) * Rng.Range(-_randBaitTextPos, _randBaitTextPos);
+        var scatter = Rng.Looks.InUnitSphere.WithZ(0f) * Rng.Looks.Range(-_randBaitTextPos, _randBaitTextPos);
         _baitDiffText.Node.LocalPosition = scatter;
         _baitDiffText.Node.Tilt(-scatter.X * _randBaitTextRotMulti);
         _baitDiffText.Node.Hop(_baitTextUpPos, _baitTextMoveTime, _baitTextLifeTime);

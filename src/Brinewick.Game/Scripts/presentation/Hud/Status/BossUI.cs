@@ -104,8 +104,8 @@ public sealed class BossUI : Component
 
     private void Jolt(float loss)
     {
-        _bossHpVel = Rng.OnUnitSphere * (loss * _bossShakeForce);
-        _bossHpAngVel.Z += Calc.Sign(Rng.Range(-1f, 1f)) * loss * _bossShakeAngForce;
+        _bossHpVel = Rng.Looks.OnUnitSphere * (loss * _bossShakeForce);
+        _bossHpAngVel.Z += Calc.Sign(Rng.Looks.Range(-1f, 1f)) * loss * _bossShakeAngForce;
     }
 
     private void Rest()

@@ -39,7 +39,7 @@ public sealed class MoneyUI : Component
     private HudPool<Label> _moneyTexts = null!;
     private int _curMoney;
 
-    private float Scatter => Rng.Range(-_moneyTextRandomOffset, _moneyTextRandomOffset);
+    private float Scatter => Rng.Looks.Range(-_moneyTextRandomOffset, _moneyTextRandomOffset);
 
     public void InitializeLocal()
     {
@@ -48,7 +48,7 @@ public sealed class MoneyUI : Component
         foreach (var text in _moneyTexts.Items)
         {
             text.Size = PopUpSize;
-            text.Node.Tilt(-Rng.Range(_moneyTextRotMinMax.X, _moneyTextRotMinMax.Y));
+            text.Node.Tilt(-Rng.Looks.Range(_moneyTextRotMinMax.X, _moneyTextRotMinMax.Y));
         }
     }
 

@@ -1,0 +1,15 @@
+namespace Brinewick.Game;
+
+/// <summary>
+/// Whether work done only for looks, such as a figure's pose or a crab's stride, is worth doing. Each peer asks of its
+/// own view, so what a guest sees is posed on that guest whatever the host sees. With no view at all, everything is.
+/// </summary>
+public static class LookDetail
+{
+    /// <summary>Whether any of a ball about <paramref name="centre"/> can be in the picture.</summary>
+    public static bool IsSeen(Vector3 centre, float radius) => Camera.Main is not { } view || view.Sees(centre, radius);
+
+    /// <summary>Whether a sound made at <paramref name="centre"/> that carries <paramref name="reach"/> is heard.</summary>
+    public static bool IsHeard(Vector3 centre, float reach) =>
+        Camera.Main is not { } view || Vector3.DistanceSquared(view.Node.Position, centre) <= reach * reach;
+}
