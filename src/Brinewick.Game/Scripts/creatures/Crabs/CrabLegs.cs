@@ -156,8 +156,7 @@ public sealed class CrabLegs : Component
     private void WakeSolvers(bool solving)
     {
         _solving = solving;
-        foreach (var solver in _solvers)
-            solver.Resting = !solving;
+        IK.RestAll(_solvers, resting: !solving);
     }
 
     /// <summary>Stops every foot where it is, or finds the ground under each one afresh.</summary>

@@ -54,6 +54,13 @@ public sealed class IK : Component
     /// </summary>
     public bool Resting { get; set; }
 
+    /// <summary>Rests or wakes every limb of a figure at once.</summary>
+    public static void RestAll(IK[] solvers, bool resting)
+    {
+        foreach (var solver in solvers)
+            solver.Resting = resting;
+    }
+
     private Quaternion RootRotation => _root?.Rotation ?? Quaternion.Identity;
     private Vector3 RootPosition => _root?.Position ?? Vector3.Zero;
 

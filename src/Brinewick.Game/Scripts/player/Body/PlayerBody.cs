@@ -188,8 +188,7 @@ public sealed class PlayerBody : NetComponent
     private void WakeSolvers(bool solving)
     {
         _solving = solving;
-        foreach (var solver in _solvers)
-            solver.Resting = !solving;
+        IK.RestAll(_solvers, resting: !solving);
     }
 
     /// <summary>Lets the legs rest, or takes the whole pose afresh, as a body that has jumped does.</summary>
