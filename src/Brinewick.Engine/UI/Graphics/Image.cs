@@ -58,6 +58,10 @@ public sealed class Image : Graphic
     [Content]
     public float ShadowDrop { get; set; }
 
+    /// <summary>How far the shadow reaches out beyond the edge before it starts to blur: a halo that fades with the fill.</summary>
+    [Content]
+    public float ShadowSpread { get; set; }
+
     /// <summary>The share that is shown, 0..1.</summary>
     [Content]
     public float Fill
@@ -118,7 +122,12 @@ public sealed class Image : Graphic
         // The shadow fades faster than the box, through which it would otherwise show.
         float opacity = colour.A * mesh.Showing.Alpha;
         Colour shadow = ShadowColour.WithAlpha(ShadowColour.A * colour.A * opacity * opacity);
-        mesh.AddBox(rect.Moved(new Vector2(0f, -ShadowDrop)), Radius, shadow, blur: ShadowBlur);
+        mesh.AddBox(
+            rect.Moved(new Vector2(0f, -ShadowDrop)).Grown(ShadowSpread),
+            Radius + ShadowSpread,
+            shadow,
+            blur: ShadowBlur
+        );
         // Stopping under the rim keeps the fill from showing as a fringe outside it.
         float under = Outline / 2f * OutlineColour.A;
         PaintShape(mesh, rect.Grown(-under), MathF.Max(0f, Radius - under), 0f, colour);
