@@ -112,8 +112,11 @@ internal sealed class FirstCatchHumanScenario : Scenario
             await React();
             await Glance(Me.CamObject.Position + Seawards * 100f);
             await Hold("PlayerRightClick", Roughly(1.2f));
+            // Told only to reel in, a newcomer takes the free rod's bait home before anything could bite: so the
+            // prompt says to wait from the moment the bait flies, which is when a newcomer first reads it.
+            await Seconds(0.3f);
+            Expect.That(IsShown("Wait for a bite"), "the prompt to say to wait for a bite while the bait flies out");
             await Pilot.Until(() => Bait.BaitsUnderWater.Contains(Rod.Bait), "the bait to reach the water", 6f);
-            // Told only to reel in, a newcomer takes the free rod's bait home before anything could bite.
             Expect.That(Hooked is not null || IsShown("Wait for a bite"), "the prompt to say to wait for a bite");
             await Pilot.Until(() => Hooked is not null, "a bite", withinSeconds: 30f);
             await React();

@@ -76,7 +76,9 @@ public abstract partial class FishingRod : Tool
 
     private bool HasCatch => _bait.ItemOnBait.Exists();
 
-    private bool WaitsForABite => !_bait.Info.RequireReelingToCatch && Bait.BaitsUnderWater.Contains(_bait);
+    /// <summary>A bait that bites at rest is on its way out, or in the water; one that came down on land never bites.</summary>
+    private bool WaitsForABite =>
+        !_bait.Info.RequireReelingToCatch && (IsReelingOut || Bait.BaitsUnderWater.Contains(_bait));
 
     private HeldInfo Hint =>
         (IsLineOut: LineSteps > 1 || IsReelingOut, HasCatch) switch
