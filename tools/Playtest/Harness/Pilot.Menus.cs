@@ -101,4 +101,8 @@ public static partial class Pilot
     }
 
     public static bool IsShown(string path) => ShownWidgets.Any(widget => IsNamed(widget.Node, path.Split('/')));
+
+    /// <summary>Some text on screen begins so.</summary>
+    public static bool ShowsText(string start) =>
+        ShownWidgets.Any(widget => widget.Node.Get<Label>()?.Text.StartsWith(start) == true);
 }

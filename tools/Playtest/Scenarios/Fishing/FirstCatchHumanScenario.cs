@@ -41,9 +41,6 @@ internal sealed class FirstCatchHumanScenario : Scenario
         );
     }
 
-    private static bool IsShown(string start) =>
-        Pilot.ShownWidgets.Any(widget => widget.Node.Get<Label>()?.Text.StartsWith(start) == true);
-
     private static bool IsDotted(Creature caught)
     {
         var spot = GameInfo.CurCamera.IfExists()?.WorldToScreen(caught.Node.Position);
@@ -69,7 +66,7 @@ internal sealed class FirstCatchHumanScenario : Scenario
         await Pilot.Until(() => Held is FishingRod, "the free rod in the hands");
         await Reaches("HookStep");
         // The rod is in hand, so the card no longer says to take it.
-        await Pilot.Until(() => IsShown("Turn to the open sea"), "the card to say only how to cast");
+        await Pilot.Until(() => ShowsText("Turn to the open sea"), "the card to say only how to cast");
 
         int attempts = 0;
         while (true)
@@ -82,12 +79,12 @@ internal sealed class FirstCatchHumanScenario : Scenario
                 await Tap("PlayerRightClick");
             // Off the hook, the card says only what is left to do.
             if (TutorialManager.Instance.ActiveTutorials.FirstOrDefault()?.Name == "LandStep")
-                await Pilot.Until(() => IsShown("Pocket the rod"), "the card to say only how to land the catch");
+                await Pilot.Until(() => ShowsText("Pocket the rod"), "the card to say only how to land the catch");
             await React();
             await Tap("Inventory1");
             await Pilot.Until(() => Held is null, "free hands");
             await Seconds(0.5f);
-            Expect.That(!IsShown("Hold "), "the pocketed rod's hint to leave hands that hold nothing");
+            Expect.That(!ShowsText("Hold "), "the pocketed rod's hint to leave hands that hold nothing");
             Shot("landed");
             if (await PunchSlowly(caught) && await Gather(caught))
                 break;
@@ -115,9 +112,9 @@ internal sealed class FirstCatchHumanScenario : Scenario
             // Told only to reel in, a newcomer takes the free rod's bait home before anything could bite: so the
             // prompt says to wait from the moment the bait flies, which is when a newcomer first reads it.
             await Seconds(0.3f);
-            Expect.That(IsShown("Wait for a bite"), "the prompt to say to wait for a bite while the bait flies out");
+            Expect.That(ShowsText("Wait for a bite"), "the prompt to say to wait for a bite while the bait flies out");
             await Pilot.Until(() => Bait.BaitsUnderWater.Contains(Rod.Bait), "the bait to reach the water", 6f);
-            Expect.That(Hooked is not null || IsShown("Wait for a bite"), "the prompt to say to wait for a bite");
+            Expect.That(Hooked is not null || ShowsText("Wait for a bite"), "the prompt to say to wait for a bite");
             await Pilot.Until(() => Hooked is not null, "a bite", withinSeconds: 30f);
             await React();
             ScriptedInput.Press("PlayerLeftClick");

@@ -20,6 +20,7 @@ internal sealed class TackleScenario : Scenario
         _host.Play(() => HostWorld());
         _host.Do(() => Loop.Add(Phase.BeforeStep, RemoveStrays));
         MeasureCasts("CrankRod");
+        _host.Play(CastOntoLand);
         MeasureCasts("CastingRod");
         _host.Play(CloseTheBailInFlight);
         foreach (string bait in (string[])["WormBait", "LeechBait", "SquidBait", "JigBait"])
@@ -93,6 +94,30 @@ internal sealed class TackleScenario : Scenario
 
     private static T Read<T>(FishingRod rod, string property) =>
         (T)typeof(FishingRod).GetProperty(property, BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(rod)!;
+
+    // The free rod's bait bites at rest: its hint says to wait while the bait flies, but not once it lies on the grass,
+    // where nothing ever bites.
+    private static async Task CastOntoLand()
+    {
+        // Along the level green, to the level yard beyond it.
+        await Teleport(Harbour.Green + new Vector3(-4f, 0f, 0f));
+        await LookAt(Me.CamObject.Position + new Vector3(100f, 20f, 0f));
+        await Hold("PlayerRightClick", 0.8f);
+        await Seconds(0.3f);
+        Expect.That(ShowsText("Wait for a bite"), "the free rod to say to wait for a bite while its bait flies");
+        await Pilot.Until(
+            () => Rod.Bait.Rig.Velocity.LengthSquared() < 0.01f && !Bait.BaitsUnderWater.Contains(Rod.Bait),
+            "the bait to come to rest on the grass",
+            8f
+        );
+        await Seconds(0.5f);
+        Expect.That(
+            !ShowsText("Wait for a bite") && ShowsText("Hold "),
+            "the free rod to say only to reel in a bait that lies on land"
+        );
+        await Retrieve();
+        await Teleport(Harbour.JettyEnd, yaw: 180f);
+    }
 
     private static async Task Retrieve()
     {

@@ -76,9 +76,12 @@ public abstract partial class FishingRod : Tool
 
     private bool HasCatch => _bait.ItemOnBait.Exists();
 
-    /// <summary>A bait that bites at rest is on its way out, or in the water; one that came down on land never bites.</summary>
+    /// <summary>A bait that bites at rest flies out, or is in the water; one that came down on land never bites.</summary>
     private bool WaitsForABite =>
-        !_bait.Info.RequireReelingToCatch && (IsReelingOut || Bait.BaitsUnderWater.Contains(_bait));
+        !_bait.Info.RequireReelingToCatch && (IsBaitFlying || Bait.BaitsUnderWater.Contains(_bait));
+
+    /// <summary>The line runs out as long as nobody reels, so only the bait's speed tells a flight from a rest.</summary>
+    private bool IsBaitFlying => IsReelingOut && _bait.Rig.Velocity.LengthSquared() > 1f;
 
     private HeldInfo Hint =>
         (IsLineOut: LineSteps > 1 || IsReelingOut, HasCatch) switch
