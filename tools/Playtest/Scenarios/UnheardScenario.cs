@@ -3,11 +3,11 @@ using Brinewick.Game;
 namespace Brinewick.Playtest.Scenarios;
 
 [Scenario(
-    "pocket-room",
-    "a guest whose pockets look full takes something new, and what was in hand goes into the pocket that the host had just emptied",
+    "unheard",
+    "a guest takes something before it hears what the host has done with its hands or pockets, and all agree where each thing went",
     Quick = true
 )]
-internal sealed class PocketRoomScenario : Scenario
+internal sealed class UnheardScenario : Scenario
 {
     private const float SettleTime = 1.5f;
 
@@ -15,7 +15,7 @@ internal sealed class PocketRoomScenario : Scenario
     private static readonly Vector3 Left = new(-0.3f, 0.2f, -1.2f);
     private static readonly Vector3 Right = new(0.3f, 0.2f, -1.2f);
 
-    // Long enough that the guest grabs before it hears that a pocket has been emptied.
+    // Long enough that the guest grabs before it hears what the host has just done.
     private static readonly PeerSetup SlowLine = new() { Link = new(Delay: 1f) };
 
     private Peer _host = null!;
@@ -28,6 +28,52 @@ internal sealed class PocketRoomScenario : Scenario
         _guest = AddPeer("guest", SlowLine);
         _guest.Play(() => Pilot.Join());
         _guest.Play(() => Pilot.Teleport(Court));
+        PurchaseUnheardOf();
+        ClearGuest();
+        PocketEmptiedUnheardOf();
+    }
+
+    /// <summary>
+    /// With a knife in hand the guest buys a rod, which the host puts into its hands, and takes a ball before it hears
+    /// of the rod: the host is told that the ball replaces the knife.
+    /// </summary>
+    private void PurchaseUnheardOf()
+    {
+        int knife = Place("Knife", Left);
+        _guest.Play(() => Pilot.Take(knife));
+        Step(SettleTime);
+        byte rod = _guest.Ask(() => ContentLibrary.Template("CrankRod").Require<Item>().ID);
+        int ball = Place("Ball", Right);
+        _guest.Do(() =>
+            Server.Instance!.BuyItem(rod, Pilot.Me, Pilot.Held, Pilot.Position, Quaternion.Identity, isFree: true)
+        );
+        _guest.Play(() => Grab(ball));
+        Step(SettleTime * 2f);
+
+        SoakScenario.ExpectAgreement(this, withinSeconds: 5f);
+        Expect.Equal(ball, _guest.Ask(() => Pilot.Held?.ObjectId), "what the guest holds after its purchase");
+        Expect.That(
+            _guest.Ask(() => Pilot.Me.Inventory.HasPocketed<FishingRod>() && Pilot.Me.Inventory.HasPocketed<Melee>()),
+            "the rod and the knife to be in the guest's pockets"
+        );
+    }
+
+    /// <summary>Takes away everything that the guest has, on the host.</summary>
+    private void ClearGuest()
+    {
+        _host.Do(() =>
+        {
+            foreach (var item in ItemManager.All.ToArray().Where(item => item.SyncedHolder is { IsOwner: false }))
+                item.Despawn();
+        });
+        Step(SettleTime);
+    }
+
+    /// <summary>
+    /// With its pockets full as far as it knows, the guest takes something just as the host empties one of them.
+    /// </summary>
+    private void PocketEmptiedUnheardOf()
+    {
         int boot = Pocket(["OldBoot", "Coconut", "Radio"])[0];
         int knife = Place("Knife", Left);
         _guest.Play(() => Pilot.Take(knife));
