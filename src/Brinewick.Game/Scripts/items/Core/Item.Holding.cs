@@ -54,16 +54,7 @@ public partial class Item
 
         if (player.IsOwner)
             player.Inventory.OnItemPickup(this);
-        AttachedRod?.ReleaseItem(this);
-        RigidbodySync.SetKinematic(false);
-        ToggleWorldColliders(true);
-        ToggleTrails(false);
-        SetSurface(GameInfo.HoldingPhysicsMat);
-        Node.CancelTweens().LocalScale = Vector3.One;
-        _holder = LastPlayer = LastHolder = player;
-        UpdateLayer();
-        foreach (var extra in _extraRigs)
-            extra.ResetColCount();
+        Attach(player);
         player.Holding.PickUpItem(this, calledFromLocal);
         AudioManager.PlayPlayerClip(Sounds.PickUp, player, variation: false, AudioDistance.VeryShort, volume: 0.2f);
     }
@@ -149,10 +140,24 @@ public partial class Item
     {
         if (IsInInventory)
             return;
-        IsInInventory = true;
-        (this as Fish)?.ResetJoint();
-        Node.Active = false;
+        Hide();
         OnDrop();
+    }
+
+    /// <summary>
+    /// The host keeps it in a pocket of <paramref name="holder"/>, who had let go of it here: with no room in the
+    /// pockets as far as the owner knew, what was in hand is let go of when something else is taken, and the host may
+    /// still have had room for it. It goes straight back into the pocket, and the hands are left as they are.
+    /// </summary>
+    public void ReturnToPocket(Player holder)
+    {
+        if (IsDespawning || _holder == holder)
+            return;
+        if (IsInInventory)
+            LeaveInventory();
+        Drop();
+        Attach(holder);
+        Hide();
     }
 
     public void SpawnFromInventory()
@@ -161,6 +166,27 @@ public partial class Item
             return;
         LeaveInventory();
         OnPickUp();
+    }
+
+    private void Attach(Player player)
+    {
+        AttachedRod?.ReleaseItem(this);
+        RigidbodySync.SetKinematic(false);
+        ToggleWorldColliders(true);
+        ToggleTrails(false);
+        SetSurface(GameInfo.HoldingPhysicsMat);
+        Node.CancelTweens().LocalScale = Vector3.One;
+        _holder = LastPlayer = LastHolder = player;
+        UpdateLayer();
+        foreach (var extra in _extraRigs)
+            extra.ResetColCount();
+    }
+
+    private void Hide()
+    {
+        IsInInventory = true;
+        (this as Fish)?.ResetJoint();
+        Node.Active = false;
     }
 
     private void LeaveInventory()

@@ -18,8 +18,9 @@ public sealed partial class Server
             return;
         }
 
+        var held = player.Holding.HeldItem;
         bool namesOwnItem = replacedItem.Exists() && replacedItem != item && replacedItem.SyncedHolder == player;
-        var inHand = namesOwnItem ? replacedItem : player.Holding.HeldItem;
+        var inHand = namesOwnItem ? replacedItem : held;
 
         // The client already shows the item in its hands, and has put away or let go of what was there, so a refusal
         // has to be said.
@@ -30,6 +31,10 @@ public sealed partial class Server
         }
         if (inHand.Exists() && inHand != item)
             EmptyHands(player, inHand);
+        // The hands may hold what the taker had not yet heard of, such as something just bought: that goes too, or it
+        // would stay theirs in neither a pocket nor the hands.
+        if (held.Exists() && held != item && held != inHand)
+            EmptyHands(player, held);
         item.SetSyncedHolder(player);
         player.Holding.SetHeldItem(item);
     }

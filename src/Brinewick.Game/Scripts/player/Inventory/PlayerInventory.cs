@@ -215,8 +215,12 @@ public sealed partial class PlayerInventory : NetComponent
         var selected = SyncedCurItem;
         foreach (var (_, item) in _items)
         {
-            if (item.Exists() && item != selected && item.Holder == _player && item.SyncedHolder == _player)
+            if (!item.Exists() || item == selected || item.SyncedHolder != _player)
+                continue;
+            if (item.Holder == _player)
                 item.PutInInventory();
+            else
+                item.ReturnToPocket(_player);
         }
 
         if (selected is null)
