@@ -7,27 +7,11 @@ namespace Brinewick.Playtest.Scenarios;
     "a guest takes something before it hears what the host has done with its hands or pockets, and all agree where each thing went",
     Quick = true
 )]
-internal sealed class UnheardScenario : Scenario
+internal sealed class UnheardScenario : GuestOnASlowLine
 {
-    private const float SettleTime = 1.5f;
-
-    private static readonly Vector3 Court = new(10f, 0f, -9f);
-    private static readonly Vector3 Left = new(-0.3f, 0.2f, -1.2f);
-    private static readonly Vector3 Right = new(0.3f, 0.2f, -1.2f);
-
-    // Long enough that the guest grabs before it hears what the host has just done.
-    private static readonly PeerSetup SlowLine = new() { Link = new(Delay: 1f) };
-
-    private Peer _host = null!;
-    private Peer _guest = null!;
-
     protected override void Play()
     {
-        _host = AddPeer("host");
-        _host.Play(() => Pilot.HostWorld());
-        _guest = AddPeer("guest", SlowLine);
-        _guest.Play(() => Pilot.Join());
-        _guest.Play(() => Pilot.Teleport(Court));
+        MeetOnTheCourt();
         PurchaseUnheardOf();
         ClearGuest();
         PocketEmptiedUnheardOf();
@@ -40,20 +24,20 @@ internal sealed class UnheardScenario : Scenario
     private void PurchaseUnheardOf()
     {
         int knife = Place("Knife", Left);
-        _guest.Play(() => Pilot.Take(knife));
+        Guest.Play(() => Pilot.Take(knife));
         Step(SettleTime);
-        byte rod = _guest.Ask(() => ContentLibrary.Template("CrankRod").Require<Item>().ID);
+        byte rod = Guest.Ask(() => ContentLibrary.Template("CrankRod").Require<Item>().ID);
         int ball = Place("Ball", Right);
-        _guest.Do(() =>
+        Guest.Do(() =>
             Server.Instance!.BuyItem(rod, Pilot.Me, Pilot.Held, Pilot.Position, Quaternion.Identity, isFree: true)
         );
-        _guest.Play(() => Grab(ball));
+        Guest.Play(() => Grab(ball));
         Step(SettleTime * 2f);
 
         SoakScenario.ExpectAgreement(this, withinSeconds: 5f);
-        Expect.Equal(ball, _guest.Ask(() => Pilot.Held?.ObjectId), "what the guest holds after its purchase");
+        Expect.Equal(ball, Guest.Ask(() => Pilot.Held?.ObjectId), "what the guest holds after its purchase");
         Expect.That(
-            _guest.Ask(() => Pilot.Me.Inventory.HasPocketed<FishingRod>() && Pilot.Me.Inventory.HasPocketed<Melee>()),
+            Guest.Ask(() => Pilot.Me.Inventory.HasPocketed<FishingRod>() && Pilot.Me.Inventory.HasPocketed<Melee>()),
             "the rod and the knife to be in the guest's pockets"
         );
     }
@@ -61,7 +45,7 @@ internal sealed class UnheardScenario : Scenario
     /// <summary>Takes away everything that the guest has, on the host.</summary>
     private void ClearGuest()
     {
-        _host.Do(() =>
+        Host.Do(() =>
         {
             foreach (var item in ItemManager.All.ToArray().Where(item => item.SyncedHolder is { IsOwner: false }))
                 item.Despawn();
@@ -76,17 +60,17 @@ internal sealed class UnheardScenario : Scenario
     {
         int boot = Pocket(["OldBoot", "Coconut", "Radio"])[0];
         int knife = Place("Knife", Left);
-        _guest.Play(() => Pilot.Take(knife));
+        Guest.Play(() => Pilot.Take(knife));
         Step(SettleTime);
         Expect.That(
-            _guest.Ask(() => Pilot.Me.Inventory.GetOpenSlot() == PlayerInventory.NoSlot),
+            Guest.Ask(() => Pilot.Me.Inventory.GetOpenSlot() == PlayerInventory.NoSlot),
             "the guest's pockets to be full"
         );
 
         // The guest has no room for the knife as far as it knows, and lets go of it; the host puts it in the boot's place.
         int ball = Place("Ball", Right);
-        _host.Do(() => Pilot.ItemWith(boot).Despawn());
-        _guest.Play(() => Grab(ball));
+        Host.Do(() => Pilot.ItemWith(boot).Despawn());
+        Guest.Play(() => Grab(ball));
         Step(SettleTime * 2f);
 
         SoakScenario.ExpectAgreement(this, withinSeconds: 5f);
@@ -95,36 +79,7 @@ internal sealed class UnheardScenario : Scenario
                 peer.Ask(() => Pilot.ItemWith(knife) is { IsInInventory: true, Holder: not null }),
                 $"the knife to be hidden in the guest's pocket on {peer.Name}"
             );
-        Expect.Equal(ball, _guest.Ask(() => Pilot.Held?.ObjectId), "what the guest holds");
-        _guest.Shot("pocketed");
-    }
-
-    private int[] Pocket(string[] names)
-    {
-        List<int> ids = [];
-        foreach (var (slot, name) in names.Index())
-        {
-            int id = Place(name, Left);
-            _guest.Play(() => Pilot.Take(id));
-            _guest.Play(() => Pilot.Tap($"Inventory{slot + 1}"));
-            Step(SettleTime);
-            ids.Add(id);
-        }
-        return [.. ids];
-    }
-
-    /// <summary>Takes what lies there as the guest sees it, without waiting for the host's word.</summary>
-    private static async Task Grab(int id)
-    {
-        await Pilot.LookAt(() => Pilot.ItemWith(id).Rig.WorldCentreOfMass);
-        await Pilot.Tap("PlayerPickUp");
-        Expect.Equal(id, Pilot.Held?.ObjectId, $"{Pilot.PeerName} to have grabbed {id}");
-    }
-
-    private int Place(string template, Vector3 offset)
-    {
-        int id = _host.Ask(() => Pilot.SpawnItem(template, Court + offset));
-        Step(SettleTime);
-        return id;
+        Expect.Equal(ball, Guest.Ask(() => Pilot.Held?.ObjectId), "what the guest holds");
+        Guest.Shot("pocketed");
     }
 }
