@@ -66,7 +66,7 @@ internal sealed class FirstCatchHumanScenario : Scenario
         await Pilot.Until(() => Held is FishingRod, "the free rod in the hands");
         await Reaches("HookStep");
         // The rod is in hand, so the card no longer says to take it.
-        await Pilot.Until(() => ShowsText("Turn to the open sea"), "the card to say only how to cast");
+        await Pilot.Until(() => ShowsText("From right there"), "the card to say only how to cast");
 
         int attempts = 0;
         while (true)
