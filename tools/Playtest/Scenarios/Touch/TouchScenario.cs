@@ -54,7 +54,8 @@ internal sealed class TouchScenario : Scenario
     private static async Task StepWithTheMouse()
     {
         Vector3 start = Position;
-        ScriptedInput.MoveMouseTo(FindWidget("MovePad").ScreenRect.At(new Vector2(0.5f, 0.1f)));
+        // Forwards, towards the free rod's stand, which stands a little under two metres off.
+        ScriptedInput.MoveMouseTo(FindWidget("MovePad").ScreenRect.At(new Vector2(0.5f, 0.9f)));
         ScriptedInput.Press(MouseButton.Left);
         await Seconds(0.5f);
         ScriptedInput.Release(MouseButton.Left);
