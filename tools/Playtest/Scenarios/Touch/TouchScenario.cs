@@ -54,7 +54,7 @@ internal sealed class TouchScenario : Scenario
     private static async Task StepWithTheMouse()
     {
         Vector3 start = Position;
-        // Forwards, towards the sea; a bait stand stands just behind where a newcomer arrives.
+        // Forwards, towards the free rod's stand, a little under two metres off; a bait stand stands just behind.
         ScriptedInput.MoveMouseTo(FindWidget("MovePad").ScreenRect.At(new Vector2(0.5f, 0.9f)));
         ScriptedInput.Press(MouseButton.Left);
         await Seconds(0.5f);

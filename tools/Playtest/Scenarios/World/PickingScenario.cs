@@ -73,6 +73,47 @@ internal sealed class PickingScenario : Scenario
             host.Ask(() => Pilot.Held is FishingRod),
             $"to take the free rod, not the boot {boot} by it, but took {held}"
         );
+        host.Play(async () =>
+        {
+            await Pilot.Seconds(1f);
+            await Pilot.Tap("Inventory1");
+            await Pilot.Until(() => Pilot.Held is null, "the rod in a pocket");
+        });
+        host.Ask(() =>
+        {
+            Pilot.ItemWith(boot).DestroyItem(DestroyReason.Default);
+            return true;
+        });
+        UnderTheFreeTable(host);
+    }
+
+    /// <summary>
+    /// A dead catch that flopped under the free rod's table, where the view to it passes the stand: E from out of reach
+    /// that reaches it takes the catch, not a second rod.
+    /// </summary>
+    private static void UnderTheFreeTable(Peer host)
+    {
+        int shrimp = host.Ask(() =>
+            Party.Lay("Shrimp", StandNamed("CrankRodStand").Node.PointToWorld(Vector3.Up * 0.3f))
+        );
+        host.Play(async () =>
+        {
+            await Pilot.Seconds(1f);
+            // Where a newcomer arrives, at the edge of reach.
+            var stand = StandNamed("CrankRodStand").Node;
+            await Pilot.Teleport(stand.PointToWorld(Vector3.Forward * 2.6f), stand.Euler.Y + 180f);
+            await Pilot.LookAt(() => Pilot.ItemWith(shrimp).Rig.WorldCentreOfMass);
+            await Pilot.Seconds(0.2f);
+            await Pilot.Tap("PlayerPickUp");
+            await Pilot.Seconds(1f);
+            Pilot.Shot("under-the-table");
+        });
+        Expect.Equal(
+            1,
+            host.Ask(() => ItemManager.All.ToArray().Count(item => item is FishingRod)),
+            "free rods taken, the second time looking at a catch under the table"
+        );
+        Expect.That(host.Ask(() => Pilot.Held?.ObjectId == shrimp), "E to take the catch under the table");
     }
 
     private static Purchasable StandNamed(string name) =>
