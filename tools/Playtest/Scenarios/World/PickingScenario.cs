@@ -4,7 +4,7 @@ namespace Brinewick.Playtest.Scenarios;
 
 [Scenario(
     "picking",
-    "what the crosshair is on is what E takes or uses, among stands side by side and by a thing left on a table",
+    "what the crosshair is on is what E takes or uses, among stands side by side and by a boot or a catch at its foot",
     Quick = true
 )]
 internal sealed class PickingScenario : Scenario
@@ -46,7 +46,7 @@ internal sealed class PickingScenario : Scenario
                 Expect.Equal(stand, hovered, $"the stand in use, looking at {stand} from {from} at {aside}, {ahead}");
         }
 
-        // An old boot left on the free rod's table, just beside the rod: E on the rod takes the rod, not the boot.
+        // An old boot dropped just beside the free rod, which falls through its table to the foot: E on the rod takes the rod.
         host.Play(async () =>
         {
             var stand = StandNamed("CrankRodStand").Node;
