@@ -58,7 +58,7 @@ internal sealed class FirstCatchHumanScenario : Scenario
     {
         (_chance, _pace) = (new Random(seed), pace);
         float start = Clock.Now;
-        await Reaches("LookStep");
+        await Reaches("HookStep");
         await React();
         await Glance(Place("CrankRodStand") + Vector3.Up * StandHeight);
         await React();

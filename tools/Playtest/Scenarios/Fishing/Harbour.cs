@@ -33,7 +33,7 @@ internal static class Harbour
     /// <summary>The tutorial's first steps: a look round, a walk up the green, and the free rod in a pocket.</summary>
     public static async Task TakeTheFreeRod()
     {
-        await Reaches("LookStep");
+        await Reaches("HookStep");
         await LookAt(Place("CrankRodStand"));
         await Buy("CrankRodStand");
         await Pilot.Until(() => Held is FishingRod, "the free rod in the hands");

@@ -101,8 +101,8 @@ public sealed class TutorialManager : Component
     }
 
     /// <summary>
-    /// What a step asks that the game still shows afterwards: whoever holds something, or has it in a pocket, is past
-    /// the welcome. The free rod lies within reach of where a newcomer first stands, so it may be taken before a step.
+    /// What a step asks that the game still shows afterwards: whoever holds something, or has it in a pocket, has moved
+    /// and looked about already.
     /// </summary>
     private static bool IsPlainlyDone(TutorialType type, Player me, bool resuming) =>
         type switch
