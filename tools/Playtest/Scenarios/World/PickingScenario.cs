@@ -4,7 +4,7 @@ namespace Brinewick.Playtest.Scenarios;
 
 [Scenario(
     "picking",
-    "what the crosshair is on is what E takes or uses, among stands side by side and by a boot or a catch at its foot",
+    "what the crosshair is on is what E takes or uses, among stands side by side and by a thing left on a table",
     Quick = true
 )]
 internal sealed class PickingScenario : Scenario
@@ -46,7 +46,7 @@ internal sealed class PickingScenario : Scenario
                 Expect.Equal(stand, hovered, $"the stand in use, looking at {stand} from {from} at {aside}, {ahead}");
         }
 
-        // An old boot dropped just beside the free rod, which falls through its table to the foot: E on the rod takes the rod.
+        // An old boot left on the free rod's table, just beside the rod: E on the rod takes the rod, not the boot.
         host.Play(async () =>
         {
             var stand = StandNamed("CrankRodStand").Node;
@@ -68,52 +68,16 @@ internal sealed class PickingScenario : Scenario
             await Pilot.Tap("PlayerPickUp");
             await Pilot.Until(() => Pilot.Held is not null, "to hold something", withinSeconds: 2f);
         });
+        // The table lets a catch on the line through, but what lies loose stays on it.
+        Expect.That(
+            host.Ask(() => Pilot.ItemWith(boot).Node.Position.Y > StandNamed("CrankRodStand").Node.Position.Y + 0.6f),
+            "the boot to lie on the free rod's table"
+        );
         string held = host.Ask(() => Pilot.Held!.Node.Name);
         Expect.That(
             host.Ask(() => Pilot.Held is FishingRod),
             $"to take the free rod, not the boot {boot} by it, but took {held}"
         );
-        host.Play(async () =>
-        {
-            await Pilot.Seconds(1f);
-            await Pilot.Tap("Inventory1");
-            await Pilot.Until(() => Pilot.Held is null, "the rod in a pocket");
-        });
-        host.Ask(() =>
-        {
-            Pilot.ItemWith(boot).DestroyItem(DestroyReason.Default);
-            return true;
-        });
-        UnderTheFreeTable(host);
-    }
-
-    /// <summary>
-    /// A dead catch that flopped under the free rod's table, where the view to it passes the stand: E from out of reach
-    /// that reaches it takes the catch, not a second rod.
-    /// </summary>
-    private static void UnderTheFreeTable(Peer host)
-    {
-        int shrimp = host.Ask(() =>
-            Party.Lay("Shrimp", StandNamed("CrankRodStand").Node.PointToWorld(Vector3.Up * 0.3f))
-        );
-        host.Play(async () =>
-        {
-            await Pilot.Seconds(1f);
-            // Where a newcomer arrives, at the edge of reach.
-            var stand = StandNamed("CrankRodStand").Node;
-            await Pilot.Teleport(stand.PointToWorld(Vector3.Forward * 2.6f), stand.Euler.Y + 180f);
-            await Pilot.LookAt(() => Pilot.ItemWith(shrimp).Rig.WorldCentreOfMass);
-            await Pilot.Seconds(0.2f);
-            await Pilot.Tap("PlayerPickUp");
-            await Pilot.Seconds(1f);
-            Pilot.Shot("under-the-table");
-        });
-        Expect.Equal(
-            1,
-            host.Ask(() => ItemManager.All.ToArray().Count(item => item is FishingRod)),
-            "free rods taken, the second time looking at a catch under the table"
-        );
-        Expect.That(host.Ask(() => Pilot.Held?.ObjectId == shrimp), "E to take the catch under the table");
     }
 
     private static Purchasable StandNamed(string name) =>
