@@ -37,9 +37,13 @@ public static class Fonts
     {
         if (Chosen.TryGetValue((codePoint, bold), out var glyph))
             return glyph;
-        // Searching the system's fonts and measuring happen once for each character, like painting it.
-        return FirstLoads.Make(() => Chosen[(codePoint, bold)] = Choose(codePoint, bold));
+        return Remember(codePoint, bold);
     }
+
+    // Apart from Find, whose every call would otherwise make the closure. Searching the system's fonts and measuring
+    // happen once for each character, like painting it.
+    private static Glyph Remember(int codePoint, bool bold) =>
+        FirstLoads.Make(() => Chosen[(codePoint, bold)] = Choose(codePoint, bold));
 
     private static Glyph Choose(int codePoint, bool bold)
     {
