@@ -1,3 +1,4 @@
+using Brinewick.Engine.Content;
 using Brinewick.Engine.Drawing;
 
 namespace Brinewick.Engine.Text;
@@ -36,13 +37,22 @@ public static class Fonts
     {
         if (Chosen.TryGetValue((codePoint, bold), out var glyph))
             return glyph;
+        return Remember(codePoint, bold);
+    }
 
+    // Apart from Find, whose every call would otherwise make the closure. Searching the system's fonts and measuring
+    // happen once for each character, like painting it.
+    private static Glyph Remember(int codePoint, bool bold) =>
+        FirstLoads.Make(() => Chosen[(codePoint, bold)] = Choose(codePoint, bold));
+
+    private static Glyph Choose(int codePoint, bool bold)
+    {
         var main = FontFace.Main(bold);
         var face = main.Has(codePoint) ? main : SystemFonts.Find(codePoint, _fallbacks);
         var key = face is null ? (Glyph.Missing, main) : (codePoint, face);
-        if (!Known.TryGetValue(key, out glyph))
+        if (!Known.TryGetValue(key, out var glyph))
             Known[key] = glyph = new Glyph(key.Item2, key.Item1);
-        return Chosen[(codePoint, bold)] = glyph;
+        return glyph;
     }
 }
 

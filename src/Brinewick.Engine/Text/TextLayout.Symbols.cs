@@ -38,6 +38,8 @@ public sealed partial class TextLayout
     private void ReadSymbols()
     {
         _symbols.Clear();
+        // Tags only shorten it, so the list grows once for a longer text rather than doubling its way there.
+        _symbols.EnsureCapacity(_characters.Count);
         _markup.Begin(Style, Size);
         for (int index = 0; index < _characters.Count; )
         {

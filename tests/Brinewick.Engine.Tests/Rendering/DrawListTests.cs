@@ -77,6 +77,34 @@ public sealed class DrawListTests : StageTest
     [Fact]
     public void A_skinned_mesh_is_seen_where_its_bones_have_taken_it()
     {
+        var (body, bone) = Figure();
+
+        (body.Position, bone.Position) = (Vector3.Back * 10f, Vector3.Forward * 10f);
+        Assert.Equal(1, Collect().Opaque.Draws.Length);
+        (body.Position, bone.Position) = (bone.Position, body.Position);
+        Assert.Equal(0, Collect().Opaque.Draws.Length);
+    }
+
+    [Theory]
+    [InlineData(null, 3)]
+    [InlineData(true, 1)]
+    [InlineData(false, 2)]
+    public void A_list_may_keep_skinned_meshes_alone_or_all_but_them(bool? skinned, int copies)
+    {
+        Figure().Bone.Position = Vector3.Forward * 5f;
+        Box(new(0f, 0f, 6f));
+        Box(new(0f, 0f, 7f));
+
+        var queue = Collect(keepsSkinned: skinned).Opaque;
+        Assert.Equal(copies, queue.Instances.Length);
+        Assert.Equal(copies, queue.Draws.ToArray().Sum(draw => draw.Count));
+        if (skinned is { } only)
+            Assert.All(queue.Draws.ToArray(), draw => Assert.Equal(only, draw.BoneRows is not null));
+    }
+
+    /// <summary>A quad carried wholly by one bone.</summary>
+    private (Node Body, Node Bone) Figure()
+    {
         var bone = Stage.Add("Bone");
         var mesh = new Mesh
         {
@@ -95,11 +123,7 @@ public sealed class DrawListTests : StageTest
                 Bones = [bone],
             }
         );
-
-        (body.Position, bone.Position) = (Vector3.Back * 10f, Vector3.Forward * 10f);
-        Assert.Equal(1, Collect().Opaque.Draws.Length);
-        (body.Position, bone.Position) = (bone.Position, body.Position);
-        Assert.Equal(0, Collect().Opaque.Draws.Length);
+        return (body, bone);
     }
 
     private static Vector3 FrontOf(Mesh mesh, int[] face) =>
@@ -116,10 +140,11 @@ public sealed class DrawListTests : StageTest
         return node.Add(new MeshRenderer { Mesh = Meshes.Box, Material = _solid });
     }
 
-    private DrawList Collect(Scenery? scenery = null)
+    private DrawList Collect(Scenery? scenery = null, bool? keepsSkinned = null)
     {
         var list = new DrawList();
         list.Reset(_camera, _camera.View * _camera.Projection(aspect: 1f));
+        list.KeepsSkinned = keepsSkinned;
         scenery?.Refresh();
         scenery?.Collect(list);
         list.CollectRenderers();

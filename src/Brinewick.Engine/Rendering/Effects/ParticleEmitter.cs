@@ -86,6 +86,14 @@ public sealed partial class ParticleEmitter : Renderer
     /// <summary>Makes some particles now, with this emitter alone.</summary>
     public void Emit(int count) => Emit(count, null);
 
+    // Room for a burst and a stream's worth of living particles is made with the emitter, so that its first playing
+    // does not grow the list step by step in the middle of play.
+    protected internal override void OnCreate()
+    {
+        base.OnCreate();
+        _particles.EnsureCapacity(Math.Min(Limit, Burst + (int)MathF.Ceiling(Rate * Life.Y) + 1));
+    }
+
     protected internal override void OnEnable()
     {
         base.OnEnable();

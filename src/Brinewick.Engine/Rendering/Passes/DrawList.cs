@@ -30,6 +30,9 @@ internal sealed class DrawList
 
     public DrawList() => (Opaque, Blended) = (new(_instances), new(_instances));
 
+    /// <summary>With a value, only skinned meshes (true) or only the rest (false) are kept. Reset lets all in again.</summary>
+    public bool? KeepsSkinned { get; set; }
+
     public DrawQueue Opaque { get; }
     public DrawQueue Blended { get; }
     public Camera Camera { get; private set; } = null!;
@@ -61,7 +64,7 @@ internal sealed class DrawList
         _instances.Clear();
         Opaque.Clear();
         Blended.Clear();
-        (Camera, _effects, _open, ReadsSceneDepth) = (null!, null, default, false);
+        (Camera, _effects, _open, ReadsSceneDepth, KeepsSkinned) = (null!, null, default, false, null);
     }
 
     public void CollectRenderers()
@@ -120,8 +123,11 @@ internal sealed class DrawList
     public void End()
     {
         _open.Count = _instances.Count - _open.First;
-        if (_open.Count == 0 || _open.Mesh!.TriangleCount == 0)
+        if (_open.Count == 0 || _open.Mesh!.TriangleCount == 0 || KeepsSkinned == (_open.BoneRows is null))
+        {
+            _instances.RemoveRange(_open.First, _open.Count);
             return;
+        }
 
         var material = _open.Material!;
         ReadsSceneDepth |= material.Shader.ReadsSceneDepth;

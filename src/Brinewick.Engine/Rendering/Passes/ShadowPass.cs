@@ -3,9 +3,10 @@ using Silk.NET.OpenGL;
 namespace Brinewick.Engine.Rendering;
 
 /// <summary>
-/// Draws the sun's two shadow maps. The scenery's is wide and is kept until something in it changes; only the small
-/// one, of whatever moves near the camera, is drawn every frame. With one cascade the moving things are drawn over a
-/// copy of the scenery's map instead, and the picture looks in that one map alone.
+/// Draws the sun's two shadow maps. The scenery's is wide and is kept until something in it changes. The small one is
+/// of whatever may move near the camera: what holds still there, such as the goods on a stand, is kept in a map of its
+/// own until it stirs, and only figures that bend are drawn over a copy of that in every frame. With one cascade the
+/// moving things are drawn over a copy of the scenery's map instead, and the picture looks in that one map alone.
 /// </summary>
 internal sealed class ShadowPass(Scenery scenery) : IDisposable
 {
@@ -26,6 +27,10 @@ internal sealed class ShadowPass(Scenery scenery) : IDisposable
     private readonly Material _caster = new(Shader.Named("Caster")) { DoubleSided = true };
     private FrameBuffer? _still;
     private FrameBuffer? _moving;
+
+    /// <summary>The small map's unbending casters, kept while they and the map's place stay as they were.</summary>
+    private FrameBuffer? _resting;
+    private ulong _restingPrint;
     private FrameBuffer? _single;
     private ulong _stillPrint;
 
@@ -34,7 +39,7 @@ internal sealed class ShadowPass(Scenery scenery) : IDisposable
         if (_still?.Width != size)
         {
             Dispose();
-            (_still, _moving) = (MakeMap(size), MakeMap(size / 2));
+            (_still, _moving, _resting) = (MakeMap(size), MakeMap(size / 2), MakeMap(size / 2));
         }
 
         var (centre, radius) = FitScenery(camera.Node.Position);
@@ -58,23 +63,56 @@ internal sealed class ShadowPass(Scenery scenery) : IDisposable
 
         var ahead = camera.Node.Position + camera.Node.Rotation * Vector3.Forward * MovingLead;
         var moving = Project(sun, ahead, MovingRadius, _moving!.Width);
-        _list.Reset(camera, moving, _caster);
-        _list.CollectRenderers();
-        Fill(_moving, moving);
+        var map = DrawMoving(camera, moving);
 
         (view.StillShadowMatrix, view.MovingShadowMatrix) = (still * ClipToTexture, moving * ClipToTexture);
         view.ShadowTexels =
-            new Vector4(radius * 2f, MovingRadius * 2f, 1f, 1f) / new Vector4(size, _moving.Width, size, _moving.Width);
+            new Vector4(radius * 2f, MovingRadius * 2f, 1f, 1f) / new Vector4(size, map.Width, size, map.Width);
         Gpu.Bind(Gpu.StillShadowUnit, _still.Depth!.Handle);
-        Gpu.Bind(Gpu.MovingShadowUnit, _moving.Depth!.Handle);
+        Gpu.Bind(Gpu.MovingShadowUnit, map.Depth!.Handle);
+    }
+
+    /// <summary>
+    /// Depth keeps the nearest caster whatever the order, so the resting casters' map with the bending ones drawn over
+    /// it is the map of them all.
+    /// </summary>
+    /// <returns>The map to look in.</returns>
+    private FrameBuffer DrawMoving(Camera camera, in Matrix4x4 moving)
+    {
+        _list.Reset(camera, moving, _caster);
+        _list.KeepsSkinned = false;
+        _list.CollectRenderers();
+        _list.Arrange();
+        ulong print = PrintOfArranged(moving);
+        if (print != _restingPrint)
+        {
+            Paint(_resting!, moving);
+            _restingPrint = print;
+        }
+        _list.Clear();
+
+        _list.Reset(camera, moving, _caster);
+        _list.KeepsSkinned = true;
+        _list.CollectRenderers();
+        _list.Arrange();
+        if (_list.Opaque.Draws.IsEmpty)
+        {
+            _list.Clear();
+            return _resting!;
+        }
+        _resting!.CopyTo(_moving!.Handle, ClearBufferMask.DepthBufferBit);
+        Paint(_moving, moving, clear: false);
+        _list.Clear();
+        return _moving;
     }
 
     public void Dispose()
     {
         _still?.Dispose();
         _moving?.Dispose();
+        _resting?.Dispose();
         _single?.Dispose();
-        (_still, _moving, _single, _stillPrint) = (null, null, null, 0);
+        (_still, _moving, _resting, _single, _stillPrint, _restingPrint) = (null, null, null, null, 0, 0);
     }
 
     private void DrawOneCascade(Camera camera, in Matrix4x4 still, float radius, int size, ref ViewUniforms view)
@@ -115,12 +153,32 @@ internal sealed class ShadowPass(Scenery scenery) : IDisposable
     private void Fill(FrameBuffer map, in Matrix4x4 viewProjection, bool clear = true)
     {
         _list.Arrange();
+        Paint(map, viewProjection, clear);
+        _list.Clear();
+    }
+
+    private void Paint(FrameBuffer map, in Matrix4x4 viewProjection, bool clear = true)
+    {
         map.Bind();
         if (clear)
             FrameBuffer.Clear(default);
         Gpu.SetView(new ViewUniforms { ViewProjection = viewProjection });
         Gpu.Draw(_list.Opaque, viewProjection);
-        _list.Clear();
+    }
+
+    /// <summary>Everything that decides an arranged list's map: the view, and each mesh as it stands and where.</summary>
+    private ulong PrintOfArranged(in Matrix4x4 viewProjection)
+    {
+        ulong print = Fingerprints.Add(0, viewProjection);
+        var instances = _list.Opaque.Instances;
+        foreach (ref readonly Draw draw in _list.Opaque.Draws)
+        {
+            print = Fingerprints.Add(print, (ulong)draw.Mesh!.Id << 32 | (uint)draw.Mesh.Version);
+            print = Fingerprints.Add(print, draw.Look ^ (draw.Mirrored ? 1UL : 0UL));
+            foreach (ref readonly Instance instance in instances.Slice(draw.First, draw.Count))
+                print = Fingerprints.Add(Fingerprints.Add(Fingerprints.Add(print, instance.X), instance.Y), instance.Z);
+        }
+        return Fingerprints.Add(print, (ulong)instances.Length);
     }
 
     private static FrameBuffer MakeMap(int size)
