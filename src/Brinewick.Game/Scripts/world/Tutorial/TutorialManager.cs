@@ -100,16 +100,10 @@ public sealed class TutorialManager : Component
             RemoveTutorial(passed[at], quietly: !(sold && at == done));
     }
 
-    /// <summary>
-    /// What a step asks that the game still shows afterwards: whoever holds something, or has it in a pocket, has moved
-    /// and looked about already.
-    /// </summary>
+    /// <summary>What a step asks that the game still shows afterwards, to one who comes back to a world.</summary>
     private static bool IsPlainlyDone(TutorialType type, Player me, bool resuming) =>
         type switch
         {
-            TutorialType.OnAddedInventory or TutorialType.OnMovement or TutorialType.OnRotated => me.Holding.HeldItem
-                is not null
-                || me.Inventory.HasPocketed<Item>(),
             TutorialType.OnHookItem or TutorialType.OnCreatureDeath => resuming && HasFished(me),
             TutorialType.OnItemSold => resuming && HasFished(me) && MoneyManager.Money > 0,
             _ => false,
