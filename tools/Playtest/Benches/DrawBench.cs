@@ -63,8 +63,8 @@ internal sealed class DrawBench : Scenario
     }
 
     /// <summary>
-    /// Draws a frame of the view and one of the yardstick by turns, so that both meet the same load on the machine
-    /// alike, and judges the view by the middle of the ratios of those pairs.
+    /// Draws a frame of the view and one of the yardstick by turns, so that both meet the same load on the machine,
+    /// and judges the view by the middle of the ratios of those pairs.
     /// </summary>
     private static Cost Compare(Peer host, Peer yardstick, bool fromSea)
     {
