@@ -86,20 +86,25 @@ public sealed class DrawListTests : StageTest
     }
 
     [Theory]
-    [InlineData(null, 3)]
-    [InlineData(true, 1)]
-    [InlineData(false, 2)]
-    public void A_list_may_keep_skinned_meshes_alone_or_all_but_them(bool? skinned, int copies)
+    [InlineData(false, 3, 0)]
+    [InlineData(true, 2, 1)]
+    public void A_list_may_keep_skinned_meshes_apart_from_the_rest(bool splits, int rest, int bending)
     {
         Figure().Bone.Position = Vector3.Forward * 5f;
         Box(new(0f, 0f, 6f));
         Box(new(0f, 0f, 7f));
 
-        var queue = Collect(keepsSkinned: skinned).Opaque;
-        Assert.Equal(copies, queue.Instances.Length);
-        Assert.Equal(copies, queue.Draws.ToArray().Sum(draw => draw.Count));
-        if (skinned is { } only)
-            Assert.All(queue.Draws.ToArray(), draw => Assert.Equal(only, draw.BoneRows is not null));
+        var list = Collect(splitsBending: splits);
+        foreach (var (queue, copies) in new[] { (list.Opaque, rest), (list.Bending, bending) })
+        {
+            Assert.Equal(copies, queue.Instances.Length);
+            Assert.Equal(copies, queue.Draws.ToArray().Sum(draw => draw.Count));
+        }
+        if (splits)
+        {
+            Assert.All(list.Opaque.Draws.ToArray(), draw => Assert.Null(draw.BoneRows));
+            Assert.All(list.Bending.Draws.ToArray(), draw => Assert.NotNull(draw.BoneRows));
+        }
     }
 
     /// <summary>A quad carried wholly by one bone.</summary>
@@ -140,11 +145,11 @@ public sealed class DrawListTests : StageTest
         return node.Add(new MeshRenderer { Mesh = Meshes.Box, Material = _solid });
     }
 
-    private DrawList Collect(Scenery? scenery = null, bool? keepsSkinned = null)
+    private DrawList Collect(Scenery? scenery = null, bool splitsBending = false)
     {
         var list = new DrawList();
         list.Reset(_camera, _camera.View * _camera.Projection(aspect: 1f));
-        list.KeepsSkinned = keepsSkinned;
+        list.SplitsBending = splitsBending;
         scenery?.Refresh();
         scenery?.Collect(list);
         list.CollectRenderers();

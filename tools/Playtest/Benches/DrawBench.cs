@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Brinewick.Engine.Rendering;
 using Brinewick.Game;
 
@@ -13,14 +14,17 @@ internal sealed class DrawBench : Scenario
     private const int MostBytes = 1023;
     private const double MostPlainDraws = 2;
     private const int PlainTriangles = 100_000;
-    private const int WarmUpFrames = 10;
-    private const int Frames = 21;
+    private const int WarmUpFrames = 30;
+    private const int Frames = 61;
+    private const string SeaViewpoint = "Viewpoint";
+    private const string PlainName = "Plain";
 
     /// <summary>In the island's own frame, with all of it in view.</summary>
     private static readonly Vector3 SeaEye = new(20f, 6f, -65f);
 
     protected override void Play()
     {
+        KeepMemoryThresholds();
         var yardstick = AddPeer("yardstick", new() { LoadsGame = false, Draws = true });
         bool software = yardstick.Ask(() =>
         {
@@ -35,9 +39,8 @@ internal sealed class DrawBench : Scenario
         {
             byte number = island;
             host.Play(() => Pilot.ArriveAt(number));
-            // The yardstick is drawn again beside each view, so that a machine whose load changes slows both alike.
-            foreach (var measure in (Func<Cost>[])[() => MeasureView("spawn"), MeasureFromSea])
-                views.Add(host.Ask(measure) with { Plain = yardstick.Ask(() => MeasurePlainDraw()).Milliseconds });
+            views.Add(Compare(host, yardstick, fromSea: false));
+            views.Add(Compare(host, yardstick, fromSea: true));
         }
 
         Report(
@@ -47,47 +50,78 @@ internal sealed class DrawBench : Scenario
         foreach (var view in views)
         {
             Console.WriteLine(
-                $"{view.Name}: {view.OwnMilliseconds:0.0} ms of our own work a frame, {view.MeanBytes} bytes on average"
+                $"{view.Name}: {view.Milliseconds:0.0} ms a frame against {view.Plain:0.0} ms a plain draw, "
+                    + $"{view.OwnMilliseconds:0.0} ms of our own work, {view.MeanBytes} bytes on average; "
+                    + $"the middle half of its pairs took {view.LowRatio:0.00} to {view.HighRatio:0.00} plain draws"
             );
             Target($"the draw calls of {view.Name}", view.DrawCalls, MostDrawCalls);
             Target($"the triangles, with shadow maps, of {view.Name}", view.Triangles, MostTriangles);
             Target($"the bytes allocated in a frame of {view.Name}", view.Bytes, MostBytes);
             if (software)
-                Target(
-                    $"the plain draws that a frame of {view.Name} takes",
-                    view.Milliseconds / view.Plain,
-                    MostPlainDraws
-                );
+                Target($"the plain draws that a frame of {view.Name} takes", view.Ratio, MostPlainDraws);
         }
     }
 
-    private static Cost MeasureFromSea()
+    /// <summary>
+    /// Draws a frame of the view and one of the yardstick by turns, so that both meet the same load on the machine,
+    /// and judges the view by the middle of the ratios of those pairs.
+    /// </summary>
+    private static Cost Compare(Peer host, Peer yardstick, bool fromSea)
     {
+        host.Do(() => BeginView(fromSea));
+        yardstick.Do(BeginPlainDraw);
+        List<(Cost View, Cost Plain)> pairs = [];
+        for (int pair = 0; pair < WarmUpFrames + Frames; pair++)
+            pairs.Add((host.Ask(MeasureFrame), yardstick.Ask(MeasureFrame)));
+        string name = host.Ask(EndView);
+        yardstick.Do(EndPlainDraw);
+
+        var measured = pairs[WarmUpFrames..];
+        double[] ratios = [.. measured.Select(pair => pair.View.Milliseconds / pair.Plain.Milliseconds).Order()];
+        var view = Middle([.. measured.Select(pair => pair.View)]);
+        return view with
+        {
+            Name = name,
+            Plain = Middle([.. measured.Select(pair => pair.Plain)]).Milliseconds,
+            Ratio = ratios[Frames / 2],
+            LowRatio = ratios[Frames / 4],
+            HighRatio = ratios[Frames * 3 / 4],
+        };
+    }
+
+    private static void BeginView(bool fromSea)
+    {
+        Pilot.UseGraphics();
+        Graphics.Smooth = !Graphics.IsSoftware;
+        if (!fromSea)
+            return;
         var land = Island.CurIsland!.Node;
-        var camera = Stage.Add("Viewpoint");
+        var camera = Stage.Add(SeaViewpoint);
         camera.Add(new Camera { FieldOfView = Camera.Main!.FieldOfView, Priority = int.MaxValue });
         camera.Position = land.PointToWorld(SeaEye);
         camera.LookAt(land.Position);
-        var cost = MeasureView("sea");
-        camera.DestroyNow();
-        return cost;
     }
 
-    private static Cost MeasureView(string place)
+    /// <summary>Takes a picture of the view, ends it and names it.</summary>
+    private static string EndView()
     {
-        var cost = Measure() with { Name = $"{Island.CurIsland!.Node.Name}-{place}" };
-        Pilot.Shot($"draw-{cost.Name}");
-        return cost;
+        var seaView = Stage.Find(SeaViewpoint);
+        string name = $"{Island.CurIsland!.Node.Name}-{(seaView is null ? "spawn" : "sea")}";
+        Pilot.Shot($"draw-{name}");
+        seaView?.DestroyNow();
+        return name;
     }
 
     /// <summary>The yardstick: small unlit triangles that between them cover the picture once.</summary>
-    private static Cost MeasurePlainDraw()
+    private static void BeginPlainDraw()
     {
         const int Columns = 400;
         const int Rows = PlainTriangles / 2 / Columns;
 
+        Pilot.UseGraphics();
+        Graphics.Smooth = !Graphics.IsSoftware;
         Vector2[] cell = [new(0f, 0f), new(0f, 1f), new(1f, 1f), new(0f, 0f), new(1f, 1f), new(1f, 0f)];
-        var node = Stage.Add("Plain");
+        var node = Stage.Add(PlainName);
         var camera = node.Add(new Camera { FlatHeight = 1f, Background = Colour.Black });
         var size = camera.PixelSize / camera.PixelSize.Y;
         Vector3[] corners =
@@ -104,22 +138,14 @@ internal sealed class DrawBench : Scenario
             Indices = [.. Enumerable.Range(0, corners.Length)],
         };
         node.Add(new MeshRenderer { Mesh = mesh, Material = ContentLibrary.Get<Material>("Unlit") });
-
-        var cost = Measure();
-        node.DestroyNow();
-        return cost;
     }
 
+    private static void EndPlainDraw() => Stage.Find(PlainName)!.DestroyNow();
+
     /// <summary>The middle frame of many, for each figure.</summary>
-    private static Cost Measure()
+    private static Cost Middle(Cost[] frames)
     {
-        Pilot.UseGraphics();
-        Graphics.Smooth = !Graphics.IsSoftware;
-        Cost[] frames =
-        [
-            .. Enumerable.Range(0, WarmUpFrames + Frames).Select(_ => MeasureFrame()).ToArray()[WarmUpFrames..],
-        ];
-        T Median<T>(Func<Cost, T> figure) => frames.Select(figure).Order().ElementAt(Frames / 2);
+        T Median<T>(Func<Cost, T> figure) => frames.Select(figure).Order().ElementAt(frames.Length / 2);
         return frames[^1] with
         {
             Milliseconds = Median(frame => frame.Milliseconds),
@@ -130,8 +156,29 @@ internal sealed class DrawBench : Scenario
         };
     }
 
+    /// <summary>
+    /// glibc moves the size above which it maps memory afresh, and hands it back, to the largest block freed so far. The
+    /// software renderer's blocks for a frame then fall on one side or the other of it by what was drawn before, and the
+    /// yardstick alone went from 18 to 28 or 32 ms once a view had been drawn. Fixed sizes keep every draw to one habit.
+    /// </summary>
+    private static void KeepMemoryThresholds()
+    {
+        const int TrimThreshold = -1;
+        const int MapThreshold = -3;
+        const int MostMapThreshold = 32 << 20;
+        if (!OperatingSystem.IsLinux())
+            return;
+        mallopt(TrimThreshold, int.MaxValue);
+        mallopt(MapThreshold, MostMapThreshold);
+    }
+
+    [DllImport("libc")]
+    private static extern int mallopt(int option, int value);
+
     private static Cost MeasureFrame()
     {
+        // The peers take turns on one thread, so each must make its own context current again.
+        Pilot.UseGraphics();
         var (start, allocated) = (Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
         Loop.RunFrame(1f / 60f);
         var updating = Stopwatch.GetElapsedTime(start);
@@ -150,6 +197,9 @@ internal sealed class DrawBench : Scenario
         long Bytes,
         long MeanBytes = 0,
         double Plain = 0,
+        double Ratio = 0,
+        double LowRatio = 0,
+        double HighRatio = 0,
         string Name = ""
     );
 }

@@ -28,13 +28,16 @@ internal sealed class DrawList
     private bool _outlining;
     private Draw _open;
 
-    public DrawList() => (Opaque, Blended) = (new(_instances), new(_instances));
+    public DrawList() => (Opaque, Blended, Bending) = (new(_instances), new(_instances), new(_instances));
 
-    /// <summary>With a value, only skinned meshes (true) or only the rest (false) are kept. Reset lets all in again.</summary>
-    public bool? KeepsSkinned { get; set; }
+    /// <summary>Puts opaque skinned meshes in <see cref="Bending"/>, apart from the rest. Reset ends it.</summary>
+    public bool SplitsBending { get; set; }
 
     public DrawQueue Opaque { get; }
     public DrawQueue Blended { get; }
+
+    /// <summary>The opaque skinned meshes, while <see cref="SplitsBending"/>.</summary>
+    public DrawQueue Bending { get; }
     public Camera Camera { get; private set; } = null!;
     public Vector3 Eye { get; private set; }
     public Quaternion Facing { get; private set; }
@@ -55,6 +58,7 @@ internal sealed class DrawList
     {
         Opaque.Arrange();
         Blended.Arrange();
+        Bending.Arrange();
         Graphics.Preparing.Stop();
     }
 
@@ -64,7 +68,8 @@ internal sealed class DrawList
         _instances.Clear();
         Opaque.Clear();
         Blended.Clear();
-        (Camera, _effects, _open, ReadsSceneDepth, KeepsSkinned) = (null!, null, default, false, null);
+        Bending.Clear();
+        (Camera, _effects, _open, ReadsSceneDepth, SplitsBending) = (null!, null, default, false, false);
     }
 
     public void CollectRenderers()
@@ -123,7 +128,7 @@ internal sealed class DrawList
     public void End()
     {
         _open.Count = _instances.Count - _open.First;
-        if (_open.Count == 0 || _open.Mesh!.TriangleCount == 0 || KeepsSkinned == (_open.BoneRows is null))
+        if (_open.Count == 0 || _open.Mesh!.TriangleCount == 0)
         {
             _instances.RemoveRange(_open.First, _open.Count);
             return;
@@ -131,7 +136,11 @@ internal sealed class DrawList
 
         var material = _open.Material!;
         ReadsSceneDepth |= material.Shader.ReadsSceneDepth;
-        (material.Blend == Blend.Opaque ? Opaque : Blended).Add(_open);
+        (
+            material.Blend != Blend.Opaque ? Blended
+            : SplitsBending && _open.BoneRows is not null ? Bending
+            : Opaque
+        ).Add(_open);
         if (_outlining && material.Blend == Blend.Opaque)
             Opaque.Add(_open with { Material = _effects!.Outline });
     }

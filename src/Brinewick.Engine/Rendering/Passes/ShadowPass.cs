@@ -80,28 +80,22 @@ internal sealed class ShadowPass(Scenery scenery) : IDisposable
     private FrameBuffer DrawMoving(Camera camera, in Matrix4x4 moving)
     {
         _list.Reset(camera, moving, _caster);
-        _list.KeepsSkinned = false;
+        _list.SplitsBending = true;
         _list.CollectRenderers();
         _list.Arrange();
         ulong print = PrintOfArranged(moving);
         if (print != _restingPrint)
         {
-            Paint(_resting!, moving);
+            Paint(_resting!, moving, _list.Opaque);
             _restingPrint = print;
         }
-        _list.Clear();
-
-        _list.Reset(camera, moving, _caster);
-        _list.KeepsSkinned = true;
-        _list.CollectRenderers();
-        _list.Arrange();
-        if (_list.Opaque.Draws.IsEmpty)
+        if (_list.Bending.Draws.IsEmpty)
         {
             _list.Clear();
             return _resting!;
         }
         _resting!.CopyTo(_moving!.Handle, ClearBufferMask.DepthBufferBit);
-        Paint(_moving, moving, clear: false);
+        Paint(_moving, moving, _list.Bending, clear: false);
         _list.Clear();
         return _moving;
     }
@@ -153,17 +147,17 @@ internal sealed class ShadowPass(Scenery scenery) : IDisposable
     private void Fill(FrameBuffer map, in Matrix4x4 viewProjection, bool clear = true)
     {
         _list.Arrange();
-        Paint(map, viewProjection, clear);
+        Paint(map, viewProjection, _list.Opaque, clear);
         _list.Clear();
     }
 
-    private void Paint(FrameBuffer map, in Matrix4x4 viewProjection, bool clear = true)
+    private static void Paint(FrameBuffer map, in Matrix4x4 viewProjection, DrawQueue casters, bool clear = true)
     {
         map.Bind();
         if (clear)
             FrameBuffer.Clear(default);
         Gpu.SetView(new ViewUniforms { ViewProjection = viewProjection });
-        Gpu.Draw(_list.Opaque, viewProjection);
+        Gpu.Draw(casters, viewProjection);
     }
 
     /// <summary>Everything that decides an arranged list's map: the view, and each mesh as it stands and where.</summary>
