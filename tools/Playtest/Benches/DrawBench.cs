@@ -168,8 +168,16 @@ internal sealed class DrawBench : Scenario
         const int MostMapThreshold = 32 << 20;
         if (!OperatingSystem.IsLinux())
             return;
-        mallopt(TrimThreshold, int.MaxValue);
-        mallopt(MapThreshold, MostMapThreshold);
+        try
+        {
+            mallopt(TrimThreshold, int.MaxValue);
+            mallopt(MapThreshold, MostMapThreshold);
+        }
+        catch (Exception failure) when (failure is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A C library other than glibc keeps its own habits: the bench still runs, only less steadily.
+            Console.WriteLine($"the C library's memory thresholds stay as they are: {failure.Message}");
+        }
     }
 
     [DllImport("libc")]
