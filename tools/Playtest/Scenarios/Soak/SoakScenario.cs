@@ -12,6 +12,9 @@ internal sealed partial class SoakScenario : Scenario
     private const float SecondsToJoin = 6f;
     private const int FirstMinutes = 5;
 
+    /// <summary>How much more managed memory a long party may hold at its end than after its first minutes.</summary>
+    private const double MostGrowth = 1.1;
+
     private static readonly PeerSetup BadLine = new() { Link = new(0.1f, 0.075f, 0.02f) };
 
     private Random _chance = null!;
@@ -29,32 +32,11 @@ internal sealed partial class SoakScenario : Scenario
     protected override void Play()
     {
         _chance = new Random(Options.Seed);
-        _host = AddPeer("host", BadLine);
-        _host.Play(() => Pilot.HostWorld());
+        StartHost();
         JoinParty(Math.Max(2, Options.Number("--peers", 3)));
 
-        Action[] upsets = [Restock, LeaveAndReturn, KillAndRestart, ChangeIsland, Restock, SummonBoss];
         int bouts = Options.Number("--minutes", 1) * BoutsPerMinute;
-        int mostHeld = 0;
-        double? settled = null;
-        for (int bout = 0; bout < bouts; bout++)
-        {
-            var upset = upsets[bout % upsets.Length];
-            upset();
-            Finish(Romp(Peers));
-            ExpectAgreement(this, SecondsToAgree);
-            mostHeld = Math.Max(
-                mostHeld,
-                _host.Ask(() => ItemManager.All.ToArray().Count(item => item.Holder.Exists()))
-            );
-            Tally();
-            double managed = ManagedMegabytes();
-            Console.WriteLine(
-                $"bout {bout + 1} of {bouts} ({upset.Method.Name}) agreed at {Elapsed:0} s, with {managed:0} MB managed"
-            );
-            if (bout + 1 == FirstMinutes * BoutsPerMinute)
-                settled = managed;
-        }
+        var (mostHeld, settled, ended) = PlayBouts(bouts);
         KillAndRestartHost();
         ExpectAgreement(this, SecondsToAgree);
         Expect.That(mostHeld > 0, "somebody to have picked something up");
@@ -69,14 +51,56 @@ internal sealed partial class SoakScenario : Scenario
                 + $"{busiest.Bytes} bytes in a second"
         );
         if (settled is { } early)
+        {
             Report(
-                $"managed memory {early:0} MB after {FirstMinutes} minutes and {ManagedMegabytes():0} MB at the end"
+                $"managed memory {early:0} MB after {FirstMinutes} minutes, {ended:0} MB at the end and "
+                    + $"{ManagedMegabytes():0} MB once the host was back"
             );
+            Target("the managed memory at the end over that after the first minutes", ended / early, MostGrowth);
+        }
         Report($"{Peers.Count} peers agreed after each of {bouts} bouts, with up to {mostHeld} things held");
         Report(
             $"{_joins} joins, {_leaves} leaves, {_kills} kills, {_voyages} voyages, {_deaths} deaths, {_rises} rises, "
                 + $"a boss in {_boutsWithBoss} bouts"
         );
+    }
+
+    // Each of these is apart from the frame above, which would otherwise keep the first host in memory after it had
+    // gone, and with it every peer that it knew.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void StartHost()
+    {
+        _host = AddPeer("host", BadLine);
+        _host.Play(() => Pilot.HostWorld());
+    }
+
+    /// <summary>The bouts of play, each with an upset first; the most things held at once, and the memory.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private (int MostHeld, double? Settled, double Ended) PlayBouts(int bouts)
+    {
+        Action[] upsets = [Restock, LeaveAndReturn, KillAndRestart, ChangeIsland, Restock, SummonBoss];
+        int mostHeld = 0;
+        double? settled = null;
+        double managed = 0;
+        for (int bout = 0; bout < bouts; bout++)
+        {
+            var upset = upsets[bout % upsets.Length];
+            upset();
+            Finish(Romp(Peers));
+            ExpectAgreement(this, SecondsToAgree);
+            mostHeld = Math.Max(
+                mostHeld,
+                _host.Ask(() => ItemManager.All.ToArray().Count(item => item.Holder.Exists()))
+            );
+            Tally();
+            managed = ManagedMegabytes();
+            Console.WriteLine(
+                $"bout {bout + 1} of {bouts} ({upset.Method.Name}) agreed at {Elapsed:0} s, with {managed:0} MB managed"
+            );
+            if (bout + 1 == FirstMinutes * BoutsPerMinute)
+                settled = managed;
+        }
+        return (mostHeld, settled, managed);
     }
 
     /// <summary>Every living peer's, since they share the process, after a full collection.</summary>
