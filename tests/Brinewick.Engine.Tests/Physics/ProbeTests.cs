@@ -46,6 +46,24 @@ public sealed class ProbeTests : PhysicsTest
         Assert.Single(Probe.InCapsule(top + Vector3.Up * 5f, top + Vector3.Up, 1.05f, LayerSet.All, _found));
     }
 
+    [Theory]
+    [InlineData(0.004f)]
+    [InlineData(0.3f)]
+    public void A_kinematic_body_moved_in_every_step_is_found_where_it_is(float stride)
+    {
+        Body body = Loose(Vector3.Zero);
+        body.IsKinematic = true;
+        for (int i = 1; i <= 40; i++)
+        {
+            body.Position = new Vector3(i * stride, 0f, 0f);
+            float edge = i * stride + 0.5f;
+            Assert.True(Probe.Ray(new Vector3(edge - 0.001f, 5f, 0f), Vector3.Down, 10f, LayerSet.All, out Hit hit));
+            Assert.Same(body.Node, hit.Node);
+            Assert.False(Probe.Ray(new Vector3(edge + 0.001f, 5f, 0f), Vector3.Down, 10f, LayerSet.All, out _));
+            RunSteps();
+        }
+    }
+
     [Fact]
     public void Only_the_sweep_for_all_hits_reports_what_it_starts_in()
     {
