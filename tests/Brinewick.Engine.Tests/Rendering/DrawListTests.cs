@@ -107,6 +107,27 @@ public sealed class DrawListTests : StageTest
         }
     }
 
+    [Fact]
+    public void A_mesh_that_has_just_moved_is_kept_with_the_bending_ones_until_it_has_held_still_a_while()
+    {
+        var (still, moved) = (Box(new(0f, 0f, 6f)), Box(new(0f, 0f, 7f)));
+        Collect(splitsBending: true);
+        moved.Node.Position = new(1f, 0f, 7f);
+
+        var list = Collect(splitsBending: true);
+        Assert.Equal([6f], Depths(list.Opaque));
+        Assert.Equal([7f], Depths(list.Bending));
+        Assert.True(list.BendingBounds!.Value.Contains(moved.Node.Position));
+        Assert.False(list.BendingBounds!.Value.Contains(still.Node.Position));
+
+        RunFrames(29);
+        Assert.Equal([7f], Depths(Collect(splitsBending: true).Bending));
+        RunFrames();
+        list = Collect(splitsBending: true);
+        Assert.Equal([6f, 7f], Depths(list.Opaque).Order());
+        Assert.Null(list.BendingBounds);
+    }
+
     /// <summary>A quad carried wholly by one bone.</summary>
     private (Node Body, Node Bone) Figure()
     {

@@ -27,17 +27,27 @@ internal sealed class DrawList
     private PostEffects? _effects;
     private bool _outlining;
     private Draw _open;
+    private Bounds _openBounds;
+
+    /// <summary>The renderer that is collected has just moved, and is in this box.</summary>
+    private Bounds? _stirring;
 
     public DrawList() => (Opaque, Blended, Bending) = (new(_instances), new(_instances), new(_instances));
 
-    /// <summary>Puts opaque skinned meshes in <see cref="Bending"/>, apart from the rest. Reset ends it.</summary>
+    /// <summary>
+    /// Puts opaque skinned meshes, and meshes that have just moved, in <see cref="Bending"/>, apart from the rest. Reset
+    /// ends it.
+    /// </summary>
     public bool SplitsBending { get; set; }
 
     public DrawQueue Opaque { get; }
     public DrawQueue Blended { get; }
 
-    /// <summary>The opaque skinned meshes, while <see cref="SplitsBending"/>.</summary>
+    /// <summary>The opaque skinned meshes and those on the move, while <see cref="SplitsBending"/>.</summary>
     public DrawQueue Bending { get; }
+
+    /// <summary>A box around all of <see cref="Bending"/>, if it holds anything.</summary>
+    public Bounds? BendingBounds { get; private set; }
     public Camera Camera { get; private set; } = null!;
     public Vector3 Eye { get; private set; }
     public Quaternion Facing { get; private set; }
@@ -69,16 +79,33 @@ internal sealed class DrawList
         Opaque.Clear();
         Blended.Clear();
         Bending.Clear();
-        (Camera, _effects, _open, ReadsSceneDepth, SplitsBending) = (null!, null, default, false, false);
+        (Camera, _effects, _open, ReadsSceneDepth, SplitsBending, BendingBounds) = (
+            null!,
+            null,
+            default,
+            false,
+            false,
+            null
+        );
     }
 
     public void CollectRenderers()
     {
         foreach (var renderer in Roster<Renderer>.All)
         {
-            if (renderer.Material is { } material && Admit(renderer.Node.Layer, material, renderer.CastsShadows))
-                renderer.Collect(this);
+            if (renderer.Material is not { } material || !Admit(renderer.Node.Layer, material, renderer.CastsShadows))
+                continue;
+            // A bound skinned mesh bends anyway, and is boxed as it is posed.
+            _stirring =
+                SplitsBending
+                && renderer
+                    is MeshRenderer { IsScenery: false, IsStirring: true } mesh
+                        and not SkinnedMeshRenderer { IsBound: true }
+                    ? mesh.Bounds
+                    : null;
+            renderer.Collect(this);
         }
+        _stirring = null;
     }
 
     /// <summary>Whether something belongs in this list. What is added next is taken to be that thing.</summary>
@@ -100,9 +127,10 @@ internal sealed class DrawList
         End();
     }
 
-    public void AddSkinned(Mesh mesh, Material material, Vector4[] boneRows, Vector3 centre)
+    public void AddSkinned(Mesh mesh, Material material, Vector4[] boneRows, in Bounds bounds)
     {
-        Begin(mesh, material, centre);
+        Begin(mesh, material, bounds.Centre);
+        _openBounds = bounds;
         _open.BoneRows = boneRows;
         _open.Mirrored =
             Vector3.Dot(Vector3.Cross(boneRows[0].AsVector3(), boneRows[1].AsVector3()), boneRows[2].AsVector3()) < 0f;
@@ -136,11 +164,20 @@ internal sealed class DrawList
 
         var material = _open.Material!;
         ReadsSceneDepth |= material.Shader.ReadsSceneDepth;
-        (
-            material.Blend != Blend.Opaque ? Blended
-            : SplitsBending && _open.BoneRows is not null ? Bending
-            : Opaque
-        ).Add(_open);
+        if (material.Blend != Blend.Opaque)
+        {
+            Blended.Add(_open);
+        }
+        else if (SplitsBending && (_open.BoneRows is not null || _stirring is not null))
+        {
+            var bounds = _stirring ?? _openBounds;
+            Bending.Add(_open);
+            BendingBounds = BendingBounds?.Including(bounds) ?? bounds;
+        }
+        else
+        {
+            Opaque.Add(_open);
+        }
         if (_outlining && material.Blend == Blend.Opaque)
             Opaque.Add(_open with { Material = _effects!.Outline });
     }
