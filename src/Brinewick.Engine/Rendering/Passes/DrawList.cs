@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Brinewick.Engine.Rendering;
 
 /// <summary>Draws itself with the graphics calls of its own, in its turn among the blended things.</summary>
@@ -27,6 +29,9 @@ internal sealed class DrawList
     private PostEffects? _effects;
     private bool _outlining;
     private Draw _open;
+
+    /// <summary>Into texture space, for the picture of a camera whose shadows are drawn.</summary>
+    private (Matrix4x4 Wide, Matrix4x4 Near)? _shadowMaps;
     private Bounds _openBounds;
 
     /// <summary>The renderer that is collected has just moved, and is in this box.</summary>
@@ -63,6 +68,9 @@ internal sealed class DrawList
         _effects = caster is null && camera.Target is null ? Roster<PostEffects>.Newest : null;
     }
 
+    /// <summary>Lets each draw that lies beyond the small shadow map, or both, skip looking in it.</summary>
+    public void LookInShadows(in Matrix4x4 wide, in Matrix4x4 near) => _shadowMaps = (wide, near);
+
     /// <summary>Puts what was gathered in the order of drawing.</summary>
     public void Arrange()
     {
@@ -79,12 +87,13 @@ internal sealed class DrawList
         Opaque.Clear();
         Blended.Clear();
         Bending.Clear();
-        (Camera, _effects, _open, ReadsSceneDepth, SplitsBending, BendingBounds) = (
+        (Camera, _effects, _open, ReadsSceneDepth, SplitsBending, BendingBounds, _shadowMaps) = (
             null!,
             null,
             default,
             false,
             false,
+            null,
             null
         );
     }
@@ -164,6 +173,8 @@ internal sealed class DrawList
 
         var material = _open.Material!;
         ReadsSceneDepth |= material.Shader.ReadsSceneDepth;
+        if (_shadowMaps is var (wide, near))
+            _open.Reach = ReachOf(BoundsOfOpen(), wide, near);
         if (material.Blend != Blend.Opaque)
         {
             Blended.Add(_open);
@@ -180,5 +191,44 @@ internal sealed class DrawList
         }
         if (_outlining && material.Blend == Blend.Opaque)
             Opaque.Add(_open with { Material = _effects!.Outline });
+    }
+
+    /// <summary>A box around every copy in the open draw.</summary>
+    private Bounds BoundsOfOpen()
+    {
+        if (_open.BoneRows is not null)
+            return _openBounds;
+        var (centre, half) = (new Vector4(_open.Mesh!.Bounds.Centre, 1f), _open.Mesh.Bounds.HalfSize);
+        var (low, high) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+        foreach (ref readonly var copy in CollectionsMarshal.AsSpan(_instances).Slice(_open.First, _open.Count))
+        {
+            var middle = new Vector3(
+                Vector4.Dot(copy.X, centre),
+                Vector4.Dot(copy.Y, centre),
+                Vector4.Dot(copy.Z, centre)
+            );
+            var reach = new Vector3(
+                Vector3.Dot(Vector3.Abs(copy.X.AsVector3()), half),
+                Vector3.Dot(Vector3.Abs(copy.Y.AsVector3()), half),
+                Vector3.Dot(Vector3.Abs(copy.Z.AsVector3()), half)
+            );
+            (low, high) = (Vector3.Min(low, middle - reach), Vector3.Max(high, middle + reach));
+        }
+        return new(low, high);
+    }
+
+    private static ShadowReach ReachOf(in Bounds bounds, in Matrix4x4 wide, in Matrix4x4 near) =>
+        Covers(bounds.Transformed(near)) ? ShadowReach.Both
+        : Covers(bounds.Transformed(wide)) ? ShadowReach.WideOnly
+        : ShadowReach.Neither;
+
+    /// <summary>
+    /// Whether a box in a map's texture space touches the map. The margin is wider than the step off the surface, the
+    /// spread of soft shadows and the filtering together, all of which are a few texels.
+    /// </summary>
+    private static bool Covers(in Bounds box)
+    {
+        const float Margin = 0.01f;
+        return box.Min.X < 1f + Margin && box.Max.X > -Margin && box.Min.Y < 1f + Margin && box.Max.Y > -Margin;
     }
 }
