@@ -18,6 +18,28 @@ public class MeshRenderer : Renderer
 
     internal virtual bool IsScenery => Static && Mesh is not null && Material is { Blend: Blend.Opaque };
 
+    /// <summary>Frames after its node last moved for which it still counts as on the move.</summary>
+    private const int StirringFrames = 30;
+
+    private int? _seenPose;
+    private int _movedAt = int.MinValue / 2;
+
+    /// <summary>
+    /// Whether its node has moved in the last few frames since this was first asked. Asking twice in a frame gives the
+    /// same answer.
+    /// </summary>
+    internal bool IsStirring
+    {
+        get
+        {
+            int pose = Node.PoseVersion;
+            if (_seenPose is { } seen && pose != seen)
+                _movedAt = Clock.Frame;
+            _seenPose = pose;
+            return Clock.Frame - _movedAt < StirringFrames;
+        }
+    }
+
     internal override void Collect(DrawList list)
     {
         if (Mesh is not null && !IsScenery && list.Sees(Bounds))

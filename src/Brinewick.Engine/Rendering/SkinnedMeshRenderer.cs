@@ -15,14 +15,14 @@ public sealed class SkinnedMeshRenderer : MeshRenderer
 
     internal override bool IsScenery => false;
 
-    private bool IsBound => Mesh is { Weights.Length: > 0, BindPoses.Length: > 0 };
+    internal bool IsBound => Mesh is { Weights.Length: > 0, BindPoses.Length: > 0 };
 
     internal override void Collect(DrawList list)
     {
         if (!IsBound)
             base.Collect(list);
         else if (Pose(Mesh!) is var bounds && list.Sees(bounds))
-            list.AddSkinned(Mesh!, Material, _boneRows, bounds.Centre);
+            list.AddSkinned(Mesh!, Material, _boneRows, bounds);
     }
 
     /// <summary>Takes up the skeleton's pose, and returns a box that holds the mesh in it.</summary>

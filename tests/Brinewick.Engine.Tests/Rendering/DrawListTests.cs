@@ -107,6 +107,50 @@ public sealed class DrawListTests : StageTest
         }
     }
 
+    [Fact]
+    public void A_mesh_that_has_just_moved_is_kept_with_the_bending_ones_until_it_has_held_still_a_while()
+    {
+        var (still, moved) = (Box(new(0f, 0f, 6f)), Box(new(0f, 0f, 7f)));
+        Collect(splitsBending: true);
+        moved.Node.Position = new(1f, 0f, 7f);
+
+        var list = Collect(splitsBending: true);
+        Assert.Equal([6f], Depths(list.Opaque));
+        Assert.Equal([7f], Depths(list.Bending));
+        Assert.True(list.BendingBounds!.Value.Contains(moved.Node.Position));
+        Assert.False(list.BendingBounds!.Value.Contains(still.Node.Position));
+
+        RunFrames(29);
+        Assert.Equal([7f], Depths(Collect(splitsBending: true).Bending));
+        RunFrames();
+        list = Collect(splitsBending: true);
+        Assert.Equal([6f, 7f], Depths(list.Opaque).Order());
+        Assert.Null(list.BendingBounds);
+    }
+
+    [Fact]
+    public void A_draw_beyond_the_small_shadow_map_or_both_is_marked_to_look_in_fewer()
+    {
+        // The maps look down z, the wide one over 100 m and the small one over 10 m, both centred on the camera's axis.
+        var wide = Matrix4x4.CreateScale(0.01f, 0.01f, 1f) * Matrix4x4.CreateTranslation(0.5f, 0.5f, 0f);
+        var near = Matrix4x4.CreateScale(0.1f, 0.1f, 1f) * Matrix4x4.CreateTranslation(0.5f, 0.5f, 0f);
+        Box(new(0f, 0f, 200f));
+        Box(new(20f, 0f, 200f));
+        Box(new(80f, 0f, 200f));
+        Box(new(50.8f, 0f, 200f));
+
+        var list = new DrawList();
+        list.Reset(_camera, _camera.View * _camera.Projection(aspect: 1f));
+        list.LookInShadows(wide, near);
+        list.CollectRenderers();
+        list.Arrange();
+        var reaches = list.Opaque.Draws.ToArray().OrderBy(draw => list.Opaque.Instances[draw.First].Position.X);
+        Assert.Equal(
+            [ShadowReach.Both, ShadowReach.WideOnly, ShadowReach.WideOnly, ShadowReach.Neither],
+            reaches.Select(draw => draw.Reach)
+        );
+    }
+
     /// <summary>A quad carried wholly by one bone.</summary>
     private (Node Body, Node Bone) Figure()
     {

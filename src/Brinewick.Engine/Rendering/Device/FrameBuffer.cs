@@ -68,6 +68,15 @@ internal sealed class FrameBuffer : IDisposable
         Bind(target, Width, Height);
     }
 
+    /// <summary>Copies the pixels from (x, y) to (x + width, y + height) to the same place in another of this size.</summary>
+    public void CopyTo(uint target, ClearBufferMask what, int x, int y, int width, int height)
+    {
+        Gl.BindFramebuffer(GLEnum.ReadFramebuffer, Handle);
+        Gl.BindFramebuffer(GLEnum.DrawFramebuffer, target);
+        Gl.BlitFramebuffer(x, y, x + width, y + height, x, y, x + width, y + height, what, GLEnum.Nearest);
+        Bind(target, Width, Height);
+    }
+
     public void Dispose()
     {
         Gpu.Free(GpuObject.FrameBuffer, Handle);

@@ -42,6 +42,10 @@ internal static unsafe class Gpu
     public static IEnumerable<(GpuObject Kind, int Count)> Held =>
         Enum.GetValues<GpuObject>().Select(kind => (kind, Live[(int)kind]));
 
+    public static readonly ShaderKeyword Shadows = new("SHADOWS");
+    public static readonly ShaderKeyword SoftShadows = new("SOFT_SHADOWS");
+    public static readonly ShaderKeyword OneCascade = new("ONE_SHADOW_CASCADE");
+
     /// <summary>Keywords of the pass being drawn, added to each material's own.</summary>
     public static ulong PassKeywords { get; set; }
 
@@ -170,9 +174,20 @@ internal static unsafe class Gpu
     }
 
     /// <summary>Sets everything that a material decides: program, properties, blending, depth and culling.</summary>
-    public static ShaderProgram Use(Material material, bool skinned = false, bool mirrored = false)
+    public static ShaderProgram Use(
+        Material material,
+        bool skinned = false,
+        bool mirrored = false,
+        ShadowReach reach = ShadowReach.Both
+    )
     {
-        ulong keywords = (material.KeywordBits | PassKeywords | (skinned ? Skinned.Bit : 0)) & material.Shader.Keywords;
+        ulong pass = reach switch
+        {
+            ShadowReach.WideOnly when (PassKeywords & Shadows.Bit) != 0 => PassKeywords | OneCascade.Bit,
+            ShadowReach.Neither => PassKeywords & ~(Shadows.Bit | SoftShadows.Bit | OneCascade.Bit),
+            _ => PassKeywords,
+        };
+        ulong keywords = (material.KeywordBits | pass | (skinned ? Skinned.Bit : 0)) & material.Shader.Keywords;
         if (!Programs.TryGetValue((material.Shader, keywords), out var program))
             Programs[(material.Shader, keywords)] = program = new ShaderProgram(material.Shader, keywords);
         program.Use(material.Properties);
@@ -196,7 +211,7 @@ internal static unsafe class Gpu
                 custom.Draw(viewProjection);
                 continue;
             }
-            var program = Use(draw.Material!, draw.BoneRows is not null, draw.Mirrored);
+            var program = Use(draw.Material!, draw.BoneRows is not null, draw.Mirrored, draw.Reach);
             if (draw.BoneRows is not null)
                 program.Set(BoneRows, draw.BoneRows);
             MeshCopies[draw.Mesh!].Draw(_instances, draw.First, draw.Count, program.NeedsOutwards);

@@ -12,9 +12,6 @@ internal sealed class CameraPass : IDisposable
     private const int LowShadowSize = 1024;
     private const int HighShadowSize = 2048;
 
-    private static readonly ShaderKeyword Shadows = new("SHADOWS");
-    private static readonly ShaderKeyword SoftShadows = new("SOFT_SHADOWS");
-    private static readonly ShaderKeyword OneCascade = new("ONE_SHADOW_CASCADE");
     private static readonly ShaderProperty Picture = new("_Picture");
     private static readonly ShaderProperty Saturation = new("_Saturation");
 
@@ -63,7 +60,7 @@ internal sealed class CameraPass : IDisposable
     {
         var view = new ViewUniforms(camera, width, height);
         DrawShadows(camera, ref view);
-        Collect(camera, view.ViewProjection);
+        Collect(camera, view);
 
         var buffer = Gpu.Buffer(new(width, height, Colour: true, Depth: true, samples));
         buffer.Bind();
@@ -94,12 +91,16 @@ internal sealed class CameraPass : IDisposable
             return;
         bool high = Graphics.Shadows == ShadowQuality.High;
         _shadows.Draw(camera, sun, high ? HighShadowSize : LowShadowSize, Graphics.ShadowCascades, ref view);
-        Gpu.PassKeywords = Shadows.Bit | (Graphics.Smooth ? SoftShadows.Bit : 0) | (high ? 0 : OneCascade.Bit);
+        Gpu.PassKeywords =
+            Gpu.Shadows.Bit | (Graphics.Smooth ? Gpu.SoftShadows.Bit : 0) | (high ? 0 : Gpu.OneCascade.Bit);
     }
 
-    private void Collect(Camera camera, in Matrix4x4 viewProjection)
+    private void Collect(Camera camera, in ViewUniforms view)
     {
+        var viewProjection = view.ViewProjection;
         _list.Reset(camera, viewProjection);
+        if (Gpu.PassKeywords != 0)
+            _list.LookInShadows(view.StillShadowMatrix, view.MovingShadowMatrix);
         _scenery.Collect(_list);
         _list.CollectRenderers();
         Graphics.CollectCustom(_list);

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Brinewick.Engine.Rendering;
 
 /// <summary>Draws itself with the graphics calls of its own, in its turn among the blended things.</summary>
@@ -28,16 +30,29 @@ internal sealed class DrawList
     private bool _outlining;
     private Draw _open;
 
+    /// <summary>Into texture space, for the picture of a camera whose shadows are drawn.</summary>
+    private (Matrix4x4 Wide, Matrix4x4 Near)? _shadowMaps;
+    private Bounds _openBounds;
+
+    /// <summary>The renderer that is collected has just moved, and is in this box.</summary>
+    private Bounds? _stirring;
+
     public DrawList() => (Opaque, Blended, Bending) = (new(_instances), new(_instances), new(_instances));
 
-    /// <summary>Puts opaque skinned meshes in <see cref="Bending"/>, apart from the rest. Reset ends it.</summary>
+    /// <summary>
+    /// Puts opaque skinned meshes, and meshes that have just moved, in <see cref="Bending"/>, apart from the rest. Reset
+    /// ends it.
+    /// </summary>
     public bool SplitsBending { get; set; }
 
     public DrawQueue Opaque { get; }
     public DrawQueue Blended { get; }
 
-    /// <summary>The opaque skinned meshes, while <see cref="SplitsBending"/>.</summary>
+    /// <summary>The opaque skinned meshes and those on the move, while <see cref="SplitsBending"/>.</summary>
     public DrawQueue Bending { get; }
+
+    /// <summary>A box around all of <see cref="Bending"/>, if it holds anything.</summary>
+    public Bounds? BendingBounds { get; private set; }
     public Camera Camera { get; private set; } = null!;
     public Vector3 Eye { get; private set; }
     public Quaternion Facing { get; private set; }
@@ -52,6 +67,9 @@ internal sealed class DrawList
         (_frustum, _caster) = (new Frustum(viewProjection), caster);
         _effects = caster is null && camera.Target is null ? Roster<PostEffects>.Newest : null;
     }
+
+    /// <summary>Lets each draw that lies beyond the small shadow map, or both, skip looking in it.</summary>
+    public void LookInShadows(in Matrix4x4 wide, in Matrix4x4 near) => _shadowMaps = (wide, near);
 
     /// <summary>Puts what was gathered in the order of drawing.</summary>
     public void Arrange()
@@ -69,16 +87,34 @@ internal sealed class DrawList
         Opaque.Clear();
         Blended.Clear();
         Bending.Clear();
-        (Camera, _effects, _open, ReadsSceneDepth, SplitsBending) = (null!, null, default, false, false);
+        (Camera, _effects, _open, ReadsSceneDepth, SplitsBending, BendingBounds, _shadowMaps) = (
+            null!,
+            null,
+            default,
+            false,
+            false,
+            null,
+            null
+        );
     }
 
     public void CollectRenderers()
     {
         foreach (var renderer in Roster<Renderer>.All)
         {
-            if (renderer.Material is { } material && Admit(renderer.Node.Layer, material, renderer.CastsShadows))
-                renderer.Collect(this);
+            if (renderer.Material is not { } material || !Admit(renderer.Node.Layer, material, renderer.CastsShadows))
+                continue;
+            // A bound skinned mesh bends anyway, and is boxed as it is posed.
+            _stirring =
+                SplitsBending
+                && renderer
+                    is MeshRenderer { IsScenery: false, IsStirring: true } mesh
+                        and not SkinnedMeshRenderer { IsBound: true }
+                    ? mesh.Bounds
+                    : null;
+            renderer.Collect(this);
         }
+        _stirring = null;
     }
 
     /// <summary>Whether something belongs in this list. What is added next is taken to be that thing.</summary>
@@ -100,9 +136,10 @@ internal sealed class DrawList
         End();
     }
 
-    public void AddSkinned(Mesh mesh, Material material, Vector4[] boneRows, Vector3 centre)
+    public void AddSkinned(Mesh mesh, Material material, Vector4[] boneRows, in Bounds bounds)
     {
-        Begin(mesh, material, centre);
+        Begin(mesh, material, bounds.Centre);
+        _openBounds = bounds;
         _open.BoneRows = boneRows;
         _open.Mirrored =
             Vector3.Dot(Vector3.Cross(boneRows[0].AsVector3(), boneRows[1].AsVector3()), boneRows[2].AsVector3()) < 0f;
@@ -136,12 +173,62 @@ internal sealed class DrawList
 
         var material = _open.Material!;
         ReadsSceneDepth |= material.Shader.ReadsSceneDepth;
-        (
-            material.Blend != Blend.Opaque ? Blended
-            : SplitsBending && _open.BoneRows is not null ? Bending
-            : Opaque
-        ).Add(_open);
+        if (_shadowMaps is var (wide, near))
+            _open.Reach = ReachOf(BoundsOfOpen(), wide, near);
+        if (material.Blend != Blend.Opaque)
+        {
+            Blended.Add(_open);
+        }
+        else if (SplitsBending && (_open.BoneRows is not null || _stirring is not null))
+        {
+            var bounds = _stirring ?? _openBounds;
+            Bending.Add(_open);
+            BendingBounds = BendingBounds?.Including(bounds) ?? bounds;
+        }
+        else
+        {
+            Opaque.Add(_open);
+        }
         if (_outlining && material.Blend == Blend.Opaque)
             Opaque.Add(_open with { Material = _effects!.Outline });
+    }
+
+    /// <summary>A box around every copy in the open draw.</summary>
+    private Bounds BoundsOfOpen()
+    {
+        if (_open.BoneRows is not null)
+            return _openBounds;
+        var (centre, half) = (new Vector4(_open.Mesh!.Bounds.Centre, 1f), _open.Mesh.Bounds.HalfSize);
+        var (low, high) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+        foreach (ref readonly var copy in CollectionsMarshal.AsSpan(_instances).Slice(_open.First, _open.Count))
+        {
+            var middle = new Vector3(
+                Vector4.Dot(copy.X, centre),
+                Vector4.Dot(copy.Y, centre),
+                Vector4.Dot(copy.Z, centre)
+            );
+            var reach = new Vector3(
+                Vector3.Dot(Vector3.Abs(copy.X.AsVector3()), half),
+                Vector3.Dot(Vector3.Abs(copy.Y.AsVector3()), half),
+                Vector3.Dot(Vector3.Abs(copy.Z.AsVector3()), half)
+            );
+            (low, high) = (Vector3.Min(low, middle - reach), Vector3.Max(high, middle + reach));
+        }
+        return new(low, high);
+    }
+
+    private static ShadowReach ReachOf(in Bounds bounds, in Matrix4x4 wide, in Matrix4x4 near) =>
+        Covers(bounds.Transformed(near)) ? ShadowReach.Both
+        : Covers(bounds.Transformed(wide)) ? ShadowReach.WideOnly
+        : ShadowReach.Neither;
+
+    /// <summary>
+    /// Whether a box in a map's texture space touches the map. The margin is wider than the step off the surface, the
+    /// spread of soft shadows and the filtering together, all of which are a few texels.
+    /// </summary>
+    private static bool Covers(in Bounds box)
+    {
+        const float Margin = 0.01f;
+        return box.Min.X < 1f + Margin && box.Max.X > -Margin && box.Min.Y < 1f + Margin && box.Max.Y > -Margin;
     }
 }

@@ -2,6 +2,14 @@ using System.Runtime.InteropServices;
 
 namespace Brinewick.Engine.Rendering;
 
+/// <summary>Which of the sun's shadow maps a draw lies within. Beyond a map, a lookup in it can only find sunlight.</summary>
+internal enum ShadowReach : byte
+{
+    Both,
+    WideOnly,
+    Neither,
+}
+
 /// <summary>Some copies of a mesh with one material; or else a custom draw.</summary>
 internal struct Draw
 {
@@ -14,12 +22,14 @@ internal struct Draw
     public float Range;
     public bool Mirrored;
     public ulong Look;
+    public ShadowReach Reach;
 
     public readonly bool CanJoin(in Draw other) =>
         Mesh is not null
         && Mesh == other.Mesh
         && Look == other.Look
         && Mirrored == other.Mirrored
+        && Reach == other.Reach
         && BoneRows is null
         && other.BoneRows is null;
 }

@@ -5,7 +5,8 @@ namespace Brinewick.Engine.Rendering;
 /// <summary>
 /// Draws the sun's two shadow maps. The scenery's is wide and is kept until something in it changes. The small one is
 /// of whatever may move near the camera: what holds still there, such as the goods on a stand, is kept in a map of its
-/// own until it stirs, and only figures that bend are drawn over a copy of that in every frame. With one cascade the
+/// own, and only figures that bend and things that have just moved are drawn over a copy of that in every frame. The copy is kept, and
+/// each frame only the patch that the figures covered then and cover now is copied afresh. With one cascade the
 /// moving things are drawn over a copy of the scenery's map instead, and the picture looks in that one map alone.
 /// </summary>
 internal sealed class ShadowPass(Scenery scenery) : IDisposable
@@ -31,6 +32,9 @@ internal sealed class ShadowPass(Scenery scenery) : IDisposable
     /// <summary>The small map's unbending casters, kept while they and the map's place stay as they were.</summary>
     private FrameBuffer? _resting;
     private ulong _restingPrint;
+
+    /// <summary>The texels of the moving map where it may differ from the resting one; none while it is not kept.</summary>
+    private Patch? _bent;
     private FrameBuffer? _single;
     private ulong _stillPrint;
 
@@ -84,18 +88,23 @@ internal sealed class ShadowPass(Scenery scenery) : IDisposable
         _list.CollectRenderers();
         _list.Arrange();
         ulong print = PrintOfArranged(moving);
-        if (print != _restingPrint)
+        bool repainted = print != _restingPrint;
+        if (repainted)
         {
             Paint(_resting!, moving, _list.Opaque);
             _restingPrint = print;
         }
-        if (_list.Bending.Draws.IsEmpty)
+        if (_list.BendingBounds is not { } bending)
         {
+            _bent = null;
             _list.Clear();
             return _resting!;
         }
-        _resting!.CopyTo(_moving!.Handle, ClearBufferMask.DepthBufferBit);
+        var patch = Patch.Around(bending.Transformed(moving), _moving!.Width);
+        var stale = !repainted && _bent is { } bent ? bent.Including(patch) : Patch.Whole(_moving.Width);
+        _resting!.CopyTo(_moving.Handle, ClearBufferMask.DepthBufferBit, stale.X, stale.Y, stale.Width, stale.Height);
         Paint(_moving, moving, _list.Bending, clear: false);
+        _bent = patch;
         _list.Clear();
         return _moving;
     }
@@ -106,7 +115,7 @@ internal sealed class ShadowPass(Scenery scenery) : IDisposable
         _moving?.Dispose();
         _resting?.Dispose();
         _single?.Dispose();
-        (_still, _moving, _resting, _single, _stillPrint, _restingPrint) = (null, null, null, null, 0, 0);
+        (_still, _moving, _resting, _single, _stillPrint, _restingPrint, _bent) = (null, null, null, null, 0, 0, null);
     }
 
     private void DrawOneCascade(Camera camera, in Matrix4x4 still, float radius, int size, ref ViewUniforms view)
@@ -187,5 +196,39 @@ internal sealed class ShadowPass(Scenery scenery) : IDisposable
         GpuTexture.Set(GLEnum.TextureWrapT, GLEnum.ClampToBorder);
         Gpu.Gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureBorderColor, (ReadOnlySpan<float>)[1f, 1f, 1f, 1f]);
         return map;
+    }
+}
+
+/// <summary>A rectangle of a square map's texels.</summary>
+internal readonly record struct Patch(int X, int Y, int Width, int Height)
+{
+    /// <summary>Beyond the box's own texels, for those that a triangle's edge only grazes.</summary>
+    private const int Margin = 1;
+
+    public static Patch Whole(int size) => new(0, 0, size, size);
+
+    /// <summary>The texels under a box given in the map's clip space, within the map.</summary>
+    public static Patch Around(in Bounds clip, int size)
+    {
+        var low = (new Vector2(clip.Min.X, clip.Min.Y) * 0.5f + new Vector2(0.5f)) * size;
+        var high = (new Vector2(clip.Max.X, clip.Max.Y) * 0.5f + new Vector2(0.5f)) * size;
+        int x = Math.Clamp(Calc.FloorToInt(low.X) - Margin, 0, size);
+        int y = Math.Clamp(Calc.FloorToInt(low.Y) - Margin, 0, size);
+        int right = Math.Clamp(Calc.CeilToInt(high.X) + Margin, x, size);
+        int top = Math.Clamp(Calc.CeilToInt(high.Y) + Margin, y, size);
+        return new(x, y, right - x, top - y);
+    }
+
+    public Patch Including(Patch other)
+    {
+        if (other.Width == 0 || other.Height == 0)
+            return this;
+        if (Width == 0 || Height == 0)
+            return other;
+        int x = Math.Min(X, other.X);
+        int y = Math.Min(Y, other.Y);
+        int right = Math.Max(X + Width, other.X + other.Width);
+        int top = Math.Max(Y + Height, other.Y + other.Height);
+        return new(x, y, right - x, top - y);
     }
 }

@@ -4,7 +4,9 @@
 
 #ifdef SHADOWS
 VARYING vec3 stillShadowAt;
+#ifndef ONE_SHADOW_CASCADE
 VARYING vec3 movingShadowAt;
+#endif
 #endif
 
 #ifdef VERTEX
@@ -14,7 +16,9 @@ void prepareShadows(vec3 world, vec3 normal)
     // Stepping off the surface keeps it from shading itself.
     vec3 away = normal * 1.6 + toSun.xyz;
     stillShadowAt = (stillShadowMatrix * vec4(world + away * shadowTexels.x, 1.0)).xyz;
+#ifndef ONE_SHADOW_CASCADE
     movingShadowAt = (movingShadowMatrix * vec4(world + away * shadowTexels.y, 1.0)).xyz;
+#endif
 #endif
 }
 #endif
