@@ -8,7 +8,8 @@ public sealed partial class OtherPlayer : NetComponent
     /// <summary>Metres from the viewer within which a name tag shrinks, down to a share of its size.</summary>
     private const float FullTagDistance = 5f;
 
-    private const float SmallestTag = 0.3f;
+    // Down to half a metre, closer than a friend can stand, the tag keeps its size on the screen.
+    private const float SmallestTag = 0.1f;
 
     /// <summary>Metres to a unit of the tag's canvas, at full size.</summary>
     private const float TagUnit = 0.005f;
