@@ -36,6 +36,7 @@ internal sealed class Allowance(AllowanceLimits limits)
     private (int Calls, int Reliable, int Bytes) _thisSecond;
 
     public long Taken { get; private set; }
+    public long ReliableTaken { get; private set; }
     public long Dropped { get; private set; }
     public long BytesTaken { get; private set; }
     public long BytesDropped { get; private set; }
@@ -59,7 +60,7 @@ internal sealed class Allowance(AllowanceLimits limits)
         }
         (_calls, _bytes) = (_calls - 1, _bytes - size);
         if (reliable)
-            _reliableCalls--;
+            (_reliableCalls, ReliableTaken) = (_reliableCalls - 1, ReliableTaken + 1);
         (Taken, BytesTaken) = (Taken + 1, BytesTaken + size);
         return true;
     }

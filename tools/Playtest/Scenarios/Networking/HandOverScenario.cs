@@ -37,7 +37,8 @@ internal sealed class HandOverScenario : Scenario
     {
         _host = AddPeer("host");
         _host.Play(() => HostWorld());
-        _guest = AddPeer("guest");
+        // A round trip of a few ticks, in which a guest must not keep asking to hand an item back.
+        _guest = AddPeer("guest", new() { Link = new(Delay: 0.15f) });
         _guest.Play(() => Join());
         _guest.Play(() => Teleport(Court));
         int boot = _host.Ask(() => SpawnItem("OldBoot", Court + new Vector3(0f, 0.2f, 1.2f)));
@@ -101,12 +102,18 @@ internal sealed class HandOverScenario : Scenario
     {
         uint claimed = _claimed;
         uint rested = _guest.Ask(() => Network.TicksSince(claimed));
+        long asked = _host.Ask(ReliableCallsFromGuest);
         _host.Until(() => IsTheHosts(boot), "the guest to hand the boot at rest back", withinSeconds: 5f);
         uint handed = _guest.Ask(() => Network.TicksSince(claimed));
         Expect.That(handed > RecentTicks, $"the guest to keep its claim {RecentTicks} ticks, not {handed}");
         _guest.Until(() => !Sync(boot).IsSimulatedLocal, "the guest to stop running the boot it handed back", 0.5f);
-        Report($"at rest {rested} ticks after the claim, handed back after {handed}");
+        asked = _host.Ask(ReliableCallsFromGuest) - asked;
+        Expect.Equal(1L, asked, "the reliable calls of a guest that hands back one boot");
+        Report($"at rest {rested} ticks after the claim, handed back after {handed} in {asked} call");
     }
+
+    private static long ReliableCallsFromGuest() =>
+        Network.Connections.Single(connection => !connection.IsLocal).Allowance.ReliableTaken;
 
     private void AHoldersPeerKeepsWhatItHolds(int boot)
     {

@@ -188,9 +188,21 @@ public sealed partial class RigidbodySync
             SendPosRotToObservers();
             IsSendingUpdates = !isResting;
         }
-        else if (!IsServer && !RecentlyStartedSimulation && Server.Instance is { Owner: { } host } hub)
+        else if (
+            !IsServer
+            && !RecentlyStartedSimulation
+            && !IsHandBackPending
+            && Server.Instance is { Owner: { } host } hub
+        )
+        {
             hub.SetSyncedSimulator(_item, host);
+            _handBackTick = Network.Tick;
+        }
     }
+
+    // The host's answer takes a round trip; asking in every tick until then, a guest amid a heap of things at rest
+    // would send the host hundreds of calls a second, past what it takes from a guest.
+    private bool IsHandBackPending => _handBackTick is { } asked && Network.TicksSince(asked) <= RecentTicks;
 
     private void SendPosRotToObservers()
     {

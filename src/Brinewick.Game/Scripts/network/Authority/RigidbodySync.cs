@@ -24,6 +24,9 @@ public sealed partial class RigidbodySync : NetComponent
     private Body _rig = null!;
     private Connection? _predictedSimulator;
     private uint _simulationChangedTick;
+
+    /// <summary>When this guest last asked the host to take back what it runs, if it has since it took it.</summary>
+    private uint? _handBackTick;
     private bool _isFrozen;
     private bool _isPermaFrozen;
     private bool _clientWantedStartSimulating;
