@@ -17,7 +17,14 @@ internal sealed partial class SoakScenario : Scenario
 
     private static readonly PeerSetup BadLine = new() { Link = new(0.1f, 0.075f, 0.02f) };
 
+    /// <summary>
+    /// How much of the reliable calls that the host takes from a guest in a second the busiest guest may ask for. What
+    /// goes past the limit is dropped, and a dropped take or drop leaves that guest at odds with everyone else.
+    /// </summary>
+    private const double MostOfReliableAllowance = 0.5;
+
     private Random _chance = null!;
+    private (int Calls, int Reliable, int Bytes) _busiest;
     private Peer _host = null!;
     private int _joins;
     private int _leaves;
@@ -40,15 +47,13 @@ internal sealed partial class SoakScenario : Scenario
         KillAndRestartHost();
         ExpectAgreement(this, SecondsToAgree);
         Expect.That(mostHeld > 0, "somebody to have picked something up");
-        var busiest = _host.Ask(() =>
-            Network
-                .Connections.Where(connection => !connection.IsLocal)
-                .Select(connection => connection.Allowance.Busiest)
-                .MaxBy(busiest => busiest.Calls)
-        );
-        Report(
-            $"the busiest guest asked at most {busiest.Calls} calls ({busiest.Reliable} reliable) and "
-                + $"{busiest.Bytes} bytes in a second"
+        NoteBusiest();
+        var (calls, reliable, bytes) = _busiest;
+        Report($"the busiest guest asked at most {calls} calls, {reliable} reliable, and {bytes} bytes in a second");
+        Target(
+            "the most reliable calls a guest asked in a second, over what the host takes",
+            reliable / (double)AllowanceLimits.Guest.ReliableCallsPerSecond,
+            MostOfReliableAllowance
         );
         if (settled is { } early)
         {
@@ -93,6 +98,7 @@ internal sealed partial class SoakScenario : Scenario
                 _host.Ask(() => ItemManager.All.ToArray().Count(item => item.Holder.Exists()))
             );
             Tally();
+            NoteBusiest();
             managed = ManagedMegabytes();
             Console.WriteLine(
                 $"bout {bout + 1} of {bouts} ({upset.Method.Name}) agreed at {Elapsed:0} s, with {managed:0} MB managed"
@@ -110,6 +116,23 @@ internal sealed partial class SoakScenario : Scenario
         if (lingering > 0)
             Console.WriteLine($"{lingering} peers that have gone are still in memory");
         return GC.GetTotalMemory(forceFullCollection: true) / (double)(1 << 20);
+    }
+
+    /// <summary>The most that any guest now here has asked of the host in a second, by each measure.</summary>
+    private void NoteBusiest()
+    {
+        foreach (
+            var (calls, reliable, bytes) in _host.Ask(() =>
+                Network.Connections.Where(c => !c.IsLocal).Select(c => c.Allowance.Busiest).ToArray()
+            )
+        )
+        {
+            _busiest = (
+                Math.Max(_busiest.Calls, calls),
+                Math.Max(_busiest.Reliable, reliable),
+                Math.Max(_busiest.Bytes, bytes)
+            );
+        }
     }
 
     private void Tally()
