@@ -193,6 +193,7 @@ public sealed partial class RigidbodySync
             && !RecentlyStartedSimulation
             && !IsHandBackPending
             && Server.Instance is { Owner: { } host } hub
+            && TakeTurnToAsk()
         )
         {
             hub.SetSyncedSimulator(_item, host);

@@ -7,6 +7,16 @@ namespace Brinewick.Game;
 public sealed partial class RigidbodySync : NetComponent
 {
     private const int RecentTicks = 50;
+
+    /// <summary>
+    /// Claims by touch and hand-backs that a guest asks of the host in one tick. A push spreads through a heap of
+    /// things from one to the next, and the host drops what a guest asks past its allowance, so the rest wait their
+    /// turn rather than crowd out a take or a drop.
+    /// </summary>
+    private const int AsksPerTick = 2;
+
+    private static uint _askingTick;
+    private static int _asksThisTick;
     private const float LeastPushingSpeedSquared = 0.1f;
 
     /// <summary>Stays kinematic if it is simulated before it has started on the network.</summary>
@@ -101,7 +111,9 @@ public sealed partial class RigidbodySync : NetComponent
     protected override void OnContactEnd(in Contact contact) => OnCollision(contact);
 
     /// <summary>Takes the item's physics to this peer, and to <paramref name="pos"/> if that is not zero.</summary>
-    public void StartSimulateLocal(Vector3 pos = default, Quaternion rot = default)
+    public void StartSimulateLocal(Vector3 pos = default, Quaternion rot = default) => Claim(pos, rot, byTouch: false);
+
+    private void Claim(Vector3 pos, Quaternion rot, bool byTouch)
     {
         if (IsServer && IsFloating)
         {
@@ -112,7 +124,7 @@ public sealed partial class RigidbodySync : NetComponent
         if (!IsInitialized || _isFrozen || !MayClaim || Network.LocalConnection is not { } self)
             return;
         _simulationChangedTick = Network.Tick;
-        if (SyncedSimulator == self || _predictedSimulator == self)
+        if (SyncedSimulator == self || _predictedSimulator == self || byTouch && !IsServer && !TakeTurnToAsk())
             return;
 
         if (!pos.IsTiny)
@@ -129,7 +141,18 @@ public sealed partial class RigidbodySync : NetComponent
             return;
         _item.OnCollision(contact);
         if (IsServer && BelongsWithHost(contact.Other) || IsPushedFromHere(contact.Other))
-            StartSimulateLocal();
+            Claim(default, default, byTouch: true);
+    }
+
+    /// <summary>Whether this guest may ask the host about one more item in this tick; if so, the turn is taken.</summary>
+    private static bool TakeTurnToAsk()
+    {
+        if (_askingTick != Network.Tick)
+            (_askingTick, _asksThisTick) = (Network.Tick, 0);
+        if (_asksThisTick >= AsksPerTick)
+            return false;
+        _asksThisTick++;
+        return true;
     }
 
     public void ServerSetSyncedSimulator(Connection simulator)
