@@ -4,7 +4,7 @@ using Brinewick.Game;
 namespace Brinewick.Playtest.Scenarios;
 
 /// <summary>Lays a slab of ground over a ball that bobs on the waves, and waits for the ball to be set on top.</summary>
-[Scenario("sunk", "a floating thing that ground comes to lie over is set on top of it")]
+[Scenario("sunk", "a floating thing that ground comes to lie over is set on top of it", Quick = true)]
 internal sealed class SunkScenario : Scenario
 {
     private static readonly Vector3 OutAtSea = new(2f, 0f, -50f);
