@@ -60,22 +60,33 @@ public static partial class VorrelUtils
     }
 
     /// <summary>Whether there is level above the item. If so, the peer that simulates it sets it on top.</summary>
-    public static bool TryMoveItemFromUnderLevel(Item item)
+    public static bool TryMoveItemFromUnderLevel(Item item) => TryMoveItemFromUnderLevel(item, 0f, out _);
+
+    /// <summary>
+    /// As <see cref="TryMoveItemFromUnderLevel(Item)"/>, with the ray carried on <paramref name="reach"/> metres below the
+    /// item: the answer is the same, since the nearest hit is the one that counts, and the way down from above all land
+    /// is then known to be clear to any height over <paramref name="clearAbove"/>.
+    /// </summary>
+    public static bool TryMoveItemFromUnderLevel(Item item, float reach, out float clearAbove)
     {
         var position = item.Node.Position;
         float depth = AboveAllLand - position.Y;
-        if (
-            depth <= 0f
-            || !Probe.Ray(
-                position.WithY(AboveAllLand),
-                Vector3.Down,
-                depth,
-                GameInfo.LevelLayer,
-                out var level,
-                triggers: false
-            )
-        )
+        clearAbove = position.Y;
+        if (depth <= 0f)
             return false;
+        bool met = Probe.Ray(
+            position.WithY(AboveAllLand),
+            Vector3.Down,
+            depth + reach,
+            GameInfo.LevelLayer,
+            out var level,
+            triggers: false
+        );
+        if (!met || level.Distance > depth)
+        {
+            clearAbove = met ? AboveAllLand - level.Distance : position.Y - reach;
+            return false;
+        }
         if (item.RigidbodySync.IsSimulatedLocal)
         {
             item.Rig.Velocity = Vector3.Zero;

@@ -7,7 +7,16 @@ public sealed partial class ItemManager
     private const float HighestWave = 1f;
     private const float FloatDepth = 0.15f;
 
+    /// <summary>Seconds after which the level over an item is looked at afresh, since scenery comes and goes with islands.</summary>
+    private const float ClearSkySeconds = 0.2f;
+
+    /// <summary>Metres below an item that the rescue ray looks on, so that its answer holds while the item bobs.</summary>
+    private const float ClearSkyReach = HighestWave;
+
     private static readonly HashSet<Item> ItemsUnderwater = new(capacity: 128);
+
+    /// <summary>Where each item was last found clear of the level above it.</summary>
+    private static readonly Dictionary<Item, ClearSky> ClearSkies = new(capacity: 256);
 
     [Content]
     private float _itemFloatSmoothness = 2f;
@@ -36,9 +45,32 @@ public sealed partial class ItemManager
         }
         if (item.Node.Position.Y >= WaterManager.WaterHeight + HighestWave)
             return false;
-        if (HasWetPoint(item) && !VorrelUtils.TryMoveItemFromUnderLevel(item))
+        if (HasWetPoint(item) && !IsUnderLevel(item))
             AddUnderwaterItem(item);
         return item.RigidbodySync.IsFloating || ItemsUnderwater.Contains(item);
+    }
+
+    /// <summary>
+    /// Rescues an item that has sunk under the level. A ray down from above all land that met nothing on its way to some
+    /// height meets nothing on the way to anywhere higher at the same spot, so an item that only bobs is not looked at
+    /// again until it leaves that spot, sinks lower, or the scenery may have changed.
+    /// </summary>
+    private static bool IsUnderLevel(Item item)
+    {
+        var position = item.Node.Position;
+        if (
+            ClearSkies.TryGetValue(item, out var clear)
+            && clear.Covers(position)
+            && Clock.Now - clear.Time < ClearSkySeconds
+        )
+            return false;
+        if (VorrelUtils.TryMoveItemFromUnderLevel(item, ClearSkyReach, out float clearAbove))
+        {
+            ClearSkies.Remove(item);
+            return true;
+        }
+        ClearSkies[item] = new ClearSky(position.X, position.Z, clearAbove, Clock.Now);
+        return false;
     }
 
     private static bool HasWetPoint(Item item)
@@ -112,5 +144,11 @@ public sealed partial class ItemManager
             item.RigidbodySync.StartSimulateLocal();
         else
             item.Rig.Position = Calc.Lerp(position, position.WithY(height), _itemFloatSmoothness * Clock.Step);
+    }
+
+    /// <summary>A spot where the way down from above all land is clear to any height over <c>Above</c>, as of a time.</summary>
+    private readonly record struct ClearSky(float X, float Z, float Above, float Time)
+    {
+        public bool Covers(Vector3 position) => position.X == X && position.Z == Z && position.Y > Above;
     }
 }

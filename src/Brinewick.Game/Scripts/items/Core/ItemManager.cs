@@ -50,6 +50,7 @@ public sealed partial class ItemManager : NetComponent
     {
         AllItems.Remove(item);
         ItemsUnderwater.Remove(item);
+        ClearSkies.Remove(item);
         NodeToItem.Remove(item.Node);
         ColToItem.Remove(pickUpCollider);
         foreach (var collider in worldColliders)
