@@ -14,6 +14,12 @@ internal static unsafe class Gpu
     private const int ScratchUnit = 15;
     private const int FramesBetweenSweeps = 300;
 
+    /// <summary>
+    /// A software renderer sets up each triangle on this thread, and its other threads fill only what has been handed
+    /// to them: handing it over this often lets them fill one part of a picture while the next is set up.
+    /// </summary>
+    private const int TrianglesBetweenFlushes = 15_000;
+
     private static readonly ShaderProperty BoneRows = new("boneRows");
     private static readonly ShaderKeyword Skinned = new("SKINNED");
 
@@ -34,6 +40,7 @@ internal static unsafe class Gpu
     private static uint _view;
     private static uint _emptyArray;
     private static int _frames;
+    private static int _unflushed;
 
     public static GL Gl => _gl ?? throw new InvalidOperationException("There is no graphics context.");
     public static Texture White { get; } = MakeWhite();
@@ -121,7 +128,7 @@ internal static unsafe class Gpu
 
     public static void BeginFrame()
     {
-        (DrawCalls, Triangles) = (0, 0);
+        (DrawCalls, Triangles, _unflushed) = (0, 0, 0);
         if (++_frames % FramesBetweenSweeps == 0)
             Sweep();
     }
@@ -215,8 +222,19 @@ internal static unsafe class Gpu
             if (draw.BoneRows is not null)
                 program.Set(BoneRows, draw.BoneRows);
             MeshCopies[draw.Mesh!].Draw(_instances, draw.First, draw.Count, program.NeedsOutwards);
-            Count(draw.Mesh!.TriangleCount * draw.Count);
+            int triangles = draw.Mesh!.TriangleCount * draw.Count;
+            Count(triangles);
+            HandOver(triangles);
         }
+    }
+
+    private static void HandOver(int triangles)
+    {
+        _unflushed += triangles;
+        if (!Graphics.IsSoftware || _unflushed < TrianglesBetweenFlushes)
+            return;
+        Gl.Flush();
+        _unflushed = 0;
     }
 
     /// <summary>Draws the material in use, whose shader includes Screen.glsl, over the whole picture.</summary>
