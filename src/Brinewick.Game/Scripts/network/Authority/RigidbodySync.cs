@@ -13,7 +13,7 @@ public sealed partial class RigidbodySync : NetComponent
     /// things from one to the next, and the host drops what a guest asks past its allowance, so the rest wait their
     /// turn rather than crowd out a take or a drop.
     /// </summary>
-    private const int AsksPerTick = 2;
+    private const int AsksPerTick = 1;
 
     private static uint _askingTick;
     private static int _asksThisTick;
