@@ -69,8 +69,11 @@ internal sealed class CameraPass : IDisposable
         Gpu.Draw(_list.Opaque, view.ViewProjection);
         if (camera.Background is null && Atmosphere.Current?.Sky is { } sky)
         {
+            // The sky may cut away what lies behind other things, such as a sea that reaches the horizon.
+            Gpu.Gl.Enable(EnableCap.ClipDistance0);
             Gpu.Use(sky);
             Gpu.CoverPicture();
+            Gpu.Gl.Disable(EnableCap.ClipDistance0);
         }
         if (_list.ReadsSceneDepth)
             ShareDepth(buffer);
