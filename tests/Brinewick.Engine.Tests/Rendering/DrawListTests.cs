@@ -144,10 +144,17 @@ public sealed class DrawListTests : StageTest
         list.LookInShadows(wide, near);
         list.CollectRenderers();
         list.Arrange();
-        var reaches = list.Opaque.Draws.ToArray().OrderBy(draw => list.Opaque.Instances[draw.First].Position.X);
+        // Copies that look in the same maps may be joined in one draw.
+        var instances = list.Opaque.Instances.ToArray();
+        var reaches = list
+            .Opaque.Draws.ToArray()
+            .SelectMany(draw =>
+                instances.Skip(draw.First).Take(draw.Count).Select(copy => (copy.Position.X, draw.Reach))
+            )
+            .OrderBy(copy => copy.X);
         Assert.Equal(
             [ShadowReach.Both, ShadowReach.WideOnly, ShadowReach.WideOnly, ShadowReach.Neither],
-            reaches.Select(draw => draw.Reach)
+            reaches.Select(copy => copy.Reach)
         );
     }
 
