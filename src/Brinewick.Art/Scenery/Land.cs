@@ -13,7 +13,7 @@ public sealed class Land : IModel
     private const float Facet = 1.6f;
     private const float FarFacet = 4f;
     private const int MostCopiesFromAfar = 30;
-    private const float FarPieceSize = 40f;
+    private const float FarPieceSize = 80f;
 
     public required Terrain Terrain { get; set; }
     public Prop[] Props { get; set; } = [];
