@@ -37,10 +37,10 @@ public sealed class Character : IModel
         }
 
         Node[] bones = [.. Enum.GetNames<Bone>().Select(name => armature.Search(name)!)];
-        node.AddSkin("HeadMesh", Skeleton.Sculpt(Face.Sculpt), Material, bones);
-        node.AddSkin("Outfit", Costume.Outfit.Sculpt(Face.SkinDye), Material, bones);
-        node.AddSkin("Hat", Costume.Hat?.Sculpt(), Material, bones);
-        node.AddSkin("Accessory", Costume.Accessory?.Sculpt(), Material, bones);
+        node.AddSkin("HeadMesh", () => Skeleton.Sculpt(Face.Sculpt), Material, bones);
+        node.AddSkin("Outfit", () => Costume.Outfit.Sculpt(Face.SkinDye), Material, bones);
+        node.AddSkin("Hat", () => Costume.Hat?.Sculpt(), Material, bones);
+        node.AddSkin("Accessory", () => Costume.Accessory?.Sculpt(), Material, bones);
         if (FreeHands)
             node.AddSkin("BareArms", Outfit.BareArms(Face.SkinDye), Material, bones).Active = false;
     }
@@ -74,7 +74,7 @@ public sealed class Character : IModel
         );
         model.AddSkin(
             $"HandMesh{name}",
-            Hand.Sculpt(Face.SkinDye, side),
+            () => Hand.Sculpt(Face.SkinDye, side),
             Material,
             Hand.AddFingers(hand, pose.Grip, side)
         );

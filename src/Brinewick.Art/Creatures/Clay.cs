@@ -31,7 +31,26 @@ internal sealed class Clay
 {
     public static readonly float[] Sides = [1f, -1f];
 
-    private readonly Sculpt _sculpt = new();
+    [ThreadStatic]
+    private static bool _coarsely;
+
+    private readonly bool _coarse = _coarsely;
+    private readonly Sculpt _sculpt = new() { Coarse = _coarsely };
+
+    /// <summary>
+    /// Until the scope ends, new clay is for what is seen from afar: hoops and spots have half their sides, three at
+    /// the least, and balls half their rows.
+    /// </summary>
+    public static CoarseScope Coarsely()
+    {
+        _coarsely = true;
+        return default;
+    }
+
+    public readonly struct CoarseScope : IDisposable
+    {
+        public void Dispose() => _coarsely = false;
+    }
 
     /// <summary>Which bones the shapes that follow move with, by a vertex's place in the finished mesh.</summary>
     public Func<Vector3, BoneWeight> Weigh { get; set; } = _ => default;
@@ -116,7 +135,7 @@ internal sealed class Clay
     /// <param name="reach">How far down from the top it goes: a half is a dome.</param>
     public void Ball(Dye dye, Vector3 centre, Vector3 radii, int sides = 6, float reach = 1f)
     {
-        int rows = Math.Max(2, Calc.RoundToInt((sides / 2 + 1) * reach));
+        int rows = Math.Max(2, Calc.RoundToInt((Fewer(sides) / 2 + 1) * reach));
         var rims = Many(rows + 1, row => Round(row * reach / rows / 2f));
         Stack(
             dye,
@@ -132,6 +151,7 @@ internal sealed class Clay
     public void Dot(Dye dye, Vector3 centre, Vector3 facing, Vector2 radii, int sides = 8)
     {
         var turn = Quaternion.Looking(facing);
+        sides = Fewer(sides);
         Face(dye, facing, Many(sides, i => centre + turn * (Round((float)i / sides) * radii).WithZ(0f)));
     }
 
@@ -170,8 +190,11 @@ internal sealed class Clay
             .Paint(dye.Colour.Shaded(dye.Shade).WithAlpha(dye.Shade), dye.Region, dye.Glow)
             .Bone(corner => Weigh(Vector3.Transform(corner, _sculpt.Matrix)));
 
+    private int Fewer(int sides) => _coarse ? Math.Min(sides, Math.Max(3, (sides + 1) / 2)) : sides;
+
     private void Join(Dye dye, int sides, Hoop[] hoops, Func<int, (Vector3 Across, Vector3 Deep)> axesOf)
     {
+        sides = Fewer(sides);
         var dyes = Array.ConvertAll(hoops, hoop => dye = hoop.Dye ?? dye);
         Vector3[] RingOf(int i)
         {

@@ -3,6 +3,9 @@ namespace Brinewick.Art.Creatures;
 /// <summary>Adds the nodes of a jointed model.</summary>
 internal static class Parts
 {
+    /// <summary>Metres from which a figure is under some 30 pixels tall in a picture 720 high, and its facets unseen.</summary>
+    private const float CoarseFrom = 35f;
+
     extension(Node parent)
     {
         public Node AddPart(string name, Vector3 position = default, Quaternion? rotation = null)
@@ -17,6 +20,21 @@ internal static class Parts
         {
             var part = parent.AddPart(name);
             part.SetPose(model.PointToWorld(position), model.Rotation * rotation);
+            return part;
+        }
+
+        /// <summary>
+        /// Adds a part that is drawn coarse from afar, where <paramref name="sculpt"/> is run again with coarse clay.
+        /// </summary>
+        public Node AddSkin(string name, Func<Mesh?> sculpt, string material, Node[] bones)
+        {
+            var part = parent.AddSkin(name, sculpt(), material, bones);
+            var skin = part.Require<SkinnedMeshRenderer>();
+            using (Clay.Coarsely())
+            {
+                if (skin.Mesh is { } near && sculpt() is { } coarse)
+                    (skin.FarMesh, skin.FarMeshOf, skin.FarFrom) = (coarse, near, CoarseFrom);
+            }
             return part;
         }
 

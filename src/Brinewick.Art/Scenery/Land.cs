@@ -13,6 +13,7 @@ public sealed class Land : IModel
     private const float Facet = 1.6f;
     private const float FarFacet = 4f;
     private const int MostCopiesFromAfar = 30;
+    private const float FarPieceSize = 80f;
 
     public required Terrain Terrain { get; set; }
     public Prop[] Props { get; set; } = [];
@@ -30,9 +31,9 @@ public sealed class Land : IModel
         var ground = node.AddChild("Ground");
         if (IsDistant)
         {
-            ground.Add(new MeshRenderer { Mesh = mesh, Material = ContentLibrary.Get<Material>("Lit") });
+            ShowInPieces(ground, mesh);
             var scatters = Scatter.Where(scatter => scatter.Count <= MostCopiesFromAfar && ShowsFromAfar(scatter.Prop));
-            Furnish(Props.Where(ShowsFromAfar), scatters).AddTo(node, "Props");
+            ShowInPieces(node.AddChild("Props"), Furnish(Props.Where(ShowsFromAfar), scatters).ToMesh());
             return;
         }
         ground.Add(new MeshCollider { Mesh = mesh });
@@ -44,6 +45,19 @@ public sealed class Land : IModel
         var props = Furnish(Props, Scatter);
         Prop.Finish(props, node);
         AddShoal(node, props);
+    }
+
+    /// <summary>
+    /// Seen from another island, most of a land's box lies outside the picture, where its sea bed reaches out to the
+    /// sides and behind the viewer; each piece that does is left undrawn.
+    /// </summary>
+    private static void ShowInPieces(Node node, Mesh mesh)
+    {
+        foreach (var piece in Sculpt.Pieces(mesh, FarPieceSize))
+        {
+            node.AddChild(new Node("Piece") { Layer = node.Layer })
+                .Add(new MeshRenderer { Mesh = piece, Material = ContentLibrary.Get<Material>("Lit") });
+        }
     }
 
     /// <summary>Walls that only the boat meets, round the shallows and whatever stands in the sea, so that it climbs nothing.</summary>

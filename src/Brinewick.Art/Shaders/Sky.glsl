@@ -1,6 +1,31 @@
 // A gradient from the fog at the horizon up to the zenith, and the sun.
 #include "View"
-#include "Screen"
+
+VARYING vec2 screenUv;
+
+#ifdef VERTEX
+// The sea lies at this height all round the viewer, out to this range (Sea.glsl's HORIZON), and hides all the sky
+// below its rim: that part is cut away rather than worked out, unless the viewer is at or under its surface.
+const float SEA_LEVEL = -2.0;
+const float SEA_REACH = 1500.0;
+// In the slope of a ray: how far below the rim the sky is still drawn, some pixels' worth.
+const float MARGIN = 0.01;
+
+void main()
+{
+    screenUv = vec2(gl_VertexID & 2, (gl_VertexID << 1) & 2);
+    vec2 clip = screenUv * 2.0 - 1.0;
+    gl_Position = vec4(clip, 1.0, 1.0);
+
+    // Rays through the picture are no shorter than the forward axis and no longer than those to its corners, so a ray
+    // whose height falls short of this is steeper than the rim. The height is even across the picture, as a clip
+    // distance must be.
+    float corner = sqrt(1.0 + dot(eyeRight.xyz, eyeRight.xyz) + dot(eyeUp.xyz, eyeUp.xyz));
+    float above = eye.y - SEA_LEVEL;
+    float rayHeight = eyeForward.y + clip.x * eyeRight.y + clip.y * eyeUp.y;
+    gl_ClipDistance[0] = zenith.w > 0.0 || above <= 0.0 ? 1.0 : rayHeight + (above / SEA_REACH + MARGIN) * corner;
+}
+#endif
 
 #ifdef FRAGMENT
 out vec4 result;

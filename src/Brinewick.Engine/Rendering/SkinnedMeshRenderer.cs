@@ -11,6 +11,17 @@ public sealed class SkinnedMeshRenderer : MeshRenderer
     [Content]
     public Node[] Bones { get; set; } = [];
 
+    /// <summary>A coarser mesh on the same bones, drawn in place of the mesh from <see cref="FarFrom"/> metres on.</summary>
+    [Content]
+    public Mesh? FarMesh { get; set; }
+
+    /// <summary>The mesh that <see cref="FarMesh"/> stands for: once another is swapped in, that is drawn at any range.</summary>
+    [Content]
+    public Mesh? FarMeshOf { get; set; }
+
+    [Content]
+    public float FarFrom { get; set; }
+
     public override Bounds Bounds => IsBound ? Pose(Mesh!) : base.Bounds;
 
     internal override bool IsScenery => false;
@@ -22,8 +33,13 @@ public sealed class SkinnedMeshRenderer : MeshRenderer
         if (!IsBound)
             base.Collect(list);
         else if (Pose(Mesh!) is var bounds && list.Sees(bounds))
-            list.AddSkinned(Mesh!, Material, _boneRows, bounds);
+            list.AddSkinned(MeshSeenFrom(list.Eye, bounds), Material, _boneRows, bounds);
     }
+
+    private Mesh MeshSeenFrom(Vector3 eye, in Bounds bounds) =>
+        FarMesh is { } coarse && FarMeshOf == Mesh && Vector3.Distance(bounds.Nearest(eye), eye) > FarFrom
+            ? coarse
+            : Mesh!;
 
     /// <summary>Takes up the skeleton's pose, and returns a box that holds the mesh in it.</summary>
     private Bounds Pose(Mesh mesh)

@@ -144,18 +144,55 @@ public sealed class DrawListTests : StageTest
         list.LookInShadows(wide, near);
         list.CollectRenderers();
         list.Arrange();
-        var reaches = list.Opaque.Draws.ToArray().OrderBy(draw => list.Opaque.Instances[draw.First].Position.X);
+        // Copies that look in the same maps may be joined in one draw.
+        var instances = list.Opaque.Instances.ToArray();
+        var reaches = list
+            .Opaque.Draws.ToArray()
+            .SelectMany(draw =>
+                instances.Skip(draw.First).Take(draw.Count).Select(copy => (copy.Position.X, draw.Reach))
+            )
+            .OrderBy(copy => copy.X);
         Assert.Equal(
             [ShadowReach.Both, ShadowReach.WideOnly, ShadowReach.WideOnly, ShadowReach.Neither],
-            reaches.Select(draw => draw.Reach)
+            reaches.Select(copy => copy.Reach)
         );
+    }
+
+    [Fact]
+    public void A_figure_is_drawn_coarse_from_afar_until_another_mesh_is_swapped_in()
+    {
+        var (body, bone) = Figure();
+        var skin = body.Require<SkinnedMeshRenderer>();
+        var (near, coarse, other) = (skin.Mesh!, SkinnedQuad(), SkinnedQuad());
+        (skin.FarMesh, skin.FarMeshOf, skin.FarFrom) = (coarse, near, 20f);
+        Mesh Drawn() => Assert.Single(Collect().Opaque.Draws.ToArray()).Mesh!;
+
+        bone.Position = new(0f, 0f, 10f);
+        Assert.Same(near, Drawn());
+        bone.Position = new(0f, 0f, 30f);
+        Assert.Same(coarse, Drawn());
+        skin.Mesh = other;
+        Assert.Same(other, Drawn());
     }
 
     /// <summary>A quad carried wholly by one bone.</summary>
     private (Node Body, Node Bone) Figure()
     {
         var bone = Stage.Add("Bone");
-        var mesh = new Mesh
+        var body = Stage.Add("Body");
+        body.Add(
+            new SkinnedMeshRenderer
+            {
+                Mesh = SkinnedQuad(),
+                Material = _solid,
+                Bones = [bone],
+            }
+        );
+        return (body, bone);
+    }
+
+    private static Mesh SkinnedQuad() =>
+        new()
         {
             Positions = Meshes.Quad.Positions,
             Normals = Meshes.Quad.Normals,
@@ -163,17 +200,6 @@ public sealed class DrawListTests : StageTest
             Weights = new BoneWeight[4],
             BindPoses = [Matrix4x4.Identity],
         };
-        var body = Stage.Add("Body");
-        body.Add(
-            new SkinnedMeshRenderer
-            {
-                Mesh = mesh,
-                Material = _solid,
-                Bones = [bone],
-            }
-        );
-        return (body, bone);
-    }
 
     private static Vector3 FrontOf(Mesh mesh, int[] face) =>
         Vector3

@@ -19,6 +19,9 @@ float glyphCover(float depth)
 
 void main()
 {
+#ifdef BOXES_ONLY
+    result = clipped(vec4(1.0, 1.0, 1.0, boxCover()) * colour);
+#else
     vec4 painted = vec4(1.0);
     if (style.x < 0.5)
         painted.a = boxCover();
@@ -27,5 +30,6 @@ void main()
     if (style.x > 1.5)
         painted = vec4(1.0, 1.0, 1.0, glyphCover(painted.a));
     result = clipped(painted * colour);
+#endif
 }
 #endif

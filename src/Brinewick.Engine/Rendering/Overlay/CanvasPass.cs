@@ -18,8 +18,15 @@ public static class CanvasPass
 
     private static readonly CanvasMesh Mesh = new();
     private static readonly List<WorldDraw> WorldDraws = [];
+    private static readonly ShaderKeyword BoxesOnly = new("BOXES_ONLY");
+
+    /// <summary>Square units of a canvas over which a run of boxes is worth a draw call of its own.</summary>
+    private const float LargeBoxArea = 40_000f;
+
     private static Material? _onScreen;
     private static Material? _inWorld;
+    private static Material? _boxesOnScreen;
+    private static Material? _boxesInWorld;
     private static uint _vertexArray;
     private static uint _buffer;
 
@@ -47,7 +54,8 @@ public static class CanvasPass
             if (canvas.InWorld)
                 continue;
             var toClip = Matrix4x4.CreateScale(new Vector3(new Vector2(2f) / canvas.Widget.LaidOut.Size, 1f));
-            Draw(canvas, toClip, _onScreen ??= MakeMaterial(depthTest: false));
+            _onScreen ??= MakeMaterial(depthTest: false);
+            Draw(canvas, toClip, _onScreen, _boxesOnScreen ??= MakeMaterial(depthTest: false, boxesOnly: true));
         }
     }
 
@@ -63,15 +71,20 @@ public static class CanvasPass
         }
     }
 
-    private static Material MakeMaterial(bool depthTest) =>
-        new(Shader.Named("Canvas"))
+    private static Material MakeMaterial(bool depthTest, bool boxesOnly = false)
+    {
+        var material = new Material(Shader.Named("Canvas"))
         {
             Blend = Blend.Alpha,
             DoubleSided = true,
             DepthTest = depthTest,
         };
+        material.Set(BoxesOnly, boxesOnly);
+        return material;
+    }
 
-    private static void Draw(Canvas canvas, in Matrix4x4 toClip, Material plain)
+    /// <param name="boxes">For large boxes, which need read no texture.</param>
+    private static void Draw(Canvas canvas, in Matrix4x4 toClip, Material plain, Material boxes)
     {
         Mesh.Clear();
         canvas.Paint(Mesh);
@@ -80,13 +93,61 @@ public static class CanvasPass
         Upload();
         foreach (CanvasBatch batch in Mesh.Batches)
         {
-            ShaderProgram program = Gpu.Use(batch.Material ?? plain);
-            program.Set(CanvasToClip, toClip);
-            for (int slot = 0; slot < batch.Textures; slot++)
-                program.Set(Slots[slot], Mesh.Textures[batch.FirstTexture + slot]);
-            Gpu.Gl.DrawArrays(PrimitiveType.Triangles, batch.FirstVertex, (uint)batch.Vertices);
-            Gpu.Count(batch.Vertices / 3);
+            if (batch.Material is { } own)
+                DrawRun(batch, own, toClip, batch.FirstVertex, batch.Vertices);
+            else
+                DrawSplit(batch, plain, boxes, toClip);
         }
+    }
+
+    /// <summary>
+    /// Draws the batch with its large runs of boxes apart, in order. A software renderer reads every texture slot for
+    /// every pixel, boxes too: the panels behind text pay for the glyphs of their whole area.
+    /// </summary>
+    private static void DrawSplit(in CanvasBatch batch, Material plain, Material boxes, in Matrix4x4 toClip)
+    {
+        ReadOnlySpan<CanvasVertex> vertices = CollectionsMarshal
+            .AsSpan(Mesh.Vertices)
+            .Slice(batch.FirstVertex, batch.Vertices);
+        int whole = vertices.Length - vertices.Length % 3;
+        (int pending, int at) = (0, 0);
+        while (at < whole)
+        {
+            int end = at;
+            float area = 0f;
+            for (; end < whole && IsBox(vertices[end]); end += 3)
+                area += AreaOf(vertices[end].Position, vertices[end + 1].Position, vertices[end + 2].Position);
+            if (area >= LargeBoxArea)
+            {
+                DrawRun(batch, plain, toClip, batch.FirstVertex + pending, at - pending);
+                DrawRun(batch, boxes, toClip, batch.FirstVertex + at, end - at);
+                pending = end;
+            }
+            at = end;
+            while (at < whole && !IsBox(vertices[at]))
+                at += 3;
+        }
+        DrawRun(batch, plain, toClip, batch.FirstVertex + pending, vertices.Length - pending);
+    }
+
+    private static bool IsBox(in CanvasVertex vertex) => vertex.Style.X < 0.5f;
+
+    private static float AreaOf(Vector2 a, Vector2 b, Vector2 c)
+    {
+        var (ab, ac) = (b - a, c - a);
+        return MathF.Abs(ab.X * ac.Y - ab.Y * ac.X) / 2f;
+    }
+
+    private static void DrawRun(in CanvasBatch batch, Material material, in Matrix4x4 toClip, int first, int count)
+    {
+        if (count <= 0)
+            return;
+        ShaderProgram program = Gpu.Use(material);
+        program.Set(CanvasToClip, toClip);
+        for (int slot = 0; slot < batch.Textures; slot++)
+            program.Set(Slots[slot], Mesh.Textures[batch.FirstTexture + slot]);
+        Gpu.Gl.DrawArrays(PrimitiveType.Triangles, first, (uint)count);
+        Gpu.Count(count / 3);
     }
 
     private static void Upload()
@@ -131,7 +192,9 @@ public static class CanvasPass
         public void Draw(in Matrix4x4 viewProjection)
         {
             Canvas canvas = Canvases.All[index];
-            CanvasPass.Draw(canvas, canvas.Node.Matrix * viewProjection, _inWorld ??= MakeMaterial(depthTest: true));
+            _inWorld ??= MakeMaterial(depthTest: true);
+            _boxesInWorld ??= MakeMaterial(depthTest: true, boxesOnly: true);
+            CanvasPass.Draw(canvas, canvas.Node.Matrix * viewProjection, _inWorld, _boxesInWorld);
         }
     }
 }

@@ -64,13 +64,18 @@ internal sealed class CameraPass : IDisposable
 
         var buffer = Gpu.Buffer(new(width, height, Colour: true, Depth: true, samples));
         buffer.Bind();
-        FrameBuffer.Clear(camera.Background ?? Colour.Black);
+        var air = camera.Background is null ? Atmosphere.Current : null;
+        // The sky is the fog's colour below the horizon, and may cut away what lies behind other things there, such
+        // as a sea that reaches the horizon: the hairline cracks in the ground under shallow water still show it.
+        FrameBuffer.Clear(camera.Background ?? (air is { Sky: not null } ? air.FogColour : Colour.Black));
         Gpu.SetView(view);
         Gpu.Draw(_list.Opaque, view.ViewProjection);
-        if (camera.Background is null && Atmosphere.Current?.Sky is { } sky)
+        if (air?.Sky is { } sky)
         {
+            Gpu.Gl.Enable(EnableCap.ClipDistance0);
             Gpu.Use(sky);
             Gpu.CoverPicture();
+            Gpu.Gl.Disable(EnableCap.ClipDistance0);
         }
         if (_list.ReadsSceneDepth)
             ShareDepth(buffer);

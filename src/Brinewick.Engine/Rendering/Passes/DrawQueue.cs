@@ -78,8 +78,16 @@ internal sealed class DrawQueue(List<Instance> gathered)
         _draws.RemoveRange(kept, draws.Length - kept);
     }
 
+    /// <summary>
+    /// By shader, then by the shadow maps that a draw looks in, then by look and mesh: a software renderer takes long
+    /// over every change of program, and draws that may be joined must meet.
+    /// </summary>
     private static ulong LikeWithLike(in Draw draw) =>
-        (draw.Look >> 40) << 32 | (ulong)(uint)draw.Mesh!.Id << 1 | (draw.Mirrored ? 1UL : 0UL);
+        (ulong)(byte)draw.Material!.Shader.Id << 48
+        | (ulong)draw.Reach << 46
+        | (draw.Look >> 50) << 32
+        | (ulong)(uint)draw.Mesh!.Id << 1
+        | (draw.Mirrored ? 1UL : 0UL);
 
     // The bits of a positive float sort as the float does. Equal ranges keep the order they came in.
     private ulong FarthestFirst(in Draw draw) =>
