@@ -11,11 +11,17 @@ public sealed partial class Body
 
     private static Body? _showing;
 
+    /// <summary>Metres by which the box that a body is foreseen to fill is widened, against the solver's rounding.</summary>
+    private static readonly Vector3 SettlingMargin = new(0.01f);
+
     private Placement _pose;
     private Placement _previous;
     private Placement _shown;
     private bool _wasWritten;
     private bool _wasDragged;
+    private bool _isAstray;
+    private LayerSet _solidLayers;
+    private LayerSet _triggerLayers;
 
     /// <summary>Where the solver has it; an interpolated node lags up to a step behind. Setting it is <see cref="MoveTo"/>.</summary>
     public Vector3 Position
@@ -163,13 +169,58 @@ public sealed partial class Body
         ShowDragged();
     }
 
+    /// <summary>
+    /// Marks the solver's pose as behind the body's. It is brought up to date only when a step or a query could see it
+    /// (<see cref="Settle"/>), so that a body moved in several frames between two steps is written once.
+    /// </summary>
     private void PlaceRigid()
     {
+        (_solidLayers, _triggerLayers) = (LayerSet.None, LayerSet.None);
+        foreach (Solid solid in _solids)
+        {
+            if (solid.Collider.IsTrigger)
+                _triggerLayers |= solid.Collider.Node.Layer;
+            else
+                _solidLayers |= solid.Collider.Node.Layer;
+        }
+        if (_isAstray)
+            return;
+        _isAstray = true;
+        Simulation.AstrayBodies.Add(this);
+    }
+
+    /// <summary>Whether a query of these layers along the corridor could meet one of its colliders once it is settled.</summary>
+    internal bool MayBeFound(LayerSet layers, bool triggers, in Corridor corridor)
+    {
+        if ((layers & _solidLayers) == LayerSet.None && (!triggers || (layers & _triggerLayers) == LayerSet.None))
+            return false;
+        var at = new Placement(_pose.ToWorld(_centre), _pose.Rotation);
+        foreach (Solid solid in _solids)
+        {
+            if (solid.Collider.IsTrigger && !triggers)
+                continue;
+            Bounds box = solid.Form.Convex.BoundsAt(at.ToWorld(solid.Offset));
+            if (corridor.Meets(box.Min - SettlingMargin, box.Max + SettlingMargin))
+                return true;
+        }
+        return false;
+    }
+
+    internal bool IsAstray => _isAstray;
+
+    /// <summary>Hands the solver the pose that the body has been given since it last looked.</summary>
+    internal void Settle()
+    {
+        if (!_isAstray)
+            return;
+        _isAstray = false;
+        if (Rigid is null)
+            return;
         if (IsKinematic)
             WakeNeighbours();
         // Each of the solver's pose setters takes the shapes out of its tree and puts them back: turn it unseen, so
         // that the move does that once.
-        Rigid!.Data.Orientation = _pose.Rotation;
+        Rigid.Data.Orientation = _pose.Rotation;
         Rigid.Position = _pose.ToWorld(_centre);
         foreach (Solid solid in _solids)
             Simulation.Stir(solid);

@@ -138,6 +138,7 @@ public sealed partial class Body : Component
         SetMotion(_velocity, _spin);
         _pose = _previous = _shown = NodePose;
         PlaceRigid();
+        Settle();
         MarkUnbalanced();
         foreach (Collider collider in Node.GetAllBelow<Collider>())
             collider.MarkStale();
@@ -154,6 +155,7 @@ public sealed partial class Body : Component
         WakeJoined();
         Simulation.World.Remove(Rigid!);
         Simulation.Bodies.Remove(this);
+        _isAstray = false;
         Rigid = null;
         _velocity = _spin = _force = _torque = Vector3.Zero;
         _isDozing = false;

@@ -50,6 +50,9 @@ public static class Simulation
     internal static List<Body> Bodies { get; } = [];
     internal static List<Joint> Joints { get; } = [];
     internal static List<Body> MovedBodies { get; } = [];
+
+    /// <summary>Bodies whose solver pose lags the one they were given.</summary>
+    internal static List<Body> AstrayBodies { get; } = [];
     internal static List<Body> UnbalancedBodies { get; } = [];
     internal static List<Collider> StaleColliders { get; } = [];
 
@@ -64,6 +67,7 @@ public static class Simulation
     private static void Step()
     {
         CatchUp();
+        SettleAll();
         foreach (Joint joint in Joints)
             joint.BeforeStep();
         foreach (Body body in Bodies)
@@ -94,6 +98,28 @@ public static class Simulation
         foreach (Body body in UnbalancedBodies)
             body.Rebalance();
         UnbalancedBodies.Clear();
+    }
+
+    internal static void SettleAll()
+    {
+        foreach (Body body in AstrayBodies)
+            body.Settle();
+        AstrayBodies.Clear();
+    }
+
+    /// <summary>Settles the bodies that a query of these layers along the corridor could find.</summary>
+    internal static void Settle(LayerSet layers, bool triggers, in Corridor corridor)
+    {
+        int kept = 0;
+        for (int i = 0; i < AstrayBodies.Count; i++)
+        {
+            Body body = AstrayBodies[i];
+            if (body.IsAstray && body.MayBeFound(layers, triggers, corridor))
+                body.Settle();
+            if (body.IsAstray)
+                AstrayBodies[kept++] = body;
+        }
+        AstrayBodies.RemoveRange(kept, AstrayBodies.Count - kept);
     }
 
     /// <summary>Has what the shape touches looked for in the next step, even if everything there is asleep.</summary>
