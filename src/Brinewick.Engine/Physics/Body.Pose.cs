@@ -6,6 +6,9 @@ public sealed partial class Body
     /// <summary>How far a node may be from where it was shown, in metres or in quaternion length, and count as untouched.</summary>
     private const float Untouched = 2e-4f;
 
+    /// <summary>The boxes that a kinematic body's shapes filled before it was settled.</summary>
+    private static readonly List<Bounds> Left = [];
+
     /// <summary>Loose bodies whose nodes were dragged along when a body above them was shown.</summary>
     private static readonly Queue<Body> Dragged = [];
 
@@ -22,6 +25,12 @@ public sealed partial class Body
     private bool _isAstray;
     private LayerSet _solidLayers;
     private LayerSet _triggerLayers;
+    private bool _isForeseen;
+
+    /// <summary>Where the solver last had the node's origin.</summary>
+    private Vector3 _settled;
+    private Bounds? _foreseenSolid;
+    private Bounds? _foreseenAll;
 
     /// <summary>Where the solver has it; an interpolated node lags up to a step behind. Setting it is <see cref="MoveTo"/>.</summary>
     public Vector3 Position
@@ -63,14 +72,38 @@ public sealed partial class Body
             Node.SetPose(position, rotation);
             return;
         }
+        Shift(position, rotation);
+        PlaceRigid();
+        ShowNow();
+    }
+
+    /// <summary>
+    /// Moves a kinematic body as <see cref="MoveTo"/> does, but leaves its colliders where they are while they lie within
+    /// <paramref name="slack"/> metres of it: what bobs on the waves need not drag its shapes through the tree each step.
+    /// </summary>
+    public void Bob(Vector3 position, float slack)
+    {
+        if (Rigid is null || !IsKinematic || _isAstray)
+        {
+            MoveTo(position, Rotation);
+            return;
+        }
+        if (!position.IsReal)
+            return;
+        Shift(position, Rotation);
+        if (Vector3.Distance(position, _settled) > slack)
+            PlaceRigid();
+        ShowNow();
+    }
+
+    private void Shift(Vector3 position, Quaternion rotation)
+    {
         Simulation.CatchUp();
         _previous = new Placement(
             _previous.Position + (position - _pose.Position),
             (rotation * _pose.Rotation.Inverted * _previous.Rotation).Normalized
         );
         _pose = new Placement(position, rotation);
-        PlaceRigid();
-        ShowNow();
     }
 
     protected internal override void OnMoved()
@@ -183,6 +216,7 @@ public sealed partial class Body
             else
                 _solidLayers |= solid.Collider.Node.Layer;
         }
+        _isForeseen = false;
         if (_isAstray)
             return;
         _isAstray = true;
@@ -194,16 +228,24 @@ public sealed partial class Body
     {
         if ((layers & _solidLayers) == LayerSet.None && (!triggers || (layers & _triggerLayers) == LayerSet.None))
             return false;
+        if (!_isForeseen)
+            Foresee();
+        Bounds? box = triggers ? _foreseenAll : _foreseenSolid;
+        return box is { } around && corridor.Meets(around.Min - SettlingMargin, around.Max + SettlingMargin);
+    }
+
+    /// <summary>Works out the boxes that its colliders will fill once it is settled, with and without its triggers.</summary>
+    private void Foresee()
+    {
+        (_foreseenSolid, _foreseenAll, _isForeseen) = (null, null, true);
         var at = new Placement(_pose.ToWorld(_centre), _pose.Rotation);
         foreach (Solid solid in _solids)
         {
-            if (solid.Collider.IsTrigger && !triggers)
-                continue;
             Bounds box = solid.Form.Convex.BoundsAt(at.ToWorld(solid.Offset));
-            if (corridor.Meets(box.Min - SettlingMargin, box.Max + SettlingMargin))
-                return true;
+            _foreseenAll = _foreseenAll?.Including(box) ?? box;
+            if (!solid.Collider.IsTrigger)
+                _foreseenSolid = _foreseenSolid?.Including(box) ?? box;
         }
-        return false;
     }
 
     internal bool IsAstray => _isAstray;
@@ -217,21 +259,17 @@ public sealed partial class Body
         if (Rigid is null)
             return;
         if (IsKinematic)
-            WakeNeighbours();
+            Simulation.NoteBoxes(_solids, Left);
         // Each of the solver's pose setters takes the shapes out of its tree and puts them back: turn it unseen, so
         // that the move does that once.
         Rigid.Data.Orientation = _pose.Rotation;
         Rigid.Position = _pose.ToWorld(_centre);
+        _settled = _pose.Position;
         foreach (Solid solid in _solids)
             Simulation.Stir(solid);
-        if (IsKinematic)
-            WakeNeighbours();
-    }
-
-    private void WakeNeighbours()
-    {
+        if (!IsKinematic)
+            return;
         WakeJoined();
-        foreach (Solid solid in _solids)
-            Simulation.WakeAround(solid);
+        Simulation.WakeAround(_solids, Left);
     }
 }

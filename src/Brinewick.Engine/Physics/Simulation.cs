@@ -19,6 +19,7 @@ public static class Simulation
     private static readonly Detector Detector = new(Touches);
     private static readonly List<Solid> Stirred = [];
     private static readonly List<Solid> Nearby = [];
+    private static readonly List<Bounds> Boxes = [];
     private static readonly Stack<int> Branches = [];
 
     private static long _solverTicks;
@@ -141,12 +142,67 @@ public static class Simulation
     {
         if (solid.Collider.IsTrigger)
             return;
-        Bounds box = solid.Bounds;
-        Gather(new Corridor(box.Centre, Vector3.Zero, box.HalfSize + new Vector3(WakingReach)), Nearby);
+        Gather(Reach(solid.Bounds), Nearby);
         foreach (Solid other in Nearby)
             if (other.IsDynamic)
                 other.RigidBody.SetActivationState(true);
     }
+
+    /// <summary>The boxes of the shapes that meet things, for <see cref="WakeAround(List{Solid}, List{Bounds})"/>.</summary>
+    internal static void NoteBoxes(List<Solid> solids, List<Bounds> boxes)
+    {
+        boxes.Clear();
+        foreach (Solid solid in solids)
+            if (!solid.Collider.IsTrigger)
+                boxes.Add(solid.Bounds);
+    }
+
+    /// <summary>
+    /// Wakes the sleepers that <see cref="WakeAround(Solid)"/> would for each of a body's shapes, where they were and
+    /// where they are, from one look at the tree unless the body has jumped.
+    /// </summary>
+    internal static void WakeAround(List<Solid> solids, List<Bounds> left)
+    {
+        NoteBoxes(solids, Boxes);
+        if (left.Count > 0 && Boxes.Count > 0 && Reach(Span(left)).Meets(Span(Boxes).Min, Span(Boxes).Max))
+        {
+            Boxes.AddRange(left);
+            left.Clear();
+        }
+        WakeNear(left);
+        WakeNear(Boxes);
+    }
+
+    private static void WakeNear(List<Bounds> boxes)
+    {
+        if (boxes.Count == 0)
+            return;
+        Gather(Reach(Span(boxes)), Nearby);
+        foreach (Solid other in Nearby)
+        {
+            if (!other.IsDynamic)
+                continue;
+            foreach (Bounds box in boxes)
+            {
+                if (Reach(box).Meets(other.WorldBoundingBox.Min, other.WorldBoundingBox.Max))
+                {
+                    other.RigidBody.SetActivationState(true);
+                    break;
+                }
+            }
+        }
+    }
+
+    private static Bounds Span(List<Bounds> boxes)
+    {
+        Bounds all = boxes[0];
+        foreach (Bounds box in boxes)
+            all = all.Including(box);
+        return all;
+    }
+
+    private static Corridor Reach(in Bounds box) =>
+        new(box.Centre, Vector3.Zero, box.HalfSize + new Vector3(WakingReach));
 
     /// <summary>Fills the list with the shapes whose boxes lie in the corridor.</summary>
     internal static void Gather(in Corridor corridor, List<Solid> found)
