@@ -23,6 +23,7 @@ public sealed partial class Body
     private bool _wasWritten;
     private bool _wasDragged;
     private bool _isAstray;
+    private bool _isRestless;
     private LayerSet _solidLayers;
     private LayerSet _triggerLayers;
     private bool _isForeseen;
@@ -104,6 +105,7 @@ public sealed partial class Body
             (rotation * _pose.Rotation.Inverted * _previous.Rotation).Normalized
         );
         _pose = new Placement(position, rotation);
+        MarkRestless();
     }
 
     protected internal override void OnMoved()
@@ -115,6 +117,7 @@ public sealed partial class Body
             if (!_wasDragged)
                 Dragged.Enqueue(this);
             _wasDragged = true;
+            MarkRestless();
         }
         else if (!_wasWritten)
         {
@@ -158,6 +161,7 @@ public sealed partial class Body
                 }
             );
         _shown = written;
+        MarkRestless();
         PlaceRigid();
     }
 
@@ -179,6 +183,27 @@ public sealed partial class Body
         Node.SetPose(wanted.Position, wanted.Rotation);
         _showing = null;
         WatchNodes();
+    }
+
+    /// <summary>
+    /// Has <see cref="Simulation"/> show it until it is shown at rest. Most loose things lie still for good, and those
+    /// it passes by.
+    /// </summary>
+    internal void MarkRestless()
+    {
+        if (_isRestless)
+            return;
+        _isRestless = true;
+        Simulation.RestlessBodies.Add(this);
+    }
+
+    /// <summary>Shows a loose body, and answers whether it may still have to be shown again with nothing changed.</summary>
+    internal bool ShowRestless()
+    {
+        if (Rigid is not null && !IsKinematic)
+            Show();
+        _isRestless = Rigid is not null && !IsKinematic && (_previous != _pose || _shown != _pose || _wasDragged);
+        return _isRestless;
     }
 
     internal static void ShowDragged()

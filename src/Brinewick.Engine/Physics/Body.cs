@@ -137,6 +137,7 @@ public sealed partial class Body : Component
         Configure();
         SetMotion(_velocity, _spin);
         _pose = _previous = _shown = NodePose;
+        MarkRestless();
         PlaceRigid();
         Settle();
         MarkUnbalanced();

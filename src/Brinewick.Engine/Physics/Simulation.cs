@@ -52,6 +52,9 @@ public static class Simulation
     internal static List<Joint> Joints { get; } = [];
     internal static List<Body> MovedBodies { get; } = [];
 
+    /// <summary>Loose bodies that may not be shown where they are, in the order they stirred.</summary>
+    internal static List<Body> RestlessBodies { get; } = [];
+
     /// <summary>Bodies whose solver pose lags the one they were given.</summary>
     internal static List<Body> AstrayBodies { get; } = [];
     internal static List<Body> UnbalancedBodies { get; } = [];
@@ -244,9 +247,13 @@ public static class Simulation
     {
         CatchUp();
         Blend = blend;
-        foreach (Body body in Bodies)
-            if (!body.IsKinematic)
-                body.Show();
+
+        // Showing one body may drag others along, which join the list as it goes.
+        int kept = 0;
+        for (int i = 0; i < RestlessBodies.Count; i++)
+            if (RestlessBodies[i].ShowRestless())
+                RestlessBodies[kept++] = RestlessBodies[i];
+        RestlessBodies.RemoveRange(kept, RestlessBodies.Count - kept);
         Body.ShowDragged();
     }
 }
