@@ -167,33 +167,41 @@ public static class Simulation
     internal static void WakeAround(List<Solid> solids, List<Bounds> left)
     {
         NoteBoxes(solids, Boxes);
-        if (left.Count > 0 && Boxes.Count > 0 && Reach(Span(left)).Meets(Span(Boxes).Min, Span(Boxes).Max))
+        if (left.Count == 0 || Boxes.Count == 0)
         {
-            Boxes.AddRange(left);
-            left.Clear();
+            WakeNear(left, left);
+            WakeNear(Boxes, Boxes);
         }
-        WakeNear(left);
-        WakeNear(Boxes);
+        else if (Reach(Span(left)).Meets(Span(Boxes).Min, Span(Boxes).Max))
+            WakeNear(left, Boxes);
+        else
+        {
+            WakeNear(left, left);
+            WakeNear(Boxes, Boxes);
+        }
     }
 
-    private static void WakeNear(List<Bounds> boxes)
+    /// <summary>Wakes the sleepers near any of the boxes in either list, which may be the same.</summary>
+    private static void WakeNear(List<Bounds> some, List<Bounds> others)
     {
-        if (boxes.Count == 0)
+        if (some.Count == 0 && others.Count == 0)
             return;
-        Gather(Reach(Span(boxes)), Nearby);
+        Bounds area =
+            some.Count == 0 ? Span(others)
+            : others.Count == 0 ? Span(some)
+            : Span(some).Including(Span(others));
+        Gather(Reach(area), Nearby);
         foreach (Solid other in Nearby)
-        {
-            if (!other.IsDynamic)
-                continue;
-            foreach (Bounds box in boxes)
-            {
-                if (Reach(box).Meets(other.WorldBoundingBox.Min, other.WorldBoundingBox.Max))
-                {
-                    other.RigidBody.SetActivationState(true);
-                    break;
-                }
-            }
-        }
+            if (other.IsDynamic && (IsNear(other, some) || IsNear(other, others)))
+                other.RigidBody.SetActivationState(true);
+    }
+
+    private static bool IsNear(Solid solid, List<Bounds> boxes)
+    {
+        foreach (Bounds box in boxes)
+            if (Reach(box).Meets(solid.WorldBoundingBox.Min, solid.WorldBoundingBox.Max))
+                return true;
+        return false;
     }
 
     private static Bounds Span(List<Bounds> boxes)
