@@ -74,6 +74,7 @@ public sealed partial class Body
         LimitMotion(ref Rigid.Data);
         Quaternion rotation = Rigid.Orientation;
         _pose = new Placement((Vector3)Rigid.Position - rotation * _centre, rotation);
+        MarkRestless();
         StopAtWhatItPassed();
     }
 
@@ -94,6 +95,7 @@ public sealed partial class Body
             return;
         _pose = _pose with { Position = _pose.Position + stop - (cast.Origin + path) };
         PlaceRigid();
+        Settle();
     }
 
     /// <summary>The ball lets grazes pass, or nothing could slide fast; the ray catches a graze that goes on sinking.</summary>
@@ -128,6 +130,7 @@ public sealed partial class Body
 
     private Vector3 NearestTo(Vector3 point)
     {
+        Settle();
         Vector3 best = WorldCentreOfMass;
         foreach (Solid solid in _solids)
         {
@@ -149,10 +152,14 @@ public sealed partial class Body
             (_force, _torque) = (_force + force, _torque + torque);
     }
 
-    private Vector3 SpinFrom(Vector3 angularImpulse) =>
-        Rigid is null || angularImpulse == Vector3.Zero
-            ? Vector3.Zero
-            : Times(Rigid.Data.InverseInertiaWorld, angularImpulse);
+    private Vector3 SpinFrom(Vector3 angularImpulse)
+    {
+        if (Rigid is null || angularImpulse == Vector3.Zero)
+            return Vector3.Zero;
+        // The inertia about the world's axes turns with the solver's pose.
+        Settle();
+        return Times(Rigid.Data.InverseInertiaWorld, angularImpulse);
+    }
 
     private void LimitMotion(ref RigidBodyData data)
     {

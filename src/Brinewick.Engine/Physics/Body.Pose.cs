@@ -6,16 +6,32 @@ public sealed partial class Body
     /// <summary>How far a node may be from where it was shown, in metres or in quaternion length, and count as untouched.</summary>
     private const float Untouched = 2e-4f;
 
+    /// <summary>The boxes that a kinematic body's shapes filled before it was settled.</summary>
+    private static readonly List<Bounds> Left = [];
+
     /// <summary>Loose bodies whose nodes were dragged along when a body above them was shown.</summary>
     private static readonly Queue<Body> Dragged = [];
 
     private static Body? _showing;
+
+    /// <summary>Metres by which the box that a body is foreseen to fill is widened, against the solver's rounding.</summary>
+    private static readonly Vector3 SettlingMargin = new(0.01f);
 
     private Placement _pose;
     private Placement _previous;
     private Placement _shown;
     private bool _wasWritten;
     private bool _wasDragged;
+    private bool _isAstray;
+    private bool _isRestless;
+    private LayerSet _solidLayers;
+    private LayerSet _triggerLayers;
+    private bool _isForeseen;
+
+    /// <summary>Where the solver last had the node's origin.</summary>
+    private Vector3 _settled;
+    private Bounds? _foreseenSolid;
+    private Bounds? _foreseenAll;
 
     /// <summary>Where the solver has it; an interpolated node lags up to a step behind. Setting it is <see cref="MoveTo"/>.</summary>
     public Vector3 Position
@@ -57,14 +73,39 @@ public sealed partial class Body
             Node.SetPose(position, rotation);
             return;
         }
+        Shift(position, rotation);
+        PlaceRigid();
+        ShowNow();
+    }
+
+    /// <summary>
+    /// Moves a kinematic body as <see cref="MoveTo"/> does, but leaves its colliders where they are while they lie within
+    /// <paramref name="slack"/> metres of it: what bobs on the waves need not drag its shapes through the tree each step.
+    /// </summary>
+    public void Bob(Vector3 position, float slack)
+    {
+        if (Rigid is null || !IsKinematic || _isAstray)
+        {
+            MoveTo(position, Rotation);
+            return;
+        }
+        if (!position.IsReal)
+            return;
+        Shift(position, Rotation);
+        if (Vector3.Distance(position, _settled) > slack)
+            PlaceRigid();
+        ShowNow();
+    }
+
+    private void Shift(Vector3 position, Quaternion rotation)
+    {
         Simulation.CatchUp();
         _previous = new Placement(
             _previous.Position + (position - _pose.Position),
             (rotation * _pose.Rotation.Inverted * _previous.Rotation).Normalized
         );
         _pose = new Placement(position, rotation);
-        PlaceRigid();
-        ShowNow();
+        MarkRestless();
     }
 
     protected internal override void OnMoved()
@@ -76,6 +117,7 @@ public sealed partial class Body
             if (!_wasDragged)
                 Dragged.Enqueue(this);
             _wasDragged = true;
+            MarkRestless();
         }
         else if (!_wasWritten)
         {
@@ -119,6 +161,7 @@ public sealed partial class Body
                 }
             );
         _shown = written;
+        MarkRestless();
         PlaceRigid();
     }
 
@@ -142,6 +185,27 @@ public sealed partial class Body
         WatchNodes();
     }
 
+    /// <summary>
+    /// Has <see cref="Simulation"/> show it until it is shown at rest. Most loose things lie still for good, and those
+    /// it passes by.
+    /// </summary>
+    internal void MarkRestless()
+    {
+        if (_isRestless)
+            return;
+        _isRestless = true;
+        Simulation.RestlessBodies.Add(this);
+    }
+
+    /// <summary>Shows a loose body, and answers whether it may still have to be shown again with nothing changed.</summary>
+    internal bool ShowRestless()
+    {
+        if (Rigid is not null && !IsKinematic)
+            Show();
+        _isRestless = Rigid is not null && !IsKinematic && (_previous != _pose || _shown != _pose || _wasDragged);
+        return _isRestless;
+    }
+
     internal static void ShowDragged()
     {
         while (Dragged.TryDequeue(out Body? body))
@@ -163,24 +227,74 @@ public sealed partial class Body
         ShowDragged();
     }
 
+    /// <summary>
+    /// Marks the solver's pose as behind the body's. It is brought up to date only when a step or a query could see it
+    /// (<see cref="Settle"/>), so that a body moved in several frames between two steps is written once.
+    /// </summary>
     private void PlaceRigid()
     {
-        if (IsKinematic)
-            WakeNeighbours();
-        // Each of the solver's pose setters takes the shapes out of its tree and puts them back: turn it unseen, so
-        // that the move does that once.
-        Rigid!.Data.Orientation = _pose.Rotation;
-        Rigid.Position = _pose.ToWorld(_centre);
+        (_solidLayers, _triggerLayers) = (LayerSet.None, LayerSet.None);
         foreach (Solid solid in _solids)
-            Simulation.Stir(solid);
-        if (IsKinematic)
-            WakeNeighbours();
+        {
+            if (solid.Collider.IsTrigger)
+                _triggerLayers |= solid.Collider.Node.Layer;
+            else
+                _solidLayers |= solid.Collider.Node.Layer;
+        }
+        _isForeseen = false;
+        if (_isAstray)
+            return;
+        _isAstray = true;
+        Simulation.AstrayBodies.Add(this);
     }
 
-    private void WakeNeighbours()
+    /// <summary>Whether a query of these layers along the corridor could meet one of its colliders once it is settled.</summary>
+    internal bool MayBeFound(LayerSet layers, bool triggers, in Corridor corridor)
     {
-        WakeJoined();
+        if ((layers & _solidLayers) == LayerSet.None && (!triggers || (layers & _triggerLayers) == LayerSet.None))
+            return false;
+        if (!_isForeseen)
+            Foresee();
+        Bounds? box = triggers ? _foreseenAll : _foreseenSolid;
+        return box is { } around && corridor.Meets(around.Min - SettlingMargin, around.Max + SettlingMargin);
+    }
+
+    /// <summary>Works out the boxes that its colliders will fill once it is settled, with and without its triggers.</summary>
+    private void Foresee()
+    {
+        (_foreseenSolid, _foreseenAll, _isForeseen) = (null, null, true);
+        var at = new Placement(_pose.ToWorld(_centre), _pose.Rotation);
         foreach (Solid solid in _solids)
-            Simulation.WakeAround(solid);
+        {
+            Bounds box = solid.Form.Convex.BoundsAt(at.ToWorld(solid.Offset));
+            _foreseenAll = _foreseenAll?.Including(box) ?? box;
+            if (!solid.Collider.IsTrigger)
+                _foreseenSolid = _foreseenSolid?.Including(box) ?? box;
+        }
+    }
+
+    internal bool IsAstray => _isAstray;
+
+    /// <summary>Hands the solver the pose that the body has been given since it last looked.</summary>
+    internal void Settle()
+    {
+        if (!_isAstray)
+            return;
+        _isAstray = false;
+        if (Rigid is null)
+            return;
+        if (IsKinematic)
+            Simulation.NoteBoxes(_solids, Left);
+        // Each of the solver's pose setters takes the shapes out of its tree and puts them back: turn it unseen, so
+        // that the move does that once.
+        Rigid.Data.Orientation = _pose.Rotation;
+        Rigid.Position = _pose.ToWorld(_centre);
+        _settled = _pose.Position;
+        foreach (Solid solid in _solids)
+            Simulation.Stir(solid);
+        if (!IsKinematic)
+            return;
+        WakeJoined();
+        Simulation.WakeAround(_solids, Left);
     }
 }

@@ -59,12 +59,14 @@ public sealed partial class Body
 
     internal void Attach(Solid solid)
     {
+        Settle();
         _solids.Add(solid);
         Rigid!.AddShape(solid, MassInertiaUpdateMode.Preserve);
     }
 
     internal void Detach(Solid solid)
     {
+        Settle();
         _solids.Remove(solid);
         LetGo();
         Rigid!.RemoveShape(solid, MassInertiaUpdateMode.Preserve);

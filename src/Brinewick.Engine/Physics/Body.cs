@@ -137,7 +137,9 @@ public sealed partial class Body : Component
         Configure();
         SetMotion(_velocity, _spin);
         _pose = _previous = _shown = NodePose;
+        MarkRestless();
         PlaceRigid();
+        Settle();
         MarkUnbalanced();
         foreach (Collider collider in Node.GetAllBelow<Collider>())
             collider.MarkStale();
@@ -154,6 +156,7 @@ public sealed partial class Body : Component
         WakeJoined();
         Simulation.World.Remove(Rigid!);
         Simulation.Bodies.Remove(this);
+        _isAstray = false;
         Rigid = null;
         _velocity = _spin = _force = _torque = Vector3.Zero;
         _isDozing = false;

@@ -129,12 +129,14 @@ public static class Probe
     private static List<Solid> Within(in Corridor corridor, LayerSet layers, bool triggers)
     {
         Simulation.CatchUp();
+        Simulation.Settle(layers, triggers, corridor);
         Simulation.Gather(corridor, Nearby);
         int kept = 0;
         for (int i = 0; i < Nearby.Count; i++)
             if (
                 Nearby[i].Collider is var collider
                 && layers.Contains(collider.Node.Layer)
+                && Nearby[i].Body is not { IsAstray: true }
                 && (triggers || !collider.IsTrigger)
             )
                 Nearby[kept++] = Nearby[i];

@@ -19,6 +19,7 @@ public static class Simulation
     private static readonly Detector Detector = new(Touches);
     private static readonly List<Solid> Stirred = [];
     private static readonly List<Solid> Nearby = [];
+    private static readonly List<Bounds> Boxes = [];
     private static readonly Stack<int> Branches = [];
 
     private static long _solverTicks;
@@ -50,6 +51,12 @@ public static class Simulation
     internal static List<Body> Bodies { get; } = [];
     internal static List<Joint> Joints { get; } = [];
     internal static List<Body> MovedBodies { get; } = [];
+
+    /// <summary>Loose bodies that may not be shown where they are, in the order they stirred.</summary>
+    internal static List<Body> RestlessBodies { get; } = [];
+
+    /// <summary>Bodies whose solver pose lags the one they were given.</summary>
+    internal static List<Body> AstrayBodies { get; } = [];
     internal static List<Body> UnbalancedBodies { get; } = [];
     internal static List<Collider> StaleColliders { get; } = [];
 
@@ -64,6 +71,7 @@ public static class Simulation
     private static void Step()
     {
         CatchUp();
+        SettleAll();
         foreach (Joint joint in Joints)
             joint.BeforeStep();
         foreach (Body body in Bodies)
@@ -96,6 +104,28 @@ public static class Simulation
         UnbalancedBodies.Clear();
     }
 
+    internal static void SettleAll()
+    {
+        foreach (Body body in AstrayBodies)
+            body.Settle();
+        AstrayBodies.Clear();
+    }
+
+    /// <summary>Settles the bodies that a query of these layers along the corridor could find.</summary>
+    internal static void Settle(LayerSet layers, bool triggers, in Corridor corridor)
+    {
+        int kept = 0;
+        for (int i = 0; i < AstrayBodies.Count; i++)
+        {
+            Body body = AstrayBodies[i];
+            if (body.IsAstray && body.MayBeFound(layers, triggers, corridor))
+                body.Settle();
+            if (body.IsAstray)
+                AstrayBodies[kept++] = body;
+        }
+        AstrayBodies.RemoveRange(kept, AstrayBodies.Count - kept);
+    }
+
     /// <summary>Has what the shape touches looked for in the next step, even if everything there is asleep.</summary>
     internal static void Stir(Solid solid)
     {
@@ -115,12 +145,75 @@ public static class Simulation
     {
         if (solid.Collider.IsTrigger)
             return;
-        Bounds box = solid.Bounds;
-        Gather(new Corridor(box.Centre, Vector3.Zero, box.HalfSize + new Vector3(WakingReach)), Nearby);
+        Gather(Reach(solid.Bounds), Nearby);
         foreach (Solid other in Nearby)
             if (other.IsDynamic)
                 other.RigidBody.SetActivationState(true);
     }
+
+    /// <summary>The boxes of the shapes that meet things, for <see cref="WakeAround(List{Solid}, List{Bounds})"/>.</summary>
+    internal static void NoteBoxes(List<Solid> solids, List<Bounds> boxes)
+    {
+        boxes.Clear();
+        foreach (Solid solid in solids)
+            if (!solid.Collider.IsTrigger)
+                boxes.Add(solid.Bounds);
+    }
+
+    /// <summary>
+    /// Wakes the sleepers that <see cref="WakeAround(Solid)"/> would for each of a body's shapes, where they were and
+    /// where they are, from one look at the tree unless the body has jumped.
+    /// </summary>
+    internal static void WakeAround(List<Solid> solids, List<Bounds> left)
+    {
+        NoteBoxes(solids, Boxes);
+        if (left.Count == 0 || Boxes.Count == 0)
+        {
+            WakeNear(left, left);
+            WakeNear(Boxes, Boxes);
+        }
+        else if (Reach(Span(left)).Meets(Span(Boxes).Min, Span(Boxes).Max))
+            WakeNear(left, Boxes);
+        else
+        {
+            WakeNear(left, left);
+            WakeNear(Boxes, Boxes);
+        }
+    }
+
+    /// <summary>Wakes the sleepers near any of the boxes in either list, which may be the same.</summary>
+    private static void WakeNear(List<Bounds> some, List<Bounds> others)
+    {
+        if (some.Count == 0 && others.Count == 0)
+            return;
+        Bounds area =
+            some.Count == 0 ? Span(others)
+            : others.Count == 0 ? Span(some)
+            : Span(some).Including(Span(others));
+        Gather(Reach(area), Nearby);
+        foreach (Solid other in Nearby)
+            if (other.IsDynamic && (IsNear(other, some) || IsNear(other, others)))
+                other.RigidBody.SetActivationState(true);
+    }
+
+    private static bool IsNear(Solid solid, List<Bounds> boxes)
+    {
+        foreach (Bounds box in boxes)
+            if (Reach(box).Meets(solid.WorldBoundingBox.Min, solid.WorldBoundingBox.Max))
+                return true;
+        return false;
+    }
+
+    private static Bounds Span(List<Bounds> boxes)
+    {
+        Bounds all = boxes[0];
+        foreach (Bounds box in boxes)
+            all = all.Including(box);
+        return all;
+    }
+
+    private static Corridor Reach(in Bounds box) =>
+        new(box.Centre, Vector3.Zero, box.HalfSize + new Vector3(WakingReach));
 
     /// <summary>Fills the list with the shapes whose boxes lie in the corridor.</summary>
     internal static void Gather(in Corridor corridor, List<Solid> found)
@@ -162,9 +255,13 @@ public static class Simulation
     {
         CatchUp();
         Blend = blend;
-        foreach (Body body in Bodies)
-            if (!body.IsKinematic)
-                body.Show();
+
+        // Showing one body may drag others along, which join the list as it goes.
+        int kept = 0;
+        for (int i = 0; i < RestlessBodies.Count; i++)
+            if (RestlessBodies[i].ShowRestless())
+                RestlessBodies[kept++] = RestlessBodies[i];
+        RestlessBodies.RemoveRange(kept, RestlessBodies.Count - kept);
         Body.ShowDragged();
     }
 }

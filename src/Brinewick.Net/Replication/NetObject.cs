@@ -9,6 +9,8 @@ public sealed class NetObject : Component
 {
     private readonly List<Node> _nodes = [];
     private readonly List<NetComponent> _parts = [];
+    private NetComponent[]? _ticking;
+    private NetComponent[]? _postTicking;
     private bool _isGone;
 
     /// <summary>It lies in the main scene on every peer, and starts and stops with each game by itself.</summary>
@@ -36,6 +38,11 @@ public sealed class NetObject : Component
     internal bool IsGone => _isGone || IsDestroyed;
     internal List<NetComponent> Parts => Surveyed()._parts;
     internal List<Node> Nodes => Surveyed()._nodes;
+
+    /// <summary>The parts with a network tick's hook, in order; most have none.</summary>
+    internal NetComponent[] Ticking => _ticking ??= [.. Parts.Where(static part => part.HasTick)];
+
+    internal NetComponent[] PostTicking => _postTicking ??= [.. Parts.Where(static part => part.HasPostTick)];
 
     /// <summary>What the peers call it: its path in the scene as loaded, or its template's name.</summary>
     internal string Source =>

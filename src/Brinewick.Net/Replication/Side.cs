@@ -24,13 +24,7 @@ internal abstract class Side
     public void CollectTicking(List<NetComponent> results, bool afterTick)
     {
         foreach (var (_, thing) in Objects)
-        {
-            foreach (var part in thing.Parts)
-            {
-                if (afterTick ? part.HasPostTick : part.HasTick)
-                    results.Add(part);
-            }
-        }
+            results.AddRange(afterTick ? thing.PostTicking : thing.Ticking);
     }
 
     protected static IEnumerable<NetObject> SceneObjects() =>

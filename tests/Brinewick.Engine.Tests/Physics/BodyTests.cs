@@ -113,6 +113,44 @@ public sealed class BodyTests : PhysicsTest
         }
     }
 
+    [Theory]
+    [InlineData(5f, 1.03f, true)]
+    [InlineData(1.03f, 10f, true)]
+    [InlineData(5f, 6f, false)]
+    [InlineData(1.03f, 1.035f, true)]
+    public void A_kinematic_body_wakes_a_sleeper_it_comes_to_or_leaves(float from, float to, bool wakes)
+    {
+        Floor();
+        Body sleeper = Loose(new Vector3(0f, 0.5f, 0f));
+        Body mover = Loose(new Vector3(from, 0.6f, 0f));
+        mover.IsKinematic = true;
+        RunFor(3f);
+        Assert.True(sleeper.IsSleeping);
+
+        // Moved twice between two steps, it is written once, and still wakes what either place was near.
+        mover.Position = new Vector3((from + to) / 2f, 0.6f, 0f);
+        mover.Position = new Vector3(to, 0.6f, 0f);
+        RunSteps();
+        Assert.Equal(wakes, !sleeper.IsSleeping);
+    }
+
+    [Fact]
+    public void A_bobbing_body_leaves_its_shape_behind_only_within_the_slack()
+    {
+        Body body = Loose(Vector3.Zero);
+        body.IsKinematic = true;
+        RunSteps();
+        float Top() =>
+            Probe.Ray(Vector3.Up * 5f, Vector3.Down, 10f, LayerSet.All, out Hit hit) ? 5f - hit.Distance : 0f;
+
+        body.Bob(Vector3.Up * 0.01f, slack: 0.015f);
+        RunSteps();
+        Assert.Equal((0.01f, 0.01f), (body.Position.Y, body.Node.Position.Y));
+        Assert.Equal(0.5f, Top(), 0.001f);
+        body.Bob(Vector3.Up * 0.02f, slack: 0.015f);
+        Assert.Equal(0.52f, Top(), 0.001f);
+    }
+
     [Fact]
     public void A_body_put_to_sleep_hangs_where_it_is_moved_until_it_is_woken()
     {

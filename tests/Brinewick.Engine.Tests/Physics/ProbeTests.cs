@@ -64,6 +64,27 @@ public sealed class ProbeTests : PhysicsTest
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_moved_body_is_found_only_where_it_went_whether_or_not_a_step_came_between(bool step)
+    {
+        Body body = Loose(Vector3.Zero);
+        body.IsKinematic = true;
+        RunSteps();
+        foreach (float x in new[] { 10f, 12f, 30f })
+        {
+            float before = body.Position.X;
+            body.Position = new Vector3(x, 0f, 0f);
+            if (step)
+                RunSteps();
+            Assert.False(Probe.Ray(new Vector3(before, 5f, 0f), Vector3.Down, 10f, LayerSet.All, out _));
+            Assert.True(Probe.Ray(new Vector3(x + 0.45f, 5f, 0f), Vector3.Down, 10f, LayerSet.All, out Hit hit));
+            Assert.Same(body.Node, hit.Node);
+            Assert.Equal(4.5f, hit.Distance, 0.001f);
+        }
+    }
+
     [Fact]
     public void Only_the_sweep_for_all_hits_reports_what_it_starts_in()
     {

@@ -36,6 +36,7 @@ public abstract class Collider : Component
         get
         {
             Simulation.CatchUp();
+            Solid?.Body?.Settle();
             return Solid;
         }
     }
@@ -65,6 +66,8 @@ public abstract class Collider : Component
 
     protected internal override void OnLayerChanged()
     {
+        // Queries pass over a body that lags the pose it was given by its layers, which must not change under it.
+        Solid?.Body?.Settle();
         if (Solid is not null)
             Simulation.Disturb(Solid);
     }

@@ -7,6 +7,7 @@ internal sealed class Touches
 {
     private readonly Dictionary<(ulong, ulong), Touch> _byPair = [];
     private readonly List<Touch> _all = [];
+    private readonly List<Touch> _triggers = [];
     private readonly Stack<Touch> _spare = [];
 
     public void Note(Solid a, Solid b, in Meeting meeting, ArbiterKey key)
@@ -51,8 +52,18 @@ internal sealed class Touches
 
     public void Report()
     {
-        Tell(triggers: false);
-        Tell(triggers: true);
+        // Contacts are told before triggers; most touches are of things lying on the ground, so the triggers are picked out
+        // on the way rather than looked for among all of them again.
+        foreach (Touch touch in _all)
+        {
+            if (touch.IsTrigger)
+                _triggers.Add(touch);
+            else
+                Tell(touch, triggers: false);
+        }
+        foreach (Touch touch in _triggers)
+            Tell(touch, triggers: true);
+        _triggers.Clear();
 
         int kept = 0;
         for (int i = 0; i < _all.Count; i++)
@@ -79,16 +90,13 @@ internal sealed class Touches
             && (arbiter.Handle.Data.UsageMask & ContactData.MaskContactAll) != 0;
     }
 
-    private void Tell(bool triggers)
+    private static void Tell(Touch touch, bool triggers)
     {
-        foreach (Touch touch in _all)
-        {
-            if (touch.IsTrigger != triggers || (touch.Heard & Component.TouchBit(touch.Moment, triggers)) == 0)
-                continue;
-            (Collider a, Collider b, Meeting meeting) = (touch.A.Collider, touch.B.Collider, touch.Meeting);
-            Tell(touch, touch.A, new Contact(a, b, meeting.OnFirst, -meeting.Normal, -touch.Velocity));
-            Tell(touch, touch.B, new Contact(b, a, meeting.OnFirst, meeting.Normal, touch.Velocity));
-        }
+        if ((touch.Heard & Component.TouchBit(touch.Moment, triggers)) == 0)
+            return;
+        (Collider a, Collider b, Meeting meeting) = (touch.A.Collider, touch.B.Collider, touch.Meeting);
+        Tell(touch, touch.A, new Contact(a, b, meeting.OnFirst, -meeting.Normal, -touch.Velocity));
+        Tell(touch, touch.B, new Contact(b, a, meeting.OnFirst, meeting.Normal, touch.Velocity));
     }
 
     private static void Tell(Touch touch, Solid side, in Contact contact)

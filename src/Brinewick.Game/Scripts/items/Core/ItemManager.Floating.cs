@@ -7,6 +7,9 @@ public sealed partial class ItemManager
     private const float HighestWave = 1f;
     private const float FloatDepth = 0.15f;
 
+    /// <summary>Metres by which a floating item's shapes may trail it as it bobs, which nobody aiming or bumping notices.</summary>
+    private const float BobSlack = 0.015f;
+
     /// <summary>Seconds after which the level over an item is looked at afresh, since scenery comes and goes with islands.</summary>
     private const float ClearSkySeconds = 0.2f;
 
@@ -143,7 +146,7 @@ public sealed partial class ItemManager
         )
             item.RigidbodySync.StartSimulateLocal();
         else
-            item.Rig.Position = Calc.Lerp(position, position.WithY(height), _itemFloatSmoothness * Clock.Step);
+            item.Rig.Bob(Calc.Lerp(position, position.WithY(height), _itemFloatSmoothness * Clock.Step), BobSlack);
     }
 
     /// <summary>A spot where the way down from above all land is clear to any height over <c>Above</c>, as of a time.</summary>
