@@ -167,12 +167,7 @@ public static class Simulation
     internal static void WakeAround(List<Solid> solids, List<Bounds> left)
     {
         NoteBoxes(solids, Boxes);
-        if (left.Count == 0 || Boxes.Count == 0)
-        {
-            WakeNear(left, left);
-            WakeNear(Boxes, Boxes);
-        }
-        else if (Reach(Span(left)).Meets(Span(Boxes).Min, Span(Boxes).Max))
+        if (left.Count == 0 || Boxes.Count == 0 || Reach(Span(left)).Meets(Span(Boxes).Min, Span(Boxes).Max))
             WakeNear(left, Boxes);
         else
         {
