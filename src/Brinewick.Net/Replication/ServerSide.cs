@@ -40,11 +40,11 @@ internal sealed partial class ServerSide : Side
             KeepForOwnClient(thing);
 
         // The spawn carries what the start hooks write, yet comes before whatever they spawn or call.
-        int place = Outbox.Reserve();
+        var place = Outbox.Reserve(Lane.Events);
         thing.StartServer();
         if (IsStopped)
             return;
-        Outbox.Fill(place, Lane.Events, WriteSpawn(thing));
+        Outbox.Fill(place, WriteSpawn(thing));
         thing.IsAnnounced = true;
     }
 
