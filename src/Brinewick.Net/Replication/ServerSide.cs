@@ -34,7 +34,7 @@ internal sealed partial class ServerSide : Side
             throw new InvalidOperationException($"'{thing.Source}' is a template; spawn a copy of it.");
         if (IsStopped || thing.IsServer || thing.IsGone)
             return;
-        Objects.Add(Number(thing), thing);
+        Keep(Number(thing), thing);
         thing.Owner = owner;
         if (_connections.Exists(static connection => connection.IsLocal))
             KeepForOwnClient(thing);
@@ -53,7 +53,7 @@ internal sealed partial class ServerSide : Side
     {
         if (!Holds(thing))
             return;
-        Objects.Remove(thing.Id);
+        Forget(thing);
         thing.StopServer();
         Message.Begin(_writer, MessageKind.Despawn).Write(thing.Id);
         Outbox.Add(Lane.Departures, _writer.Written);
