@@ -16,7 +16,6 @@ public static partial class Network
     // A stall of our own must not count against the peers, who may have been talking all along.
     private const float LongestLinkStep = 0.25f;
 
-    private static readonly List<NetComponent> Ticking = [];
     private static NetSettings _settings = null!;
     private static LocalNetworkLobby _lobby = null!;
     private static double _now;
@@ -113,24 +112,38 @@ public static partial class Network
         while (TickClock.NextTick())
         {
             _hasTicked = true;
-            RunTick(Ticked, static component => component.OnTick(), afterTick: false);
-            RunTick(PostTicked, static component => component.OnPostTick(), afterTick: true);
+            RunTick(Ticked, afterTick: false);
+            RunTick(PostTicked, afterTick: true);
         }
     }
 
-    private static void RunTick(Action? listeners, Action<NetComponent> hook, bool afterTick)
+    private static void RunTick(Action? listeners, bool afterTick)
     {
         if (!IsServer && !IsClient)
             return;
         Guard.Raise(listeners);
-        // Hooks spawn and despawn, so the audience is fixed first.
-        ((Side?)Server ?? Client)?.CollectTicking(Ticking, afterTick);
-        foreach (var component in Ticking)
+        // Every object despawns as a game stops. Otherwise, hooks spawn and despawn, so the audience is fixed first.
+        bool isStopping = ServerState == ConnectionState.Stopping || ClientState == ConnectionState.Stopping;
+        foreach (var component in isStopping ? [] : ((Side?)Server ?? Client)?.Ticking(afterTick) ?? [])
         {
-            if (!component.IsDespawning && (component.IsServer || component.IsClient))
-                Guard.Run(component, hook);
+            if (component.NetObject!.HearsTicks)
+                RunHook(component, afterTick);
         }
-        Ticking.Clear();
+    }
+
+    private static void RunHook(NetComponent component, bool afterTick)
+    {
+        try
+        {
+            if (afterTick)
+                component.OnPostTick();
+            else
+                component.OnTick();
+        }
+        catch (Exception exception)
+        {
+            Guard.Report(exception, component);
+        }
     }
 
     private static void Send()

@@ -21,6 +21,30 @@ public sealed class HostTests : NetworkTest
     }
 
     [Fact]
+    public void Only_spawned_objects_hear_the_ticks_those_that_come_later_too()
+    {
+        Host();
+        var (early, gone, late, unspawned) = (Make(), Make(), Make(), Make());
+        foreach (var buoy in new[] { early, gone, late, unspawned })
+        {
+            buoy.Marks.Add(0);
+            buoy.IsStreaming = true;
+        }
+        Network.Spawn(early);
+        Network.Spawn(gone);
+        RunFor(0.5f);
+        gone.Despawn();
+        Network.Spawn(late);
+        int before = early.Height.Value;
+        RunFor(0.5f);
+
+        Assert.InRange(early.Height.Value - before, 14, 16);
+        Assert.InRange(late.Height.Value, 14, 16);
+        Assert.InRange(gone.Height.Value, 14, 16);
+        Assert.Equal(0, unspawned.Height.Value);
+    }
+
+    [Fact]
     public void A_stop_asked_for_by_a_stopping_client_waits_for_it_and_the_next_game_starts_afresh()
     {
         var harbour = Make("Harbour");

@@ -1,4 +1,5 @@
 using Brinewick.Net.Replication;
+using Brinewick.Net.Wire;
 
 namespace Brinewick.Net.Tests;
 
@@ -18,6 +19,30 @@ public sealed class LinkTests
             dice.NextBytes(sent[i] = new byte[i % 100 == 0 ? ByteQueue.MaxMessageSize : dice.Next(300)]);
 
         Assert.Equal(sent, Carry(sent, Delivery.Reliable, new(loss, delay, jitter)));
+    }
+
+    [Fact]
+    public void Segments_that_came_ahead_of_a_lost_one_are_confirmed_and_only_the_lost_one_is_sent_again()
+    {
+        var (sender, receiver) = (new ReliableStream(), new ReliableStream());
+        for (int i = 0; i < 4; i++)
+            sender.Outgoing.AddMessage(new byte[Link.MaxPayload - 2]);
+        var segments = new List<byte[]>();
+        for (var packet = new WireWriter(); sender.TryWriteSegment(packet.Clear(), now: 0, patience: 0.1); )
+            segments.Add(packet.Written.ToArray());
+        Assert.Equal(4, segments.Count);
+
+        var reader = new WireReader();
+        foreach (var segment in segments.Where((_, i) => i is 1 or 3))
+            receiver.ReadSegment(reader.Open(segment));
+        var confirmation = new WireWriter();
+        receiver.WriteConfirmation(confirmation);
+        sender.ReadConfirmation(reader.Open(confirmation.Written.ToArray()));
+
+        var again = new List<ulong>();
+        for (var packet = new WireWriter(); sender.TryWriteSegment(packet.Clear(), now: 1, patience: 0.1); )
+            again.Add(reader.Open(packet.Written.ToArray()).ReadPacked());
+        Assert.Equal([0UL, 2UL], again);
     }
 
     [Fact]

@@ -46,7 +46,7 @@ internal sealed class ClientSide(Link link, ServerSide? ownServer) : Side
     {
         if (!Holds(thing))
             return;
-        Objects.Remove(thing.Id);
+        Forget(thing);
         thing.StopClient();
         thing.Release();
     }
@@ -148,7 +148,7 @@ internal sealed class ClientSide(Link link, ServerSide? ownServer) : Side
 
     private void Start(NetObject thing)
     {
-        Objects.Add(thing.Id, thing);
+        Keep(thing.Id, thing);
         thing.StartClient();
         for (int i = 0; i < _waiting.Count && !IsStopped; i++)
         {

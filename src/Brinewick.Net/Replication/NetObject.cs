@@ -36,6 +36,9 @@ public sealed class NetObject : Component
             && (Network.ServerState == ConnectionState.Stopping || Network.ClientState == ConnectionState.Stopping)
         );
     internal bool IsGone => _isGone || IsDestroyed;
+
+    /// <summary>A side of it is started and it has not been despawned: its parts hear the ticks, unless a game stops.</summary>
+    internal bool HearsTicks => !_isGone && (IsServer || IsClient);
     internal List<NetComponent> Parts => Surveyed()._parts;
     internal List<Node> Nodes => Surveyed()._nodes;
 

@@ -34,17 +34,17 @@ internal sealed partial class ServerSide : Side
             throw new InvalidOperationException($"'{thing.Source}' is a template; spawn a copy of it.");
         if (IsStopped || thing.IsServer || thing.IsGone)
             return;
-        Objects.Add(Number(thing), thing);
+        Keep(Number(thing), thing);
         thing.Owner = owner;
         if (_connections.Exists(static connection => connection.IsLocal))
             KeepForOwnClient(thing);
 
         // The spawn carries what the start hooks write, yet comes before whatever they spawn or call.
-        int place = Outbox.Reserve();
+        var place = Outbox.Reserve(Lane.Events);
         thing.StartServer();
         if (IsStopped)
             return;
-        Outbox.Fill(place, Lane.Events, WriteSpawn(thing));
+        Outbox.Fill(place, WriteSpawn(thing));
         thing.IsAnnounced = true;
     }
 
@@ -53,7 +53,7 @@ internal sealed partial class ServerSide : Side
     {
         if (!Holds(thing))
             return;
-        Objects.Remove(thing.Id);
+        Forget(thing);
         thing.StopServer();
         Message.Begin(_writer, MessageKind.Despawn).Write(thing.Id);
         Outbox.Add(Lane.Departures, _writer.Written);

@@ -8,6 +8,12 @@ internal abstract class Side
 {
     protected Side() => Reader = new WireReader { Side = this };
 
+    // Those of the objects with a part that has a tick's hook, in the same order, and those parts, gathered again only
+    // when an object comes or goes: a tick that walked every object to find them would wait on memory at each.
+    private readonly List<NetObject> _ticking = [];
+    private NetComponent[]? _tickingParts;
+    private NetComponent[]? _postTickingParts;
+
     /// <summary>In the order of spawning.</summary>
     protected OrderedDictionary<uint, NetObject> Objects { get; } = [];
     protected WireReader Reader { get; }
@@ -20,17 +26,38 @@ internal abstract class Side
     public NetComponent? FindComponent(Address address) =>
         Find(address.ObjectId)?.Parts.ElementAtOrDefault(address.Index).IfExists();
 
-    /// <summary>The parts that have a network tick's hook, or the hook after it.</summary>
-    public void CollectTicking(List<NetComponent> results, bool afterTick)
-    {
-        foreach (var (_, thing) in Objects)
-            results.AddRange(afterTick ? thing.PostTicking : thing.Ticking);
-    }
+    /// <summary>
+    /// The parts that have a network tick's hook, or the hook after it. What hooks spawn or despawn changes the next
+    /// array, not this one.
+    /// </summary>
+    public NetComponent[] Ticking(bool afterTick) =>
+        afterTick
+            ? _postTickingParts ??= [.. _ticking.SelectMany(static thing => thing.PostTicking)]
+            : _tickingParts ??= [.. _ticking.SelectMany(static thing => thing.Ticking)];
 
     protected static IEnumerable<NetObject> SceneObjects() =>
         Stage.FindAll<NetObject>(includeInactive: true).Where(thing => thing.InScene);
 
     protected bool Holds(NetObject thing) => Find(thing.Id) == thing;
+
+    protected void Keep(uint id, NetObject thing)
+    {
+        Objects.Add(id, thing);
+        if (thing.Ticking.Length > 0 || thing.PostTicking.Length > 0)
+        {
+            _ticking.Add(thing);
+            (_tickingParts, _postTickingParts) = (null, null);
+        }
+    }
+
+    protected void Forget(NetObject thing)
+    {
+        if (Objects.Remove(thing.Id) && (thing.Ticking.Length > 0 || thing.PostTicking.Length > 0))
+        {
+            _ticking.Remove(thing);
+            (_tickingParts, _postTickingParts) = (null, null);
+        }
+    }
 
     /// <summary>Reads the rest of a call or a change and hands it to its component, if that is here.</summary>
     protected void Deliver(MessageKind kind, Connection? sender, Delivery lane = Delivery.Reliable)

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Brinewick.Net.Wire;
 
 namespace Brinewick.Net.Transports;
 
@@ -19,6 +20,13 @@ internal sealed class ByteQueue
             MakeRoom(Count + bytes.Length);
         bytes.CopyTo(_bytes.AsSpan(_start + Count));
         Count += bytes.Length;
+    }
+
+    /// <summary>Writes a message as a queue holds it, so that several can later be added at once.</summary>
+    public static void Frame(WireWriter writer, ReadOnlySpan<byte> message)
+    {
+        writer.WriteUInt16(checked((ushort)message.Length));
+        writer.WriteBytes(message);
     }
 
     public void AddMessage(ReadOnlySpan<byte> message)

@@ -54,17 +54,15 @@ internal abstract class Link(double openedAt)
     /// <summary>An unreliable message too long for one packet goes reliably instead.</summary>
     public void Send(ReadOnlySpan<byte> message, Delivery delivery = Delivery.Reliable)
     {
-        var queue =
-            message.Length > MaxPayload
-                ? _stream.Outgoing
-                : delivery switch
-                {
-                    Delivery.Latest => _latest,
-                    Delivery.Unreliable => _unreliable,
-                    _ => _stream.Outgoing,
-                };
+        var queue = message.Length > MaxPayload ? _stream.Outgoing : QueueFor(delivery);
         queue.AddMessage(message);
     }
+
+    /// <summary>
+    /// Messages already framed as <see cref="ByteQueue.Frame"/> writes them, one after another. None that goes loose
+    /// may be longer than <see cref="MaxPayload"/>.
+    /// </summary>
+    public void SendFramed(ReadOnlySpan<byte> messages, Delivery delivery) => QueueFor(delivery).Add(messages);
 
     /// <summary>
     /// The end of our own game's line within this machine. It is never given up for a backlog: what piles up there
@@ -142,6 +140,14 @@ internal abstract class Link(double openedAt)
     protected abstract void Transmit(ReadOnlySpan<byte> packet, double now);
 
     protected abstract void HangUp();
+
+    private ByteQueue QueueFor(Delivery delivery) =>
+        delivery switch
+        {
+            Delivery.Latest => _latest,
+            Delivery.Unreliable => _unreliable,
+            _ => _stream.Outgoing,
+        };
 
     private WireWriter Begin(PacketKind kind)
     {

@@ -18,6 +18,9 @@ internal sealed class ReliableStream
     private ulong _nextToSend;
     private ulong _nextExpected;
 
+    // How many segments have come ahead of one that is missing. Mostly none, and then a confirmation need not look.
+    private int _heldEarly;
+
     public ByteQueue Outgoing { get; } = new();
     public ByteQueue Incoming { get; } = new();
 
@@ -45,20 +48,25 @@ internal sealed class ReliableStream
         ulong number = packet.ReadPacked();
         if (number - _nextExpected >= Window || packet.Remaining is 0 or > Link.MaxPayload)
             return;
-        _early[number % Window].Fill(packet.ReadBytes(packet.Remaining));
+        var arrived = _early[number % Window];
+        _heldEarly += arrived.IsFull ? 0 : 1;
+        arrived.Fill(packet.ReadBytes(packet.Remaining));
         for (; _early[_nextExpected % Window] is { IsFull: true } segment; _nextExpected++)
         {
             Incoming.Add(segment.Bytes);
             segment.Empty();
+            _heldEarly--;
         }
     }
 
     public void WriteConfirmation(WireWriter packet)
     {
         ulong held = 0;
-        for (int i = 0; i < Window; i++)
+        for (int i = 0, left = _heldEarly; i < Window && left > 0; i++)
+        {
             if (_early[(_nextExpected + (ulong)i) % Window].IsFull)
-                held |= 1UL << i;
+                (held, left) = (held | 1UL << i, left - 1);
+        }
         packet.WritePacked(_nextExpected);
         packet.WritePacked(held);
     }
