@@ -76,7 +76,7 @@ public static class Simulation
             joint.BeforeStep();
         foreach (Body body in Bodies)
             body.BeforeStep();
-        Touches.Review();
+        Touches.Review(Stirred);
         DetectStirred();
         long start = Stopwatch.GetTimestamp();
         World.Step(Clock.Step, multiThread: false);
@@ -133,6 +133,9 @@ public static class Simulation
             Stirred.Add(solid);
         solid.StirredAt = StepCount;
     }
+
+    /// <summary>For a shape that has left the solver.</summary>
+    internal static void Forget(Solid solid) => Touches.Forget(solid);
 
     /// <summary>For a shape whose rules of meeting have changed.</summary>
     internal static void Disturb(Solid solid)

@@ -26,6 +26,9 @@ internal sealed class Solid(Collider collider, Body? body) : RigidBodyShape
     public long StirredAt { get; set; } = -1;
 
     public bool IsCurrent => Collider.Solid == this;
+
+    /// <summary>Its touches that nothing needs to look at while both sides sleep (<see cref="Touches"/>).</summary>
+    public List<Touches.Touch> Resting { get; } = [];
     public bool IsDynamic => Body is { IsKinematic: false };
     public Placement Placement => new Placement(RigidBody.Position, RigidBody.Orientation).ToWorld(Offset);
     public PlacedMesh PlacedMesh => new(Form.Mesh!, Form.MeshScale, Placement);
