@@ -10,6 +10,7 @@ public sealed partial class Node(string name) : SceneObject
 {
     private readonly List<Node> _children = [];
     private readonly List<Component> _components = [];
+    private readonly List<Component> _hearers = [];
     private bool _active = true;
     private bool _dying;
 
@@ -22,7 +23,10 @@ public sealed partial class Node(string name) : SceneObject
     public ReadOnlySpan<Component> Components => CollectionsMarshal.AsSpan(_components);
 
     /// <summary>How many of its components have a touch callback, running or not.</summary>
-    internal int TouchListeners { get; private set; }
+    internal int TouchListeners => _hearers.Count;
+
+    /// <summary>Those of its components that have a touch callback, running or not, in their order among all of them.</summary>
+    internal ReadOnlySpan<Component> TouchHearers => CollectionsMarshal.AsSpan(_hearers);
 
     /// <summary>The touch callbacks that its components have between them (<see cref="ComponentKind.TouchesHeard"/>).</summary>
     internal int TouchesHeard { get; private set; }
@@ -118,7 +122,7 @@ public sealed partial class Node(string name) : SceneObject
         _watchesMoves |= component.Kind.WatchesMoves;
         if (component.Kind.HearsTouches)
         {
-            TouchListeners++;
+            _hearers.Add(component);
             TouchesHeard |= component.Kind.TouchesHeard;
             TouchesHeardVersion++;
         }
@@ -142,7 +146,7 @@ public sealed partial class Node(string name) : SceneObject
     {
         if (!_components.Remove(component) || !component.Kind.HearsTouches)
             return;
-        TouchListeners--;
+        _hearers.Remove(component);
         TouchesHeard = 0;
         foreach (var other in _components)
             TouchesHeard |= other.Kind.TouchesHeard;

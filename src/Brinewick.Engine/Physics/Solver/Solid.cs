@@ -25,6 +25,9 @@ internal sealed class Solid(Collider collider, Body? body) : RigidBodyShape
     /// <summary>The last step before which a script moved or changed it.</summary>
     public long StirredAt { get; set; } = -1;
 
+    /// <summary>The last step that began with its body awake.</summary>
+    public long AwakeAt { get; set; } = -1;
+
     public bool IsCurrent => Collider.Solid == this;
 
     /// <summary>Its touches that nothing needs to look at while both sides sleep (<see cref="Touches"/>).</summary>

@@ -48,19 +48,20 @@ internal sealed class Touches
         foreach (RigidBody body in Simulation.World.RigidBodies.Active)
         foreach (RigidBodyShape shape in body.Shapes)
             if (shape is Solid solid)
+            {
+                solid.AwakeAt = Simulation.StepCount;
                 WakeAll(solid);
+            }
         foreach (Solid solid in stirred)
             WakeAll(solid);
         Rejoin();
 
         foreach (Touch touch in _all)
         {
-            (Solid a, Solid b) = (touch.A, touch.B);
-            if (!a.IsCurrent || !b.IsCurrent)
+            if (touch.IsTrigger || !touch.WasStirred)
                 continue;
-            touch.WasAwake = a.RigidBody.IsActive || b.RigidBody.IsActive;
-            touch.WasStirred = a.StirredAt == Simulation.StepCount || b.StirredAt == Simulation.StepCount;
-            if (!touch.IsTrigger && touch.WasStirred && !Detector.MayMeet(a, b))
+            (Solid a, Solid b) = (touch.A, touch.B);
+            if (a.IsCurrent && b.IsCurrent && !Detector.MayMeet(a, b))
             {
                 a.Body?.LetGo();
                 b.Body?.LetGo();
@@ -236,12 +237,8 @@ internal sealed class Touches
             return;
 
         // A script may switch either side off, or add components, while it is being told.
-        for (int i = 0; i < node.Components.Length && touch.IsCurrent; i++)
-        {
-            Component component = node.Components[i];
-            if (component.Kind.HearsTouches)
-                component.HearTouch(touch.Moment, touch.IsTrigger, contact);
-        }
+        for (int i = 0; i < node.TouchHearers.Length && touch.IsCurrent; i++)
+            node.TouchHearers[i].HearTouch(touch.Moment, touch.IsTrigger, contact);
     }
 
     private Touch Open(Solid a, Solid b)
@@ -286,8 +283,10 @@ internal sealed class Touches
         public Vector3 Velocity { get; set; }
         public long SeenAt { get; set; }
         public bool IsTrigger { get; set; }
-        public bool WasAwake { get; set; }
-        public bool WasStirred { get; set; }
+
+        /// <summary>Whether a side was awake as the step began; both sides keep the step at which they last were.</summary>
+        public bool WasAwake => A.AwakeAt == Simulation.StepCount || B.AwakeAt == Simulation.StepCount;
+        public bool WasStirred => A.StirredAt == Simulation.StepCount || B.StirredAt == Simulation.StepCount;
         public bool IsCurrent => A.IsCurrent && B.IsCurrent;
 
         // Most touches are of loose things lying on the ground, step after step, and nothing hears that they stay.
