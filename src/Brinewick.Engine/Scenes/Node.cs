@@ -22,6 +22,9 @@ public sealed partial class Node(string name) : SceneObject
     public ReadOnlySpan<Node> Children => CollectionsMarshal.AsSpan(_children);
     public ReadOnlySpan<Component> Components => CollectionsMarshal.AsSpan(_components);
 
+    /// <summary>Counts every change to the list of its components, so that what was looked up in it can be kept.</summary>
+    internal int ComponentsVersion { get; private set; }
+
     /// <summary>How many of its components have a touch callback, running or not.</summary>
     internal int TouchListeners => _hearers.Count;
 
@@ -119,6 +122,7 @@ public sealed partial class Node(string name) : SceneObject
             throw new InvalidOperationException($"{component} already has a node.");
         component.Node = this;
         _components.Add(component);
+        ComponentsVersion++;
         _watchesMoves |= component.Kind.WatchesMoves;
         if (component.Kind.HearsTouches)
         {
@@ -144,7 +148,10 @@ public sealed partial class Node(string name) : SceneObject
 
     internal void Forget(Component component)
     {
-        if (!_components.Remove(component) || !component.Kind.HearsTouches)
+        if (!_components.Remove(component))
+            return;
+        ComponentsVersion++;
+        if (!component.Kind.HearsTouches)
             return;
         _hearers.Remove(component);
         TouchesHeard = 0;
