@@ -10,7 +10,9 @@ public sealed partial class Node(string name) : SceneObject
 {
     private readonly List<Node> _children = [];
     private readonly List<Component> _components = [];
-    private readonly List<Component> _hearers = [];
+
+    // Most nodes have no touch callbacks, and are made in their thousands.
+    private List<Component>? _hearers;
     private bool _active = true;
     private bool _dying;
 
@@ -26,7 +28,7 @@ public sealed partial class Node(string name) : SceneObject
     internal int ComponentsVersion { get; private set; }
 
     /// <summary>How many of its components have a touch callback, running or not.</summary>
-    internal int TouchListeners => _hearers.Count;
+    internal int TouchListeners => _hearers?.Count ?? 0;
 
     /// <summary>Those of its components that have a touch callback, running or not, in their order among all of them.</summary>
     internal ReadOnlySpan<Component> TouchHearers => CollectionsMarshal.AsSpan(_hearers);
@@ -126,7 +128,7 @@ public sealed partial class Node(string name) : SceneObject
         _watchesMoves |= component.Kind.WatchesMoves;
         if (component.Kind.HearsTouches)
         {
-            _hearers.Add(component);
+            (_hearers ??= []).Add(component);
             TouchesHeard |= component.Kind.TouchesHeard;
             TouchesHeardVersion++;
         }
@@ -153,7 +155,7 @@ public sealed partial class Node(string name) : SceneObject
         ComponentsVersion++;
         if (!component.Kind.HearsTouches)
             return;
-        _hearers.Remove(component);
+        _hearers!.Remove(component);
         TouchesHeard = 0;
         foreach (var other in _components)
             TouchesHeard |= other.Kind.TouchesHeard;

@@ -30,8 +30,8 @@ internal sealed class Solid(Collider collider, Body? body) : RigidBodyShape
 
     public bool IsCurrent => Collider.Solid == this;
 
-    /// <summary>Its touches that nothing needs to look at while both sides sleep (<see cref="Touches"/>).</summary>
-    public List<Touches.Touch> Resting { get; } = [];
+    /// <summary>The first of its touches that nothing needs to look at while both sides sleep (<see cref="Touches"/>).</summary>
+    public Touches.Touch? FirstResting { get; set; }
     public bool IsDynamic => Body is { IsKinematic: false };
     public Placement Placement => new Placement(RigidBody.Position, RigidBody.Orientation).ToWorld(Offset);
     public PlacedMesh PlacedMesh => new(Form.Mesh!, Form.MeshScale, Placement);

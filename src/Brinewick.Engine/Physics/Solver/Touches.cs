@@ -128,10 +128,8 @@ internal sealed class Touches
     {
         touch.RestingAt = _resting.Count;
         _resting.Add(touch);
-        touch.OnA = touch.A.Resting.Count;
-        touch.A.Resting.Add(touch);
-        touch.OnB = touch.B.Resting.Count;
-        touch.B.Resting.Add(touch);
+        Link(touch, touch.A);
+        Link(touch, touch.B);
     }
 
     private void Wake(Touch touch)
@@ -139,16 +137,16 @@ internal sealed class Touches
         if (touch.RestingAt < 0)
             return;
         TakeOutOfRest(touch.RestingAt);
-        TakeOut(touch.A, touch.OnA);
-        TakeOut(touch.B, touch.OnB);
+        Unlink(touch, touch.A);
+        Unlink(touch, touch.B);
         touch.RestingAt = -1;
         _woken.Add(touch);
     }
 
     private void WakeAll(Solid solid)
     {
-        while (solid.Resting.Count > 0)
-            Wake(solid.Resting[^1]);
+        while (solid.FirstResting is { } touch)
+            Wake(touch);
     }
 
     /// <summary>Someone may have started to listen to a resting touch.</summary>
@@ -168,17 +166,25 @@ internal sealed class Touches
         _resting.RemoveAt(_resting.Count - 1);
     }
 
-    /// <summary>Takes the touch at an index out of a side's resting ones, whose order does not matter.</summary>
-    private static void TakeOut(Solid side, int at)
+    /// <summary>Puts a resting touch first among a side's, which are linked through the touches themselves.</summary>
+    private static void Link(Touch touch, Solid side)
     {
-        List<Touch> resting = side.Resting;
-        Touch last = resting[^1];
-        resting[at] = last;
-        if (last.A == side)
-            last.OnA = at;
+        Touch? next = side.FirstResting;
+        touch.SetNeighbours(side, null, next);
+        if (next is not null)
+            next.SetNeighbours(side, touch, next.NextOn(side));
+        side.FirstResting = touch;
+    }
+
+    private static void Unlink(Touch touch, Solid side)
+    {
+        (Touch? previous, Touch? next) = (touch.PreviousOn(side), touch.NextOn(side));
+        if (previous is null)
+            side.FirstResting = next;
         else
-            last.OnB = at;
-        resting.RemoveAt(resting.Count - 1);
+            previous.SetNeighbours(side, previous.PreviousOn(side), next);
+        next?.SetNeighbours(side, previous, next.NextOn(side));
+        touch.SetNeighbours(side, null, null);
     }
 
     /// <summary>Merges the woken touches back among the others by age, from the end so that nothing is copied twice.</summary>
@@ -269,9 +275,23 @@ internal sealed class Touches
         /// <summary>Where it is in the list of resting touches, or -1 while it is looked at in each step.</summary>
         public int RestingAt { get; set; } = -1;
 
-        /// <summary>Where it is in its sides' lists of resting touches.</summary>
-        public int OnA { get; set; }
-        public int OnB { get; set; }
+        // Its neighbours among the resting touches of either side.
+        private Touch? _previousOnA;
+        private Touch? _nextOnA;
+        private Touch? _previousOnB;
+        private Touch? _nextOnB;
+
+        public Touch? PreviousOn(Solid side) => side == A ? _previousOnA : _previousOnB;
+
+        public Touch? NextOn(Solid side) => side == A ? _nextOnA : _nextOnB;
+
+        public void SetNeighbours(Solid side, Touch? previous, Touch? next)
+        {
+            if (side == A)
+                (_previousOnA, _nextOnA) = (previous, next);
+            else
+                (_previousOnB, _nextOnB) = (previous, next);
+        }
 
         public Solid A { get; set; } = null!;
         public Solid B { get; set; } = null!;
