@@ -24,14 +24,12 @@ public sealed partial class Body
     private bool _wasDragged;
     private bool _isAstray;
     private bool _isRestless;
-    private LayerSet _solidLayers;
-    private LayerSet _triggerLayers;
-    private bool _isForeseen;
+
+    /// <summary>Where it is in <see cref="Simulation.AstrayBodies"/>, or -1.</summary>
+    private int _astrayAt = -1;
 
     /// <summary>Where the solver last had the node's origin.</summary>
     private Vector3 _settled;
-    private Bounds? _foreseenSolid;
-    private Bounds? _foreseenAll;
 
     /// <summary>Where the solver has it; an interpolated node lags up to a step behind. Setting it is <see cref="MoveTo"/>.</summary>
     public Vector3 Position
@@ -233,44 +231,56 @@ public sealed partial class Body
     /// </summary>
     private void PlaceRigid()
     {
-        (_solidLayers, _triggerLayers) = (LayerSet.None, LayerSet.None);
+        var sight = new Sighting { IsAstray = true };
         foreach (Solid solid in _solids)
         {
             if (solid.Collider.IsTrigger)
-                _triggerLayers |= solid.Collider.Node.Layer;
+                sight.TriggerLayers |= solid.Collider.Node.Layer;
             else
-                _solidLayers |= solid.Collider.Node.Layer;
+                sight.SolidLayers |= solid.Collider.Node.Layer;
         }
-        _isForeseen = false;
-        if (_isAstray)
-            return;
-        _isAstray = true;
-        Simulation.AstrayBodies.Add(this);
+        if (!_isAstray)
+        {
+            _isAstray = true;
+            _astrayAt = Simulation.Stray(this, _astrayAt);
+        }
+        Simulation.AstraySightings[_astrayAt] = sight;
     }
 
-    /// <summary>Whether a query of these layers along the corridor could meet one of its colliders once it is settled.</summary>
-    internal bool MayBeFound(LayerSet layers, bool triggers, in Corridor corridor)
+    /// <summary>Whether a query along the corridor could meet one of its colliders once it is settled, by their layers first.</summary>
+    internal bool MayBeFound(ref Sighting sight, bool triggers, in Corridor corridor)
     {
-        if ((layers & _solidLayers) == LayerSet.None && (!triggers || (layers & _triggerLayers) == LayerSet.None))
-            return false;
-        if (!_isForeseen)
-            Foresee();
-        Bounds? box = triggers ? _foreseenAll : _foreseenSolid;
+        if (!sight.IsForeseen)
+            Foresee(ref sight);
+        Bounds? box = triggers ? sight.All : sight.Solid;
         return box is { } around && corridor.Meets(around.Min - SettlingMargin, around.Max + SettlingMargin);
     }
 
     /// <summary>Works out the boxes that its colliders will fill once it is settled, with and without its triggers.</summary>
-    private void Foresee()
+    private void Foresee(ref Sighting sight)
     {
-        (_foreseenSolid, _foreseenAll, _isForeseen) = (null, null, true);
+        (sight.Solid, sight.All, sight.IsForeseen) = (null, null, true);
         var at = new Placement(_pose.ToWorld(_centre), _pose.Rotation);
         foreach (Solid solid in _solids)
         {
             Bounds box = solid.Form.Convex.BoundsAt(at.ToWorld(solid.Offset));
-            _foreseenAll = _foreseenAll?.Including(box) ?? box;
+            sight.All = sight.All?.Including(box) ?? box;
             if (!solid.Collider.IsTrigger)
-                _foreseenSolid = _foreseenSolid?.Including(box) ?? box;
+                sight.Solid = sight.Solid?.Including(box) ?? box;
         }
+    }
+
+    /// <summary>Its place in <see cref="Simulation.AstrayBodies"/> has changed, or it has none any more.</summary>
+    internal void MoveInAstray(int at) => _astrayAt = at;
+
+    /// <summary>Takes it off the bodies that the solver has to be given.</summary>
+    private void Return()
+    {
+        if (!_isAstray)
+            return;
+        _isAstray = false;
+        if (_astrayAt >= 0)
+            Simulation.Return(_astrayAt);
     }
 
     internal bool IsAstray => _isAstray;
@@ -280,7 +290,7 @@ public sealed partial class Body
     {
         if (!_isAstray)
             return;
-        _isAstray = false;
+        Return();
         if (Rigid is null)
             return;
         if (IsKinematic)

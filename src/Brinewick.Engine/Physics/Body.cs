@@ -156,7 +156,7 @@ public sealed partial class Body : Component
         WakeJoined();
         Simulation.World.Remove(Rigid!);
         Simulation.Bodies.Remove(this);
-        _isAstray = false;
+        Return();
         Rigid = null;
         _velocity = _spin = _force = _torque = Vector3.Zero;
         _isDozing = false;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Jitter2;
 using Jitter2.Collision;
 
@@ -55,8 +56,16 @@ public static class Simulation
     /// <summary>Loose bodies that may not be shown where they are, in the order they stirred.</summary>
     internal static List<Body> RestlessBodies { get; } = [];
 
-    /// <summary>Bodies whose solver pose lags the one they were given.</summary>
+    /// <summary>Bodies whose solver pose lags the one they were given, and those among them that have caught up since.</summary>
     internal static List<Body> AstrayBodies { get; } = [];
+
+    /// <summary>
+    /// What a query needs to know of each of <see cref="AstrayBodies"/>, side by side, so that it passes over those that it
+    /// could not find without a look at the bodies themselves.
+    /// </summary>
+    internal static List<Sighting> AstraySightings { get; } = [];
+
+    private static int _returned;
     internal static List<Body> UnbalancedBodies { get; } = [];
     internal static List<Collider> StaleColliders { get; } = [];
 
@@ -76,7 +85,7 @@ public static class Simulation
             joint.BeforeStep();
         foreach (Body body in Bodies)
             body.BeforeStep();
-        Touches.Review();
+        Touches.Review(Stirred);
         DetectStirred();
         long start = Stopwatch.GetTimestamp();
         World.Step(Clock.Step, multiThread: false);
@@ -107,23 +116,70 @@ public static class Simulation
     internal static void SettleAll()
     {
         foreach (Body body in AstrayBodies)
+        {
             body.Settle();
+            body.MoveInAstray(-1);
+        }
         AstrayBodies.Clear();
+        AstraySightings.Clear();
+        _returned = 0;
     }
 
     /// <summary>Settles the bodies that a query of these layers along the corridor could find.</summary>
     internal static void Settle(LayerSet layers, bool triggers, in Corridor corridor)
     {
+        Span<Sighting> sightings = CollectionsMarshal.AsSpan(AstraySightings);
+        for (int i = 0; i < sightings.Length; i++)
+        {
+            ref Sighting sight = ref sightings[i];
+            if (
+                sight.IsAstray
+                && sight.MayHold(layers, triggers)
+                && AstrayBodies[i].MayBeFound(ref sight, triggers, corridor)
+            )
+                AstrayBodies[i].Settle();
+        }
+        if (_returned > 0)
+            SweepAstray();
+    }
+
+    /// <summary>A body that goes astray again before it is swept out takes up its old place, which keeps the order they are settled in.</summary>
+    internal static int Stray(Body body, int at)
+    {
+        if (at >= 0)
+        {
+            _returned--;
+            return at;
+        }
+        AstrayBodies.Add(body);
+        AstraySightings.Add(default);
+        return AstrayBodies.Count - 1;
+    }
+
+    internal static void Return(int at)
+    {
+        AstraySightings[at] = default;
+        _returned++;
+    }
+
+    private static void SweepAstray()
+    {
         int kept = 0;
         for (int i = 0; i < AstrayBodies.Count; i++)
         {
             Body body = AstrayBodies[i];
-            if (body.IsAstray && body.MayBeFound(layers, triggers, corridor))
-                body.Settle();
-            if (body.IsAstray)
-                AstrayBodies[kept++] = body;
+            if (!AstraySightings[i].IsAstray)
+            {
+                body.MoveInAstray(-1);
+                continue;
+            }
+            body.MoveInAstray(kept);
+            (AstrayBodies[kept], AstraySightings[kept]) = (body, AstraySightings[i]);
+            kept++;
         }
         AstrayBodies.RemoveRange(kept, AstrayBodies.Count - kept);
+        AstraySightings.RemoveRange(kept, AstraySightings.Count - kept);
+        _returned = 0;
     }
 
     /// <summary>Has what the shape touches looked for in the next step, even if everything there is asleep.</summary>
@@ -133,6 +189,9 @@ public static class Simulation
             Stirred.Add(solid);
         solid.StirredAt = StepCount;
     }
+
+    /// <summary>For a shape that has left the solver.</summary>
+    internal static void Forget(Solid solid) => Touches.Forget(solid);
 
     /// <summary>For a shape whose rules of meeting have changed.</summary>
     internal static void Disturb(Solid solid)
@@ -259,4 +318,18 @@ public static class Simulation
         RestlessBodies.RemoveRange(kept, RestlessBodies.Count - kept);
         Body.ShowDragged();
     }
+}
+
+/// <summary>What a query asks of a body that the solver has not been given yet: its layers and, once worked out, its boxes.</summary>
+internal struct Sighting
+{
+    public bool IsAstray;
+    public LayerSet SolidLayers;
+    public LayerSet TriggerLayers;
+    public bool IsForeseen;
+    public Bounds? Solid;
+    public Bounds? All;
+
+    public readonly bool MayHold(LayerSet layers, bool triggers) =>
+        (layers & SolidLayers) != LayerSet.None || (triggers && (layers & TriggerLayers) != LayerSet.None);
 }

@@ -192,7 +192,17 @@ public sealed partial class Node
         foreach (var child in _children)
             child.InvalidatePose();
         if (_watchesMoves)
-            Tell(static component => component.OnMoved());
+            TellMoved();
+    }
+
+    /// <summary>Tells only the components that listen, of the many on a node that moves in every frame.</summary>
+    private void TellMoved()
+    {
+        for (int i = 0; i < _components.Count; i++)
+        {
+            if (_components[i] is { IsCreated: true, Kind.WatchesMoves: true } component)
+                component.Call(static moved => moved.OnMoved());
+        }
     }
 
     /// <summary>Rewrites the local pose so that under the new parent the world pose is the same.</summary>

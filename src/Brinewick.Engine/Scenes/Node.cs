@@ -10,6 +10,9 @@ public sealed partial class Node(string name) : SceneObject
 {
     private readonly List<Node> _children = [];
     private readonly List<Component> _components = [];
+
+    // Most nodes have no touch callbacks, and are made in their thousands.
+    private List<Component>? _hearers;
     private bool _active = true;
     private bool _dying;
 
@@ -21,8 +24,14 @@ public sealed partial class Node(string name) : SceneObject
     public ReadOnlySpan<Node> Children => CollectionsMarshal.AsSpan(_children);
     public ReadOnlySpan<Component> Components => CollectionsMarshal.AsSpan(_components);
 
+    /// <summary>Counts every change to the list of its components, so that what was looked up in it can be kept.</summary>
+    internal int ComponentsVersion { get; private set; }
+
     /// <summary>How many of its components have a touch callback, running or not.</summary>
-    internal int TouchListeners { get; private set; }
+    internal int TouchListeners => _hearers?.Count ?? 0;
+
+    /// <summary>Those of its components that have a touch callback, running or not, in their order among all of them.</summary>
+    internal ReadOnlySpan<Component> TouchHearers => CollectionsMarshal.AsSpan(_hearers);
 
     /// <summary>The touch callbacks that its components have between them (<see cref="ComponentKind.TouchesHeard"/>).</summary>
     internal int TouchesHeard { get; private set; }
@@ -115,10 +124,11 @@ public sealed partial class Node(string name) : SceneObject
             throw new InvalidOperationException($"{component} already has a node.");
         component.Node = this;
         _components.Add(component);
+        ComponentsVersion++;
         _watchesMoves |= component.Kind.WatchesMoves;
         if (component.Kind.HearsTouches)
         {
-            TouchListeners++;
+            (_hearers ??= []).Add(component);
             TouchesHeard |= component.Kind.TouchesHeard;
             TouchesHeardVersion++;
         }
@@ -140,9 +150,12 @@ public sealed partial class Node(string name) : SceneObject
 
     internal void Forget(Component component)
     {
-        if (!_components.Remove(component) || !component.Kind.HearsTouches)
+        if (!_components.Remove(component))
             return;
-        TouchListeners--;
+        ComponentsVersion++;
+        if (!component.Kind.HearsTouches)
+            return;
+        _hearers!.Remove(component);
         TouchesHeard = 0;
         foreach (var other in _components)
             TouchesHeard |= other.Kind.TouchesHeard;

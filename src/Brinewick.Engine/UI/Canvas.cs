@@ -100,20 +100,19 @@ public sealed class Canvas : Element
 
     private void Show(Widget widget, Showing showing)
     {
-        Node node = widget.Node;
-        if (node.Get<Group>() is { Enabled: true } group)
+        if (widget.GroupPart is { Enabled: true } group)
         {
             showing.Alpha *= Calc.Clamp01(group.Alpha);
             showing.Interactable &= group.Interactable;
             showing.BlocksPointer &= group.BlocksPointer;
         }
-        if (node.Get<Control>() is { Interactable: false })
+        if (widget.ControlPart is { Interactable: false })
             showing.Alpha *= Control.DisabledAlpha;
         if (showing.Alpha <= 0f || showing.ToCanvas.GetDeterminant() == 0f)
             return;
         widget.MarkShown(this, showing);
         _shown.Add(widget);
-        if (node.Get<Mask>() is { Enabled: true } mask)
+        if (widget.MaskPart is { Enabled: true } mask)
             showing.Clip = showing.Clip.Intersect(mask.Window.Transformed(showing.ToCanvas));
         ShowChildren(widget, showing);
     }

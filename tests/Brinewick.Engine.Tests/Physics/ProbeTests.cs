@@ -86,6 +86,36 @@ public sealed class ProbeTests : PhysicsTest
     }
 
     [Fact]
+    public void Bodies_moved_in_turn_and_looked_for_one_at_a_time_are_each_found_where_they_went()
+    {
+        Body[] bodies = [.. Enumerable.Range(0, 3).Select(i => Loose(new Vector3(i * 10f, 0f, 0f)))];
+        foreach (Body body in bodies)
+            body.IsKinematic = true;
+        RunSteps();
+        for (int round = 1; round <= 3; round++)
+        {
+            for (int i = 0; i < bodies.Length; i++)
+                bodies[(i + round) % bodies.Length].Position = new Vector3(
+                    ((i + round) % bodies.Length) * 10f,
+                    0f,
+                    round * 5f
+                );
+            foreach (int i in new[] { 1, 0, 2, 1 })
+            {
+                Assert.True(
+                    Probe.Ray(new Vector3(i * 10f, 5f, round * 5f), Vector3.Down, 10f, LayerSet.All, out Hit hit)
+                );
+                Assert.Same(bodies[i].Node, hit.Node);
+                Assert.False(
+                    Probe.Ray(new Vector3(i * 10f, 5f, (round - 1) * 5f), Vector3.Down, 10f, LayerSet.All, out _)
+                );
+            }
+            if (round == 2)
+                RunSteps();
+        }
+    }
+
+    [Fact]
     public void Only_the_sweep_for_all_hits_reports_what_it_starts_in()
     {
         Collider floor = Floor(mesh: true);

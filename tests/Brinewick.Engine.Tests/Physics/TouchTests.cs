@@ -95,6 +95,72 @@ public sealed class TouchTests : PhysicsTest
         Assert.DoesNotContain(bodies, body => body.Exists());
     }
 
+    [Fact]
+    public void Touches_left_at_rest_end_in_the_order_they_began_once_a_side_moves()
+    {
+        Floor();
+        Put(new SphereCollider { IsTrigger = true, Radius = 2f }, Vector3.Left);
+        Put(new SphereCollider { IsTrigger = true, Radius = 2f }, Vector3.Right);
+        Body body = Loose(Vector3.Up / 2f);
+        var edges = body.Node.Add<Edges>();
+        RunFor(3f);
+        Assert.True(body.IsSleeping);
+        string[] began = [.. edges.Heard];
+        Assert.Equal(3, began.Length);
+
+        body.Position = new Vector3(8f, 0.5f, 0f);
+        RunSteps(3);
+        Assert.Equal(
+            [.. began, .. began.Where(edge => edge != "touch").Select(edge => edge.Replace("in", "out"))],
+            edges.Heard
+        );
+    }
+
+    [Fact]
+    public void A_touch_at_rest_is_told_that_it_stays_once_someone_listens()
+    {
+        Floor();
+        Put(new SphereCollider { IsTrigger = true, Radius = 2f }, Vector3.Zero);
+        Body body = Loose(Vector3.Up / 2f);
+        body.Node.Add<Edges>();
+        RunFor(3f);
+        var listener = body.Node.Add<Listener>();
+        RunSteps(10);
+        Assert.Equal(20, listener.Stays);
+    }
+
+    [Fact]
+    public void A_collider_switched_off_at_rest_leaves_its_touches_unheard_and_meets_afresh()
+    {
+        Floor();
+        Put(new SphereCollider { IsTrigger = true, Radius = 2f }, Vector3.Zero);
+        var box = new BoxCollider();
+        Body body = Loose(Vector3.Up / 2f, box);
+        var edges = body.Node.Add<Edges>();
+        RunFor(3f);
+        string[] began = [.. edges.Heard];
+        box.Enabled = false;
+        RunSteps(3);
+        Assert.Equal(began, edges.Heard);
+        box.Enabled = true;
+        RunSteps(3);
+        Assert.Equal(began.Concat(began).Order(), edges.Heard.Order());
+    }
+
+    /// <summary>Hears touches begin and end, and not that they stay.</summary>
+    private sealed class Edges : Component
+    {
+        public List<string> Heard { get; } = [];
+
+        protected override void OnContactBegin(in Contact contact) => Heard.Add("touch");
+
+        protected override void OnContactEnd(in Contact contact) => Heard.Add("part");
+
+        protected override void OnTriggerBegin(Collider other) => Heard.Add($"in {other.Node.Position.X}");
+
+        protected override void OnTriggerEnd(Collider other) => Heard.Add($"out {other.Node.Position.X}");
+    }
+
     private sealed class Shredder : Component
     {
         protected override void OnContactBegin(in Contact contact) => contact.Node.DestroyNow();

@@ -116,6 +116,7 @@ public abstract class Collider : Component
         if (Solid is not { } solid)
             return;
         Simulation.WakeAround(solid);
+        Simulation.Forget(solid);
         Solid = null;
         if (solid.Body is { } body)
             body.Detach(solid);

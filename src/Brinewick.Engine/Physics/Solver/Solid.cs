@@ -25,7 +25,13 @@ internal sealed class Solid(Collider collider, Body? body) : RigidBodyShape
     /// <summary>The last step before which a script moved or changed it.</summary>
     public long StirredAt { get; set; } = -1;
 
+    /// <summary>The last step that began with its body awake.</summary>
+    public long AwakeAt { get; set; } = -1;
+
     public bool IsCurrent => Collider.Solid == this;
+
+    /// <summary>The first of its touches that nothing needs to look at while both sides sleep (<see cref="Touches"/>).</summary>
+    public Touches.Touch? FirstResting { get; set; }
     public bool IsDynamic => Body is { IsKinematic: false };
     public Placement Placement => new Placement(RigidBody.Position, RigidBody.Orientation).ToWorld(Offset);
     public PlacedMesh PlacedMesh => new(Form.Mesh!, Form.MeshScale, Placement);

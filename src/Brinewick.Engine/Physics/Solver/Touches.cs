@@ -1,14 +1,30 @@
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 
 namespace Brinewick.Engine.Physics;
 
-/// <summary>Remembers which colliders touch, from step to step, and tells their scripts.</summary>
+/// <summary>
+/// Remembers which colliders touch, from step to step, and tells their scripts. Most touches are of things asleep on the
+/// ground or in a zone, where nothing changes and nobody hears that they stay: those rest, and are looked at again only
+/// once a side wakes, is stirred or leaves, or someone may have started to listen.
+/// </summary>
 internal sealed class Touches
 {
     private readonly Dictionary<(ulong, ulong), Touch> _byPair = [];
+
+    /// <summary>The touches looked at in each step, oldest first, which is the order in which they are told.</summary>
     private readonly List<Touch> _all = [];
     private readonly List<Touch> _triggers = [];
     private readonly Stack<Touch> _spare = [];
+    private readonly List<Touch> _resting = [];
+
+    /// <summary>Woken since they were last looked at, to rejoin the others in their place.</summary>
+    private readonly List<Touch> _woken = [];
+
+    private long _opened;
+
+    /// <summary>The <see cref="Node.TouchesHeardVersion"/> by which the resting touches were found to be heard by nobody.</summary>
+    private int _restingVersion = -1;
 
     public void Note(Solid a, Solid b, in Meeting meeting, ArbiterKey key)
     {
@@ -17,6 +33,7 @@ internal sealed class Touches
         else if (touch.SeenAt == Simulation.StepCount && touch.Meeting.Depth >= meeting.Depth)
             return;
 
+        Wake(touch);
         touch.SeenAt = Simulation.StepCount;
         touch.IsTrigger = a.Collider.IsTrigger || b.Collider.IsTrigger;
         touch.Meeting = meeting;
@@ -25,16 +42,26 @@ internal sealed class Touches
     }
 
     /// <summary>Before a step: the solver would go on pushing at the points it remembers of a pair that may no longer meet.</summary>
-    public void Review()
+    public void Review(List<Solid> stirred)
     {
+        WakeIfHeard();
+        foreach (RigidBody body in Simulation.World.RigidBodies.Active)
+        foreach (RigidBodyShape shape in body.Shapes)
+            if (shape is Solid solid)
+            {
+                solid.AwakeAt = Simulation.StepCount;
+                WakeAll(solid);
+            }
+        foreach (Solid solid in stirred)
+            WakeAll(solid);
+        Rejoin();
+
         foreach (Touch touch in _all)
         {
-            (Solid a, Solid b) = (touch.A, touch.B);
-            if (!a.IsCurrent || !b.IsCurrent)
+            if (touch.IsTrigger || !touch.WasStirred)
                 continue;
-            touch.WasAwake = a.RigidBody.IsActive || b.RigidBody.IsActive;
-            touch.WasStirred = a.StirredAt == Simulation.StepCount || b.StirredAt == Simulation.StepCount;
-            if (!touch.IsTrigger && touch.WasStirred && !Detector.MayMeet(a, b))
+            (Solid a, Solid b) = (touch.A, touch.B);
+            if (a.IsCurrent && b.IsCurrent && !Detector.MayMeet(a, b))
             {
                 a.Body?.LetGo();
                 b.Body?.LetGo();
@@ -45,6 +72,7 @@ internal sealed class Touches
     /// <summary>After a step: finds the touches that have ended.</summary>
     public void Sift()
     {
+        Rejoin();
         foreach (Touch touch in _all)
             if (touch.SeenAt != Simulation.StepCount && touch.IsCurrent && !Lasts(touch))
                 touch.Moment = TouchMoment.End;
@@ -65,6 +93,7 @@ internal sealed class Touches
             Tell(touch, triggers: true);
         _triggers.Clear();
 
+        WakeIfHeard();
         int kept = 0;
         for (int i = 0; i < _all.Count; i++)
         {
@@ -72,9 +101,105 @@ internal sealed class Touches
             if (touch.Moment == TouchMoment.End || !touch.IsCurrent)
                 Close(touch);
             else
-                (_all[kept++] = touch).Moment = TouchMoment.Stay;
+            {
+                touch.Moment = TouchMoment.Stay;
+                if (MayRest(touch))
+                    Rest(touch);
+                else
+                    _all[kept++] = touch;
+            }
         }
         _all.RemoveRange(kept, _all.Count - kept);
+    }
+
+    /// <summary>A collider that leaves takes its touches with it, at the next report.</summary>
+    public void Forget(Solid solid) => WakeAll(solid);
+
+    /// <summary>
+    /// Until a side wakes or is stirred, a step would find the touch lasting and tell nobody: both sides are asleep, and
+    /// nobody hears that it stays.
+    /// </summary>
+    private static bool MayRest(Touch touch) =>
+        (touch.Heard & Component.TouchBit(TouchMoment.Stay, touch.IsTrigger)) == 0
+        && !touch.A.RigidBody.IsActive
+        && !touch.B.RigidBody.IsActive;
+
+    private void Rest(Touch touch)
+    {
+        touch.RestingAt = _resting.Count;
+        _resting.Add(touch);
+        Link(touch, touch.A);
+        Link(touch, touch.B);
+    }
+
+    private void Wake(Touch touch)
+    {
+        if (touch.RestingAt < 0)
+            return;
+        TakeOutOfRest(touch.RestingAt);
+        Unlink(touch, touch.A);
+        Unlink(touch, touch.B);
+        touch.RestingAt = -1;
+        _woken.Add(touch);
+    }
+
+    private void WakeAll(Solid solid)
+    {
+        while (solid.FirstResting is { } touch)
+            Wake(touch);
+    }
+
+    /// <summary>Someone may have started to listen to a resting touch.</summary>
+    private void WakeIfHeard()
+    {
+        if (_restingVersion == Node.TouchesHeardVersion)
+            return;
+        _restingVersion = Node.TouchesHeardVersion;
+        while (_resting.Count > 0)
+            Wake(_resting[^1]);
+    }
+
+    private void TakeOutOfRest(int at)
+    {
+        Touch last = _resting[^1];
+        (_resting[at], last.RestingAt) = (last, at);
+        _resting.RemoveAt(_resting.Count - 1);
+    }
+
+    /// <summary>Puts a resting touch first among a side's, which are linked through the touches themselves.</summary>
+    private static void Link(Touch touch, Solid side)
+    {
+        Touch? next = side.FirstResting;
+        touch.SetNeighbours(side, null, next);
+        if (next is not null)
+            next.SetNeighbours(side, touch, next.NextOn(side));
+        side.FirstResting = touch;
+    }
+
+    private static void Unlink(Touch touch, Solid side)
+    {
+        (Touch? previous, Touch? next) = (touch.PreviousOn(side), touch.NextOn(side));
+        if (previous is null)
+            side.FirstResting = next;
+        else
+            previous.SetNeighbours(side, previous.PreviousOn(side), next);
+        next?.SetNeighbours(side, previous, next.NextOn(side));
+        touch.SetNeighbours(side, null, null);
+    }
+
+    /// <summary>Merges the woken touches back among the others by age, from the end so that nothing is copied twice.</summary>
+    private void Rejoin()
+    {
+        if (_woken.Count == 0)
+            return;
+        _woken.Sort(static (x, y) => x.Opened.CompareTo(y.Opened));
+        int old = _all.Count - 1;
+        int woken = _woken.Count - 1;
+        for (int i = 0; i <= woken; i++)
+            _all.Add(null!);
+        for (int to = _all.Count - 1; woken >= 0; to--)
+            _all[to] = old >= 0 && _all[old].Opened > _woken[woken].Opened ? _all[old--] : _woken[woken--];
+        _woken.Clear();
     }
 
     /// <summary>A touch that was not found again holds while both sides sleep, or while the solver still leans on it.</summary>
@@ -118,18 +243,14 @@ internal sealed class Touches
             return;
 
         // A script may switch either side off, or add components, while it is being told.
-        for (int i = 0; i < node.Components.Length && touch.IsCurrent; i++)
-        {
-            Component component = node.Components[i];
-            if (component.Kind.HearsTouches)
-                component.HearTouch(touch.Moment, touch.IsTrigger, contact);
-        }
+        for (int i = 0; i < node.TouchHearers.Length && touch.IsCurrent; i++)
+            node.TouchHearers[i].HearTouch(touch.Moment, touch.IsTrigger, contact);
     }
 
     private Touch Open(Solid a, Solid b)
     {
         Touch touch = _spare.TryPop(out Touch? spare) ? spare : new Touch();
-        (touch.A, touch.B, touch.Moment) = (a, b, TouchMoment.Begin);
+        (touch.A, touch.B, touch.Moment, touch.Opened) = (a, b, TouchMoment.Begin, ++_opened);
         _byPair.Add((a.ShapeId, b.ShapeId), touch);
         _all.Add(touch);
         return touch;
@@ -146,8 +267,32 @@ internal sealed class Touches
     private static Vector3 VelocityAt(RigidBody body, Vector3 point) =>
         (Vector3)body.Velocity + Vector3.Cross(body.AngularVelocity, point - (Vector3)body.Position);
 
-    private sealed class Touch
+    internal sealed class Touch
     {
+        /// <summary>Counts up as touches begin, which is the order they are told in.</summary>
+        public long Opened { get; set; }
+
+        /// <summary>Where it is in the list of resting touches, or -1 while it is looked at in each step.</summary>
+        public int RestingAt { get; set; } = -1;
+
+        // Its neighbours among the resting touches of either side.
+        private Touch? _previousOnA;
+        private Touch? _nextOnA;
+        private Touch? _previousOnB;
+        private Touch? _nextOnB;
+
+        public Touch? PreviousOn(Solid side) => side == A ? _previousOnA : _previousOnB;
+
+        public Touch? NextOn(Solid side) => side == A ? _nextOnA : _nextOnB;
+
+        public void SetNeighbours(Solid side, Touch? previous, Touch? next)
+        {
+            if (side == A)
+                (_previousOnA, _nextOnA) = (previous, next);
+            else
+                (_previousOnB, _nextOnB) = (previous, next);
+        }
+
         public Solid A { get; set; } = null!;
         public Solid B { get; set; } = null!;
         public TouchMoment Moment { get; set; }
@@ -158,8 +303,10 @@ internal sealed class Touches
         public Vector3 Velocity { get; set; }
         public long SeenAt { get; set; }
         public bool IsTrigger { get; set; }
-        public bool WasAwake { get; set; }
-        public bool WasStirred { get; set; }
+
+        /// <summary>Whether a side was awake as the step began; both sides keep the step at which they last were.</summary>
+        public bool WasAwake => A.AwakeAt == Simulation.StepCount || B.AwakeAt == Simulation.StepCount;
+        public bool WasStirred => A.StirredAt == Simulation.StepCount || B.StirredAt == Simulation.StepCount;
         public bool IsCurrent => A.IsCurrent && B.IsCurrent;
 
         // Most touches are of loose things lying on the ground, step after step, and nothing hears that they stay.

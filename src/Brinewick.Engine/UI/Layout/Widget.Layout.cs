@@ -10,9 +10,9 @@ internal interface IMeasured
 
 public sealed partial class Widget
 {
-    internal Layout? Layout => Node.Get<Layout>() is { Enabled: true } layout ? layout : null;
+    internal Layout? Layout => LayoutPart is { Enabled: true } layout ? layout : null;
 
-    private IMeasured? Measured => (IMeasured?)Layout ?? Node.Get<Label>();
+    private IMeasured? Measured => (IMeasured?)Layout ?? LabelPart;
 
     private bool FitsWidth => Fit is Fit.Width or Fit.Both;
     private bool FitsHeight => Fit is Fit.Height or Fit.Both;
