@@ -162,8 +162,25 @@ internal sealed partial class SoakScenario : Scenario
             if (quarrels.Length == 0)
                 return;
         }
-        throw new PlaytestFailure($"expected all to agree, but {string.Join("; ", quarrels)}");
+        string hands = string.Join("; ", scenario.Peers.Select(peer => $"{peer.Name}: {peer.Ask(Hands)}"));
+        throw new PlaytestFailure($"expected all to agree, but {string.Join("; ", quarrels)} (hands: {hands})");
     }
+
+    /// <summary>What lies behind each player's hands here, for a quarrel over them.</summary>
+    private static string Hands() =>
+        string.Join(
+            ", ",
+            PlayerManager.Players.Select(player =>
+            {
+                var held = player.Holding.HeldItem;
+                string state =
+                    held is null ? ""
+                    : held.IsInInventory ? " put away"
+                    : " out";
+                return $"player {player.ObjectId} chose {player.Inventory.SyncedCurItem?.ObjectId}, holds "
+                    + $"{held?.ObjectId}{state}, awaits {player.Holding.UninitializedHeldItem?.ObjectId}";
+            })
+        );
 
     private static string[] Ledger() =>
         [
