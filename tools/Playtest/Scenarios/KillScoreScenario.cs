@@ -23,8 +23,8 @@ internal sealed class KillScoreScenario : Scenario
                 Display.Set(size);
                 await Pilot.Frames(2);
                 var bonuses = KillScoreCalculator.GetAllBonuses(1);
-                // As when a catch shakes itself off the hook on the shore and is punched still at once.
-                PlayerUI.LostCatchUI(LocalizationManager.ShookOffHookLocalized.Get());
+                // As when a catch drops off the hook onto the shore and is punched still at once: the longest word.
+                PlayerUI.LostCatchUI(LocalizationManager.DroppedOnLandLocalized.Get());
                 Pilot.Me.KillScore.AddKillScore("Spider Crab", 12000, bonuses);
                 Pilot.Me.KillScore.AddKillScore("Mackerel", 12, bonuses[..2]);
                 HashSet<string> seen = [];
