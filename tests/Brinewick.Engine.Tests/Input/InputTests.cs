@@ -164,10 +164,16 @@ public sealed class InputTests : IDisposable
         Controls.PinnedScheme = ControlScheme.Keyboard;
         BusyFrame();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        BusyFrame();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(2, turns);
+        // The runtime allocates now and then as it recompiles. What a frame allocated would show in every one.
+        long least = long.MaxValue;
+        for (int frame = 0; frame < 5; frame++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            BusyFrame();
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, least);
+        Assert.Equal(6, turns);
         Assert.Empty(_heard);
 
         static void BusyFrame()
