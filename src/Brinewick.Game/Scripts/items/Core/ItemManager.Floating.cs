@@ -139,14 +139,26 @@ public sealed partial class ItemManager
     {
         var position = item.Rig.Position;
         float height = WaterManager.GetWaterHeight(position) - FloatDepth;
-        if (
-            IsServer
-            && height < position.Y
-            && Probe.Ray(position, Vector3.Down, item.ModelHeight, GameInfo.LevelLayer, out _)
-        )
+        if (IsServer && height < position.Y && IsAground(item, position))
             item.RigidbodySync.StartSimulateLocal();
         else
             item.Rig.Bob(Calc.Lerp(position, position.WithY(height), _itemFloatSmoothness * Clock.Step), BobSlack);
+    }
+
+    /// <summary>
+    /// Whether the level lies under a floating item, within its height. The rescue has just looked down the same line
+    /// from above all land, so while the way it found clear reaches below the item's foot there is nothing to look for.
+    /// </summary>
+    private static bool IsAground(Item item, Vector3 position)
+    {
+        if (
+            ClearSkies.TryGetValue(item, out var clear)
+            && clear.Covers(position)
+            && clear.Above < position.Y - item.ModelHeight
+            && Clock.Now - clear.Time < ClearSkySeconds
+        )
+            return false;
+        return Probe.Ray(position, Vector3.Down, item.ModelHeight, GameInfo.LevelLayer, out _, triggers: false);
     }
 
     /// <summary>A spot where the way down from above all land is clear to any height over <c>Above</c>, as of a time.</summary>
