@@ -5,6 +5,9 @@ public sealed partial class OtherPlayer : NetComponent
 {
     private const float VelocityWindow = 0.1f;
 
+    /// <summary>Steps between looks for the ground under a figure's legs.</summary>
+    private const int GroundLookSteps = 2;
+
     /// <summary>Metres from the viewer within which a name tag shrinks, down to a share of its size.</summary>
     private const float FullTagDistance = 5f;
 
@@ -47,10 +50,12 @@ public sealed partial class OtherPlayer : NetComponent
     /// <summary>Whether <see cref="Grounded"/> has been looked for since the last step began.</summary>
     private bool _groundLookedFor;
 
+    private int _stepsTaken;
+
     public Node Transform => _transform;
     public Node CamProxy => _camProxy;
 
-    /// <summary>As of the last step in which the legs or a splash wanted to know.</summary>
+    /// <summary>As of the last step in which the legs or a splash had it looked for.</summary>
     public bool Grounded { get; private set; }
     public bool OnBoat { get; private set; }
 
@@ -71,9 +76,10 @@ public sealed partial class OtherPlayer : NetComponent
     protected override void OnStep()
     {
         _capsule.Step(_player.IsCrouching);
-        // Only the legs and the splash of a fall read the ground, and resting legs do not.
+        // Only the legs and the splash of a fall read the ground, and resting legs do not. Legs that land a step late
+        // look no different, so theirs is looked for only in every other step; a splash still looks when it asks.
         _groundLookedFor = false;
-        if (_player.Body.IsPosed)
+        if (++_stepsTaken % GroundLookSteps == 0 && _player.Body.IsPosed)
             LookForGround();
         WaterCheck();
         EstimateVelocity();
