@@ -56,14 +56,23 @@ public sealed class Land : IModel
 
     /// <summary>
     /// Seen from another island, most of a land's box lies outside the picture, where its sea bed reaches out to the
-    /// sides and behind the viewer; each piece that does is left undrawn.
+    /// sides and behind the viewer; each piece that does is left undrawn. As scenery the pieces are thinned for the
+    /// distance, and they cast no shadow, since none falls near enough to the viewer to be seen.
     /// </summary>
     private static void ShowInPieces(Node node, Mesh mesh)
     {
         foreach (var piece in Sculpt.Pieces(mesh, FarPieceSize, HiddenFromAfar))
         {
             node.AddChild(new Node("Piece") { Layer = node.Layer })
-                .Add(new MeshRenderer { Mesh = piece, Material = ContentLibrary.Get<Material>("Lit") });
+                .Add(
+                    new MeshRenderer
+                    {
+                        Mesh = piece,
+                        Material = ContentLibrary.Get<Material>("Lit"),
+                        Static = true,
+                        CastsShadows = false,
+                    }
+                );
         }
     }
 
