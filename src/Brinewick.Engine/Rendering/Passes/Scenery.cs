@@ -18,7 +18,7 @@ internal sealed class Scenery
     private const float UnseenShare = 0.25f;
 
     /// <summary>In square metres, the smallest triangles left out of the finest thinned copy and of the coarsest.</summary>
-    private const float SmallestThinned = 0.0025f;
+    private const float SmallestThinned = 0.0003125f;
     private const float LargestThinned = 0.2f;
 
     /// <summary>A thinned copy is kept only if it has at most this share of the triangles of the one before.</summary>
