@@ -82,4 +82,26 @@ public sealed class SculptTests
             Assert.Single(squares);
         }
     }
+
+    [Fact]
+    public void Joined_meshes_are_cut_in_pieces_without_what_lies_wholly_below_the_floor()
+    {
+        var high = new Sculpt().Box(new(10f, 1f, 10f), Vector3.One).ToMesh();
+        var sunk = new Sculpt().Box(new(30f, -10f, 10f), Vector3.One).ToMesh();
+        // Reaches from 3 m down to 1 m up: only its bottom lies wholly below.
+        var standing = new Sculpt().Box(new(70f, -1f, 10f), new(1f, 4f, 1f)).ToMesh();
+
+        var pieces = Sculpt.Pieces(Sculpt.Join(Sculpt.Join(high, sunk), standing), 20f, floor: -2f);
+
+        Assert.Equal(2, pieces.Length);
+        Assert.Equal(22, pieces.Sum(piece => piece.TriangleCount));
+        Assert.All(
+            pieces,
+            piece =>
+            {
+                Assert.All(piece.Indices, index => Assert.InRange(index, 0, piece.Positions.Length - 1));
+                Assert.Equal(piece.Positions.Length, piece.Colours.Length);
+            }
+        );
+    }
 }

@@ -33,16 +33,33 @@ public sealed partial class Sculpt
             BindPoses = bindPoses ?? [],
         };
 
+    /// <summary>Two unskinned meshes as one, to be drawn together.</summary>
+    public static Mesh Join(Mesh first, Mesh second) =>
+        new()
+        {
+            Positions = [.. first.Positions, .. second.Positions],
+            Normals = [.. first.Normals, .. second.Normals],
+            Colours = [.. first.Colours, .. second.Colours],
+            Uvs = [.. first.Uvs, .. second.Uvs],
+            Indices = [.. first.Indices, .. second.Indices.Select(index => index + first.Positions.Length)],
+        };
+
     /// <summary>
     /// A mesh cut into squares of <paramref name="size"/> on x and z, each triangle going with its middle, so that what
     /// is out of sight can be left undrawn. The pieces are in the mesh's space.
     /// </summary>
-    public static Mesh[] Pieces(Mesh mesh, float size)
+    /// <param name="floor">Triangles wholly below this height are left out.</param>
+    public static Mesh[] Pieces(Mesh mesh, float size, float floor = float.NegativeInfinity)
     {
         Dictionary<(int, int), (List<int> Indices, List<int> Vertices, Dictionary<int, int> Kept)> pieces = [];
         var at = mesh.Positions;
         for (int i = 0; i < mesh.Indices.Length; i += 3)
         {
+            if (
+                MathF.Max(at[mesh.Indices[i]].Y, MathF.Max(at[mesh.Indices[i + 1]].Y, at[mesh.Indices[i + 2]].Y))
+                < floor
+            )
+                continue;
             var middle = (at[mesh.Indices[i]] + at[mesh.Indices[i + 1]] + at[mesh.Indices[i + 2]]) / (3f * size);
             var key = (Calc.FloorToInt(middle.X), Calc.FloorToInt(middle.Z));
             if (!pieces.TryGetValue(key, out var piece))

@@ -15,6 +15,12 @@ public sealed class Land : IModel
     private const int MostCopiesFromAfar = 30;
     private const float FarPieceSize = 80f;
 
+    /// <summary>
+    /// From another island the sea is seen at a slant, through so much water that it is opaque and wholly deep in colour
+    /// wherever the sea bed lies this far under it: even from 20 m up at 130 m off, which is as near as a far land comes.
+    /// </summary>
+    private const float HiddenFromAfar = -2f - 4f;
+
     public required Terrain Terrain { get; set; }
     public Prop[] Props { get; set; } = [];
     public Scatter[] Scatter { get; set; } = [];
@@ -31,9 +37,10 @@ public sealed class Land : IModel
         var ground = node.AddChild("Ground");
         if (IsDistant)
         {
-            ShowInPieces(ground, mesh);
             var scatters = Scatter.Where(scatter => scatter.Count <= MostCopiesFromAfar && ShowsFromAfar(scatter.Prop));
-            ShowInPieces(node.AddChild("Props"), Furnish(Props.Where(ShowsFromAfar), scatters).ToMesh());
+            var standing = Furnish(Props.Where(ShowsFromAfar), scatters).ToMesh();
+            // One draw for each piece of ground and what stands on it: a software renderer takes long over every draw.
+            ShowInPieces(ground, Sculpt.Join(mesh, standing));
             return;
         }
         ground.Add(new MeshCollider { Mesh = mesh });
@@ -49,14 +56,23 @@ public sealed class Land : IModel
 
     /// <summary>
     /// Seen from another island, most of a land's box lies outside the picture, where its sea bed reaches out to the
-    /// sides and behind the viewer; each piece that does is left undrawn.
+    /// sides and behind the viewer; each piece that does is left undrawn. As scenery the pieces are thinned for the
+    /// distance, and they cast no shadow, since none falls near enough to the viewer to be seen.
     /// </summary>
     private static void ShowInPieces(Node node, Mesh mesh)
     {
-        foreach (var piece in Sculpt.Pieces(mesh, FarPieceSize))
+        foreach (var piece in Sculpt.Pieces(mesh, FarPieceSize, HiddenFromAfar))
         {
             node.AddChild(new Node("Piece") { Layer = node.Layer })
-                .Add(new MeshRenderer { Mesh = piece, Material = ContentLibrary.Get<Material>("Lit") });
+                .Add(
+                    new MeshRenderer
+                    {
+                        Mesh = piece,
+                        Material = ContentLibrary.Get<Material>("Lit"),
+                        Static = true,
+                        CastsShadows = false,
+                    }
+                );
         }
     }
 

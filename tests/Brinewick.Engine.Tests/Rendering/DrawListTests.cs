@@ -74,6 +74,51 @@ public sealed class DrawListTests : StageTest
         Assert.NotEqual(shadows, scenery.ShadowPrint);
     }
 
+    [Theory]
+    [InlineData(10f, false, 2)]
+    [InlineData(400f, false, 1)]
+    [InlineData(400f, true, 2)]
+    public void Scenery_from_afar_leaves_out_triangles_far_smaller_than_a_pixel_but_its_shadow_keeps_them(
+        float distance,
+        bool shadow,
+        int triangles
+    )
+    {
+        // A wall of 50 m² and a chip of 0.001 m². A pixel covers some 0.0003 m² 10 m off, and 0.4 m² 400 m off.
+        var mesh = new Mesh
+        {
+            Positions =
+            [
+                new(-5f, 0f, 0f),
+                new(-5f, 10f, 0f),
+                new(5f, 0f, 0f),
+                new(0f, 0f, 0f),
+                new(0f, 0.05f, 0f),
+                new(0.04f, 0f, 0f),
+            ],
+            Normals = [.. Enumerable.Repeat(Vector3.Back, 6)],
+            Indices = [0, 1, 2, 3, 4, 5],
+        };
+        var wall = Stage.Add("Wall");
+        wall.Position = new(0f, 0f, distance);
+        wall.Add(
+            new MeshRenderer
+            {
+                Mesh = mesh,
+                Material = _solid,
+                Static = true,
+            }
+        );
+        var scenery = new Scenery();
+        var list = new DrawList();
+        list.Reset(_camera, _camera.View * _camera.Projection(aspect: 1f), shadow ? _solid : null);
+        scenery.Refresh();
+        scenery.Collect(list);
+        list.Arrange();
+
+        Assert.Equal(triangles, Assert.Single(list.Opaque.Draws.ToArray()).Mesh!.TriangleCount);
+    }
+
     [Fact]
     public void A_skinned_mesh_is_seen_where_its_bones_have_taken_it()
     {

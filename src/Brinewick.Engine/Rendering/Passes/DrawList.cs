@@ -30,6 +30,9 @@ internal sealed class DrawList
     private bool _outlining;
     private Draw _open;
 
+    /// <summary>The height of a pixel one metre ahead of the eye; 0 for a shadow map or a flat view, which keep all.</summary>
+    private float _pixelAtOneMetre;
+
     /// <summary>Into texture space, for the picture of a camera whose shadows are drawn.</summary>
     private (Matrix4x4 Wide, Matrix4x4 Near)? _shadowMaps;
     private Bounds _openBounds;
@@ -66,6 +69,10 @@ internal sealed class DrawList
         (Camera, Eye, Facing) = (camera, camera.Node.Position, camera.Node.Rotation);
         (_frustum, _caster) = (new Frustum(viewProjection), caster);
         _effects = caster is null && camera.Target is null ? Roster<PostEffects>.Newest : null;
+        _pixelAtOneMetre =
+            caster is null && camera.FlatHeight <= 0f
+                ? 2f * MathF.Tan(camera.FieldOfView * Calc.DegToRad / 2f) / camera.PixelSize.Y
+                : 0f;
     }
 
     /// <summary>Lets each draw that lies beyond the small shadow map, or both, skip looking in it.</summary>
@@ -127,6 +134,13 @@ internal sealed class DrawList
     public bool Sees(Layer layer) => Camera.Layers.Contains(layer);
 
     public bool Sees(in Bounds bounds) => _frustum.Touches(bounds);
+
+    /// <summary>The area, in square metres, that a pixel of the picture covers at the nearest point of the box.</summary>
+    public float PixelArea(in Bounds bounds)
+    {
+        float side = _pixelAtOneMetre * Vector3.Distance(bounds.Nearest(Eye), Eye);
+        return side * side;
+    }
 
     public void Add(Mesh mesh, Material material, in Instance instance)
     {
