@@ -6,6 +6,10 @@ public abstract partial class Component : SceneObject
     private bool _enabled = true;
     private bool _started;
     private bool _dying;
+    private bool _restsInFrames;
+
+    /// <summary>Whether the frame roster holds a current entry for it.</summary>
+    private bool _inFrames;
 
     protected Component() => Kind = ComponentKind.Of(GetType());
 
@@ -19,6 +23,21 @@ public abstract partial class Component : SceneObject
         {
             _enabled = value;
             Refresh();
+        }
+    }
+
+    /// <summary>
+    /// Leaves it out of the <see cref="OnFrame"/> callbacks while set. Set it only while a frame would find nothing to
+    /// do, and clear it as soon as one may: most loose things wait for nothing in most frames.
+    /// </summary>
+    protected bool RestsInFrames
+    {
+        get => _restsInFrames;
+        set
+        {
+            _restsInFrames = value;
+            if (!value && !_inFrames && _started && IsRunning)
+                JoinFrames();
         }
     }
 
@@ -124,6 +143,7 @@ public abstract partial class Component : SceneObject
         Spell++;
         if (!running)
         {
+            _inFrames = false;
             Call(static component => component.OnDisable());
             return;
         }
@@ -153,13 +173,30 @@ public abstract partial class Component : SceneObject
             Call(static component => component.OnDestroy());
     }
 
+    /// <summary>For the frame roster: whether this component rests, which lets its entry go.</summary>
+    internal bool LeavesFrames()
+    {
+        if (!_restsInFrames)
+            return false;
+        _inFrames = false;
+        return true;
+    }
+
     private void JoinRosters()
     {
         if (Kind.Overrides(nameof(OnStep)))
             Loop.Steps.Add(this);
-        if (Kind.Overrides(nameof(OnFrame)))
-            Loop.Frames.Add(this);
+        if (!_restsInFrames)
+            JoinFrames();
         if (Kind.Overrides(nameof(OnLateFrame)))
             Loop.LateFrames.Add(this);
+    }
+
+    private void JoinFrames()
+    {
+        if (!Kind.Overrides(nameof(OnFrame)))
+            return;
+        Loop.Frames.Add(this);
+        _inFrames = true;
     }
 }

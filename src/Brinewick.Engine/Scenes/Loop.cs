@@ -35,7 +35,7 @@ public static class Loop
     private static readonly Action[][] Services = [.. Enum.GetValues<Phase>().Select(_ => Array.Empty<Action>())];
 
     internal static readonly Roster Steps = new(static component => component.OnStep());
-    internal static readonly Roster Frames = new(static component => component.OnFrame());
+    internal static readonly Roster Frames = new(static component => component.OnFrame(), letsRest: true);
     internal static readonly Roster LateFrames = new(static component => component.OnLateFrame());
 
     /// <summary>Raised once on quitting, after every <see cref="Component.OnQuit"/> and before anything is torn down.</summary>

@@ -1,9 +1,10 @@
 namespace Brinewick.Engine.Scenes;
 
 /// <summary>
-/// The components that want one callback, by run order and then by arrival. They may come and go while it runs.
+/// The components that want one callback, by run order and then by arrival. They may come and go while it runs. One that
+/// <paramref name="letsRest"/> lets go of those that rest in frames (<see cref="Component.RestsInFrames"/>).
 /// </summary>
-internal sealed class Roster(Action<Component> callback)
+internal sealed class Roster(Action<Component> callback, bool letsRest = false)
 {
     private readonly List<Entry> _entries = [];
     private readonly List<Entry> _arrivals = [];
@@ -19,7 +20,7 @@ internal sealed class Roster(Action<Component> callback)
         for (int i = 0; i < _entries.Count; i++)
         {
             var entry = _entries[i];
-            if (!entry.IsCurrent)
+            if (!entry.IsCurrent || letsRest && entry.Component.LeavesFrames())
                 continue;
             _entries[kept++] = entry;
             entry.Component.Call(callback);

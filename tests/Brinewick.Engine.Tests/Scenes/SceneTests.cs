@@ -68,6 +68,31 @@ public class SceneTests : StageTest
         Assert.Contains("boat/faulty", TakeErrors()[0]);
     }
 
+    [Fact]
+    public void A_resting_component_misses_frames_until_it_wakes_and_is_then_called_once()
+    {
+        Stage.Add("a").Add<Listener>();
+        var resting = Stage.Add("b").Add<Rester>();
+        RunFrames();
+        TakeHeard();
+
+        resting.Rests = true;
+        RunFrames();
+        Assert.Equal("a.frame", TakeHeard());
+
+        resting.Rests = false;
+        RunFrames();
+        (resting.Rests, resting.Rests) = (true, false);
+        RunFrames();
+        Assert.Equal("a.frame b.frame a.frame b.frame", TakeHeard());
+
+        resting.Rests = true;
+        RunFrames();
+        (resting.Enabled, resting.Rests, resting.Enabled) = (false, false, true);
+        RunFrames(2);
+        Assert.Equal("a.frame b.disable b.enable a.frame b.frame a.frame b.frame", TakeHeard());
+    }
+
     [Theory]
     [InlineData(20)]
     [InlineData(50)]
@@ -185,6 +210,15 @@ public class SceneTests : StageTest
 
     [RunOrder(1)]
     private sealed class LateListener : Listener;
+
+    private sealed class Rester : Listener
+    {
+        public bool Rests
+        {
+            get => RestsInFrames;
+            set => RestsInFrames = value;
+        }
+    }
 
     private sealed class Idle : Component;
 

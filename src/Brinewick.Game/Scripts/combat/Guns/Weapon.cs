@@ -80,6 +80,8 @@ public sealed partial class Weapon : Tool
         _weaponInfo.Weapon = this;
     }
 
+    protected override bool IsIdleInFrames => false;
+
     protected override void OnFrame()
     {
         base.OnFrame();

@@ -72,6 +72,7 @@ public partial class Item
             Throw(dropForce, dropAngForce);
 
         _playerWhoDropped = Holder;
+        RestsInFrames = false;
         Holder?.Hands.DropItem(putInInv: false, this);
         Holder?.Holding.DropItem(calledFromLocal, this);
         RigidbodySync.ObserverSetOverride(0f, Vector3.Zero);
@@ -177,6 +178,7 @@ public partial class Item
         SetSurface(GameInfo.HoldingPhysicsMat);
         Node.CancelTweens().LocalScale = Vector3.One;
         _holder = LastPlayer = LastHolder = player;
+        RestsInFrames = false;
         UpdateLayer();
         foreach (var extra in _extraRigs)
             extra.ResetColCount();

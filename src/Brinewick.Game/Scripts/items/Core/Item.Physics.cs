@@ -161,6 +161,9 @@ public partial class Item
     private void Damp(Body body, float dryDamping, float drySpinDamping)
     {
         const float Share = DampReturnSpeed * Clock.Step;
+        // Most things lie dry at their own damping, which the blend would only write back.
+        if (!IsUnderWater && body.Damping == dryDamping && body.SpinDamping == drySpinDamping)
+            return;
         body.Damping = IsUnderWater ? WaterManager.ItemWaterDrag : Calc.Lerp(body.Damping, dryDamping, Share);
         body.SpinDamping = IsUnderWater
             ? WaterManager.ItemAngularDrag

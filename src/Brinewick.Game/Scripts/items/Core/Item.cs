@@ -85,7 +85,14 @@ public partial class Item : NetComponent
         if (Holder is { } holder && holder == SyncedHolder)
             holder.Holding.RestoreHeldItemIfMissing(this);
         ForgetDistantDropper();
+        RestsInFrames = IsIdleInFrames && _playerWhoDropped is null && Holder is null;
     }
+
+    /// <summary>
+    /// Whether a frame has nothing more for the item than for any other while nobody holds it and it has nobody to keep
+    /// clear of, so that it may rest until it is taken or dropped.
+    /// </summary>
+    protected virtual bool IsIdleInFrames => true;
 
     protected override void OnServerStop() => SyncedHolder?.Inventory.RemoveItem(this);
 

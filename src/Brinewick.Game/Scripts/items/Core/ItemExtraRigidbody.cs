@@ -38,6 +38,7 @@ public sealed class ItemExtraRigidbody : Component
         if (_poseOnDisable is var (position, rotation))
             Node.SetLocalPose(position, rotation);
         _poseOnDisable = null;
+        RestsInFrames = true;
     }
 
     // Joints take the pose in which they are switched on for their rest, so a limb waits in that one.
@@ -47,6 +48,7 @@ public sealed class ItemExtraRigidbody : Component
         if (!IsLimb)
             return;
         _poseOnDisable ??= (Node.LocalPosition, Node.LocalRotation);
+        RestsInFrames = false;
         Node.SetLocalPose(_restPose.Position, _restPose.Rotation);
     }
 

@@ -41,7 +41,9 @@ public sealed partial class RigidbodySync
 
     protected override void OnFrame()
     {
-        if (IsSimulatedLocal || !IsInitialized || _isFrozen || IsFloating)
+        // What this peer runs, and what is frozen, follows no stream: it waits until that changes.
+        RestsInFrames = IsSimulatedLocal || _isFrozen;
+        if (RestsInFrames || !IsInitialized || IsFloating)
             return;
         float weight = Clock.Delta * Network.TickRate;
         if (_item is Tool { Holder: not null, SwayTransform: var model })

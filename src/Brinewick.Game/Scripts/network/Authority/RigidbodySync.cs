@@ -173,6 +173,7 @@ public sealed partial class RigidbodySync : NetComponent
             return;
         _isPermaFrozen |= permanent;
         _isFrozen = frozen || _isPermaFrozen;
+        RestsInFrames = false;
         SetKinematic(_isFrozen);
         StopBodies();
     }
@@ -249,6 +250,7 @@ public sealed partial class RigidbodySync : NetComponent
     private void ToggleSimulation(bool on)
     {
         IsSimulatedLocal = _rig.Interpolate = on;
+        RestsInFrames = false;
         foreach (var hinge in _extraHinges)
             hinge.Interpolate = on;
         if (on)

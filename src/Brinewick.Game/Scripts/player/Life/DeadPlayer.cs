@@ -56,6 +56,8 @@ public sealed partial class DeadPlayer : Item
         Rig.Velocity += _deathForce;
     }
 
+    protected override bool IsIdleInFrames => false;
+
     protected override void OnFrame()
     {
         base.OnFrame();
