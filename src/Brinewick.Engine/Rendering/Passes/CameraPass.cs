@@ -77,8 +77,8 @@ internal sealed class CameraPass : IDisposable
             Gpu.CoverPicture();
             Gpu.Gl.Disable(EnableCap.ClipDistance0);
         }
-        if (_list.ReadsSceneDepth)
-            ShareDepth(buffer);
+        if (_list.SceneDepthBounds is { } reading)
+            ShareDepth(buffer, PixelsOf(reading, view.ViewProjection, width, height));
         Gpu.Draw(_list.Blended, view.ViewProjection);
         _list.Clear();
 
@@ -112,11 +112,75 @@ internal sealed class CameraPass : IDisposable
         _list.Arrange();
     }
 
-    private static void ShareDepth(FrameBuffer buffer)
+    /// <summary>
+    /// Copies the depth of the pixels in <paramref name="pixels"/> for what reads it: the sky above the sea's horizon,
+    /// which nothing there reads, is a good share of the picture, and the renderer copies pixel by pixel.
+    /// </summary>
+    private static void ShareDepth(FrameBuffer buffer, (int X, int Y, int Width, int Height) pixels)
     {
         var copy = Gpu.Buffer(new(buffer.Width, buffer.Height, Colour: false, Depth: true));
-        buffer.CopyTo(copy.Handle, ClearBufferMask.DepthBufferBit);
+        if (pixels.Width > 0 && pixels.Height > 0)
+            buffer.CopyTo(copy.Handle, ClearBufferMask.DepthBufferBit, pixels.X, pixels.Y, pixels.Width, pixels.Height);
         buffer.Bind();
         Gpu.Bind(Gpu.SceneDepthUnit, copy.Depth!.Handle);
+    }
+
+    /// <summary>
+    /// The pixels that a box may cover, with a pixel to spare all round. The part of the box behind the eye is cut
+    /// away, or a box that reaches behind it, as the sea's does, would seem to cover the whole picture.
+    /// </summary>
+    internal static (int X, int Y, int Width, int Height) PixelsOf(
+        in Bounds box,
+        in Matrix4x4 viewProjection,
+        int width,
+        int height
+    )
+    {
+        // Nearer than any camera draws. Where the box is cut there, the edge of the picture stands for it.
+        const float Ahead = 0.01f;
+
+        Span<Vector4> corners = stackalloc Vector4[8];
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3(
+                (i & 1) == 0 ? box.Min.X : box.Max.X,
+                (i & 2) == 0 ? box.Min.Y : box.Max.Y,
+                (i & 4) == 0 ? box.Min.Z : box.Max.Z
+            );
+            corners[i] = Vector4.Transform(new Vector4(corner, 1f), viewProjection);
+        }
+
+        var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        for (int i = 0; i < 8; i++)
+        {
+            if (corners[i].W >= Ahead)
+                Include(corners[i], corners[i].W);
+            // Each edge once, from the corner with the lower index.
+            for (int axis = 1; axis < 8; axis <<= 1)
+            {
+                if ((i & axis) != 0)
+                    continue;
+                var (a, b) = (corners[i], corners[i | axis]);
+                // Divided by the w that the cut must have, not by its own, which rounding may take past the eye.
+                if (a.W >= Ahead != b.W >= Ahead)
+                    Include(Vector4.Lerp(a, b, (Ahead - a.W) / (b.W - a.W)), Ahead);
+            }
+        }
+        if (low.X > high.X)
+            return default;
+
+        var size = new Vector2(width, height);
+        var (from, to) = (
+            Vector2.Clamp((low + Vector2.One) / 2f * size - Vector2.One, Vector2.Zero, size),
+            Vector2.Clamp((high + Vector2.One) / 2f * size + Vector2.One, Vector2.Zero, size)
+        );
+        var (x, y) = ((int)MathF.Floor(from.X), (int)MathF.Floor(from.Y));
+        return (x, y, (int)MathF.Ceiling(to.X) - x, (int)MathF.Ceiling(to.Y) - y);
+
+        void Include(Vector4 clip, float w)
+        {
+            var point = new Vector2(clip.X, clip.Y) / w;
+            (low, high) = (Vector2.Min(low, point), Vector2.Max(high, point));
+        }
     }
 }

@@ -59,7 +59,9 @@ internal sealed class DrawList
     public Camera Camera { get; private set; } = null!;
     public Vector3 Eye { get; private set; }
     public Quaternion Facing { get; private set; }
-    public bool ReadsSceneDepth { get; private set; }
+
+    /// <summary>A box around all that reads the depth of the opaque world, if anything does.</summary>
+    public Bounds? SceneDepthBounds { get; private set; }
 
     /// <summary>Starts afresh. With a <paramref name="caster"/>, only what casts shadows is kept, drawn with it.</summary>
     public void Reset(Camera camera, in Matrix4x4 viewProjection, Material? caster = null)
@@ -94,11 +96,11 @@ internal sealed class DrawList
         Opaque.Clear();
         Blended.Clear();
         Bending.Clear();
-        (Camera, _effects, _open, ReadsSceneDepth, SplitsBending, BendingBounds, _shadowMaps) = (
+        (Camera, _effects, _open, SceneDepthBounds, SplitsBending, BendingBounds, _shadowMaps) = (
             null!,
             null,
             default,
-            false,
+            null,
             false,
             null,
             null
@@ -186,7 +188,11 @@ internal sealed class DrawList
         }
 
         var material = _open.Material!;
-        ReadsSceneDepth |= material.Shader.ReadsSceneDepth;
+        if (material.Shader.ReadsSceneDepth)
+        {
+            var bounds = BoundsOfOpen();
+            SceneDepthBounds = SceneDepthBounds?.Including(bounds) ?? bounds;
+        }
         if (_shadowMaps is var (wide, near))
             _open.Reach = ReachOf(BoundsOfOpen(), wide, near);
         if (material.Blend != Blend.Opaque)
