@@ -1,9 +1,6 @@
 namespace Brinewick.Art.Looks;
 
-/// <summary>
-/// One of the flat-bottomed heaps of puffs all round the sky, for a holder that stays over the viewer. Each is a mesh
-/// of its own, so that those out of view are left out; its pace, which the holder turns it round at, is in uv.x.
-/// </summary>
+/// <summary>Flat-bottomed heaps of puffs all round the sky, for a holder that stays over the viewer.</summary>
 [Recipe("clouds")]
 public sealed class Clouds : IRecipe<Mesh>
 {
@@ -12,18 +9,13 @@ public sealed class Clouds : IRecipe<Mesh>
     private const float HighestDegrees = 38f;
     private const float GoldenAngle = 137.508f;
 
-    private const int Count = 20;
-
-    /// <summary>Which of the <see cref="Count"/>, from 0.</summary>
-    public int Cloud { get; set; }
+    public int Count { get; set; } = 20;
 
     public Mesh Make()
     {
         var random = new Random(3);
-        var corners = new List<Vector3>();
-        float pace = 0f;
-        // The ones before it are made as well, to draw the same run of numbers.
-        for (int i = 0; i <= Cloud; i++)
+        var (corners, paces) = (new List<Vector3>(), new List<Vector2>());
+        for (int i = 0; i < Count; i++)
         {
             // Most hang low, where they frame the islands.
             float height = MathF.Pow(i / (Count - 1f), 2f);
@@ -31,11 +23,10 @@ public sealed class Clouds : IRecipe<Mesh>
             var bearing = Quaternion.FromEuler(0f, i * GoldenAngle, 0f);
             var centre = Quaternion.FromEuler(-degrees, 0f, 0f) * Vector3.Forward * Distance;
             float size = Calc.Lerp(75f, 135f, height * 0.5f + random.NextSingle() * 0.5f);
-            corners.Clear();
             corners.AddRange(Heap(random).Select(corner => bearing * (centre + corner * size)));
-            pace = 0.6f + height;
+            paces.AddRange(Enumerable.Repeat(new Vector2(0.6f + height, 0f), corners.Count - paces.Count));
         }
-        return Puff.Faceted([.. corners], [.. Enumerable.Repeat(new Vector2(pace, 0f), corners.Count)]);
+        return Puff.Faceted([.. corners], [.. paces]);
     }
 
     private static IEnumerable<Vector3> Heap(Random random)
