@@ -26,8 +26,6 @@ public sealed partial class Explosive : Item
 
     public Player? PlayerWhoForcedExplosion { get; private set; }
 
-    protected override bool IsIdleInFrames => false;
-
     protected override void OnFrame()
     {
         base.OnFrame();

@@ -80,8 +80,6 @@ public sealed partial class Weapon : Tool
         _weaponInfo.Weapon = this;
     }
 
-    protected override bool IsIdleInFrames => false;
-
     protected override void OnFrame()
     {
         base.OnFrame();

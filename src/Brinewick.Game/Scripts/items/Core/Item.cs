@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
 namespace Brinewick.Game;
 
 public enum ItemType
@@ -29,6 +32,9 @@ public partial class Item : NetComponent
     private readonly Synced<bool> _isInteractable = new(true);
     private readonly Synced<float> _bettingMultiplier = new(1f);
     private readonly Synced<Bird?> _birdHolder = new();
+
+    /// <summary>Whether each kind of item has frames of its own, which keep it from resting.</summary>
+    private static readonly ConcurrentDictionary<Type, bool> FramesOfTheirOwn = [];
 
     /// <summary>Null unless the look-at text is showing.</summary>
     private string? _hoverString;
@@ -85,14 +91,18 @@ public partial class Item : NetComponent
         if (Holder is { } holder && holder == SyncedHolder)
             holder.Holding.RestoreHeldItemIfMissing(this);
         ForgetDistantDropper();
-        RestsInFrames = IsIdleInFrames && _playerWhoDropped is null && Holder is null;
+        RestsInFrames = _playerWhoDropped is null && Holder is null && IsIdleInFrames;
     }
 
     /// <summary>
     /// Whether a frame has nothing more for the item than for any other while nobody holds it and it has nobody to keep
-    /// clear of, so that it may rest until it is taken or dropped.
+    /// clear of, so that it may rest until it is taken or dropped. A kind with frames of its own does not rest, unless
+    /// it says that those too are idle while it lies loose.
     /// </summary>
-    protected virtual bool IsIdleInFrames => true;
+    protected virtual bool IsIdleInFrames => !FramesOfTheirOwn.GetOrAdd(GetType(), HasFramesOfItsOwn);
+
+    private static bool HasFramesOfItsOwn(Type kind) =>
+        kind.GetMethod(nameof(OnFrame), BindingFlags.Instance | BindingFlags.NonPublic)!.DeclaringType != typeof(Item);
 
     protected override void OnServerStop() => SyncedHolder?.Inventory.RemoveItem(this);
 

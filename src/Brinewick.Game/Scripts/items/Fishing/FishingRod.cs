@@ -124,6 +124,9 @@ public abstract partial class FishingRod : Tool
         HoldReel();
     }
 
+    // A rod that nobody holds has nothing to turn or show.
+    protected override bool IsIdleInFrames => true;
+
     protected override void OnFrame()
     {
         base.OnFrame();

@@ -75,8 +75,6 @@ public sealed class Radio : Item
         _localFrequency = _frequency.Value;
     }
 
-    protected override bool IsIdleInFrames => false;
-
     protected override void OnFrame()
     {
         base.OnFrame();

@@ -56,8 +56,6 @@ public sealed partial class DeadPlayer : Item
         Rig.Velocity += _deathForce;
     }
 
-    protected override bool IsIdleInFrames => false;
-
     protected override void OnFrame()
     {
         base.OnFrame();
