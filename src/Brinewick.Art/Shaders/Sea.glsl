@@ -21,7 +21,7 @@ uniform float _Gradient_Speed_2;
 uniform float _Wave_Height_1;
 uniform float _Wave_Height_2;
 
-// The tiles always reach this far from the viewer.
+// The rim of the sheet, which is put on the horizon.
 const float COVERED = 185.0;
 const float CROWDING = 6.0;
 
@@ -39,8 +39,9 @@ void main()
     mat3x4 rows = placement();
     world = placePoint(rows, inPosition);
 
-    // Slide the even grid along rays from the viewer: close together nearby, out to the horizon at the rim.
-    vec2 offset = world.xz - eye.xz;
+    // Centre the rings on the viewer and slide them out along their spokes: close together nearby, out to the horizon
+    // at the rim.
+    vec2 offset = world.xz - placePoint(rows, vec3(0.0)).xz;
     float reach = max(length(offset), 1e-3);
     float range = HORIZON * (exp(CROWDING * min(reach / COVERED, 1.0)) - 1.0) / (exp(CROWDING) - 1.0);
     world.xz = eye.xz + offset * (range / reach);

@@ -51,7 +51,7 @@ internal sealed class Studio
     {
         Camera.Node.Position = Daylight.Find("Clouds")!.Position = from;
         Camera.Node.LookAt(at);
-        Sea.Position = Vector3.Round(from.Flat / SeaTile.Size) * SeaTile.Size;
+        Sea.Position = from.Flat;
         ContentLibrary.Get<Material>("Sea").Set(SeaTime, Clock.Now);
     }
 

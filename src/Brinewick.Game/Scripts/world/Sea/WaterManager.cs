@@ -41,7 +41,7 @@ public sealed class WaterManager : Component
     [Content(Required = true)]
     private Material _waterMat = null!;
 
-    /// <summary>Holds the nine tiles, and moves by whole tiles.</summary>
+    /// <summary>Holds the sea, and moves by whole tiles to keep the surface's box about the camera.</summary>
     [Content(Required = true)]
     private Node _waterHolder = null!;
 
