@@ -9,7 +9,7 @@ namespace Brinewick.Art.Looks;
 [Recipe("seaSurface")]
 public sealed class SeaSurface : IRecipe<Mesh>
 {
-    /// <summary>The rim, which the shader puts on the horizon: its COVERED.</summary>
+    /// <summary>The rim, which the shader puts on the horizon (its COVERED).</summary>
     private const float Radius = 185f;
 
     /// <summary>Rings some 7 m apart before the stretch, as close as the waves nearby need them.</summary>
