@@ -107,6 +107,7 @@ public sealed partial class Body
         );
         _pose = new Placement(position, rotation);
         MarkRestless();
+        Rouse();
     }
 
     protected internal override void OnMoved()
@@ -163,6 +164,7 @@ public sealed partial class Body
             );
         _shown = written;
         MarkRestless();
+        Rouse();
         PlaceRigid();
     }
 
