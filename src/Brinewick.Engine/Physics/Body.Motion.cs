@@ -51,6 +51,26 @@ public sealed partial class Body
         AddForceAt((away.IsTiny ? Vector3.Up : away.Normalized) * force * strength, point, kind);
     }
 
+    /// <summary>
+    /// Has <see cref="BeforeStep"/> look at it in the next step though the solver may not have it awake then: it has been
+    /// moved, pushed, woken or tuned. Otherwise a body asleep is left out, since its share of a step would change nothing.
+    /// </summary>
+    private void Rouse()
+    {
+        if (_isRoused)
+            return;
+        _isRoused = true;
+        Simulation.RousedBodies.Add(this);
+    }
+
+    /// <summary>Whether to be looked at before the next step, and so taken off <see cref="Simulation.RousedBodies"/>.</summary>
+    internal bool TakeRoused()
+    {
+        bool was = _isRoused;
+        _isRoused = false;
+        return was && Rigid is not null;
+    }
+
     internal void BeforeStep()
     {
         _previous = _pose;
@@ -65,6 +85,19 @@ public sealed partial class Body
             data.DeltaAngularVelocity = SpinFrom(_torque) * Simulation.Substep;
         }
         _force = _torque = Vector3.Zero;
+    }
+
+    /// <summary>
+    /// A body that has fallen asleep is left out of <see cref="BeforeStep"/> from now on, so it is left as that would
+    /// leave it with nothing pushing it: a contact may wake it inside a step.
+    /// </summary>
+    internal void Park()
+    {
+        if (IsKinematic || Rigid!.IsActive)
+            return;
+        Vector3 gravity = UseGravity && !_isDozing ? Simulation.Gravity : Vector3.Zero;
+        Rigid.Data.DeltaVelocity = gravity * Simulation.Substep;
+        Rigid.Data.DeltaAngularVelocity = Vector3.Zero;
     }
 
     internal void AfterStep()

@@ -1,3 +1,6 @@
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
 namespace Brinewick.Engine.Physics;
 
 // The solver's pose is the truth and the node shows it, unless a script writes the node: then the body follows.
@@ -104,6 +107,7 @@ public sealed partial class Body
         );
         _pose = new Placement(position, rotation);
         MarkRestless();
+        Rouse();
     }
 
     protected internal override void OnMoved()
@@ -160,6 +164,7 @@ public sealed partial class Body
             );
         _shown = written;
         MarkRestless();
+        Rouse();
         PlaceRigid();
     }
 
@@ -247,6 +252,25 @@ public sealed partial class Body
         Simulation.AstraySightings[_astrayAt] = sight;
     }
 
+    /// <summary>
+    /// Writes the solver's pose as its own setters do, but leaves each shape where it lies in the tree while its box
+    /// there still holds it (<see cref="Solid.Follow"/>).
+    /// </summary>
+    private void Place(Vector3 position, Quaternion rotation)
+    {
+        ref RigidBodyData data = ref Rigid!.Data;
+        bool turned = (Quaternion)data.Orientation != rotation;
+        (data.Position, data.Orientation) = (position, rotation);
+        if (turned && !IsKinematic)
+            data.InverseInertiaWorld = FreezeRotation
+                ? JSymmetricMatrix.Zero
+                : JSymmetricMatrix.Transform(Rigid.InverseInertia, JMatrix.CreateFromQuaternion(rotation));
+        Rigid.ClearContactCache();
+        Rigid.SetActivationState(true);
+        foreach (Solid solid in _solids)
+            solid.Follow();
+    }
+
     /// <summary>Whether a query along the corridor could meet one of its colliders once it is settled, by their layers first.</summary>
     internal bool MayBeFound(ref Sighting sight, bool triggers, in Corridor corridor)
     {
@@ -295,10 +319,7 @@ public sealed partial class Body
             return;
         if (IsKinematic)
             Simulation.NoteBoxes(_solids, Left);
-        // Each of the solver's pose setters takes the shapes out of its tree and puts them back: turn it unseen, so
-        // that the move does that once.
-        Rigid.Data.Orientation = _pose.Rotation;
-        Rigid.Position = _pose.ToWorld(_centre);
+        Place(_pose.ToWorld(_centre), _pose.Rotation);
         _settled = _pose.Position;
         foreach (Solid solid in _solids)
             Simulation.Stir(solid);

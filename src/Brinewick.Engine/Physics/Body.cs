@@ -13,6 +13,7 @@ public sealed partial class Body : Component
     private Vector3 _velocity;
     private Vector3 _spin;
     private bool _isDozing;
+    private bool _isRoused;
 
     [Content]
     public float Mass
@@ -121,19 +122,22 @@ public sealed partial class Body : Component
         _force = _torque = Vector3.Zero;
         _isDozing = true;
         Rigid?.SetActivationState(false);
+        Rouse();
     }
 
     public void WakeUp()
     {
         _isDozing = false;
         Rigid?.SetActivationState(true);
+        Rouse();
     }
 
     protected internal override void OnEnable()
     {
         Rigid = Simulation.World.CreateRigidBody();
         Rigid.MotionType = IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        Simulation.Bodies.Add(this);
+        Rigid.Tag = this;
+        Rouse();
         Configure();
         SetMotion(_velocity, _spin);
         _pose = _previous = _shown = NodePose;
@@ -155,7 +159,6 @@ public sealed partial class Body : Component
         }
         WakeJoined();
         Simulation.World.Remove(Rigid!);
-        Simulation.Bodies.Remove(this);
         Return();
         Rigid = null;
         _velocity = _spin = _force = _torque = Vector3.Zero;
@@ -173,6 +176,7 @@ public sealed partial class Body : Component
         }
         Rigid.Velocity = velocity;
         Rigid.AngularVelocity = spin;
+        Rouse();
     }
 
     private void ChangeKind(ref bool isKinematic, bool value)
@@ -206,6 +210,7 @@ public sealed partial class Body : Component
         MotionAxes axes = FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
         if (Rigid.AllowedMotion != axes)
             Rigid.AllowedMotion = axes;
+        Rouse();
     }
 
     private static float LossPerStep(float damping) => Calc.Clamp01(1f - MathF.Exp(-damping * Clock.Step));

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Dynamics;
 
 namespace Brinewick.Engine.Physics;
 
@@ -49,7 +50,11 @@ public static class Simulation
     /// <summary>How far interpolated bodies are shown from the step before towards the last one.</summary>
     internal static float Blend { get; private set; } = 1f;
 
-    internal static List<Body> Bodies { get; } = [];
+    /// <summary>The bodies that the solver has awake, and those that have been moved, pushed or tuned since the last step.</summary>
+    internal static List<Body> SteppingBodies { get; } = [];
+
+    /// <summary>Bodies that may need <see cref="Body.BeforeStep"/> though the solver does not have them awake yet.</summary>
+    internal static List<Body> RousedBodies { get; } = [];
     internal static List<Joint> Joints { get; } = [];
     internal static List<Body> MovedBodies { get; } = [];
 
@@ -83,7 +88,8 @@ public static class Simulation
         SettleAll();
         foreach (Joint joint in Joints)
             joint.BeforeStep();
-        foreach (Body body in Bodies)
+        GatherStepping();
+        foreach (Body body in SteppingBodies)
             body.BeforeStep();
         Touches.Review(Stirred);
         DetectStirred();
@@ -94,10 +100,31 @@ public static class Simulation
         // Anything stirred from here on is looked at in the next step.
         Touches.Sift();
         StepCount++;
-        foreach (Body body in Bodies)
+        foreach (Body body in SteppingBodies)
+            body.Park();
+        GatherAwake();
+        foreach (Body body in SteppingBodies)
             body.AfterStep();
         Show(1f);
         Touches.Report();
+    }
+
+    private static void GatherStepping()
+    {
+        GatherAwake();
+        foreach (Body body in RousedBodies)
+            if (body.TakeRoused() && !body.Rigid!.IsActive)
+                SteppingBodies.Add(body);
+        RousedBodies.Clear();
+    }
+
+    /// <summary>Only an awake body can have been moved by the solver; the others wait as they were left. Scenery has none.</summary>
+    private static void GatherAwake()
+    {
+        SteppingBodies.Clear();
+        foreach (RigidBody rigid in World.RigidBodies.Active)
+            if (rigid.Tag is Body body)
+                SteppingBodies.Add(body);
     }
 
     internal static void CatchUp()

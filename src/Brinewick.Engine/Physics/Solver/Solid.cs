@@ -1,4 +1,5 @@
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -7,7 +8,15 @@ namespace Brinewick.Engine.Physics;
 /// <summary>A collider's presence in the solver. It lasts while the collider stays switched on and with the same body.</summary>
 internal sealed class Solid(Collider collider, Body? body) : RigidBodyShape
 {
+    /// <summary>
+    /// Metres of room around a moved shape's box in the tree. Something carried, walking or flying moves a little in each
+    /// step, and is put back into the tree only once it has left that room.
+    /// </summary>
+    private const float Room = 0.25f;
+
     private static readonly List<int> Faces = [];
+
+    private float _room;
 
     public Collider Collider { get; } = collider;
     public Body? Body { get; } = body;
@@ -36,6 +45,23 @@ internal sealed class Solid(Collider collider, Body? body) : RigidBodyShape
     public Placement Placement => new Placement(RigidBody.Position, RigidBody.Orientation).ToWorld(Offset);
     public PlacedMesh PlacedMesh => new(Form.Mesh!, Form.MeshScale, Placement);
     public Bounds Bounds => new(WorldBoundingBox.Min, WorldBoundingBox.Max);
+
+    /// <summary>
+    /// Brings its box up to its body's pose. The solver's own pose setters take every shape out of the tree and put it
+    /// back with a box that fits it exactly, which the next move leaves again; in the tree a box may be larger than the
+    /// shape, so a shape is moved there only once it has left the room it was given.
+    /// </summary>
+    public void Follow()
+    {
+        UpdateWorldBoundingBox();
+        DynamicTree tree = Simulation.World.DynamicTree;
+        if (tree.Nodes[((IDynamicTreeProxy)this).NodePtr].ExpandedBox.Contains(WorldBoundingBox))
+            return;
+        _room = Room;
+        tree.Update(this);
+        _room = 0f;
+        UpdateWorldBoundingBox();
+    }
 
     public void Reform(in Form form)
     {
@@ -82,7 +108,7 @@ internal sealed class Solid(Collider collider, Body? body) : RigidBodyShape
     public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
     {
         Bounds bounds = Form.Convex.BoundsAt(new Placement(position, orientation).ToWorld(Offset));
-        box = new JBoundingBox(bounds.Min, bounds.Max);
+        box = new JBoundingBox(bounds.Min - new Vector3(_room), bounds.Max + new Vector3(_room));
     }
 }
 
