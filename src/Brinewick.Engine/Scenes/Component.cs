@@ -41,6 +41,13 @@ public abstract partial class Component : SceneObject
         }
     }
 
+    /// <summary>
+    /// Passes it over in the <see cref="OnStep"/> callbacks while set. Set it only while a step would find nothing to
+    /// do, and clear it as soon as one may. It keeps its place among the others, so that one cleared by a component
+    /// called before it in a step is called in that step, as it would have been.
+    /// </summary>
+    protected bool RestsInSteps { get; set; }
+
     /// <summary>Between <see cref="OnEnable"/> and <see cref="OnDisable"/>.</summary>
     public bool IsRunning { get; private set; }
 
@@ -172,6 +179,9 @@ public abstract partial class Component : SceneObject
         if (IsCreated)
             Call(static component => component.OnDestroy());
     }
+
+    /// <summary>For the step roster: whether this component rests, which passes it over.</summary>
+    internal bool SkipsSteps => RestsInSteps;
 
     /// <summary>For the frame roster: whether this component rests, which lets its entry go.</summary>
     internal bool LeavesFrames()

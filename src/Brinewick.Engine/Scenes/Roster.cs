@@ -2,9 +2,10 @@ namespace Brinewick.Engine.Scenes;
 
 /// <summary>
 /// The components that want one callback, by run order and then by arrival. They may come and go while it runs. One that
-/// <paramref name="letsRest"/> lets go of those that rest in frames (<see cref="Component.RestsInFrames"/>).
+/// <paramref name="letsRest"/> lets go of those that rest in frames (<see cref="Component.RestsInFrames"/>); one that
+/// <paramref name="passesRest"/> passes over those that rest in steps (<see cref="Component.RestsInSteps"/>).
 /// </summary>
-internal sealed class Roster(Action<Component> callback, bool letsRest = false)
+internal sealed class Roster(Action<Component> callback, bool letsRest = false, bool passesRest = false)
 {
     private readonly List<Entry> _entries = [];
     private readonly List<Entry> _arrivals = [];
@@ -23,7 +24,8 @@ internal sealed class Roster(Action<Component> callback, bool letsRest = false)
             if (!entry.IsCurrent || letsRest && entry.Component.LeavesFrames())
                 continue;
             _entries[kept++] = entry;
-            entry.Component.Call(callback);
+            if (!passesRest || !entry.Component.SkipsSteps)
+                entry.Component.Call(callback);
         }
         _entries.RemoveRange(kept, _entries.Count - kept);
     }

@@ -93,6 +93,25 @@ public class SceneTests : StageTest
         Assert.Equal("a.frame b.disable b.enable a.frame b.frame a.frame b.frame", TakeHeard());
     }
 
+    [Fact]
+    public void A_component_resting_in_steps_is_passed_over_in_its_place_and_one_woken_before_it_is_called()
+    {
+        var waker = Stage.Add("a").Add<StepRester>();
+        var resting = Stage.Add("b").Add<StepRester>();
+        RunFrames(1, Clock.Step);
+        Assert.Equal("a.enable b.enable a.step b.step", TakeHeard());
+
+        resting.Rests = true;
+        RunFrames(2, Clock.Step);
+        Assert.Equal("a.step a.step", TakeHeard());
+
+        waker.Wakes = resting;
+        RunFrames(2, Clock.Step);
+        (resting.Rests, resting.Enabled, resting.Enabled) = (true, false, true);
+        RunFrames(1, Clock.Step);
+        Assert.Equal("a.step b.step a.step b.step b.disable b.enable a.step", TakeHeard());
+    }
+
     [Theory]
     [InlineData(20)]
     [InlineData(50)]
@@ -218,6 +237,28 @@ public class SceneTests : StageTest
             get => RestsInFrames;
             set => RestsInFrames = value;
         }
+    }
+
+    private sealed class StepRester : Component
+    {
+        public bool Rests
+        {
+            get => RestsInSteps;
+            set => RestsInSteps = value;
+        }
+
+        public StepRester? Wakes { get; set; }
+
+        protected internal override void OnStep()
+        {
+            Heard.Add($"{Node.Name}.step");
+            Wakes?.Rests = false;
+            Wakes = null;
+        }
+
+        protected internal override void OnEnable() => Heard.Add($"{Node.Name}.enable");
+
+        protected internal override void OnDisable() => Heard.Add($"{Node.Name}.disable");
     }
 
     private sealed class Idle : Component;

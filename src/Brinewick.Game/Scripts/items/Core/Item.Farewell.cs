@@ -29,6 +29,7 @@ public partial class Item
         if (!IsServer || IsDestroying)
             return;
         IsDestroying = true;
+        StirInSteps();
         UpdateLayer();
         _isInteractable.Value = false;
         ObserverDestroyItem(reason, npcID);
@@ -40,6 +41,7 @@ public partial class Item
     private void HandleObserverDestroyItem(DestroyReason reason, byte npcID)
     {
         IsDestroying = true;
+        StirInSteps();
         (this as DeadPlayer)?.SetVoiceChatParent(toThis: false);
         UnHover();
         Node.CancelTweens();

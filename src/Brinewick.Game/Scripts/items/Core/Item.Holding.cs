@@ -179,6 +179,7 @@ public partial class Item
         Node.CancelTweens().LocalScale = Vector3.One;
         _holder = LastPlayer = LastHolder = player;
         RestsInFrames = false;
+        StirInSteps();
         UpdateLayer();
         foreach (var extra in _extraRigs)
             extra.ResetColCount();

@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
 namespace Brinewick.Game;
 
 public partial class Item
@@ -16,6 +19,9 @@ public partial class Item
     private Surface? _origPhysicsMat;
     private bool _defaultContinuous;
     private Layer? _shownLayer;
+
+    /// <summary>Whether each kind of item has steps of its own, which keep it from resting.</summary>
+    private static readonly ConcurrentDictionary<Type, bool> StepsOfTheirOwn = [];
 
     /// <summary>From its last two positions, so it also holds for a copy that another peer simulates.</summary>
     public Vector3 FakeWorldVelocity { get; private set; }
@@ -53,7 +59,79 @@ public partial class Item
             HasLainAshore = true;
         if (IsServer && BirdHolder is { } bird)
             FollowBird(bird.FoodTarget);
+        if (LiesStill())
+            RestInSteps(true);
     }
+
+    // Things at rest are passed over in the steps, and put back by whatever may change that: a move, a touch that ends
+    // or one that comes while they touch nothing, a hand, a hook, a bird, the boat, a change of who runs their physics
+    // or of whether it is kinematic, and their going. Their steps would have found nothing to do until then.
+    protected override void OnMoved() => StirInSteps();
+
+    /// <summary>
+    /// Whether its steps, its bodies' and its sync's would find nothing to do: nobody has it, it lies asleep and dry
+    /// where it lay in the last step, and its damping is its own. Most of the loose things do most of the time.
+    /// </summary>
+    private bool LiesStill()
+    {
+        if (
+            !IsIdleInSteps
+            || Holder is not null
+            || AttachedRod is not null
+            || BirdHolder is not null
+            || _playerWhoDropped is not null
+            || IsDestroying
+            || !IsInteractable
+            || IsUnderWater
+            || IsSteered
+            || IsLivingCreature
+            || !RigidbodySync.IsSimulatedLocal
+            || RigidbodySync.OnBoat
+            || RigidbodySync.ExtraHinges.Length > 0
+            || FakeWorldVelocity != Vector3.Zero
+            || Node.Position != _lastPos
+            || !ItemManager.IsWellClearOfTheSea(this)
+            || Rig.Damping != DefaultDamp
+            || Rig.SpinDamping != DefaultAngularDamp
+            || !RigidbodySync.LiesStill
+        )
+            return false;
+        // A limb may wake and move while the body sleeps, with nobody to hear of it, so a thing with limbs never rests.
+        foreach (var extra in _extraRigs)
+        {
+            if (extra.Node != Node || !extra.LiesStill)
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>Out of the steps while it lies still (<see cref="LiesStill"/>).</summary>
+    internal bool IsResting => RestsInSteps;
+
+    /// <summary>Takes it, its bodies and its sync out of the steps, or puts them back.</summary>
+    internal void RestInSteps(bool rests)
+    {
+        if (rests == RestsInSteps)
+            return;
+        RestsInSteps = rests;
+        RigidbodySync.RestInSteps(rests);
+        foreach (var extra in _extraRigs)
+            extra.RestInSteps(rests);
+    }
+
+    /// <summary>Something that its steps take note of has happened to it: they begin again, in this step if still due.</summary>
+    internal void StirInSteps() => RestInSteps(false);
+
+    private void StirInSteps<T>(T previous, T next, bool asServer) => StirInSteps();
+
+    /// <summary>
+    /// Whether a step has nothing more for the item than for any other while it lies still. A kind with steps of its own
+    /// does not rest, unless it says that those too are idle then.
+    /// </summary>
+    protected virtual bool IsIdleInSteps => !StepsOfTheirOwn.GetOrAdd(GetType(), HasStepsOfItsOwn);
+
+    private static bool HasStepsOfItsOwn(Type kind) =>
+        kind.GetMethod(nameof(OnStep), BindingFlags.Instance | BindingFlags.NonPublic)!.DeclaringType != typeof(Item);
 
     /// <summary>Each contact of any of its bodies while nobody holds it.</summary>
     public virtual void OnCollision(in Contact contact) { }

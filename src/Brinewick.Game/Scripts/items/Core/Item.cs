@@ -76,6 +76,10 @@ public partial class Item : NetComponent
         _rodAttachedTo.Changed += OnAttachedRodChange;
         _syncedHolder.Changed += OnSyncedHolderChange;
         _birdHolder.Changed += OnBirdHolderChange;
+        _isInteractable.Changed += StirInSteps;
+        _rodAttachedTo.Changed += StirInSteps;
+        _syncedHolder.Changed += StirInSteps;
+        _birdHolder.Changed += StirInSteps;
     }
 
     protected override void OnClientStart()

@@ -8,7 +8,9 @@ public sealed class ItemExtraRigidbody : Component
 
     private Item _item = null!;
     private Vector3 _lastVel;
-    private bool _touchedThisStep;
+
+    /// <summary>When a touch last stayed, so that a step can tell whether one did in the step before it.</summary>
+    private float _touchedAt = float.NegativeInfinity;
     private (Vector3 Position, Quaternion Rotation) _restPose;
     private (Vector3 Position, Quaternion Rotation)? _poseOnDisable;
 
@@ -27,10 +29,16 @@ public sealed class ItemExtraRigidbody : Component
         (OrigLinearDamping, OrigAngularDamping) = (Rig.Damping, Rig.SpinDamping);
     }
 
+    /// <summary>Whether a step would find nothing to do: its body sleeps, and it touches what it touched.</summary>
+    internal bool LiesStill => Rig.IsSleeping && Rig.Velocity == _lastVel && IsColliding == TouchedInTheLastStep;
+
+    /// <summary>Whether a touch stayed in the step before this one, or since the last step outside one.</summary>
+    private bool TouchedInTheLastStep => Clock.Now - _touchedAt < 1.5f * Clock.Step;
+
     protected override void OnStep()
     {
         _lastVel = Rig.Velocity;
-        (IsColliding, _touchedThisStep) = (_touchedThisStep, false);
+        IsColliding = TouchedInTheLastStep;
     }
 
     protected override void OnFrame()
@@ -74,15 +82,24 @@ public sealed class ItemExtraRigidbody : Component
     protected override void OnContactStay(in Contact contact)
     {
         PassOn(contact);
-        _touchedThisStep = true;
+        _touchedAt = Clock.Now;
+        if (!IsColliding)
+            _item.StirInSteps();
         ReturnBossToHost();
     }
 
-    protected override void OnContactEnd(in Contact contact) => PassOn(contact);
+    // A thing at rest on what it touches rests while it does; once a touch ends, it may not.
+    protected override void OnContactEnd(in Contact contact)
+    {
+        PassOn(contact);
+        _item.StirInSteps();
+    }
 
     public void SetItem(Item item) => _item = item;
 
     public void ResetColCount() => IsColliding = false;
+
+    internal void RestInSteps(bool rests) => RestsInSteps = rests;
 
     /// <summary>A limb goes back to the pose it was made in beside the body ahead of it.</summary>
     public void TakeRestPose()

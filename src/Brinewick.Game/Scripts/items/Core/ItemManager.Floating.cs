@@ -28,6 +28,9 @@ public sealed partial class ItemManager
     {
         foreach (var item in All)
         {
+            // Well clear of the sea, a thing at rest is nothing to it.
+            if (item.IsResting)
+                continue;
             item.IsUnderWater = false;
             if (!IsInSea(item))
                 continue;
@@ -38,6 +41,10 @@ public sealed partial class ItemManager
                 item.IsUnderWater = Buoy(item);
         }
     }
+
+    /// <summary>Whether no wave reaches the item where it lies, so that the sea has nothing for it while it lies there.</summary>
+    internal static bool IsWellClearOfTheSea(Item item) =>
+        item.Node.Position.Y >= WaterManager.WaterHeight + HighestWave && !ItemsUnderwater.Contains(item);
 
     private static bool IsInSea(Item item)
     {

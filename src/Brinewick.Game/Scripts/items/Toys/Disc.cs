@@ -29,6 +29,9 @@ public sealed class Disc : Item
 
     private float LevelSpeed => Rig.Velocity.Flat.Length();
 
+    /// <summary>Lying still and unheld, it has no speed to glide on; a hit needs speed too.</summary>
+    protected override bool IsIdleInSteps => true;
+
     protected override void OnStep()
     {
         base.OnStep();

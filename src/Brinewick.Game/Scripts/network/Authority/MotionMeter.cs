@@ -8,6 +8,9 @@ public sealed class MotionMeter
     private readonly Queue<(Vector3 Position, Quaternion Rotation)> _poses = new(Samples);
     private (Vector3 Position, Quaternion Rotation) _newest;
 
+    /// <summary>Poses in a row that were the same as the newest.</summary>
+    private int _sameInARow;
+
     public Vector3 Velocity => Seconds > 0f ? (_newest.Position - _poses.Peek().Position) / Seconds : Vector3.Zero;
 
     public Vector3 Spin =>
@@ -19,11 +22,20 @@ public sealed class MotionMeter
 
     public void Add(Vector3 position, Quaternion rotation)
     {
+        _sameInARow = _poses.Count > 0 && _newest == (position, rotation) ? _sameInARow + 1 : 1;
         if (_poses.Count == Samples)
             _poses.Dequeue();
         _poses.Enqueue(_newest = (position, rotation));
     }
 
+    /// <summary>Whether every sample is of this pose, so that more of it would change nothing.</summary>
+    public bool IsStillAt(Vector3 position, Quaternion rotation) =>
+        _sameInARow >= Samples && _newest == (position, rotation);
+
     /// <summary>After a teleport, which is no motion.</summary>
-    public void Clear() => _poses.Clear();
+    public void Clear()
+    {
+        _poses.Clear();
+        _sameInARow = 0;
+    }
 }

@@ -104,6 +104,19 @@ public sealed partial class RigidbodySync : NetComponent
         _motion.Add(Node.Position, Node.Rotation);
     }
 
+    /// <summary>
+    /// Whether a step would find nothing to do for a thing without hinges: its body sleeps, it counts as stationary, and
+    /// its motion meter has seen nothing but the pose it lies in.
+    /// </summary>
+    internal bool LiesStill =>
+        IsStationary
+        && !IsFloating
+        && _rig.IsSleeping
+        && VorrelUtils.CheckIfStationary(_rig)
+        && _motion.IsStillAt(Node.Position, Node.Rotation);
+
+    internal void RestInSteps(bool rests) => RestsInSteps = rests;
+
     protected override void OnContactBegin(in Contact contact) => OnCollision(contact);
 
     protected override void OnContactStay(in Contact contact) => OnCollision(contact);
@@ -180,6 +193,7 @@ public sealed partial class RigidbodySync : NetComponent
 
     public void SetKinematic(bool kinematic)
     {
+        _item.StirInSteps();
         _rig.IsKinematic = kinematic;
         foreach (var hinge in _extraHinges)
             hinge.IsKinematic = kinematic;
@@ -192,7 +206,11 @@ public sealed partial class RigidbodySync : NetComponent
             hinge.Stop();
     }
 
-    public void SetBoat(bool onBoat) => OnBoat = onBoat;
+    public void SetBoat(bool onBoat)
+    {
+        OnBoat = onBoat;
+        _item.StirInSteps();
+    }
 
     /// <summary>Carries the item along with the boat's move of this step.</summary>
     public void AddBoatPos(Vector3 move, Quaternion moveRot)
@@ -251,6 +269,7 @@ public sealed partial class RigidbodySync : NetComponent
     {
         IsSimulatedLocal = _rig.Interpolate = on;
         RestsInFrames = false;
+        _item.StirInSteps();
         foreach (var hinge in _extraHinges)
             hinge.Interpolate = on;
         if (on)
