@@ -51,11 +51,20 @@ internal sealed class WidgetsScenario : Scenario
         Expect.Between(0.54, 0.56, Find<Slider>("Cjk/Slider").Value, "a slider one step down");
     }
 
+    /// <summary>
+    /// The quietest of a few runs of steady frames: the runtime allocates now and then as it recompiles, while what the
+    /// widgets allocated would show in every run.
+    /// </summary>
     private static long BytesOfSteadyFrames()
     {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < SteadyFrames; i++)
-            Loop.RunFrame(Clock.Step);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        long least = long.MaxValue;
+        for (int run = 0; run < 3; run++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < SteadyFrames; i++)
+                Loop.RunFrame(Clock.Step);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        return least;
     }
 }
