@@ -1,6 +1,3 @@
-using System.Collections.Concurrent;
-using System.Reflection;
-
 namespace Brinewick.Game;
 
 public partial class Item
@@ -19,9 +16,6 @@ public partial class Item
     private Surface? _origPhysicsMat;
     private bool _defaultContinuous;
     private Layer? _shownLayer;
-
-    /// <summary>Whether each kind of item has steps of its own, which keep it from resting.</summary>
-    private static readonly ConcurrentDictionary<Type, bool> StepsOfTheirOwn = [];
 
     /// <summary>From its last two positions, so it also holds for a copy that another peer simulates.</summary>
     public Vector3 FakeWorldVelocity { get; private set; }
@@ -128,10 +122,7 @@ public partial class Item
     /// Whether a step has nothing more for the item than for any other while it lies still. A kind with steps of its own
     /// does not rest, unless it says that those too are idle then.
     /// </summary>
-    protected virtual bool IsIdleInSteps => !StepsOfTheirOwn.GetOrAdd(GetType(), HasStepsOfItsOwn);
-
-    private static bool HasStepsOfItsOwn(Type kind) =>
-        kind.GetMethod(nameof(OnStep), BindingFlags.Instance | BindingFlags.NonPublic)!.DeclaringType != typeof(Item);
+    protected virtual bool IsIdleInSteps => !HasOwn(nameof(OnStep));
 
     /// <summary>Each contact of any of its bodies while nobody holds it.</summary>
     public virtual void OnCollision(in Contact contact) { }

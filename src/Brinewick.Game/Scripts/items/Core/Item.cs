@@ -33,8 +33,8 @@ public partial class Item : NetComponent
     private readonly Synced<float> _bettingMultiplier = new(1f);
     private readonly Synced<Bird?> _birdHolder = new();
 
-    /// <summary>Whether each kind of item has frames of its own, which keep it from resting.</summary>
-    private static readonly ConcurrentDictionary<Type, bool> FramesOfTheirOwn = [];
+    /// <summary>Whether each kind of item has a callback of its own, by name, which keeps it from resting in those.</summary>
+    private static readonly ConcurrentDictionary<(Type Kind, string Callback), bool> CallbacksOfTheirOwn = [];
 
     /// <summary>Null unless the look-at text is showing.</summary>
     private string? _hoverString;
@@ -103,10 +103,16 @@ public partial class Item : NetComponent
     /// clear of, so that it may rest until it is taken or dropped. A kind with frames of its own does not rest, unless
     /// it says that those too are idle while it lies loose.
     /// </summary>
-    protected virtual bool IsIdleInFrames => !FramesOfTheirOwn.GetOrAdd(GetType(), HasFramesOfItsOwn);
+    protected virtual bool IsIdleInFrames => !HasOwn(nameof(OnFrame));
 
-    private static bool HasFramesOfItsOwn(Type kind) =>
-        kind.GetMethod(nameof(OnFrame), BindingFlags.Instance | BindingFlags.NonPublic)!.DeclaringType != typeof(Item);
+    /// <summary>Whether its kind has the callback of this name of its own, looked up once a kind.</summary>
+    private bool HasOwn(string callback) =>
+        CallbacksOfTheirOwn.GetOrAdd(
+            (GetType(), callback),
+            static key =>
+                key.Kind.GetMethod(key.Callback, BindingFlags.Instance | BindingFlags.NonPublic)!.DeclaringType
+                != typeof(Item)
+        );
 
     protected override void OnServerStop() => SyncedHolder?.Inventory.RemoveItem(this);
 
