@@ -42,7 +42,10 @@ public class MeshRenderer : Renderer
 
     internal override void Collect(DrawList list)
     {
-        if (Mesh is not null && !IsScenery && list.Sees(Bounds))
-            list.Add(Mesh, Material, new Instance(Node.Matrix));
+        if (Mesh is null || IsScenery)
+            return;
+        var bounds = Bounds;
+        if (list.Sees(bounds))
+            list.Add(list.SeenFromHere(Mesh, Node.Matrix, bounds), Material, new Instance(Node.Matrix));
     }
 }

@@ -33,7 +33,12 @@ public sealed class SkinnedMeshRenderer : MeshRenderer
         if (!IsBound)
             base.Collect(list);
         else if (Pose(Mesh!) is var bounds && list.Sees(bounds))
-            list.AddSkinned(MeshSeenFrom(list.Eye, bounds), Material, _boneRows, bounds);
+            list.AddSkinned(
+                list.SeenFromHere(MeshSeenFrom(list.Eye, bounds), Node.Matrix, bounds),
+                Material,
+                _boneRows,
+                bounds
+            );
     }
 
     private Mesh MeshSeenFrom(Vector3 eye, in Bounds bounds) =>

@@ -84,21 +84,7 @@ public sealed class DrawListTests : StageTest
         int triangles
     )
     {
-        // A wall of 50 m² and a chip of 0.001 m². A pixel covers some 0.0003 m² 10 m off, and 0.4 m² 400 m off.
-        var mesh = new Mesh
-        {
-            Positions =
-            [
-                new(-5f, 0f, 0f),
-                new(-5f, 10f, 0f),
-                new(5f, 0f, 0f),
-                new(0f, 0f, 0f),
-                new(0f, 0.05f, 0f),
-                new(0.04f, 0f, 0f),
-            ],
-            Normals = [.. Enumerable.Repeat(Vector3.Back, 6)],
-            Indices = [0, 1, 2, 3, 4, 5],
-        };
+        var mesh = WallAndChips(1);
         var wall = Stage.Add("Wall");
         wall.Position = new(0f, 0f, distance);
         wall.Add(
@@ -114,6 +100,30 @@ public sealed class DrawListTests : StageTest
         list.Reset(_camera, _camera.View * _camera.Projection(aspect: 1f), shadow ? _solid : null);
         scenery.Refresh();
         scenery.Collect(list);
+        list.Arrange();
+
+        Assert.Equal(triangles, Assert.Single(list.Opaque.Draws.ToArray()).Mesh!.TriangleCount);
+    }
+
+    [Theory]
+    [InlineData(10f, 1, 1f, false, 2)]
+    [InlineData(400f, 1, 1f, false, 1)]
+    [InlineData(400f, 1, 1f, true, 2)]
+    [InlineData(400f, 1, 30f, false, 2)]
+    [InlineData(400f, 1000, 1f, false, 1001)]
+    public void A_thing_from_afar_leaves_out_triangles_far_smaller_than_a_pixel_but_not_a_pixel_of_them_in_all(
+        float distance,
+        int chips,
+        float scale,
+        bool shadow,
+        int triangles
+    )
+    {
+        var thing = Box(new(0f, 0f, distance));
+        (thing.Mesh, thing.Node.LocalScale) = (WallAndChips(chips), new(scale));
+        var list = new DrawList();
+        list.Reset(_camera, _camera.View * _camera.Projection(aspect: 1f), shadow ? _solid : null);
+        list.CollectRenderers();
         list.Arrange();
 
         Assert.Equal(triangles, Assert.Single(list.Opaque.Draws.ToArray()).Mesh!.TriangleCount);
@@ -218,6 +228,22 @@ public sealed class DrawListTests : StageTest
         Assert.Same(coarse, Drawn());
         skin.Mesh = other;
         Assert.Same(other, Drawn());
+    }
+
+    /// <summary>
+    /// A wall of 50 m² and chips of 0.001 m² each. A pixel covers some 0.0003 m² 10 m off, and 0.4 m² 400 m off.
+    /// </summary>
+    private static Mesh WallAndChips(int chips)
+    {
+        Vector3[] wall = [new(-5f, 0f, 0f), new(-5f, 10f, 0f), new(5f, 0f, 0f)];
+        Vector3[] chip = [new(0f, 0f, 0f), new(0f, 0.05f, 0f), new(0.04f, 0f, 0f)];
+        Vector3[] positions = [.. wall, .. Enumerable.Repeat(chip, chips).SelectMany(corners => corners)];
+        return new Mesh
+        {
+            Positions = positions,
+            Normals = [.. Enumerable.Repeat(Vector3.Back, positions.Length)],
+            Indices = [.. Enumerable.Range(0, positions.Length)],
+        };
     }
 
     /// <summary>A quad carried wholly by one bone.</summary>

@@ -144,6 +144,25 @@ internal sealed class DrawList
         return side * side;
     }
 
+    /// <summary>
+    /// The coarsest copy of a mesh, placed by <paramref name="matrix"/> within <paramref name="bounds"/>, that leaves out
+    /// only triangles too small to be seen from here. A mesh that is written to is drawn whole.
+    /// </summary>
+    public Mesh SeenFromHere(Mesh mesh, in Matrix4x4 matrix, in Bounds bounds)
+    {
+        if (_pixelAtOneMetre == 0f || mesh.Version != 0)
+            return mesh;
+        // Measured in the mesh's own space, as stretched along its longest axis.
+        float stretch = MathF.Max(
+            new Vector3(matrix.M11, matrix.M12, matrix.M13).LengthSquared(),
+            MathF.Max(
+                new Vector3(matrix.M21, matrix.M22, matrix.M23).LengthSquared(),
+                new Vector3(matrix.M31, matrix.M32, matrix.M33).LengthSquared()
+            )
+        );
+        return stretch > 0f ? Thinned.OfThing(mesh).For(PixelArea(bounds) / stretch) : mesh;
+    }
+
     public void Add(Mesh mesh, Material material, in Instance instance)
     {
         Begin(mesh, material, instance.Position);

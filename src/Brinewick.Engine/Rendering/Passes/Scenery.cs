@@ -11,19 +11,6 @@ internal sealed class Scenery
     /// <summary>A mesh with more vertices than this is worth a draw of its own.</summary>
     private const int MaxMergedVertices = 4000;
 
-    /// <summary>
-    /// From afar a triangle no larger than this share of a pixel lights one only now and then, as it meets its centre,
-    /// and leaving it out is not seen; yet a software renderer sets up every one.
-    /// </summary>
-    private const float UnseenShare = 0.25f;
-
-    /// <summary>In square metres, the smallest triangles left out of the finest thinned copy and of the coarsest.</summary>
-    private const float SmallestThinned = 0.0003125f;
-    private const float LargestThinned = 0.2f;
-
-    /// <summary>A thinned copy is kept only if it has at most this share of the triangles of the one before.</summary>
-    private const float WorthThinning = 0.9f;
-
     private readonly Dictionary<Key, Batch> _batches = [];
 
     /// <summary>Changes whenever the scenery's shadows would.</summary>
@@ -59,7 +46,7 @@ internal sealed class Scenery
         foreach (var (key, batch) in _batches)
         {
             if (list.Admit(key.Layer, key.Material, key.CastsShadows) && list.Sees(batch.Bounds))
-                list.Add(batch.MeshFor(list.PixelArea(batch.Bounds)), key.Material, batch.Place);
+                list.Add(batch.Thinned.For(list.PixelArea(batch.Bounds)), key.Material, batch.Place);
         }
     }
 
@@ -106,19 +93,8 @@ internal sealed class Scenery
         public Instance Place { get; private set; }
         public Bounds Bounds { get; private set; }
 
-        /// <summary>Ever coarser copies of the mesh, for ever further off: each leaves out the triangles smaller than its area.</summary>
-        private (float Area, Mesh Mesh)[] _thinned = [];
-
-        /// <summary>The coarsest copy whose missing triangles are each no more than a share of a pixel this large.</summary>
-        public Mesh MeshFor(float pixelArea)
-        {
-            for (int level = _thinned.Length - 1; level >= 0; level--)
-            {
-                if (_thinned[level].Area <= pixelArea * UnseenShare)
-                    return _thinned[level].Mesh;
-            }
-            return Mesh;
-        }
+        /// <summary>Copies of the mesh for ever further off, measured in the world.</summary>
+        public Thinned Thinned { get; private set; } = null!;
 
         /// <summary>Takes in this frame's members, and forgets them.</summary>
         public void Settle()
@@ -144,46 +120,7 @@ internal sealed class Scenery
                 : Meshes.Merge([.. Members.Select(member => (member.Mesh!, member.Node.Matrix))]);
             Place = new Instance(matrix);
             Bounds = Mesh.Bounds.Transformed(matrix);
-            _thinned = Thin(Mesh, matrix);
-        }
-
-        /// <summary>Copies that each leave out more of the smallest triangles, as measured in the world.</summary>
-        private static (float Area, Mesh Mesh)[] Thin(Mesh mesh, in Matrix4x4 matrix)
-        {
-            var areas = new float[mesh.TriangleCount];
-            for (int i = 0; i < areas.Length; i++)
-            {
-                var a = Vector3.Transform(mesh.Positions[mesh.Indices[i * 3]], matrix);
-                var b = Vector3.Transform(mesh.Positions[mesh.Indices[i * 3 + 1]], matrix);
-                var c = Vector3.Transform(mesh.Positions[mesh.Indices[i * 3 + 2]], matrix);
-                areas[i] = Vector3.Cross(b - a, c - a).Length() / 2f;
-            }
-            List<(float, Mesh)> levels = [];
-            int kept = areas.Length;
-            for (float area = SmallestThinned; area <= LargestThinned; area *= 2f)
-            {
-                int count = areas.Count(size => size >= area);
-                // A copy that leaves out little is not worth its room.
-                if (count > kept * WorthThinning)
-                    continue;
-                var indices = new int[count * 3];
-                for (int i = 0, next = 0; i < areas.Length; i++)
-                {
-                    if (areas[i] >= area)
-                        mesh.Indices.AsSpan(i * 3, 3).CopyTo(indices.AsSpan(3 * next++));
-                }
-                var thinned = new Mesh
-                {
-                    Positions = mesh.Positions,
-                    Normals = mesh.Normals,
-                    Colours = mesh.Colours,
-                    Uvs = mesh.Uvs,
-                    Indices = indices,
-                };
-                levels.Add((area, thinned));
-                kept = count;
-            }
-            return [.. levels];
+            Thinned = new Thinned(Mesh, matrix);
         }
     }
 }
