@@ -21,6 +21,27 @@ public sealed partial class Body
     private JSymmetricMatrix _inertiaPerKilo = JSymmetricMatrix.CreateScale(BareInertia, BareInertia, BareInertia);
     private bool _isUnbalanced;
 
+    /// <summary>
+    /// Whether one of its colliders has a contact that goes on untold while it sleeps, since only components that rest in
+    /// steps hear that it stays (<see cref="Component.OnContactStay"/>). Such a contact lasted through the last step.
+    /// </summary>
+    public bool HasUntoldContact
+    {
+        get
+        {
+            foreach (Solid solid in _solids)
+                if (Simulation.LastsUntold(solid))
+                    return true;
+            return false;
+        }
+    }
+
+    internal void Hear()
+    {
+        foreach (Solid solid in _solids)
+            Simulation.Hear(solid);
+    }
+
     /// <summary>Metres from the node, along its axes. Follows the colliders until it is set.</summary>
     public Vector3 CentreOfMass
     {

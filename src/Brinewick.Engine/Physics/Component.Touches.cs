@@ -3,7 +3,9 @@ using Brinewick.Engine.Physics;
 namespace Brinewick.Engine.Scenes;
 
 // Touches are told after each step, once for each pair of colliders, to the running components on the collider's node
-// and on its body's. A touch whose collider is switched off or destroyed just stops: no end is told.
+// and on its body's. A touch whose collider is switched off or destroyed just stops: no end is told. A component that
+// rests in steps is not told that a touch stays while both sides sleep and no other component hears it: such a touch
+// lasts until a side wakes or one that does not rest listens, and most things at rest lie on the ground, step after step.
 public abstract partial class Component
 {
     internal static readonly string[] TouchCallbacks =
@@ -21,14 +23,14 @@ public abstract partial class Component
 
     protected virtual void OnContactBegin(in Contact contact) { }
 
-    /// <summary>Every step after the first, asleep or not.</summary>
+    /// <summary>Every step after the first, asleep or not, unless it rests in steps while both sides sleep.</summary>
     protected virtual void OnContactStay(in Contact contact) { }
 
     protected virtual void OnContactEnd(in Contact contact) { }
 
     protected virtual void OnTriggerBegin(Collider other) { }
 
-    /// <summary>Every step after the first, asleep or not.</summary>
+    /// <summary>Every step after the first, asleep or not, unless it rests in steps while both sides sleep.</summary>
     protected virtual void OnTriggerStay(Collider other) { }
 
     protected virtual void OnTriggerEnd(Collider other) { }

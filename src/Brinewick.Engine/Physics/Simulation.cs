@@ -220,6 +220,22 @@ public static class Simulation
     /// <summary>For a shape that has left the solver.</summary>
     internal static void Forget(Solid solid) => Touches.Forget(solid);
 
+    /// <summary>For a node with a component that has stopped resting in steps: the touches that it hears stay are told again.</summary>
+    internal static void Hear(Node node)
+    {
+        foreach (Component component in node.Components)
+        {
+            if (component is Body body)
+                body.Hear();
+            else if (component is Collider { Solid: { } solid })
+                Touches.Hear(solid);
+        }
+    }
+
+    internal static void Hear(Solid solid) => Touches.Hear(solid);
+
+    internal static bool LastsUntold(Solid solid) => Touches.LastsUntold(solid);
+
     /// <summary>For a shape whose rules of meeting have changed.</summary>
     internal static void Disturb(Solid solid)
     {

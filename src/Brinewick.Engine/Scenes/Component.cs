@@ -1,3 +1,5 @@
+using Brinewick.Engine.Physics;
+
 namespace Brinewick.Engine.Scenes;
 
 /// <summary>A piece of behaviour on a node. It hears nothing while its node is inert, as a template's nodes are.</summary>
@@ -44,9 +46,20 @@ public abstract partial class Component : SceneObject
     /// <summary>
     /// Passes it over in the <see cref="OnStep"/> callbacks while set. Set it only while a step would find nothing to
     /// do, and clear it as soon as one may. It keeps its place among the others, so that one cleared by a component
-    /// called before it in a step is called in that step, as it would have been.
+    /// called before it in a step is called in that step, as it would have been. While it rests, it is not told that a
+    /// touch stays while both sides sleep (see <see cref="OnContactStay"/>).
     /// </summary>
-    protected bool RestsInSteps { get; set; }
+    protected bool RestsInSteps
+    {
+        get;
+        set
+        {
+            bool wakes = field && !value;
+            field = value;
+            if (wakes && Kind.HearsStays)
+                Simulation.Hear(Node);
+        }
+    }
 
     /// <summary>Between <see cref="OnEnable"/> and <see cref="OnDisable"/>.</summary>
     public bool IsRunning { get; private set; }

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Brinewick.Engine.Physics;
 
 namespace Brinewick.Engine.Scenes;
 
@@ -34,6 +35,11 @@ internal sealed class ComponentKind
     public int Order { get; }
     public bool WatchesMoves { get; }
     public bool HearsTouches => TouchesHeard != 0;
+
+    /// <summary>Whether it has <see cref="Component.OnContactStay"/> or <see cref="Component.OnTriggerStay"/>.</summary>
+    public bool HearsStays =>
+        (TouchesHeard & (Component.TouchBit(TouchMoment.Stay, false) | Component.TouchBit(TouchMoment.Stay, true)))
+        != 0;
 
     /// <summary>One bit for each of <see cref="Component.TouchCallbacks"/> that the class has.</summary>
     public int TouchesHeard { get; }

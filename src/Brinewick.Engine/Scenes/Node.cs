@@ -36,6 +36,15 @@ public sealed partial class Node(string name) : SceneObject
     /// <summary>The touch callbacks that its components have between them (<see cref="ComponentKind.TouchesHeard"/>).</summary>
     internal int TouchesHeard { get; private set; }
 
+    /// <summary>Whether a component that does not rest in steps has the touch callback of this bit (<see cref="TouchesHeard"/>).</summary>
+    internal bool HearsAwake(int bit)
+    {
+        foreach (Component hearer in TouchHearers)
+            if ((hearer.Kind.TouchesHeard & bit) != 0 && !hearer.SkipsSteps)
+                return true;
+        return false;
+    }
+
     /// <summary>Counts every change of any node's <see cref="TouchesHeard"/>, so that an answer drawn from them can be kept.</summary>
     internal static int TouchesHeardVersion { get; private set; }
     public Node Root => Parent?.Root ?? this;

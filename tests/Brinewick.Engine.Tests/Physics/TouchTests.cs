@@ -147,6 +147,52 @@ public sealed class TouchTests : PhysicsTest
         Assert.Equal(began.Concat(began).Order(), edges.Heard.Order());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_sleeper_that_rests_in_steps_is_not_told_that_it_stays_until_it_stops_resting(bool floorListens)
+    {
+        var floor = Floor();
+        Body body = Loose(Vector3.Up / 2f);
+        var sleeper = body.Node.Add<Sleeper>();
+        RunFor(3f);
+        Assert.True(body.IsSleeping);
+        if (floorListens)
+            floor.Node.Add<Listener>();
+        sleeper.Rests = true;
+        RunSteps(2);
+        int stays = sleeper.Stays;
+        for (int i = 0; i < 10; i++)
+        {
+            // Listening anywhere wakes the touches at rest, which must not tell the sleeper either.
+            new Node("elsewhere").Add<Listener>();
+            RunSteps(1);
+            Assert.True(floorListens || body.HasUntoldContact, $"step {i}");
+        }
+        Assert.Equal(floorListens ? stays + 10 : stays, sleeper.Stays);
+        Assert.Equal(!floorListens, body.HasUntoldContact);
+
+        sleeper.Rests = false;
+        Assert.True(body.HasUntoldContact || floorListens);
+        RunSteps(10);
+        Assert.Equal(stays + (floorListens ? 20 : 10), sleeper.Stays);
+        Assert.False(body.HasUntoldContact);
+    }
+
+    /// <summary>Hears that contacts stay, and may rest in steps.</summary>
+    private sealed class Sleeper : Component
+    {
+        public int Stays { get; private set; }
+
+        public bool Rests
+        {
+            get => RestsInSteps;
+            set => RestsInSteps = value;
+        }
+
+        protected override void OnContactStay(in Contact contact) => Stays++;
+    }
+
     /// <summary>Hears touches begin and end, and not that they stay.</summary>
     private sealed class Edges : Component
     {

@@ -115,14 +115,39 @@ internal sealed class Touches
     /// <summary>A collider that leaves takes its touches with it, at the next report.</summary>
     public void Forget(Solid solid) => WakeAll(solid);
 
+    /// <summary>A component on a node that hears the shape's touches has stopped resting, and is told that they stay again.</summary>
+    public void Hear(Solid solid) => WakeAll(solid);
+
+    /// <summary>
+    /// Whether the shape has a contact that went on untold in the last report, or since: one that rests, or was woken
+    /// from its rest after the report had passed it.
+    /// </summary>
+    public bool LastsUntold(Solid solid)
+    {
+        for (Touch? touch = solid.FirstResting; touch is not null; touch = touch.NextOn(solid))
+            if (!touch.IsTrigger)
+                return true;
+        foreach (Touch touch in _woken)
+            if (!touch.IsTrigger && (touch.A == solid || touch.B == solid))
+                return true;
+        return false;
+    }
+
     /// <summary>
     /// Until a side wakes or is stirred, a step would find the touch lasting and tell nobody: both sides are asleep, and
-    /// nobody hears that it stays.
+    /// nobody hears that it stays but components that rest in steps.
     /// </summary>
-    private static bool MayRest(Touch touch) =>
-        (touch.Heard & Component.TouchBit(TouchMoment.Stay, touch.IsTrigger)) == 0
-        && !touch.A.RigidBody.IsActive
-        && !touch.B.RigidBody.IsActive;
+    private static bool MayRest(Touch touch)
+    {
+        if (touch.A.RigidBody.IsActive || touch.B.RigidBody.IsActive)
+            return false;
+        int stay = Component.TouchBit(TouchMoment.Stay, touch.IsTrigger);
+        return (touch.Heard & stay) == 0 || !IsHeardAwake(touch.A, stay) && !IsHeardAwake(touch.B, stay);
+    }
+
+    private static bool IsHeardAwake(Solid side, int bit) =>
+        side.Collider.Node.HearsAwake(bit)
+        || side.Body is { } body && body.Node != side.Collider.Node && body.Node.HearsAwake(bit);
 
     private void Rest(Touch touch)
     {
@@ -244,7 +269,14 @@ internal sealed class Touches
 
         // A script may switch either side off, or add components, while it is being told.
         for (int i = 0; i < node.TouchHearers.Length && touch.IsCurrent; i++)
-            node.TouchHearers[i].HearTouch(touch.Moment, touch.IsTrigger, contact);
+        {
+            Component hearer = node.TouchHearers[i];
+
+            // However it was woken, a touch that could rest does not tell a component at rest that it stays.
+            if (touch.Moment == TouchMoment.Stay && hearer.SkipsSteps && MayRest(touch))
+                continue;
+            hearer.HearTouch(touch.Moment, touch.IsTrigger, contact);
+        }
     }
 
     private Touch Open(Solid a, Solid b)

@@ -63,6 +63,11 @@ public sealed class ItemExtraRigidbody : Component
     protected override void OnContactBegin(in Contact contact)
     {
         PassOn(contact);
+
+        // At rest it is not told that a touch stays while both sides sleep, which is when one that comes while it touches
+        // nothing would wake it.
+        if (!IsColliding)
+            _item.StirInSteps();
         if (_item is { IsServer: true, RigidbodySync.IsFloating: true })
         {
             _item.RigidbodySync.StartSimulateLocal();
@@ -99,7 +104,15 @@ public sealed class ItemExtraRigidbody : Component
 
     public void ResetColCount() => IsColliding = false;
 
-    internal void RestInSteps(bool rests) => RestsInSteps = rests;
+    internal void RestInSteps(bool rests)
+    {
+        bool wakes = RestsInSteps && !rests;
+        RestsInSteps = rests;
+
+        // What it lies on was not told to stay while it rested, but lasted all the same.
+        if (wakes && Rig.HasUntoldContact)
+            _touchedAt = Clock.Now;
+    }
 
     /// <summary>A limb goes back to the pose it was made in beside the body ahead of it.</summary>
     public void TakeRestPose()
