@@ -113,11 +113,12 @@ public abstract class NetComponent : Component
             Network.Client!.Link.Send(call.Written, delivery);
     }
 
-    protected void SendToObservers(WireWriter call, Delivery delivery, Skip skip)
+    protected void SendToObservers(WireWriter call, Delivery delivery, Skip skip, Connection? named = null)
     {
         var audience = new Audience(
             Except: (skip & Skip.Owner) != 0 ? Owner : null,
-            ExceptHost: (skip & Skip.Host) != 0
+            ExceptHost: (skip & Skip.Host) != 0,
+            ExceptNamed: (skip & Skip.Named) != 0 ? named : null
         );
         if (MaySend(IsServer, "server"))
             Network.Server!.Outbox.Add(Lane.Events, call.Written, audience, delivery);
