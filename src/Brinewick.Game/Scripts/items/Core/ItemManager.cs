@@ -27,6 +27,8 @@ public sealed partial class ItemManager : NetComponent
 
     protected override void OnCreate() => Instance = this;
 
+    protected override void OnFrame() => Radio.HearFights();
+
     protected override void OnTick()
     {
         if (!IsServer)
