@@ -91,6 +91,12 @@ internal static class Call
             return new($"has the same id as {twin.ContainingType.Name}.{twin.Name}", atMethod);
         if (kind == CallKind.Target && method.Parameters.FirstOrDefault()?.Type.Name != "Connection")
             return new("must take the Connection it goes to as its first parameter", atMethod);
+        if (
+            kind == CallKind.Observer
+            && (Setting(attribute, "Skip") & CallModel.SkipNamed) != 0
+            && method.Parameters.FirstOrDefault()?.Type.Name != "Connection"
+        )
+            return new("must take the Connection it leaves out as its first parameter", atMethod);
         if (handler is null)
             return new($"needs a method Handle{method.Name} in the same class", atMethod);
         return kind == CallKind.Host ? RuleFault(method, attribute, compilation) : null;

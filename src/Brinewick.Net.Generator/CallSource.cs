@@ -38,6 +38,8 @@ internal static class CallSource
         string send = call.Kind switch
         {
             CallKind.Host => $"SendToHost(__writer, {delivery})",
+            CallKind.Observer when call.SkipsNamed =>
+                $"SendToObservers(__writer, {delivery}, ({Replication}.Skip){call.Skip}, @{call.Parameters[0].Name})",
             CallKind.Observer => $"SendToObservers(__writer, {delivery}, ({Replication}.Skip){call.Skip})",
             _ => $"SendToTarget(__writer, {delivery}, @{call.Parameters[0].Name})",
         };

@@ -43,7 +43,7 @@ internal sealed record Fault(string Text, Place? At);
 internal sealed record Parameter(string Type, string Name, int Ordinal, string? SpanElement, bool IsRequired);
 
 /// <summary>One remote call, with nothing in it that ties it to a compilation.</summary>
-/// <param name="Parameters">All of them, the target of a call to one client first.</param>
+/// <param name="Parameters">All of them, the target of a call to one client, or the one left out, first.</param>
 /// <param name="HandlerTakesSender">The handler of a call to the host wants the sender too.</param>
 /// <param name="File">With <paramref name="Start"/>, where it is declared, which orders the generated half.</param>
 internal sealed record CallModel(
@@ -63,10 +63,15 @@ internal sealed record CallModel(
     Fault? Fault
 )
 {
+    /// <summary>The same as <c>Skip.Named</c>: an observer call leaves out the connection in its first parameter.</summary>
+    public const int SkipNamed = 4;
+
     public string HandlerName => "Handle" + Name;
 
-    /// <summary>The parameters that travel: all but the target of a call to one client.</summary>
-    public IEnumerable<Parameter> Arguments => Parameters.Skip(Kind == CallKind.Target ? 1 : 0);
+    public bool SkipsNamed => Kind == CallKind.Observer && (Skip & SkipNamed) != 0;
+
+    /// <summary>The parameters that travel: all but the target of a call to one client, or the one left out.</summary>
+    public IEnumerable<Parameter> Arguments => Parameters.Skip(Kind == CallKind.Target || SkipsNamed ? 1 : 0);
 }
 
 /// <param name="FullName">As the file of its generated half is named.</param>

@@ -126,7 +126,7 @@ public static partial class Network
         bool isStopping = ServerState == ConnectionState.Stopping || ClientState == ConnectionState.Stopping;
         foreach (var component in isStopping ? [] : ((Side?)Server ?? Client)?.Ticking(afterTick) ?? [])
         {
-            if (component.NetObject!.HearsTicks)
+            if (!component.RestsInTicks && component.NetObject!.HearsTicks)
                 RunHook(component, afterTick);
         }
     }

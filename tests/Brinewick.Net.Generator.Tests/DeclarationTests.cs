@@ -47,6 +47,11 @@ public sealed class DeclarationTests
         "must take the Connection it goes to as its first parameter"
     )]
     [InlineData(
+        "[ObserverCall(1, Skip = Skip.Named)] public partial void {|#0:Ring|}(int times); void HandleRing(int times) { }",
+        "Ring",
+        "must take the Connection it leaves out as its first parameter"
+    )]
+    [InlineData(
         "[ObserverCall(1)] public partial void {|#0:Ring|}(int times);",
         "Ring",
         "needs a method HandleRing in the same class"

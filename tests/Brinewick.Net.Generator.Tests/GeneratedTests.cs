@@ -32,6 +32,11 @@ public sealed class GeneratedTests
             internal partial void Answer(Connection to, int times);
 
             private void HandleAnswer(int times) { }
+
+            [ObserverCall(4, Skip = Skip.Named, Delivery = Delivery.Latest)]
+            private partial void Pass(Connection ringer, Vector3 at);
+
+            private void HandlePass(Vector3 at) { }
         }
         """;
 
@@ -60,6 +65,12 @@ public sealed class GeneratedTests
                 __writer.Write(@times);
                 SendToTarget(__writer, (global::Brinewick.Net.Transports.Delivery)0, @to);
             }
+            private partial void Pass(global::Brinewick.Net.Replication.Connection @ringer, global::System.Numerics.Vector3 @at)
+            {
+                var __writer = BeginCall(4);
+                __writer.Write(@at);
+                SendToObservers(__writer, (global::Brinewick.Net.Transports.Delivery)1, (global::Brinewick.Net.Replication.Skip)4, @ringer);
+            }
 
             protected override void ReceiveCall(int __id, global::Brinewick.Net.Wire.WireReader __reader, global::Brinewick.Net.Replication.Connection? __sender, global::Brinewick.Net.Transports.Delivery __lane)
             {
@@ -84,6 +95,13 @@ public sealed class GeneratedTests
                         var @times = __reader.Read<int>();
                         if (__reader.IsComplete)
                             HandleAnswer(@times);
+                        break;
+                    }
+                    case 4 when __sender is null:
+                    {
+                        var @at = __reader.Read<global::System.Numerics.Vector3>();
+                        if (__reader.IsComplete)
+                            HandlePass(@at);
                         break;
                     }
 

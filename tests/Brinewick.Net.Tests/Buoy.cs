@@ -14,6 +14,12 @@ public sealed partial class Buoy : NetComponent
     public int Shouts { get; private set; }
     public bool IsStreaming { get; set; }
 
+    public bool IsResting
+    {
+        get => RestsInTicks;
+        set => RestsInTicks = value;
+    }
+
     protected override void OnCreate() =>
         Height.Changed += (previous, next, asServer) =>
         {

@@ -45,6 +45,29 @@ public sealed class HostTests : NetworkTest
     }
 
     [Fact]
+    public void One_that_rests_in_ticks_hears_none_until_it_stirs()
+    {
+        Host();
+        var (resting, awake) = (Make(), Make());
+        foreach (var buoy in new[] { resting, awake })
+        {
+            buoy.Marks.Add(0);
+            buoy.IsStreaming = true;
+            Network.Spawn(buoy);
+        }
+        RunFor(0.2f);
+        resting.IsResting = true;
+        var (before, awakeBefore) = (resting.Height.Value, awake.Height.Value);
+        RunFor(0.5f);
+        Assert.Equal(before, resting.Height.Value);
+        Assert.InRange(awake.Height.Value - awakeBefore, 14, 16);
+
+        resting.IsResting = false;
+        RunFor(0.5f);
+        Assert.InRange(resting.Height.Value - before, 14, 16);
+    }
+
+    [Fact]
     public void A_stop_asked_for_by_a_stopping_client_waits_for_it_and_the_next_game_starts_afresh()
     {
         var harbour = Make("Harbour");

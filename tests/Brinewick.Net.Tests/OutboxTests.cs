@@ -24,6 +24,7 @@ public sealed class OutboxTests
         Add(Lane.Events, 8);
         Add(Lane.Departures, 3);
         Add(Lane.Events, 20, new Audience(Except: first), Delivery.Latest);
+        Add(Lane.Events, 20, new Audience(ExceptHost: true, ExceptNamed: second), Delivery.Latest);
         Add(Lane.Events, 9, new Audience(Only: second), Delivery.Unreliable);
         // Too long for one packet, so it goes reliably, after what went reliably before it.
         Add(Lane.Events, Link.MaxPayload + 1, delivery: Delivery.Latest);

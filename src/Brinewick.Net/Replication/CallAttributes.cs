@@ -40,4 +40,10 @@ public enum Skip
     Nobody = 0,
     Host = 1,
     Owner = 2,
+
+    /// <summary>
+    /// The connection that the first parameter names, such as the peer whose word the host passes on. Like the target
+    /// of a call to one client, it does not travel: the handler gets the other parameters.
+    /// </summary>
+    Named = 4,
 }

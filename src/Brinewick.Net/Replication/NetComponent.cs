@@ -62,6 +62,12 @@ public abstract class NetComponent : Component
 
     internal bool HasPostTick { get; }
 
+    /// <summary>
+    /// Passes it over in <see cref="OnTick"/> and <see cref="OnPostTick"/> while set. Set it only while a tick would
+    /// find nothing to do, and clear it as soon as one may: most of a heap of things at rest wait for nothing.
+    /// </summary>
+    protected internal bool RestsInTicks { get; protected set; }
+
     /// <summary>Host only; elsewhere, and the second time, it does nothing. The whole object goes, on every peer.</summary>
     public void Despawn() => NetObject?.Despawn();
 
@@ -107,11 +113,12 @@ public abstract class NetComponent : Component
             Network.Client!.Link.Send(call.Written, delivery);
     }
 
-    protected void SendToObservers(WireWriter call, Delivery delivery, Skip skip)
+    protected void SendToObservers(WireWriter call, Delivery delivery, Skip skip, Connection? named = null)
     {
         var audience = new Audience(
             Except: (skip & Skip.Owner) != 0 ? Owner : null,
-            ExceptHost: (skip & Skip.Host) != 0
+            ExceptHost: (skip & Skip.Host) != 0,
+            ExceptNamed: (skip & Skip.Named) != 0 ? named : null
         );
         if (MaySend(IsServer, "server"))
             Network.Server!.Outbox.Add(Lane.Events, call.Written, audience, delivery);

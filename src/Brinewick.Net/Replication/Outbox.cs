@@ -13,10 +13,18 @@ internal enum Lane
 }
 
 /// <summary>By default, everyone.</summary>
-internal readonly record struct Audience(Connection? Only = null, Connection? Except = null, bool ExceptHost = false)
+internal readonly record struct Audience(
+    Connection? Only = null,
+    Connection? Except = null,
+    bool ExceptHost = false,
+    Connection? ExceptNamed = null
+)
 {
     public bool Includes(Connection connection) =>
-        (Only ?? connection) == connection && connection != Except && !(ExceptHost && connection.IsLocal);
+        (Only ?? connection) == connection
+        && connection != Except
+        && connection != ExceptNamed
+        && !(ExceptHost && connection.IsLocal);
 }
 
 /// <summary>A place kept in a lane for a message that cannot be written yet.</summary>

@@ -224,8 +224,12 @@ public partial class Item
     private void OnSyncedHolderChange(Player? previous, Player? next, bool asServer)
     {
         if (!asServer)
+        {
             FollowHolder(next.IfExists());
-        else if (next?.Owner is { } owner)
+            return;
+        }
+        ItemManager.NoteHolder(this, next is not null);
+        if (next?.Owner is { } owner)
             RigidbodySync.ServerSetSyncedSimulator(owner);
     }
 

@@ -10,6 +10,10 @@ public sealed partial class ItemManager : NetComponent
     private static readonly Dictionary<Node, Item> NodeToItem = [];
     private static readonly Dictionary<Collider, Item> ColToItem = [];
 
+    /// <summary>Those that the host has given a holder, the few of all the items whose holder may go.</summary>
+    private static readonly HashSet<Item> HeldItems = [];
+    private static readonly List<Item> HeldThisTick = [];
+
     [Content]
     private float _removeDistOnIslandLoading = 50f;
 
@@ -23,15 +27,29 @@ public sealed partial class ItemManager : NetComponent
 
     protected override void OnCreate() => Instance = this;
 
+    protected override void OnFrame() => Radio.HearFights();
+
     protected override void OnTick()
     {
         if (!IsServer)
             return;
-        foreach (var item in All)
+        // Letting go of one item may change who holds another.
+        HeldThisTick.AddRange(HeldItems);
+        foreach (var item in HeldThisTick)
         {
             if (item.IsHolderGone && item.IsLive())
                 item.SetSyncedHolder(null);
         }
+        HeldThisTick.Clear();
+    }
+
+    /// <summary>On the host, as it writes who holds the item.</summary>
+    public static void NoteHolder(Item item, bool isHeld)
+    {
+        if (isHeld)
+            HeldItems.Add(item);
+        else
+            HeldItems.Remove(item);
     }
 
     public static void Add(Item item, Collider pickUpCollider, Collider[] worldColliders)
@@ -49,6 +67,7 @@ public sealed partial class ItemManager : NetComponent
     public static void Remove(Item item, Collider pickUpCollider, Collider[] worldColliders)
     {
         AllItems.Remove(item);
+        HeldItems.Remove(item);
         ItemsUnderwater.Remove(item);
         ClearSkies.Remove(item);
         NodeToItem.Remove(item.Node);

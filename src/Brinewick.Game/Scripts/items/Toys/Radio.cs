@@ -24,7 +24,10 @@ public sealed class RadioChannel
     }
 }
 
-/// <summary>Its holder tunes it with the two buttons. It keeps quiet during a boss fight.</summary>
+/// <summary>
+/// Its holder tunes it with the two buttons. It keeps quiet during a boss fight. One that lies loose sounds the same from
+/// frame to frame, so it rests in frames until it is tuned, woken or taken, or a fight begins or ends.
+/// </summary>
 public sealed class Radio : Item
 {
     private const float MinTimeToSendFreq = 0.1f;
@@ -32,6 +35,8 @@ public sealed class Radio : Item
     private const float NoiseVolume = 0.075f;
 
     private static readonly Vector2 FreqMinMax = new(88f, 108f);
+    private static readonly List<Radio> Playing = [];
+    private static bool _isFightHeard;
 
     private readonly Synced<float> _frequency = new();
 
@@ -69,10 +74,44 @@ public sealed class Radio : Item
             SetFrequency(_startFrequency);
     }
 
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        _frequency.Changed += (previous, next, asServer) => RestsInFrames = false;
+    }
+
     protected override void OnClientStart()
     {
         base.OnClientStart();
         _localFrequency = _frequency.Value;
+        Playing.Add(this);
+        RestsInFrames = false;
+    }
+
+    // What was switched off has stopped its stations.
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        RestsInFrames = false;
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        Playing.Remove(this);
+    }
+
+    protected override bool IsIdleInFrames => true;
+
+    /// <summary>Once a frame: wakes every radio as a boss comes or goes, for they keep quiet while it is here.</summary>
+    public static void HearFights()
+    {
+        bool isFight = BossManager.Boss.Exists();
+        if (isFight == _isFightHeard)
+            return;
+        _isFightHeard = isFight;
+        foreach (var radio in Playing)
+            radio.RestsInFrames = false;
     }
 
     protected override void OnFrame()

@@ -83,8 +83,24 @@ public sealed partial class RigidbodySync
     {
         if (simulator.IsLocal)
             return;
-        ObserverSetServerPosRot(simulator, pos, rot, onBoat, rots.IsEmpty ? angles : [], rots);
+        Relay(simulator, pos, rot, onBoat, rots.IsEmpty ? angles : [], rots);
         Store(pos, rot, onBoat, angles, rots);
+    }
+
+    /// <summary>Passes a pose on to the other peers. Most things have no hinges, and their poses go without any.</summary>
+    private void Relay(
+        Connection simulator,
+        Vector3 pos,
+        Quaternion rot,
+        bool onBoat,
+        ReadOnlySpan<float> angles,
+        ReadOnlySpan<Quaternion> rots
+    )
+    {
+        if (_extraHinges.Length == 0)
+            ObserverSetServerPose(simulator, pos, rot, onBoat);
+        else
+            ObserverSetServerPosRot(simulator, pos, rot, onBoat, angles, rots);
     }
 
     public void ServerSetHeldToolPosRot(Vector3 pos, Quaternion rot)
@@ -93,9 +109,10 @@ public sealed partial class RigidbodySync
         HandleObserverSetServerHeldToolPosRot(pos, rot);
     }
 
-    [ObserverCall(0, Skip = Skip.Host, Delivery = Delivery.Latest)]
+    // The simulator is left out, which would only hear its own pose again.
+    [ObserverCall(0, Skip = Skip.Host | Skip.Named, Delivery = Delivery.Latest)]
     private partial void ObserverSetServerPosRot(
-        Connection? simulator,
+        Connection simulator,
         Vector3 pos,
         Quaternion rot,
         bool onBoat,
@@ -104,7 +121,6 @@ public sealed partial class RigidbodySync
     );
 
     private void HandleObserverSetServerPosRot(
-        Connection? simulator,
         Vector3 pos,
         Quaternion rot,
         bool onBoat,
@@ -115,13 +131,19 @@ public sealed partial class RigidbodySync
         if (IsSimulatedLocal)
             return;
         Store(pos, rot, onBoat, angles, rots);
-        if (!_hasInitializedServerPos && simulator is not { IsLocal: true })
+        if (!_hasInitializedServerPos)
         {
             MoveTowardsStream(1f);
             _motion.Clear();
         }
         _hasInitializedServerPos = true;
     }
+
+    [ObserverCall(2, Skip = Skip.Host | Skip.Named, Delivery = Delivery.Latest)]
+    private partial void ObserverSetServerPose(Connection simulator, Vector3 pos, Quaternion rot, bool onBoat);
+
+    private void HandleObserverSetServerPose(Vector3 pos, Quaternion rot, bool onBoat) =>
+        HandleObserverSetServerPosRot(pos, rot, onBoat, [], []);
 
     [ObserverCall(1, Skip = Skip.Host, Delivery = Delivery.Latest)]
     private partial void ObserverSetServerHeldToolPosRot(Vector3 pos, Quaternion rot);
@@ -215,7 +237,7 @@ public sealed partial class RigidbodySync
         var (pos, rot) = PoseOn(deck);
         ReadHinges();
         if (IsServer)
-            ObserverSetServerPosRot(self, pos, rot, deck is not null, _serverExtraHingeAngles, _serverExtraHingeRots);
+            Relay(self, pos, rot, deck is not null, _serverExtraHingeAngles, _serverExtraHingeRots);
         else
             Server.Instance?.UpdateItemPosRot(
                 _item,

@@ -82,6 +82,7 @@ public sealed partial class RigidbodySync : NetComponent
 
     protected override void OnPostTick()
     {
+        RestsInTicks = HasNothingToSend;
         if (!IsClient || IsDespawning || _isFrozen)
             return;
         if (IsServer && SyncedSimulator is not { IsActive: true } && _predictedSimulator is null)
@@ -115,7 +116,24 @@ public sealed partial class RigidbodySync : NetComponent
         && VorrelUtils.CheckIfStationary(_rig)
         && _motion.IsStillAt(Node.Position, Node.Rotation);
 
-    internal void RestInSteps(bool rests) => RestsInSteps = rests;
+    internal void RestInSteps(bool rests)
+    {
+        RestsInSteps = rests;
+        if (!rests)
+            StirInTicks();
+    }
+
+    /// <summary>
+    /// Whether the host's ticks would find nothing to do, until the item stirs in its steps or its simulator or its
+    /// floating changes: it runs the thing itself, and the thing floats, or lies still with its last pose sent.
+    /// </summary>
+    private bool HasNothingToSend =>
+        IsServer
+        && SyncedSimulator is { IsLocal: true }
+        && _predictedSimulator is null
+        && (IsFloating || _item.IsResting && IsSimulatedLocal && !IsSendingUpdates);
+
+    private void StirInTicks() => RestsInTicks = false;
 
     protected override void OnContactBegin(in Contact contact) => OnCollision(contact);
 
@@ -186,6 +204,7 @@ public sealed partial class RigidbodySync : NetComponent
             return;
         _isPermaFrozen |= permanent;
         _isFrozen = frozen || _isPermaFrozen;
+        StirInTicks();
         RestsInFrames = false;
         SetKinematic(_isFrozen);
         StopBodies();
@@ -241,12 +260,14 @@ public sealed partial class RigidbodySync : NetComponent
 
     private void OnIsFloatingChange(bool previous, bool next, bool asServer)
     {
+        StirInTicks();
         SetKinematic(IsFloating || _isFrozen);
         _simulationChangedTick = Network.Tick;
     }
 
     private void OnSyncedSimulatorChange(Connection? previous, Connection? next, bool asServer)
     {
+        StirInTicks();
         // A claim that may not stand is written and then overwritten, for only a change tells the claimant to stop.
         if (asServer)
         {
@@ -267,6 +288,7 @@ public sealed partial class RigidbodySync : NetComponent
 
     private void ToggleSimulation(bool on)
     {
+        StirInTicks();
         IsSimulatedLocal = _rig.Interpolate = on;
         RestsInFrames = false;
         _item.StirInSteps();
