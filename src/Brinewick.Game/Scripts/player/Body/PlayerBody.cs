@@ -18,6 +18,15 @@ public sealed class PlayerBody : NetComponent
     /// </summary>
     private const int HeardPoseFrames = 2;
 
+    /// <summary>
+    /// A figure in view that spans this share of the picture's height or more is posed in full in every frame, one of
+    /// half that in every other and a smaller one in every fourth, its feet and arms still reaching in every frame: so
+    /// small, a head or a hand that turns a frame or two late is not seen.
+    /// </summary>
+    private const float FullDetailSpan = 1f / 16f;
+
+    private const int SmallPoseFrames = 4;
+
     [Content(Required = true)]
     private Player _player = null!;
 
@@ -131,7 +140,7 @@ public sealed class PlayerBody : NetComponent
     /// <summary>Whether the figure is in this peer's view, or is the owner's; its limbs reach while it is.</summary>
     public bool IsInView { get; private set; } = true;
 
-    /// <summary>Frames from one full pose of the figure to the next: 1 in view, more while it is only heard.</summary>
+    /// <summary>Frames from one full pose of the figure to the next: 1 near, more far off or only heard.</summary>
     public int FramesBetweenPoses { get; private set; } = 1;
 
     // Players pass through each other, and all begin on one spot.
@@ -176,7 +185,10 @@ public sealed class PlayerBody : NetComponent
         bool cameIntoView = seen && !IsInView;
         if (seen != IsInView)
             WakeSolvers(seen);
-        FramesBetweenPoses = seen ? 1 : HeardPoseFrames;
+        FramesBetweenPoses =
+            !seen ? HeardPoseFrames
+            : IsOwner || _player.Eating.EatPercent > 0f ? 1
+            : FramesAtSize(middle);
         IsPosedNow = noticed && (--_framesToPose <= 0 || cameIntoView);
         if (IsPosedNow)
             _framesToPose = FramesBetweenPoses;
@@ -222,6 +234,14 @@ public sealed class PlayerBody : NetComponent
         _headAngVel = _swayAngVel = _bendPos = Vector3.Zero;
         _bob = _unposedSeconds = 0f;
         Pose(Clock.Delta);
+    }
+
+    private int FramesAtSize(Vector3 middle)
+    {
+        float span = LookDetail.SpanOfView(middle, _eyeHeight / 2f);
+        return span >= FullDetailSpan ? 1
+            : span >= FullDetailSpan / 2f ? 2
+            : SmallPoseFrames;
     }
 
     private float TakeUnposedSeconds()
