@@ -24,9 +24,19 @@ public static partial class VorrelUtils
         Quaternion targetRot,
         float speed,
         float damping
+    ) => SimulateSpringRotation(ref currentRot, ref angVel, targetRot, speed, damping, Clock.Delta);
+
+    /// <summary>The same for <paramref name="seconds"/>, for a pose that is not taken in every frame.</summary>
+    public static void SimulateSpringRotation(
+        ref Quaternion currentRot,
+        ref Vector3 angVel,
+        Quaternion targetRot,
+        float speed,
+        float damping,
+        float seconds
     )
     {
-        for (float remaining = Clock.Delta; remaining > 0f; remaining -= MinimumSimulatedDeltaTime)
+        for (float remaining = seconds; remaining > 0f; remaining -= MinimumSimulatedDeltaTime)
         {
             float step = MathF.Min(remaining, MinimumSimulatedDeltaTime);
             angVel += GetAngularVelocityToTarget(currentRot, targetRot) * (speed * step);

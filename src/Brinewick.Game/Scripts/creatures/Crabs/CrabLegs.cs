@@ -8,6 +8,9 @@ public sealed class CrabLegs : Component
 {
     private const float StepVolumeBySqrSpeed = 0.025f;
 
+    /// <summary>Frames after which the ground under a crab that keeps still is looked for again.</summary>
+    private const int StillLookFrames = 30;
+
     /// <summary>Metres past a leg's longest reach that its shadow may fall.</summary>
     private const float ShadowMargin = 1f;
 
@@ -93,6 +96,10 @@ public sealed class CrabLegs : Component
     /// <summary>Counts the times the legs are looked at; within one, the ground under a leg is found once.</summary>
     private int _look;
 
+    /// <summary>Where the body was and how fast it went at the last look for the ground, and how long ago.</summary>
+    private (Vector3 Position, Quaternion Rotation, Vector3 Velocity) _lookedFrom;
+    private int _framesSinceLook;
+
     private Vector3 Velocity => _spiderCrab.FakeWorldVelocity.Flat;
     private float Pace => Stride.Pace(Velocity.Length(), _smallStepVel);
 
@@ -109,8 +116,7 @@ public sealed class CrabLegs : Component
 
     protected override void OnFrame()
     {
-        // The body has moved since the last frame, and so has the ground under each leg.
-        _look++;
+        LookAgainIfMoved();
         bool grounded = _spiderCrab is { IsGrounded: true, AttachedRod: null };
         UpdateLandingSequence(grounded && Array.Exists(_legs, static leg => leg.IsPlanted));
         bool seen = LookDetail.IsSeen(Node.Position, _maxLegLengthAllowedWalking + ShadowMargin);
@@ -121,6 +127,17 @@ public sealed class CrabLegs : Component
             Thin(!noticed);
         if (!_thinned)
             Walk(grounded);
+    }
+
+    // The rays under the legs go from the body, ahead by its speed, into the level, which keeps still: a crab that has
+    // not moved would find what it found.
+    private void LookAgainIfMoved()
+    {
+        var from = (Node.Position, Node.Rotation, Velocity);
+        if (from == _lookedFrom && ++_framesSinceLook < StillLookFrames)
+            return;
+        (_lookedFrom, _framesSinceLook) = (from, 0);
+        _look++;
     }
 
     private void Walk(bool grounded)

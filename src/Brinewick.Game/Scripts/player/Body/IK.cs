@@ -44,15 +44,26 @@ public sealed class IK : Component
     private Node? _root;
     private Vector3 _lastPos;
     private bool _stopResolving;
+    private bool _woken;
 
     [Content]
     public Node? Target { get; set; }
 
     /// <summary>
     /// Leaves the bones as they are, for a limb that nobody here can see. Unlike disabling, waking takes effect within
-    /// the frame, since the solver keeps its place after whatever moves its target.
+    /// the frame, since the solver keeps its place after whatever moves its target; and the solve on waking is never
+    /// passed over, since the bones were left behind wherever the target was.
     /// </summary>
-    public bool Resting { get; set; }
+    public bool Resting
+    {
+        get;
+        set
+        {
+            if (field && !value)
+                (_woken, _stopResolving) = (true, false);
+            field = value;
+        }
+    }
 
     /// <summary>Rests or wakes every limb of a figure at once.</summary>
     public static void RestAll(IK[] solvers, bool resting)
@@ -75,6 +86,11 @@ public sealed class IK : Component
     /// <summary>Reaches for the target now, as each frame does.</summary>
     public void Solve()
     {
+        // A chain laid straight for a target out of reach overshoots it by as much as it was bent, and bones left
+        // behind while resting may be bent any way: the first solve after waking lays them out for a second.
+        if (_woken)
+            ResolveIK();
+        _woken = false;
         ResolveIK();
         if (_takesTargetRotation && Target.Exists())
             Node.Rotation = Target.Rotation;

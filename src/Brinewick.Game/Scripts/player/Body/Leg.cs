@@ -37,8 +37,22 @@ public sealed class Leg
     /// <summary>The foot against the shin, where no ground turns it.</summary>
     public Quaternion DefaultRot { get; set; }
 
-    public void Carry(in Matrix4x4 move) =>
+    /// <summary>What a ray found under the foot in one of the legs' looks for the ground.</summary>
+    public (int Look, bool Found, Hit Ground)? Under { get; set; }
+
+    public void Carry(in Matrix4x4 move)
+    {
         (Position, StepFrom) = (Vector3.Transform(Position, move), Vector3.Transform(StepFrom, move));
+        if (Under is { Ground: var ground } under)
+            Under = under with
+            {
+                Ground = ground with
+                {
+                    Point = Vector3.Transform(ground.Point, move),
+                    Normal = Vector3.TransformNormal(ground.Normal, move),
+                },
+            };
+    }
 }
 
 /// <summary>A way of stepping: the walk or the sprint.</summary>

@@ -12,6 +12,21 @@ public sealed class PlayerBody : NetComponent
     /// <summary>Metres round the figure's middle that its limbs and shadow take up.</summary>
     private const float FigureRadius = 2f;
 
+    /// <summary>
+    /// Frames between the poses of a figure that is heard and not seen: its legs step in every frame, for their
+    /// footfalls, but look for the ground only in these, and its hands wait to be seen.
+    /// </summary>
+    private const int HeardPoseFrames = 2;
+
+    /// <summary>
+    /// A figure in view that spans this share of the picture's height or more is posed in full in every frame, one of
+    /// half that in every other and a smaller one in every fourth, its feet and arms still reaching in every frame: so
+    /// small, a head or a hand that turns a frame or two late is not seen.
+    /// </summary>
+    private const float FullDetailSpan = 1f / 16f;
+
+    private const int SmallPoseFrames = 4;
+
     [Content(Required = true)]
     private Player _player = null!;
 
@@ -95,7 +110,10 @@ public sealed class PlayerBody : NetComponent
 
     /// <summary>The limbs' solvers, which rest while the figure is out of sight.</summary>
     private IK[] _solvers = [];
-    private bool _solving = true;
+    private int _framesToPose;
+
+    /// <summary>Seconds since the body was last posed, which its springs catch up on.</summary>
+    private float _unposedSeconds;
 
     /// <summary>Neither seen nor within earshot of its steps, the figure is only carried along.</summary>
     private bool _thinned;
@@ -109,6 +127,21 @@ public sealed class PlayerBody : NetComponent
 
     /// <summary>Someone else's figure that this peer's viewer may notice, so that its legs and limbs are worth moving.</summary>
     public bool IsPosed => IsSeenWhole && !_thinned;
+
+    /// <summary>
+    /// Whether a figure that is posed is posed in full in this frame: its body, its hands if it is in view, and a fresh
+    /// look for the ground under its legs, which go on stepping in every frame.
+    /// </summary>
+    public bool IsPosedNow { get; private set; }
+
+    /// <summary>Whether the hands take their pose in this frame: the owner's always, another's only in view.</summary>
+    public bool IsShownNow { get; private set; } = true;
+
+    /// <summary>Whether the figure is in this peer's view, or is the owner's; its limbs reach while it is.</summary>
+    public bool IsInView { get; private set; } = true;
+
+    /// <summary>Frames from one full pose of the figure to the next: 1 near, more far off or only heard.</summary>
+    public int FramesBetweenPoses { get; private set; } = 1;
 
     // Players pass through each other, and all begin on one spot.
     private bool IsAroundTheViewer =>
@@ -138,21 +171,34 @@ public sealed class PlayerBody : NetComponent
 
     protected override void OnLateFrame()
     {
+        _unposedSeconds += Clock.Delta;
         _avatar.Active = IsClient && _player.Transform.IsActive && !IsAroundTheViewer;
         if (!_avatar.Active)
+        {
+            (IsPosedNow, IsShownNow) = (false, IsOwner);
             return;
+        }
         var middle = _avatar.Position + Vector3.Up * (_eyeHeight / 2f);
         // An eater's food is held to its mouth, so a figure that eats keeps its head where it should be.
         bool seen = IsOwner || _player.Eating.EatPercent > 0f || LookDetail.IsSeen(middle, FigureRadius);
-        if (seen != _solving)
-            WakeSolvers(seen);
         bool noticed = seen || LookDetail.IsHeard(middle, AudioManager.GetMinMaxDistance(AudioDistance.VeryShort).Y);
+        bool cameIntoView = seen && !IsInView;
+        if (seen != IsInView)
+            WakeSolvers(seen);
+        FramesBetweenPoses =
+            !seen ? HeardPoseFrames
+            : IsOwner || _player.Eating.EatPercent > 0f ? 1
+            : FramesAtSize(middle);
+        IsPosedNow = noticed && (--_framesToPose <= 0 || cameIntoView);
+        if (IsPosedNow)
+            _framesToPose = FramesBetweenPoses;
+        IsShownNow = seen && IsPosedNow;
         if (noticed == _thinned)
             Thin(!noticed);
-        else if (_thinned)
-            Carry();
+        else if (IsPosedNow)
+            Pose(TakeUnposedSeconds());
         else
-            Pose();
+            Carry();
     }
 
     /// <summary>Swaps the usual body for the bean, or back.</summary>
@@ -164,13 +210,18 @@ public sealed class PlayerBody : NetComponent
             _head = _oldHead;
     }
 
-    /// <summary>Gives a figure that was only carried along its whole pose at once, limbs and all.</summary>
+    /// <summary>Gives a figure not posed in full in the last frame its whole pose at once, hands and all.</summary>
     public void PoseNow()
     {
-        if (!_thinned && _solving)
+        if (!_thinned && IsShownNow)
             return;
+        (IsShownNow, _framesToPose) = (true, 0);
         WakeSolvers(true);
-        Thin(false);
+        if (_thinned)
+            Thin(false);
+        else
+            Pose(TakeUnposedSeconds());
+        _player.Hands.PoseNow();
         foreach (var solver in _solvers)
             solver.Solve();
     }
@@ -181,13 +232,28 @@ public sealed class PlayerBody : NetComponent
         (_headRot, _bendRot) = (Gaze, Quaternion.Identity);
         _swayRot = Quaternion.FromEuler(0f, _player.CamObject.Euler.Y, 0f);
         _headAngVel = _swayAngVel = _bendPos = Vector3.Zero;
-        _bob = 0f;
-        Pose();
+        _bob = _unposedSeconds = 0f;
+        Pose(Clock.Delta);
+    }
+
+    private int FramesAtSize(Vector3 middle)
+    {
+        float span = LookDetail.SpanOfView(middle, _eyeHeight / 2f);
+        return span >= FullDetailSpan ? 1
+            : span >= FullDetailSpan / 2f ? 2
+            : SmallPoseFrames;
+    }
+
+    private float TakeUnposedSeconds()
+    {
+        float seconds = _unposedSeconds;
+        _unposedSeconds = 0f;
+        return seconds;
     }
 
     private void WakeSolvers(bool solving)
     {
-        _solving = solving;
+        IsInView = solving;
         IK.RestAll(_solvers, resting: !solving);
     }
 
@@ -217,7 +283,7 @@ public sealed class PlayerBody : NetComponent
             _player.CurPlayerRot
         );
 
-    private void Pose()
+    private void Pose(float seconds)
     {
         var eyes = _player.CamObject;
         Carry();
@@ -226,26 +292,27 @@ public sealed class PlayerBody : NetComponent
             _shoulders.SetPose(eyes.PointToWorld(_shouldersFromCamera), eyes.Rotation);
             return;
         }
-        MoveLowerBody(_player.Other.FlatLocalVelocity);
-        VorrelUtils.SimulateSpringRotation(ref _headRot, ref _headAngVel, Gaze, _headSpeed, _headDamping);
+        MoveLowerBody(_player.Other.FlatLocalVelocity, seconds);
+        VorrelUtils.SimulateSpringRotation(ref _headRot, ref _headAngVel, Gaze, _headSpeed, _headDamping, seconds);
         _head.Rotation = _headRot;
         for (int i = 0; i < _eyes.Length; i++)
             _eyes[i].Rotation = Quaternion.Looking(eyes.Forward) * _origEyeRots[i];
     }
 
-    private void MoveLowerBody(Vector3 velocity)
+    private void MoveLowerBody(Vector3 velocity, float seconds)
     {
         var lean = Quaternion.FromEuler(velocity.Z * _bendAmount, 0f, -velocity.X * _bendAmount);
         var shift = new Vector3(-velocity.X, velocity.Z, 0f) * _bodyPosOffsetAmount;
-        _bendRot = Calc.Slerp(_bendRot, lean, _bendSpeed * Clock.Delta);
-        _bendPos = Calc.Lerp(_bendPos, shift, _bendSpeed * Clock.Delta);
-        _bob = Calc.Lerp(_bob, _player.Legs.BodyBobDownPercent * _bodyBobAmount, _bodyBobSpeed * Clock.Delta);
+        _bendRot = Calc.Slerp(_bendRot, lean, _bendSpeed * seconds);
+        _bendPos = Calc.Lerp(_bendPos, shift, _bendSpeed * seconds);
+        _bob = Calc.Lerp(_bob, _player.Legs.BodyBobDownPercent * _bodyBobAmount, _bodyBobSpeed * seconds);
         VorrelUtils.SimulateSpringRotation(
             ref _swayRot,
             ref _swayAngVel,
             _player.CurPlayerRot * _bendRot,
             _bodyTurnSpeed,
-            _bodyTurnDamping
+            _bodyTurnDamping,
+            seconds
         );
 
         float breath = _player.ToolMovement.CurBreatheAmount.Y * _breathSize;

@@ -80,6 +80,9 @@ public sealed class PlayerHands : Component
     private byte? _preparedPurchaseItemID;
     private Boat? _lastDrivenBoat;
 
+    /// <summary>Seconds since the hands were last posed, which a figure that was not shown catches up on.</summary>
+    private float _unposedSeconds;
+
     public Node HandBoneRight => _handBoneRight;
     public Node HandBoneLeft => _handBoneLeft;
 
@@ -92,12 +95,22 @@ public sealed class PlayerHands : Component
 
     protected override void OnLateFrame()
     {
-        FollowHead();
+        _unposedSeconds += Clock.Delta;
+        if (_player.Body.IsShownNow)
+            PoseNow();
+    }
+
+    /// <summary>Poses the hands for the time since they were last posed.</summary>
+    public void PoseNow()
+    {
+        float seconds = _unposedSeconds;
+        _unposedSeconds = 0f;
+        FollowHead(seconds);
         FollowBoat();
         foreach (var hand in _hands)
-            MoveHand(hand);
+            MoveHand(hand, seconds);
         if (DrivenBoat is null && HeldItem is null)
-            CountDownThrow();
+            CountDownThrow(seconds);
         foreach (var hand in _hands)
         {
             if (Shown(hand) is var shown && shown != hand.Bone)
@@ -197,7 +210,7 @@ public sealed class PlayerHands : Component
                 : null
         ) ?? hand.Bone;
 
-    private void FollowHead()
+    private void FollowHead(float seconds)
     {
         float pitch = MathF.Max(0f, Calc.AngleDelta(0f, _player.CamObject.Euler.X));
         float dip = _player.IsOwner ? pitch * _firstPersonDip : 0f;
@@ -207,10 +220,11 @@ public sealed class PlayerHands : Component
             ref _curHeadAngVel,
             facing,
             _followHeadSpeed,
-            _followHeadDamping
+            _followHeadDamping,
+            seconds
         );
         float bob = _player.Legs.IfExists()?.BodyBobDownPercent ?? 0f;
-        _curTpHandBob = Calc.Lerp(_curTpHandBob, bob * _tpHandBobbingAmount, _tpHandBobbingSpeed * Clock.Delta);
+        _curTpHandBob = Calc.Lerp(_curTpHandBob, bob * _tpHandBobbingAmount, _tpHandBobbingSpeed * seconds);
     }
 
     private void FollowBoat()
@@ -228,14 +242,14 @@ public sealed class PlayerHands : Component
         _lastDrivenBoat = boat;
     }
 
-    private void MoveHand(Hand hand)
+    private void MoveHand(Hand hand, float seconds)
     {
         var grip =
             DrivenBoat is { } boat ? Grip(boat, hand)
             : HeldItem is { } item ? Grip(item, hand)
             : null;
         if (grip is { Exists: true })
-            MoveHandToItem(hand, grip);
+            MoveHandToItem(hand, grip, seconds);
         else if (grip is null && _thrownItem.Exists() && Grip(_thrownItem, hand) is { Exists: true } flying)
             hand.BlendOnto(
                 flying,
@@ -244,7 +258,7 @@ public sealed class PlayerHands : Component
                 hand.Rest.Fingers
             );
         else if (hand.HoldAmount > 0f)
-            MoveHandFromItem(hand);
+            MoveHandFromItem(hand, seconds);
         else
             RestOrPunch(hand);
     }
@@ -257,7 +271,7 @@ public sealed class PlayerHands : Component
             hand.Bone.SetPose(CurDefaultHandPos(right), CurDefaultHandRot(right));
     }
 
-    private void MoveHandToItem(Hand hand, HandTransforms grip)
+    private void MoveHandToItem(Hand hand, HandTransforms grip, float seconds)
     {
         if (
             HeldItem is Tool tool
@@ -268,7 +282,7 @@ public sealed class PlayerHands : Component
         if (ToolHandsShown)
             return;
 
-        hand.HoldAmount = MathF.Min(hand.HoldAmount + _handDrawSpeed * Clock.Delta, 1f);
+        hand.HoldAmount = MathF.Min(hand.HoldAmount + _handDrawSpeed * seconds, 1f);
         hand.HoldAmountCurved = _handDrawSpeedCurve.Evaluate(hand.HoldAmount);
         var head = _player.CamObject;
         hand.BlendOnto(
@@ -282,9 +296,9 @@ public sealed class PlayerHands : Component
     private bool HasArrived(Hand hand, Item item) => hand.HoldAmount >= 1f || !Grip(item, hand).Exists;
 
     // The drop curve may overshoot, so these two blends are not clamped.
-    private void MoveHandFromItem(Hand hand)
+    private void MoveHandFromItem(Hand hand, float seconds)
     {
-        hand.HoldAmount -= _handDropSpeed * Clock.Delta;
+        hand.HoldAmount -= _handDropSpeed * seconds;
         float t = hand.HoldAmountCurved = _handDropSpeedCurve.Evaluate(hand.HoldAmount);
         var body = _player.Transform;
         if (!IsPunching(hand))
@@ -297,9 +311,9 @@ public sealed class PlayerHands : Component
         hand.BlendFingers(hand.Rest.Fingers, hand.Last.Fingers, t);
     }
 
-    private void CountDownThrow()
+    private void CountDownThrow(float seconds)
     {
-        if (!_thrownItem.Exists() || (_throwTimer -= Clock.Delta) > 0f)
+        if (!_thrownItem.Exists() || (_throwTimer -= seconds) > 0f)
             return;
         foreach (var hand in _hands)
         {

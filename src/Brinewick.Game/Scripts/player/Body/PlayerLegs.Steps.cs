@@ -52,6 +52,14 @@ public sealed partial class PlayerLegs
 
     private bool TryFindGround(Leg leg, out Hit ground)
     {
+        if (leg.Under is not { } under || under.Look != _look)
+            leg.Under = under = (_look, LookForGround(leg, out var found), found);
+        ground = under.Ground;
+        return under.Found && IsInReach(ground.Point);
+    }
+
+    private bool LookForGround(Leg leg, out Hit ground)
+    {
         float ahead =
             ByGait(_walk.StepForwardDist, _sprint.StepForwardDist)
             * ByGait(_walk.StepDistVelMulti, _sprint.StepDistVelMulti)
@@ -62,13 +70,13 @@ public sealed partial class PlayerLegs
             + _player.Other.Velocity.Flat.Normalized * ahead
             + Vector3.Up * _raycastFromUpDist;
         return Probe.Ray(
-                origin,
-                Vector3.Down,
-                _raycastDistFromCam,
-                GameInfo.LegStepOnLayers,
-                out ground,
-                triggers: false
-            ) && IsInReach(ground.Point);
+            origin,
+            Vector3.Down,
+            _raycastDistFromCam,
+            GameInfo.LegStepOnLayers,
+            out ground,
+            triggers: false
+        );
     }
 
     /// <summary>Where the foot would step now, if anywhere. It takes the slope of that place.</summary>

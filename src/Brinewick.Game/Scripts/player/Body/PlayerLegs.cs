@@ -48,6 +48,12 @@ public sealed partial class PlayerLegs : Component
     private float _curSprintPercent;
     private float _timeOfLastGrounded;
 
+    /// <summary>
+    /// Counts the looks for the ground under the legs: one in each of the figure's full poses, so that a figure posed
+    /// less often looks less often, while its feet go on moving in every frame.
+    /// </summary>
+    private int _look;
+
     /// <summary>1 with both feet down, 0 in mid-stride.</summary>
     public float BodyBobDownPercent =>
         Speed < _smallStepVel ? 0f
@@ -70,6 +76,8 @@ public sealed partial class PlayerLegs : Component
     {
         if (!_player.Body.IsPosed)
             return;
+        if (_player.Body.IsPosedNow)
+            _look++;
         RideDeck();
         if (_player.Other.Grounded)
             Walk();
@@ -88,6 +96,7 @@ public sealed partial class PlayerLegs : Component
     /// <summary>Stands both feet under the body, wherever it has jumped to.</summary>
     public void Reset()
     {
+        _look++;
         RideDeck();
         foreach (var leg in _legs)
         {

@@ -77,9 +77,10 @@ public sealed partial class OtherPlayer : NetComponent
     {
         _capsule.Step(_player.IsCrouching);
         // Only the legs and the splash of a fall read the ground, and resting legs do not. Legs that land a step late
-        // look no different, so theirs is looked for only in every other step; a splash still looks when it asks.
+        // look no different, so theirs is looked for only in every other step, and less often as they are posed less
+        // often; a splash still looks when it asks.
         _groundLookedFor = false;
-        if (++_stepsTaken % GroundLookSteps == 0 && _player.Body.IsPosed)
+        if (++_stepsTaken % (GroundLookSteps * _player.Body.FramesBetweenPoses) == 0 && _player.Body.IsPosed)
             LookForGround();
         WaterCheck();
         EstimateVelocity();
