@@ -40,7 +40,6 @@ public sealed partial class Node
             if (_localScale == value)
                 return;
             _localScale = value;
-            TellRearranged(moved: true);
             InvalidatePose();
         }
     }
@@ -52,7 +51,6 @@ public sealed partial class Node
         set
         {
             field = value;
-            TellRearranged(moved: true);
             InvalidatePose();
         }
     }
@@ -139,7 +137,6 @@ public sealed partial class Node
         _localPosition = position;
         if (rotation != _localRotation)
             _localRotation = rotation.Normalized;
-        TellRearranged(moved: true);
         InvalidatePose();
     }
 

@@ -34,9 +34,6 @@ public sealed partial class TextLayout
         }
     }
 
-    /// <summary>Told of each change that may alter what <see cref="Measure"/> gives.</summary>
-    internal IRemeasured? Measurer { get; set; }
-
     /// <summary>Has the last word on every string given to any layout's <see cref="Text"/>.</summary>
     public static Func<string, string>? Rewrite { get; set; }
 
@@ -98,7 +95,7 @@ public sealed partial class TextLayout
     public Vector2 Box
     {
         get;
-        set => Change(ref field, value, Progress.Read, remeasures: false);
+        set => Change(ref field, value, Progress.Read);
     }
 
     public TextAlign Align
@@ -176,21 +173,19 @@ public sealed partial class TextLayout
         return Extent(_trialLines, Size);
     }
 
-    private void Change<T>(ref T setting, T value, Progress stillGood, bool remeasures = true)
+    private void Change<T>(ref T setting, T value, Progress stillGood)
     {
         if (EqualityComparer<T>.Default.Equals(setting, value))
             return;
         setting = value;
-        FallBackTo(stillGood, remeasures);
+        FallBackTo(stillGood);
     }
 
-    private void FallBackTo(Progress stillGood, bool remeasures = true)
+    private void FallBackTo(Progress stillGood)
     {
         _version++;
         if (_progress > stillGood)
             _progress = stillGood;
-        if (remeasures && stillGood <= Progress.Read)
-            Measurer?.Remeasure();
     }
 
     private TextLayout Reach(Progress goal)

@@ -4,23 +4,11 @@ namespace Brinewick.Engine.UI;
 public sealed class Group : Element
 {
     [Content]
-    public float Alpha
-    {
-        get;
-        set => Change(ref field, value);
-    } = 1f;
+    public float Alpha { get; set; } = 1f;
 
     [Content]
-    public bool Interactable
-    {
-        get;
-        set => Change(ref field, value);
-    } = true;
+    public bool Interactable { get; set; } = true;
 
     [Content]
-    public bool BlocksPointer
-    {
-        get;
-        set => Change(ref field, value);
-    } = true;
+    public bool BlocksPointer { get; set; } = true;
 }

@@ -13,11 +13,7 @@ public abstract class Control : Element, IPointerListener, ISelectionListener
     private int _presses;
 
     [Content]
-    public bool Interactable
-    {
-        get;
-        set => Change(ref field, value);
-    } = true;
+    public bool Interactable { get; set; } = true;
 
     /// <summary>Whether the arrow keys and the pad lead to it.</summary>
     [Content]

@@ -67,26 +67,11 @@ public sealed class Image : Graphic
     public float Fill
     {
         get;
-        set
-        {
-            value = Calc.Clamp01(value);
-            if (field != value && Node?.Get<Mask>() is not null)
-                Disturb();
-            field = value;
-        }
+        set => field = Calc.Clamp01(value);
     } = 1f;
 
     [Content]
-    public FillFrom FillFrom
-    {
-        get;
-        set
-        {
-            if (field != value && Node?.Get<Mask>() is not null)
-                Disturb();
-            field = value;
-        }
-    }
+    public FillFrom FillFrom { get; set; }
 
     /// <summary>Laid over the colour, by its alpha, by the control whose face this is.</summary>
     internal Colour Highlight { get; set; }

@@ -4,19 +4,11 @@ namespace Brinewick.Engine.UI;
 public sealed class Grid : Layout
 {
     [Content(Required = true)]
-    public Vector2 Cell
-    {
-        get;
-        set => Change(ref field, value);
-    }
+    public Vector2 Cell { get; set; }
 
     /// <summary>0 for as many as fit.</summary>
     [Content]
-    public int Columns
-    {
-        get;
-        set => Change(ref field, value);
-    }
+    public int Columns { get; set; }
 
     private protected override float WidthOf(List<Widget> items) => Span(Columns > 0 ? Columns : items.Count, Cell.X);
 

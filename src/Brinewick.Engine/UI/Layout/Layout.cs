@@ -7,26 +7,14 @@ public abstract class Layout : Element, IMeasured
 
     /// <summary>Left, bottom, right, top.</summary>
     [Content]
-    public Vector4 Padding
-    {
-        get;
-        set => Change(ref field, value);
-    }
+    public Vector4 Padding { get; set; }
 
     [Content]
-    public float Spacing
-    {
-        get;
-        set => Change(ref field, value);
-    }
+    public float Spacing { get; set; }
 
     /// <summary>Where the children gather when they leave room.</summary>
     [Content]
-    public Dock Align
-    {
-        get;
-        set => Change(ref field, value);
-    } = Dock.Centre;
+    public Dock Align { get; set; } = Dock.Centre;
 
     float IMeasured.NaturalWidth() => WidthOf(Items()) + Padding.X + Padding.Z;
 
