@@ -1,9 +1,13 @@
+using Brinewick.Engine.Text;
+
 namespace Brinewick.Engine.UI;
 
 /// <summary>The enabled canvases, and the toolkit's two places in the frame.</summary>
 public static class Canvases
 {
     private static readonly List<Canvas> Enabled = [];
+
+    private static int _fontsVersion;
 
     /// <summary>From the lowest to the one on top.</summary>
     public static IReadOnlyList<Canvas> All => Enabled;
@@ -51,8 +55,15 @@ public static class Canvases
     private static void Survey()
     {
         SortByOrder();
+        // Other fonts measure every text afresh, though no label has been read since.
+        bool fontsChanged = _fontsVersion != Fonts.Version;
+        _fontsVersion = Fonts.Version;
         for (int i = 0; i < Enabled.Count; i++)
+        {
+            if (fontsChanged)
+                Enabled[i].Unsettle();
             Enabled[i].Survey();
+        }
     }
 
     private static bool CatchesPointer(Widget widget) =>
