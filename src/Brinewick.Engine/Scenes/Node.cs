@@ -104,8 +104,6 @@ public sealed partial class Node(string name) : SceneObject
         Detach();
         Parent = parent;
         parent?._children.Add(this);
-        parent?.TellRearranged(moved: false);
-        TellRearranged(moved: false);
         InvalidatePose();
 
         if (IsLive)
@@ -118,6 +116,9 @@ public sealed partial class Node(string name) : SceneObject
         }
         else if (parent is { IsLive: true })
             GoLive();
+        // Told once live, as what is off the stage is not laid out.
+        parent?.TellRearranged(moved: false);
+        TellRearranged(moved: false);
     }
 
     public Node AddChild(string name) => AddChild(new Node(name));

@@ -77,6 +77,8 @@ public sealed class Canvas : Element
         if (toScreen == ToScreen)
             return;
         ToScreen = toScreen;
+        if (Widget.IsShown)
+            Canvases.Reshown();
         Node.IgnoresParent = true;
         Node.LocalPosition = centre.WithZ(0f);
         Node.LocalRotation = Quaternion.Identity;
@@ -124,6 +126,8 @@ public sealed class Canvas : Element
     /// <summary>False if the widgets shown under a moved one are no longer those that were, which needs it all.</summary>
     private bool ShowMovedAgain()
     {
+        if (_moved.Count > 0)
+            Canvases.Reshown();
         foreach (Widget widget in _moved)
         {
             if (!ShowAgain(widget))
@@ -170,6 +174,7 @@ public sealed class Canvas : Element
     private void Forget()
     {
         Pass++;
+        Canvases.Reshown();
         _shown.Clear();
     }
 

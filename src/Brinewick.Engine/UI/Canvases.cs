@@ -12,6 +12,12 @@ public static class Canvases
     /// <summary>From the lowest to the one on top.</summary>
     public static IReadOnlyList<Canvas> All => Enabled;
 
+    /// <summary>
+    /// Moves on whenever a widget may have come onto a screen, left it or stand elsewhere on it, so that what asks for
+    /// the same rectangles many times a frame can keep them until then.
+    /// </summary>
+    public static int ShownVersion { get; private set; }
+
     /// <summary>Starts the toolkit afresh and hooks it into the loop.</summary>
     public static void Install()
     {
@@ -43,6 +49,8 @@ public static class Canvases
     internal static void Add(Canvas canvas) => Enabled.Add(canvas);
 
     internal static void Remove(Canvas canvas) => Enabled.Remove(canvas);
+
+    internal static void Reshown() => ShownVersion++;
 
     // Letters go in before the frame's clicks: a name typed and a button clicked at once keeps its last letter.
     private static void ReadInput()

@@ -7,8 +7,12 @@ public abstract class Element : Component
 
     public Widget Widget => _widget ??= Widget.Of(Node);
 
-    /// <summary>Has the canvas lay out again what this changed; on a template, whose widget may come later, nothing.</summary>
-    private protected void Disturb() => (_widget ?? Node?.Get<Widget>())?.Disturb();
+    /// <summary>Has the canvas lay out again what this changed; off the stage, where its widget may come later, nothing.</summary>
+    private protected void Disturb()
+    {
+        if (Node is { IsLive: true } node)
+            (_widget ?? node.Get<Widget>())?.Disturb();
+    }
 
     private protected void Change<T>(ref T setting, T value)
     {

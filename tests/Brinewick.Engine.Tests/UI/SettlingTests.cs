@@ -37,6 +37,7 @@ public sealed class SettlingTests : ScreenTest
             "turned",
             "switched off",
             "added",
+            "added from off the stage",
             "destroyed",
             "reparented",
             "faded",
@@ -53,10 +54,12 @@ public sealed class SettlingTests : ScreenTest
     public void A_change_is_shown_in_the_next_frame_as_a_layout_from_scratch_shows_it(string change)
     {
         var before = Snapshot();
+        int version = Canvases.ShownVersion;
         Make(change);
         RunFrames();
         var after = Snapshot();
         Assert.NotEqual(before, after);
+        Assert.NotEqual(version, Canvases.ShownVersion);
 
         Screen.Require<Canvas>().Unsettle();
         RunFrames();
@@ -87,6 +90,22 @@ public sealed class SettlingTests : ScreenTest
         Assert.Equal((screenPass + 1, signPass), (canvas.Pass, sign.Pass));
     }
 
+    [Fact]
+    public void What_is_shown_keeps_its_version_until_a_widget_comes_goes_or_stands_elsewhere()
+    {
+        var canvas = Screen.Require<Canvas>();
+        int version = Canvases.ShownVersion;
+        RunFrames(3);
+        Assert.Equal(version, Canvases.ShownVersion);
+
+        // A label's lines lay its widget out between frames, and a canvas switched off hides all at once.
+        _panel.Size += new Vector2(60, 0);
+        _ = _label.Lines;
+        Assert.NotEqual(version, version = Canvases.ShownVersion);
+        canvas.Enabled = false;
+        Assert.NotEqual(version, Canvases.ShownVersion);
+    }
+
     private void Make(string change)
     {
         switch (change)
@@ -114,6 +133,15 @@ public sealed class SettlingTests : ScreenTest
                 break;
             case "added":
                 Item(_panel, height: 60);
+                break;
+            case "added from off the stage":
+                // As a copy is filled before it is put on a screen, where no canvas hears of it.
+                var copy = new Node("Copy");
+                var inner = Widget.Create("Inner", copy, size: new Vector2(0, 30));
+                inner.Node.Add(new Label { Text = "Copied" }).Size = 20;
+                inner.Size = new Vector2(0, 70);
+                copy.Add<Widget>().Size = new Vector2(0, 80);
+                _panel.Node.AddChild(copy);
                 break;
             case "destroyed":
                 _box.Node.DestroyNow();

@@ -198,11 +198,16 @@ public sealed partial class Widget : Component
         && GroupPart is not { Enabled: true, Alpha: <= 0f }
         && Canvas.FlatTransform(Node).GetDeterminant() != 0f;
 
-    /// <summary>Tells the canvas that it is to be laid out again.</summary>
+    /// <summary>
+    /// Tells the canvas that it is to be laid out again. What is not on the stage yet, such as a template or a copy
+    /// being filled, is laid out when it comes: its canvas comes on then, or the widget it is added under is told.
+    /// </summary>
     internal void Disturb()
     {
-        Canvas? canvas = IsShown ? _shownOn : Node?.GetAbove<Canvas>();
-        canvas?.Unsettle();
+        if (IsShown)
+            _shownOn!.Unsettle();
+        else if (Node is { IsLive: true } node)
+            node.GetAbove<Canvas>()?.Unsettle();
     }
 
     private void Change<T>(ref T setting, T value)
@@ -215,7 +220,11 @@ public sealed partial class Widget : Component
 
     private void PlaceAt(Widget? parent, Vector2 home, Vector2 size)
     {
-        _rect = new Rect(-size * Pivot, size * (Vector2.One - Pivot));
+        var rect = new Rect(-size * Pivot, size * (Vector2.One - Pivot));
+        // A shown widget laid out again between its canvas's passes, as a label's lines ask, may stand elsewhere at once.
+        if (rect != _rect && IsShown)
+            Canvases.Reshown();
+        _rect = rect;
         if (parent is null || !Node.IsLive)
             return;
         if (WasMoved)
