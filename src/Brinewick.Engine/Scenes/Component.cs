@@ -23,6 +23,8 @@ public abstract partial class Component : SceneObject
         get => _enabled;
         set
         {
+            if (_enabled != value)
+                Node?.TellRearranged(moved: false);
             _enabled = value;
             Refresh();
         }
@@ -115,6 +117,13 @@ public abstract partial class Component : SceneObject
     /// heard yet.
     /// </summary>
     protected internal virtual void OnMoved() { }
+
+    /// <summary>
+    /// The node's own pose, its switch, its children or a component's switch or presence changed: what a canvas lays
+    /// out. It comes to the first component on the node that listens, and for a switch or child without one, to its
+    /// parent's. <paramref name="moved"/> tells a change of the local pose alone.
+    /// </summary>
+    internal virtual void OnRearranged(bool moved) { }
 
     /// <summary>The node or one of its ancestors has a new parent.</summary>
     protected internal virtual void OnParentChanged() { }

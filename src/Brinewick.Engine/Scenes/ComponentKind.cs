@@ -28,12 +28,14 @@ internal sealed class ComponentKind
                 .Select(method => method.Name),
         ];
         WatchesMoves = Overrides(nameof(Component.OnMoved));
+        HearsRearranging = Overrides(nameof(Component.OnRearranged));
         for (int i = 0; i < Component.TouchCallbacks.Length; i++)
             TouchesHeard |= Overrides(Component.TouchCallbacks[i]) ? 1 << i : 0;
     }
 
     public int Order { get; }
     public bool WatchesMoves { get; }
+    public bool HearsRearranging { get; }
     public bool HearsTouches => TouchesHeard != 0;
 
     /// <summary>Whether it has <see cref="Component.OnContactStay"/> or <see cref="Component.OnTriggerStay"/>.</summary>

@@ -40,6 +40,7 @@ public sealed partial class Node
             if (_localScale == value)
                 return;
             _localScale = value;
+            TellRearranged(moved: true);
             InvalidatePose();
         }
     }
@@ -51,6 +52,7 @@ public sealed partial class Node
         set
         {
             field = value;
+            TellRearranged(moved: true);
             InvalidatePose();
         }
     }
@@ -137,6 +139,7 @@ public sealed partial class Node
         _localPosition = position;
         if (rotation != _localRotation)
             _localRotation = rotation.Normalized;
+        TellRearranged(moved: true);
         InvalidatePose();
     }
 

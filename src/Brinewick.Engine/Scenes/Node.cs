@@ -16,6 +16,9 @@ public sealed partial class Node(string name) : SceneObject
     private bool _active = true;
     private bool _dying;
 
+    // Only what is laid out on a canvas hears of rearranging: a few of the thousands of nodes, each with few components.
+    private bool _rearranges;
+
     public string Name { get; set; } = name;
     public string Tag { get; set; } = "";
     public Node? Parent { get; private set; }
@@ -65,6 +68,8 @@ public sealed partial class Node(string name) : SceneObject
         get => _active;
         set
         {
+            if (_active != value)
+                (_rearranges ? this : Parent)?.TellRearranged(moved: false);
             _active = value;
             RefreshActivity();
         }
@@ -111,6 +116,9 @@ public sealed partial class Node(string name) : SceneObject
         }
         else if (parent is { IsLive: true })
             GoLive();
+        // Told once live, as what is off the stage is not laid out.
+        parent?.TellRearranged(moved: false);
+        TellRearranged(moved: false);
     }
 
     public Node AddChild(string name) => AddChild(new Node(name));
@@ -135,12 +143,14 @@ public sealed partial class Node(string name) : SceneObject
         _components.Add(component);
         ComponentsVersion++;
         _watchesMoves |= component.Kind.WatchesMoves;
+        _rearranges |= component.Kind.HearsRearranging;
         if (component.Kind.HearsTouches)
         {
             (_hearers ??= []).Add(component);
             TouchesHeard |= component.Kind.TouchesHeard;
             TouchesHeardVersion++;
         }
+        TellRearranged(moved: false);
         component.Create();
         component.Refresh();
         return component;
@@ -162,6 +172,8 @@ public sealed partial class Node(string name) : SceneObject
         if (!_components.Remove(component))
             return;
         ComponentsVersion++;
+        _rearranges = _components.Exists(static other => other.Kind.HearsRearranging);
+        TellRearranged(moved: false);
         if (!component.Kind.HearsTouches)
             return;
         _hearers!.Remove(component);
@@ -187,9 +199,27 @@ public sealed partial class Node(string name) : SceneObject
     private void Detach()
     {
         if (Parent is not null)
+        {
             Parent._children.Remove(this);
+            Parent.TellRearranged(moved: false);
+        }
         else if (IsLive)
             Stage.RemoveRoot(this);
+    }
+
+    /// <summary>Tells the first component that listens.</summary>
+    internal void TellRearranged(bool moved)
+    {
+        if (!_rearranges)
+            return;
+        foreach (var component in _components)
+        {
+            if (component.Kind.HearsRearranging)
+            {
+                component.OnRearranged(moved);
+                return;
+            }
+        }
     }
 
     private void RefreshActivity()

@@ -34,6 +34,9 @@ public sealed partial class TextLayout
         }
     }
 
+    /// <summary>Told of each change that may alter what <see cref="Measure"/> gives.</summary>
+    internal IRemeasured? Measurer { get; set; }
+
     /// <summary>Has the last word on every string given to any layout's <see cref="Text"/>.</summary>
     public static Func<string, string>? Rewrite { get; set; }
 
@@ -95,7 +98,7 @@ public sealed partial class TextLayout
     public Vector2 Box
     {
         get;
-        set => Change(ref field, value, Progress.Read);
+        set => Change(ref field, value, Progress.Read, remeasures: false);
     }
 
     public TextAlign Align
@@ -173,19 +176,21 @@ public sealed partial class TextLayout
         return Extent(_trialLines, Size);
     }
 
-    private void Change<T>(ref T setting, T value, Progress stillGood)
+    private void Change<T>(ref T setting, T value, Progress stillGood, bool remeasures = true)
     {
         if (EqualityComparer<T>.Default.Equals(setting, value))
             return;
         setting = value;
-        FallBackTo(stillGood);
+        FallBackTo(stillGood, remeasures);
     }
 
-    private void FallBackTo(Progress stillGood)
+    private void FallBackTo(Progress stillGood, bool remeasures = true)
     {
         _version++;
         if (_progress > stillGood)
             _progress = stillGood;
+        if (remeasures && stillGood <= Progress.Read)
+            Measurer?.Remeasure();
     }
 
     private TextLayout Reach(Progress goal)

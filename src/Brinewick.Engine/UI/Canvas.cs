@@ -12,6 +12,13 @@ public sealed class Canvas : Element
 
     private readonly List<Widget> _shown = [];
 
+    /// <summary>Shown widgets that have only been moved, turned or scaled since the layout was last done.</summary>
+    private readonly List<Widget> _moved = [];
+
+    /// <summary>Whether nothing that the layout reads has changed since it was last done, but for <see cref="_moved"/>.</summary>
+    private bool _settled;
+    private bool _surveying;
+
     /// <summary>Stands in the world like any object, seen from its back (-z), and takes no input.</summary>
     [Content]
     public bool InWorld { get; set; }
@@ -45,12 +52,17 @@ public sealed class Canvas : Element
 
     protected internal override void OnCreate() => FitScreen();
 
-    protected internal override void OnEnable() => Canvases.Add(this);
+    protected internal override void OnEnable()
+    {
+        Canvases.Add(this);
+        Unsettle();
+    }
 
     protected internal override void OnDisable()
     {
         Canvases.Remove(this);
         Forget();
+        _moved.Clear();
     }
 
     internal void FitScreen()
@@ -65,18 +77,85 @@ public sealed class Canvas : Element
         if (toScreen == ToScreen)
             return;
         ToScreen = toScreen;
+        if (Widget.IsShown)
+            Canvases.Reshown();
         Node.IgnoresParent = true;
         Node.LocalPosition = centre.WithZ(0f);
         Node.LocalRotation = Quaternion.Identity;
         Node.LocalScale = new Vector3(scale);
     }
 
-    /// <summary>Lays everything out and notes where it ends up, for drawing and for the next frame's input.</summary>
+    /// <summary>
+    /// Lays everything out and notes where it ends up, for drawing and for the next frame's input, if anything has
+    /// changed since the last time. What the layout itself moves needs no second look.
+    /// </summary>
     internal void Survey()
+    {
+        FitScreen();
+        _surveying = true;
+        if (!_settled || !ShowMovedAgain())
+            ShowAll();
+        _moved.Clear();
+        _surveying = false;
+    }
+
+    internal void Unsettle()
+    {
+        if (!_surveying)
+            _settled = false;
+    }
+
+    /// <summary>
+    /// A widget that is only moved does nothing to the layout of the rest, such as the dots that follow things across
+    /// the screen: it and what is under it are placed again where they stand in the drawing order.
+    /// </summary>
+    internal void Reshow(Widget widget)
+    {
+        if (_settled && !_surveying && (_moved.Count == 0 || _moved[^1] != widget))
+            _moved.Add(widget);
+    }
+
+    private void ShowAll()
     {
         Forget();
         Widget.LayOut();
         Show(Widget, Showing.Root);
+        _settled = true;
+    }
+
+    /// <summary>False if the widgets shown under a moved one are no longer those that were, which needs it all.</summary>
+    private bool ShowMovedAgain()
+    {
+        if (_moved.Count > 0)
+            Canvases.Reshown();
+        foreach (Widget widget in _moved)
+        {
+            if (!ShowAgain(widget))
+                return false;
+        }
+        return true;
+    }
+
+    private bool ShowAgain(Widget widget)
+    {
+        if (!widget.IsShown || widget.PlacedIn is not { IsShown: true } parent || parent.ShownOn != this)
+            return false;
+        var (first, count, end) = (widget.ShownAt, widget.ShownCount, _shown.Count);
+        widget.PlaceIn(parent);
+        Show(
+            widget,
+            Passed(parent, parent.Showing) with
+            {
+                ToCanvas = FlatTransform(widget.Node) * parent.Showing.ToCanvas,
+            }
+        );
+        bool same = _shown.Count - end == count;
+        for (int i = 0; same && i < count; i++)
+            same = _shown[end + i] == _shown[first + i];
+        for (int i = end; same && i < _shown.Count; i++)
+            _shown[i].ShownAt -= end - first;
+        _shown.RemoveRange(end, _shown.Count - end);
+        return same;
     }
 
     internal void Paint(CanvasMesh mesh)
@@ -95,6 +174,7 @@ public sealed class Canvas : Element
     private void Forget()
     {
         Pass++;
+        Canvases.Reshown();
         _shown.Clear();
     }
 
@@ -110,11 +190,18 @@ public sealed class Canvas : Element
             showing.Alpha *= Control.DisabledAlpha;
         if (showing.Alpha <= 0f || showing.ToCanvas.GetDeterminant() == 0f)
             return;
-        widget.MarkShown(this, showing);
+        widget.MarkShown(this, showing, _shown.Count);
         _shown.Add(widget);
+        ShowChildren(widget, Passed(widget, showing));
+        widget.ShownCount = _shown.Count - widget.ShownAt;
+    }
+
+    /// <summary>What a shown widget hands down to its children.</summary>
+    private static Showing Passed(Widget widget, Showing showing)
+    {
         if (widget.MaskPart is { Enabled: true } mask)
             showing.Clip = showing.Clip.Intersect(mask.Window.Transformed(showing.ToCanvas));
-        ShowChildren(widget, showing);
+        return showing;
     }
 
     private void ShowChildren(Widget parent, in Showing showing)
@@ -131,7 +218,7 @@ public sealed class Canvas : Element
         }
     }
 
-    private static Matrix3x2 FlatTransform(Node node)
+    internal static Matrix3x2 FlatTransform(Node node)
     {
         Matrix4x4 local = node.LocalMatrix;
         return new Matrix3x2(local.M11, local.M12, local.M21, local.M22, local.M41, local.M42);

@@ -1,3 +1,5 @@
+using Brinewick.Engine.Text;
+
 namespace Brinewick.Engine.UI;
 
 /// <summary>The enabled canvases, and the toolkit's two places in the frame.</summary>
@@ -5,8 +7,16 @@ public static class Canvases
 {
     private static readonly List<Canvas> Enabled = [];
 
+    private static int _fontsVersion;
+
     /// <summary>From the lowest to the one on top.</summary>
     public static IReadOnlyList<Canvas> All => Enabled;
+
+    /// <summary>
+    /// Moves on whenever a widget may have come onto a screen, left it or stand elsewhere on it, so that what asks for
+    /// the same rectangles many times a frame can keep them until then.
+    /// </summary>
+    public static int ShownVersion { get; private set; }
 
     /// <summary>Starts the toolkit afresh and hooks it into the loop.</summary>
     public static void Install()
@@ -40,6 +50,8 @@ public static class Canvases
 
     internal static void Remove(Canvas canvas) => Enabled.Remove(canvas);
 
+    internal static void Reshown() => ShownVersion++;
+
     // Letters go in before the frame's clicks: a name typed and a button clicked at once keeps its last letter.
     private static void ReadInput()
     {
@@ -51,8 +63,15 @@ public static class Canvases
     private static void Survey()
     {
         SortByOrder();
+        // Other fonts measure every text afresh, though no label has been read since.
+        bool fontsChanged = _fontsVersion != Fonts.Version;
+        _fontsVersion = Fonts.Version;
         for (int i = 0; i < Enabled.Count; i++)
+        {
+            if (fontsChanged)
+                Enabled[i].Unsettle();
             Enabled[i].Survey();
+        }
     }
 
     private static bool CatchesPointer(Widget widget) =>

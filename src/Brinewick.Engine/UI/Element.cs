@@ -3,5 +3,22 @@ namespace Brinewick.Engine.UI;
 /// <summary>A component that works on its node's <see cref="UI.Widget"/>.</summary>
 public abstract class Element : Component
 {
-    public Widget Widget => field ??= Widget.Of(Node);
+    private Widget? _widget;
+
+    public Widget Widget => _widget ??= Widget.Of(Node);
+
+    /// <summary>Has the canvas lay out again what this changed; off the stage, where its widget may come later, nothing.</summary>
+    private protected void Disturb()
+    {
+        if (Node is { IsLive: true } node)
+            (_widget ?? node.Get<Widget>())?.Disturb();
+    }
+
+    private protected void Change<T>(ref T setting, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(setting, value))
+            return;
+        setting = value;
+        Disturb();
+    }
 }

@@ -4,11 +4,23 @@ namespace Brinewick.Engine.UI;
 public sealed class Group : Element
 {
     [Content]
-    public float Alpha { get; set; } = 1f;
+    public float Alpha
+    {
+        get;
+        set => Change(ref field, value);
+    } = 1f;
 
     [Content]
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get;
+        set => Change(ref field, value);
+    } = true;
 
     [Content]
-    public bool BlocksPointer { get; set; } = true;
+    public bool BlocksPointer
+    {
+        get;
+        set => Change(ref field, value);
+    } = true;
 }

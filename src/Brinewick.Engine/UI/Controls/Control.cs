@@ -13,7 +13,11 @@ public abstract class Control : Element, IPointerListener, ISelectionListener
     private int _presses;
 
     [Content]
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get;
+        set => Change(ref field, value);
+    } = true;
 
     /// <summary>Whether the arrow keys and the pad lead to it.</summary>
     [Content]

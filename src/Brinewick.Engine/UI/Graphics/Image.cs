@@ -67,11 +67,26 @@ public sealed class Image : Graphic
     public float Fill
     {
         get;
-        set => field = Calc.Clamp01(value);
+        set
+        {
+            value = Calc.Clamp01(value);
+            if (field != value && Node?.Get<Mask>() is not null)
+                Disturb();
+            field = value;
+        }
     } = 1f;
 
     [Content]
-    public FillFrom FillFrom { get; set; }
+    public FillFrom FillFrom
+    {
+        get;
+        set
+        {
+            if (field != value && Node?.Get<Mask>() is not null)
+                Disturb();
+            field = value;
+        }
+    }
 
     /// <summary>Laid over the colour, by its alpha, by the control whose face this is.</summary>
     internal Colour Highlight { get; set; }

@@ -11,7 +11,7 @@ public interface IGlyphEffect
 }
 
 /// <summary>Text in a widget: a plain string, or an entry of a string table that follows the language.</summary>
-public sealed class Label : Graphic, IMeasured
+public sealed class Label : Graphic, IMeasured, IRemeasured
 {
     private const float DefaultSize = 28f;
 
@@ -20,6 +20,8 @@ public sealed class Label : Graphic, IMeasured
     private bool _boundIsStale;
     private (int Version, float Width) _naturalWidth = (-1, 0f);
     private (int Version, float Width, float Height) _naturalHeight = (-1, 0f, 0f);
+
+    public Label() => _layout.Measurer = this;
 
     /// <summary>Setting it ends the binding to <see cref="Local"/>.</summary>
     [Content]
@@ -42,6 +44,8 @@ public sealed class Label : Graphic, IMeasured
             field = value;
             _arguments = [];
             _boundIsStale = value is not null;
+            if (value is not null)
+                Disturb();
         }
     }
 
@@ -245,5 +249,11 @@ public sealed class Label : Graphic, IMeasured
         mesh.AddFan(new Brush(kind, quad.Texture, new Vector4(quad.Edge, quad.Softness, 0f, 0f)), corners);
     }
 
-    private void Rebind() => _boundIsStale = Local is not null;
+    void IRemeasured.Remeasure() => Disturb();
+
+    private void Rebind()
+    {
+        _boundIsStale = Local is not null;
+        Disturb();
+    }
 }

@@ -4,11 +4,19 @@ namespace Brinewick.Engine.UI;
 public sealed class Grid : Layout
 {
     [Content(Required = true)]
-    public Vector2 Cell { get; set; }
+    public Vector2 Cell
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     /// <summary>0 for as many as fit.</summary>
     [Content]
-    public int Columns { get; set; }
+    public int Columns
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     private protected override float WidthOf(List<Widget> items) => Span(Columns > 0 ? Columns : items.Count, Cell.X);
 

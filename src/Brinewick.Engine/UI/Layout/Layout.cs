@@ -7,14 +7,26 @@ public abstract class Layout : Element, IMeasured
 
     /// <summary>Left, bottom, right, top.</summary>
     [Content]
-    public Vector4 Padding { get; set; }
+    public Vector4 Padding
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     [Content]
-    public float Spacing { get; set; }
+    public float Spacing
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     /// <summary>Where the children gather when they leave room.</summary>
     [Content]
-    public Dock Align { get; set; } = Dock.Centre;
+    public Dock Align
+    {
+        get;
+        set => Change(ref field, value);
+    } = Dock.Centre;
 
     float IMeasured.NaturalWidth() => WidthOf(Items()) + Padding.X + Padding.Z;
 

@@ -1,6 +1,6 @@
 namespace Brinewick.Engine.UI;
 
-// A screen is laid out in every frame, and each of its widgets asks its node for the same few parts each time.
+// A screen is laid out whenever something on it changes, and its widgets ask their nodes for the same few parts.
 public sealed partial class Widget
 {
     private int _partsVersion = -1;

@@ -11,6 +11,14 @@ public sealed partial class Widget
     private Canvas? _shownOn;
     private int _shownInPass;
 
+    /// <summary>Its place in the drawing order of the canvas that showed it.</summary>
+    internal int ShownAt { get; set; }
+
+    /// <summary>How many widgets were shown from it down, itself among them.</summary>
+    internal int ShownCount { get; set; }
+
+    internal Canvas? ShownOn => IsShown ? _shownOn : null;
+
     /// <summary>Whether the last frame had it on a canvas, active and not faded out.</summary>
     public bool IsShown => _shownOn is not null && _shownOn.Pass == _shownInPass;
 
@@ -34,10 +42,11 @@ public sealed partial class Widget
 
     internal bool Covers(Vector2 pixel) => VisibleRect.Contains(pixel) && _rect.Contains(ScreenToLocal(pixel));
 
-    internal void MarkShown(Canvas canvas, in Showing showing)
+    internal void MarkShown(Canvas canvas, in Showing showing, int at)
     {
         _shownOn = canvas;
         _shownInPass = canvas.Pass;
         Showing = showing;
+        ShownAt = at;
     }
 }

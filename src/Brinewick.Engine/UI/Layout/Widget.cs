@@ -39,21 +39,41 @@ public sealed partial class Widget : Component
 
     /// <summary>Shares of the parent's rectangle. Where the two anchors differ, the widget stretches with it.</summary>
     [Content]
-    public Vector2 AnchorMin { get; set; } = Middle;
+    public Vector2 AnchorMin
+    {
+        get;
+        set => Change(ref field, value);
+    } = Middle;
 
     [Content]
-    public Vector2 AnchorMax { get; set; } = Middle;
+    public Vector2 AnchorMax
+    {
+        get;
+        set => Change(ref field, value);
+    } = Middle;
 
     [Content]
-    public Vector2 Pivot { get; set; } = Middle;
+    public Vector2 Pivot
+    {
+        get;
+        set => Change(ref field, value);
+    } = Middle;
 
     /// <summary>Kept free inside the parent before anchoring: left, bottom, right, top.</summary>
     [Content]
-    public Vector4 Margin { get; set; }
+    public Vector4 Margin
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     /// <summary>Added to the span between the anchors. In a stack, a side left at 0 is that of the content.</summary>
     [Content]
-    public Vector2 Size { get; set; }
+    public Vector2 Size
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     /// <summary>From where the anchors or the parent's layout would put it.</summary>
     [Content]
@@ -66,23 +86,40 @@ public sealed partial class Widget : Component
             _placedAt = Node.LocalPosition.XY;
             if (_placedIn is not null)
                 MoveNode();
+            Disturb();
         }
     }
 
     [Content]
-    public Fit Fit { get; set; }
+    public Fit Fit
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     /// <summary>Neither fitting nor a crowded stack makes it smaller than this.</summary>
     [Content]
-    public Vector2 MinSize { get; set; }
+    public Vector2 MinSize
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     /// <summary>Its share of the room that is left over along a stack.</summary>
     [Content]
-    public float Grow { get; set; }
+    public float Grow
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     /// <summary>Keeps to its anchors though its parent has a layout.</summary>
     [Content]
-    public bool Floats { get; set; }
+    public bool Floats
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     public float Width
     {
@@ -109,6 +146,9 @@ public sealed partial class Widget : Component
     /// <summary>The rectangle as it was last laid out.</summary>
     internal Rect LaidOut => _rect;
 
+    /// <summary>The widget that it was last placed in.</summary>
+    internal Widget? PlacedIn => _placedIn;
+
     /// <summary>Set by the parent's layout, in the parent's space.</summary>
     internal Rect Slot { get; set; }
 
@@ -131,9 +171,60 @@ public sealed partial class Widget : Component
     // Other components may note where the node is as soon as they are created.
     protected internal override void OnCreate() => PlaceFromTop(arrange: false);
 
+    // A canvas's own pose is not part of its layout: the name tag over a walking figure is laid out once.
+    internal override void OnRearranged(bool moved)
+    {
+        if (!moved)
+            Disturb();
+        else if (Node.Get<Canvas>() is null)
+            Moved();
+    }
+
+    private void Moved()
+    {
+        if (IsShown)
+            _shownOn!.Reshow(this);
+        else if (MayShowOnceMoved())
+            Disturb();
+    }
+
+    /// <summary>
+    /// Whether a widget that was not shown might be now: moving one that is under a hidden parent, switched off, faded
+    /// out or still of no size leaves it hidden.
+    /// </summary>
+    private bool MayShowOnceMoved() =>
+        Node.Parent?.Get<Widget>() is not { IsShown: false }
+        && Node.Active
+        && GroupPart is not { Enabled: true, Alpha: <= 0f }
+        && Canvas.FlatTransform(Node).GetDeterminant() != 0f;
+
+    /// <summary>
+    /// Tells the canvas that it is to be laid out again. What is not on the stage yet, such as a template or a copy
+    /// being filled, is laid out when it comes: its canvas comes on then, or the widget it is added under is told.
+    /// </summary>
+    internal void Disturb()
+    {
+        if (IsShown)
+            _shownOn!.Unsettle();
+        else if (Node is { IsLive: true } node)
+            node.GetAbove<Canvas>()?.Unsettle();
+    }
+
+    private void Change<T>(ref T setting, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(setting, value))
+            return;
+        setting = value;
+        Disturb();
+    }
+
     private void PlaceAt(Widget? parent, Vector2 home, Vector2 size)
     {
-        _rect = new Rect(-size * Pivot, size * (Vector2.One - Pivot));
+        var rect = new Rect(-size * Pivot, size * (Vector2.One - Pivot));
+        // A shown widget laid out again between its canvas's passes, as a label's lines ask, may stand elsewhere at once.
+        if (rect != _rect && IsShown)
+            Canvases.Reshown();
+        _rect = rect;
         if (parent is null || !Node.IsLive)
             return;
         if (WasMoved)
