@@ -1,3 +1,5 @@
+using Brinewick.Engine.Rendering;
+
 namespace Brinewick.Engine.Scenes;
 
 /// <summary>Loads scenes, by index, beside whatever is on the stage. A scene is a template whose copy is a root.</summary>
@@ -71,13 +73,17 @@ public static class SceneLoader
         SceneLoaded = SceneUnloaded = null;
     }
 
-    /// <summary>On the loading thread: the copy to add, with its components' code compiled ahead.</summary>
+    /// <summary>
+    /// On the loading thread: the copy to add, with its components' code compiled and its scenery merged ahead.
+    /// </summary>
     private static Node Prepare(Node template)
     {
         var scene = Copier.Copy(template);
         foreach (var node in scene.Tree())
-            foreach (var component in node.Components)
-                component.Kind.Compile();
+        foreach (var component in node.Components)
+            component.Kind.Compile();
+        if (Graphics.IsOpen)
+            Scenery.Foresee(scene);
         return scene;
     }
 
