@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Brinewick.Engine.Physics;
 
 namespace Brinewick.Engine.Scenes;
@@ -16,10 +17,16 @@ internal sealed class ComponentKind
 {
     private static readonly ConcurrentDictionary<Type, ComponentKind> Known = [];
 
+    private const BindingFlags Declared =
+        BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
     private readonly HashSet<string> _overridden;
+    private readonly Type _type;
+    private int _compiled;
 
     private ComponentKind(Type type)
     {
+        _type = type;
         Order = type.GetCustomAttribute<RunOrderAttribute>()?.Order ?? 0;
         _overridden =
         [
@@ -49,4 +56,30 @@ internal sealed class ComponentKind
     public static ComponentKind Of(Type type) => Known.GetOrAdd(type, static type => new ComponentKind(type));
 
     public bool Overrides(string callback) => _overridden.Contains(callback);
+
+    /// <summary>
+    /// Compiles the class's own code and that of its routines and lambdas, once, on whichever thread asks. Otherwise it
+    /// is compiled as it is first called, which for an island met for the first time was up to ten milliseconds of the
+    /// frame in which it woke.
+    /// </summary>
+    public void Compile()
+    {
+        if (Interlocked.Exchange(ref _compiled, 1) == 1)
+            return;
+        for (var type = _type; type != typeof(Component) && type is { IsGenericType: false }; type = type.BaseType)
+        {
+            CompileMethods(type);
+            foreach (var nested in type.GetNestedTypes(BindingFlags.NonPublic))
+                if (!nested.IsGenericTypeDefinition && nested.IsDefined(typeof(CompilerGeneratedAttribute)))
+                    CompileMethods(nested);
+        }
+    }
+
+    // Statics are left alone, lest compiling one run a class's static constructor out of turn.
+    private static void CompileMethods(Type type)
+    {
+        foreach (var method in type.GetMethods(Declared))
+            if (!method.IsAbstract && !method.IsGenericMethodDefinition && method.GetMethodBody() is not null)
+                RuntimeHelpers.PrepareMethod(method.MethodHandle);
+    }
 }

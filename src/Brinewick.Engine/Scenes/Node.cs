@@ -48,7 +48,10 @@ public sealed partial class Node(string name) : SceneObject
         return false;
     }
 
-    /// <summary>Counts every change of any node's <see cref="TouchesHeard"/>, so that an answer drawn from them can be kept.</summary>
+    /// <summary>
+    /// Counts every change of a live node's <see cref="TouchesHeard"/>, so that an answer drawn from them can be kept. An
+    /// inert node has no touches to answer for, and is filled on a loading thread, which must not write this.
+    /// </summary>
     internal static int TouchesHeardVersion { get; private set; }
     public Node Root => Parent?.Root ?? this;
     public string Path => Parent is null ? Name : $"{Parent.Path}/{Name}";
@@ -148,7 +151,8 @@ public sealed partial class Node(string name) : SceneObject
         {
             (_hearers ??= []).Add(component);
             TouchesHeard |= component.Kind.TouchesHeard;
-            TouchesHeardVersion++;
+            if (IsLive)
+                TouchesHeardVersion++;
         }
         TellRearranged(moved: false);
         component.Create();

@@ -1,10 +1,12 @@
+using Brinewick.Engine.Rendering;
+
 namespace Brinewick.Engine.Scenes;
 
 /// <summary>Loads scenes, by index, beside whatever is on the stage. A scene is a template whose copy is a root.</summary>
 public static class SceneLoader
 {
     private static readonly Dictionary<int, Node> Loaded = [];
-    private static readonly Queue<(SceneChange Change, Task<Node>? Template, double Due)> Pending = [];
+    private static readonly Queue<(SceneChange Change, Task<Node>? Scene, double Due)> Pending = [];
     private static IReadOnlyList<string> _names = [];
     private static Func<string, Node> _build = null!;
 
@@ -27,13 +29,17 @@ public static class SceneLoader
 
     public static Node? RootOf(int index) => Loaded.GetValueOrDefault(index).IfExists();
 
-    public static Node LoadNow(int index) => Enter(index, _build(_names[index]));
+    public static Node LoadNow(int index) => Enter(index, Copier.Copy(_build(_names[index])));
 
-    /// <summary>Builds the scene's models off the main thread and adds it at the start of a later frame.</summary>
+    /// <summary>
+    /// Builds the scene and its inert copy off the main thread, and adds the copy at the start of a later frame. The
+    /// template is kept for the next visit, so the copy is made here too: copying an island took a frame several
+    /// milliseconds.
+    /// </summary>
     public static SceneChange Load(int index)
     {
         string name = _names[index];
-        return Enqueue(index, Task.Run(() => _build(name)), Clock.Now + LeastLoadSeconds);
+        return Enqueue(index, Task.Run(() => Prepare(_build(name))), Clock.Now + LeastLoadSeconds);
     }
 
     /// <summary>Removes the scene at the start of a later frame. Changes happen in the order asked.</summary>
@@ -41,17 +47,17 @@ public static class SceneLoader
 
     internal static void Advance()
     {
-        if (!Pending.TryPeek(out var next) || next.Template is { IsCompleted: false } && !WaitsForLoads)
+        if (!Pending.TryPeek(out var next) || next.Scene is { IsCompleted: false } && !WaitsForLoads)
             return;
-        if (next.Template is not null && Clock.Now < next.Due)
+        if (next.Scene is not null && Clock.Now < next.Due)
             return;
         Pending.Dequeue();
         try
         {
-            if (next.Template is null)
+            if (next.Scene is null)
                 Leave(next.Change.Index);
             else
-                Enter(next.Change.Index, next.Template.GetAwaiter().GetResult());
+                Enter(next.Change.Index, next.Scene.GetAwaiter().GetResult());
         }
         catch (Exception exception)
         {
@@ -67,17 +73,32 @@ public static class SceneLoader
         SceneLoaded = SceneUnloaded = null;
     }
 
-    private static SceneChange Enqueue(int index, Task<Node>? template, double due)
+    /// <summary>
+    /// On the loading thread: the copy to add, with its components' code compiled and its scenery merged ahead.
+    /// </summary>
+    private static Node Prepare(Node template)
+    {
+        var scene = Copier.Copy(template);
+        foreach (var node in scene.Tree())
+        foreach (var component in node.Components)
+            component.Kind.Compile();
+        if (Graphics.IsOpen)
+            Scenery.Foresee(scene);
+        return scene;
+    }
+
+    private static SceneChange Enqueue(int index, Task<Node>? scene, double due)
     {
         var change = new SceneChange(index);
-        Pending.Enqueue((change, template, due));
+        Pending.Enqueue((change, scene, due));
         return change;
     }
 
-    private static Node Enter(int index, Node template)
+    /// <param name="scene">An inert copy of the scene's template.</param>
+    private static Node Enter(int index, Node scene)
     {
         Leave(index);
-        var root = Loaded[index] = Copier.Copy(template);
+        var root = Loaded[index] = scene;
         Stage.Add(root);
         SceneLoaded?.Invoke(index);
         return root;

@@ -165,7 +165,7 @@ public sealed class TouchTests : PhysicsTest
         for (int i = 0; i < 10; i++)
         {
             // Listening anywhere wakes the touches at rest, which must not tell the sleeper either.
-            new Node("elsewhere").Add<Listener>();
+            Stage.Add("elsewhere").Add<Listener>();
             RunSteps(1);
             Assert.True(floorListens || body.HasUntoldContact, $"step {i}");
         }

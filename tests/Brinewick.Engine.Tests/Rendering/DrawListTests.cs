@@ -74,6 +74,33 @@ public sealed class DrawListTests : StageTest
         Assert.NotEqual(shadows, scenery.ShadowPrint);
     }
 
+    [Fact]
+    public async Task Scenery_merged_ahead_on_a_loading_thread_is_drawn_as_if_merged_in_the_frame_it_appears()
+    {
+        var island = new Node("Island");
+        Vector3[] places = [new(1f, 0f, 5f), new(2f, 0f, 9f), new(3f, 0f, 7f)];
+        foreach (var place in places)
+        {
+            var rock = island.AddChild(new Node("Rock") { LocalPosition = place });
+            rock.Add(
+                new MeshRenderer
+                {
+                    Mesh = Meshes.Box,
+                    Material = _solid,
+                    Static = true,
+                }
+            );
+        }
+        island.Children[1].LocalScale = new(-1f, 2f, 1f);
+        island.Children[2].Active = false;
+
+        await Task.Run(() => Scenery.Foresee(island));
+        Stage.Add(island);
+        var merged = Assert.Single(Collect(new Scenery()).Opaque.Draws.ToArray()).Mesh!;
+        Assert.Equal((24, 9.5f), (merged.TriangleCount, merged.Bounds.Max.Z));
+        Assert.All(merged.Indices.Chunk(3), face => AssertNear(merged.Normals[face[0]], FrontOf(merged, face)));
+    }
+
     [Theory]
     [InlineData(10f, false, 2)]
     [InlineData(400f, false, 1)]

@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
+
 namespace Brinewick.Engine.Rendering;
 
 /// <summary>
@@ -11,7 +14,12 @@ internal sealed class Scenery
     /// <summary>A mesh with more vertices than this is worth a draw of its own.</summary>
     private const int MaxMergedVertices = 4000;
 
+    /// <summary>The batches of the scene loaded last, made on its loading thread, by their prints.</summary>
+    private static ConcurrentDictionary<ulong, Made> _foreseen = [];
+
     private readonly Dictionary<Key, Batch> _batches = [];
+
+    static Scenery() => Resets.Add(static () => _foreseen = []);
 
     /// <summary>Changes whenever the scenery's shadows would.</summary>
     public ulong ShadowPrint { get; private set; }
@@ -41,6 +49,21 @@ internal sealed class Scenery
         }
     }
 
+    /// <summary>
+    /// On a loading thread: merges and thins the scenery of an inert tree as it will stand once live, which took the frame
+    /// in which an island appeared up to twenty milliseconds. A batch that turns out otherwise, such as one shared with
+    /// scenery already out, is merged then as before; what the last load made and no frame took is let go.
+    /// </summary>
+    internal static void Foresee(Node tree)
+    {
+        Dictionary<Key, List<MeshRenderer>> batches = [];
+        Sort(tree, batches);
+        ConcurrentDictionary<ulong, Made> made = [];
+        foreach (var members in batches.Values)
+            made[PrintOf(members)] = Made.Of(members);
+        _foreseen = made;
+    }
+
     public void Collect(DrawList list)
     {
         foreach (var (key, batch) in _batches)
@@ -60,6 +83,30 @@ internal sealed class Scenery
                 all = all?.Including(batch.Bounds) ?? batch.Bounds;
         }
         return all;
+    }
+
+    private static void Sort(Node node, Dictionary<Key, List<MeshRenderer>> batches)
+    {
+        if (!node.Active)
+            return;
+        foreach (var component in node.Components)
+        {
+            if (component is MeshRenderer { IsScenery: true, Enabled: true } member)
+                (CollectionsMarshal.GetValueRefOrAddDefault(batches, KeyOf(member), out _) ??= []).Add(member);
+        }
+        foreach (var child in node.Children)
+            Sort(child, batches);
+    }
+
+    private static ulong PrintOf(List<MeshRenderer> members)
+    {
+        ulong print = 0;
+        foreach (var member in members)
+            print += Fingerprints.Add(
+                Fingerprints.Add((ulong)member.Mesh!.Id, (ulong)member.Mesh.Version),
+                member.Node.Matrix
+            );
+        return print;
     }
 
     private static Key KeyOf(MeshRenderer member)
@@ -87,40 +134,38 @@ internal sealed class Scenery
 
     private sealed class Batch
     {
+        private Made _made = null!;
+
         public List<MeshRenderer> Members { get; } = [];
         public ulong Print { get; private set; }
-        public Mesh Mesh { get; private set; } = null!;
-        public Instance Place { get; private set; }
-        public Bounds Bounds { get; private set; }
+        public Instance Place => _made.Place;
+        public Bounds Bounds => _made.Bounds;
 
         /// <summary>Copies of the mesh for ever further off, measured in the world.</summary>
-        public Thinned Thinned { get; private set; } = null!;
+        public Thinned Thinned => _made.Thinned;
 
         /// <summary>Takes in this frame's members, and forgets them.</summary>
         public void Settle()
         {
-            ulong print = 0;
-            foreach (var member in Members)
-                print += Fingerprints.Add(
-                    Fingerprints.Add((ulong)member.Mesh!.Id, (ulong)member.Mesh.Version),
-                    member.Node.Matrix
-                );
+            ulong print = PrintOf(Members);
             if (print != Print)
-                Merge();
+                _made = _foreseen.TryRemove(print, out var made) ? made : Made.Of(Members);
             Print = print;
             Members.Clear();
         }
+    }
 
-        private void Merge()
+    /// <summary>A batch's members merged in place, and thinned.</summary>
+    private sealed record Made(Instance Place, Bounds Bounds, Thinned Thinned)
+    {
+        public static Made Of(List<MeshRenderer> members)
         {
-            bool single = Members.Count == 1;
-            var matrix = single ? Members[0].Node.Matrix : Matrix4x4.Identity;
-            Mesh = single
-                ? Members[0].Mesh!
-                : Meshes.Merge([.. Members.Select(member => (member.Mesh!, member.Node.Matrix))]);
-            Place = new Instance(matrix);
-            Bounds = Mesh.Bounds.Transformed(matrix);
-            Thinned = new Thinned(Mesh, matrix);
+            bool single = members.Count == 1;
+            var matrix = single ? members[0].Node.Matrix : Matrix4x4.Identity;
+            var mesh = single
+                ? members[0].Mesh!
+                : Meshes.Merge([.. members.Select(member => (member.Mesh!, member.Node.Matrix))]);
+            return new(new Instance(matrix), mesh.Bounds.Transformed(matrix), new Thinned(mesh, matrix));
         }
     }
 }
