@@ -317,7 +317,7 @@ public sealed partial class Body
         Return();
         if (Rigid is null)
             return;
-        if (IsKinematic)
+        if (IsKinematic && !WakesOnlyWhatItTouches)
             Simulation.NoteBoxes(_solids, Left);
         Place(_pose.ToWorld(_centre), _pose.Rotation);
         _settled = _pose.Position;
@@ -326,6 +326,7 @@ public sealed partial class Body
         if (!IsKinematic)
             return;
         WakeJoined();
-        Simulation.WakeAround(_solids, Left);
+        if (!WakesOnlyWhatItTouches)
+            Simulation.WakeAround(_solids, Left);
     }
 }

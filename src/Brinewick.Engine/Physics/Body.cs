@@ -92,6 +92,12 @@ public sealed partial class Body : Component
     [Content]
     public bool Continuous { get; set; }
 
+    /// <summary>
+    /// Moved while kinematic, it wakes only the sleepers that the solver finds it coming to touch or leaving, and not all
+    /// those it passes near: for a copy that follows where a thing is run elsewhere, which moves in every frame.
+    /// </summary>
+    public bool WakesOnlyWhatItTouches { get; set; }
+
     /// <summary>Of the centre of mass.</summary>
     public Vector3 Velocity
     {

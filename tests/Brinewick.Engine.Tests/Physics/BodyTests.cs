@@ -114,16 +114,19 @@ public sealed class BodyTests : PhysicsTest
     }
 
     [Theory]
-    [InlineData(5f, 1.03f, true)]
-    [InlineData(1.03f, 10f, true)]
-    [InlineData(5f, 6f, false)]
-    [InlineData(1.03f, 1.035f, true)]
-    public void A_kinematic_body_wakes_a_sleeper_it_comes_to_or_leaves(float from, float to, bool wakes)
+    [InlineData(5f, 1.03f, false, true)]
+    [InlineData(1.03f, 10f, false, true)]
+    [InlineData(5f, 6f, false, false)]
+    [InlineData(1.03f, 1.035f, false, true)]
+    [InlineData(5f, 1.03f, true, false)]
+    [InlineData(1.03f, 10f, true, false)]
+    [InlineData(5f, 0.95f, true, true)]
+    public void A_kinematic_body_wakes_a_sleeper_it_comes_to_or_leaves(float from, float to, bool touchOnly, bool wakes)
     {
         Floor();
         Body sleeper = Loose(new Vector3(0f, 0.5f, 0f));
         Body mover = Loose(new Vector3(from, 0.6f, 0f));
-        mover.IsKinematic = true;
+        (mover.IsKinematic, mover.WakesOnlyWhatItTouches) = (true, touchOnly);
         RunFor(3f);
         Assert.True(sleeper.IsSleeping);
 
@@ -132,6 +135,26 @@ public sealed class BodyTests : PhysicsTest
         mover.Position = new Vector3(to, 0.6f, 0f);
         RunSteps();
         Assert.Equal(wakes, !sleeper.IsSleeping);
+    }
+
+    [Theory]
+    [InlineData(false, 3f)]
+    [InlineData(true, 3f)]
+    [InlineData(false, 0.01f)]
+    [InlineData(true, 0.01f)]
+    public void A_sleeper_on_a_kinematic_body_falls_once_it_is_moved_away(bool touchOnly, float stride)
+    {
+        Body mover = Loose(Vector3.Zero);
+        (mover.IsKinematic, mover.WakesOnlyWhatItTouches) = (true, touchOnly);
+        Body sleeper = Loose(Vector3.Up);
+        RunFor(3f);
+        Assert.True(sleeper.IsSleeping);
+        for (int i = 0; i < 50; i++)
+        {
+            mover.Position += new Vector3(stride, -stride, 0f);
+            RunSteps();
+        }
+        Assert.True(sleeper.Position.Y < 0.7f, $"It is at {sleeper.Position}.");
     }
 
     [Fact]

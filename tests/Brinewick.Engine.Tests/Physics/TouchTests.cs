@@ -179,6 +179,56 @@ public sealed class TouchTests : PhysicsTest
         Assert.False(body.HasUntoldContact);
     }
 
+    [Fact]
+    public void A_thing_on_the_move_in_a_zone_that_hears_only_comings_and_goings_is_told_them_all()
+    {
+        Put(new SphereCollider { IsTrigger = true, Radius = 1f }, Vector3.Zero);
+        Put(new SphereCollider { IsTrigger = true, Radius = 1f }, Vector3.Right * 1.5f);
+        Body body = Loose(Vector3.Left * 2f, new SphereCollider { Radius = 0.25f });
+        (body.UseGravity, body.Velocity) = (false, Vector3.Right);
+        var edges = body.Node.Add<Edges>();
+        RunFor(1.5f);
+        Assert.Equal(["in 0"], edges.Heard);
+        var listener = body.Node.Add<Listener>();
+        RunSteps(10);
+        Assert.Equal(10, listener.Stays);
+        RunFor(4f);
+        Assert.Equal(["in 0", "in 1.5", "out 0", "out 1.5"], edges.Heard);
+        Assert.Equal(["in", "out", "out"], listener.Heard);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_listener_hears_a_zone_it_lies_in_stay_from_the_step_it_comes(bool inCallback)
+    {
+        Floor();
+        Put(new SphereCollider { IsTrigger = true, Radius = 1f }, Vector3.Up * 3f);
+        Body body = Loose(Vector3.Up * 3f, new SphereCollider { Radius = 0.25f });
+        (body.UseGravity, body.SleepSpeed) = (false, 0f);
+        body.Node.Add<Edges>();
+        RunFor(1f);
+        var recruiter = Loose(new Vector3(5f, 1f, 5f)).Node.Add<Recruiter>();
+        recruiter.Target = body.Node;
+        if (!inCallback)
+            recruiter.Recruited = body.Node.Add<Listener>();
+        RunFor(2f);
+        Assert.NotNull(recruiter.Recruited);
+        Assert.Equal(recruiter.Steps + (inCallback ? 1 : 0), recruiter.Recruited.Stays);
+    }
+
+    /// <summary>Sets a listener on its target once it lands, and counts the steps from then on.</summary>
+    private sealed class Recruiter : Component
+    {
+        public Node Target { get; set; } = null!;
+        public Listener? Recruited { get; set; }
+        public int Steps { get; private set; }
+
+        protected internal override void OnStep() => Steps += Recruited is null ? 0 : 1;
+
+        protected override void OnContactBegin(in Contact contact) => Recruited ??= Target.Add<Listener>();
+    }
+
     /// <summary>Hears that contacts stay, and may rest in steps.</summary>
     private sealed class Sleeper : Component
     {

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 
@@ -6,10 +7,14 @@ namespace Brinewick.Engine.Physics;
 /// <summary>
 /// Remembers which colliders touch, from step to step, and tells their scripts. Most touches are of things asleep on the
 /// ground or in a zone, where nothing changes and nobody hears that they stay: those rest, and are looked at again only
-/// once a side wakes, is stirred or leaves, or someone may have started to listen.
+/// once a side wakes, is stirred or leaves, or someone may have started to listen. Most of the others are of things on
+/// the move inside a zone as wide as the island, which hears them come and go but not stay: those are set aside as
+/// quiet, and looked at again only once one of them is not found in a step, or someone may have started to listen.
 /// </summary>
 internal sealed class Touches
 {
+    private static readonly Comparison<Touch> ByAge = static (x, y) => x.Opened.CompareTo(y.Opened);
+
     private readonly Dictionary<(ulong, ulong), Touch> _byPair = [];
 
     /// <summary>The touches looked at in each step, oldest first, which is the order in which they are told.</summary>
@@ -17,13 +22,21 @@ internal sealed class Touches
     private readonly List<Touch> _triggers = [];
     private readonly Stack<Touch> _spare = [];
     private readonly List<Touch> _resting = [];
+    private readonly List<Touch> _quiet = [];
+
+    /// <summary>How many of the quiet touches have been found again in the step of <see cref="_quietSeenAt"/>.</summary>
+    private int _quietSeen;
+    private long _quietSeenAt = -1;
 
     /// <summary>Woken since they were last looked at, to rejoin the others in their place.</summary>
     private readonly List<Touch> _woken = [];
 
     private long _opened;
 
-    /// <summary>The <see cref="Node.TouchesHeardVersion"/> by which the resting touches were found to be heard by nobody.</summary>
+    /// <summary>
+    /// The <see cref="Node.TouchesHeardVersion"/> by which the resting and the quiet touches were found to be heard by
+    /// nobody.
+    /// </summary>
     private int _restingVersion = -1;
 
     public void Note(Solid a, Solid b, in Meeting meeting, ArbiterKey key)
@@ -34,8 +47,11 @@ internal sealed class Touches
             return;
 
         Wake(touch);
+        bool isTrigger = a.Collider.IsTrigger || b.Collider.IsTrigger;
+        if (touch.QuietAt >= 0)
+            NoteQuiet(touch, isTrigger);
         touch.SeenAt = Simulation.StepCount;
-        touch.IsTrigger = a.Collider.IsTrigger || b.Collider.IsTrigger;
+        touch.IsTrigger = isTrigger;
         touch.Meeting = meeting;
         touch.Key = key;
         touch.Velocity = VelocityAt(a.RigidBody, meeting.OnFirst) - VelocityAt(b.RigidBody, meeting.OnFirst);
@@ -72,6 +88,12 @@ internal sealed class Touches
     /// <summary>After a step: finds the touches that have ended.</summary>
     public void Sift()
     {
+        if (!IsEveryQuietSeen)
+        {
+            for (int i = _quiet.Count - 1; i >= 0; i--)
+                if (_quiet[i].SeenAt != Simulation.StepCount)
+                    Unquiet(_quiet[i]);
+        }
         Rejoin();
         foreach (Touch touch in _all)
             if (touch.SeenAt != Simulation.StepCount && touch.IsCurrent && !Lasts(touch))
@@ -89,8 +111,15 @@ internal sealed class Touches
             else
                 Tell(touch, triggers: false);
         }
-        foreach (Touch touch in _triggers)
-            Tell(touch, triggers: true);
+        // A script told of a contact, or of a trigger, may have started to listen to the quiet ones.
+        if (_quiet.Count > 0 && _restingVersion != Node.TouchesHeardVersion)
+            HandOverQuiet(-1);
+        for (int i = 0; i < _triggers.Count; i++)
+        {
+            Tell(_triggers[i], triggers: true);
+            if (_quiet.Count > 0 && _restingVersion != Node.TouchesHeardVersion)
+                HandOverQuiet(i);
+        }
         _triggers.Clear();
 
         WakeIfHeard();
@@ -105,6 +134,8 @@ internal sealed class Touches
                 touch.Moment = TouchMoment.Stay;
                 if (MayRest(touch))
                     Rest(touch);
+                else if (MayBeQuiet(touch))
+                    Quiet(touch);
                 else
                     _all[kept++] = touch;
             }
@@ -145,6 +176,10 @@ internal sealed class Touches
         return (touch.Heard & stay) == 0 || !IsHeardAwake(touch.A, stay) && !IsHeardAwake(touch.B, stay);
     }
 
+    /// <summary>A trigger's touch that nobody hears stay needs no look until it is not found in a step, which ends it.</summary>
+    private static bool MayBeQuiet(Touch touch) =>
+        touch.IsTrigger && (touch.Heard & Component.TouchBit(TouchMoment.Stay, isTrigger: true)) == 0;
+
     private static bool IsHeardAwake(Solid side, int bit) =>
         side.Collider.Node.HearsAwake(bit)
         || side.Body is { } body && body.Node != side.Collider.Node && body.Node.HearsAwake(bit);
@@ -168,6 +203,56 @@ internal sealed class Touches
         _woken.Add(touch);
     }
 
+    private void Quiet(Touch touch)
+    {
+        touch.QuietAt = _quiet.Count;
+        _quiet.Add(touch);
+    }
+
+    /// <summary>Takes it back among those looked at in each step, as <see cref="Wake"/> does a resting one.</summary>
+    private void Unquiet(Touch touch)
+    {
+        if (touch.SeenAt == Simulation.StepCount && _quietSeenAt == Simulation.StepCount)
+            _quietSeen--;
+        Touch last = _quiet[^1];
+        (_quiet[touch.QuietAt], last.QuietAt) = (last, touch.QuietAt);
+        _quiet.RemoveAt(_quiet.Count - 1);
+        touch.QuietAt = -1;
+        _woken.Add(touch);
+    }
+
+    /// <summary>Counts a quiet touch found again in this step; one that has turned solid may be heard to stay.</summary>
+    private void NoteQuiet(Touch touch, bool isTrigger)
+    {
+        if (!isTrigger)
+            Unquiet(touch);
+        else if (touch.SeenAt != Simulation.StepCount)
+        {
+            if (_quietSeenAt != Simulation.StepCount)
+                (_quietSeenAt, _quietSeen) = (Simulation.StepCount, 0);
+            _quietSeen++;
+        }
+    }
+
+    private bool IsEveryQuietSeen => _quiet.Count == (_quietSeenAt == Simulation.StepCount ? _quietSeen : 0);
+
+    /// <summary>
+    /// Someone may have started to listen while the triggers were told: the quiet touches go back among the others, and
+    /// those that come after the one told last are told in their turn, as they would have been had they not been set aside.
+    /// </summary>
+    private void HandOverQuiet(int told)
+    {
+        long after = told < 0 ? long.MinValue : _triggers[told].Opened;
+        while (_quiet.Count > 0)
+        {
+            Touch touch = _quiet[^1];
+            Unquiet(touch);
+            if (touch.Opened > after)
+                _triggers.Add(touch);
+        }
+        CollectionsMarshal.AsSpan(_triggers)[(told + 1)..].Sort(ByAge);
+    }
+
     private void WakeAll(Solid solid)
     {
         while (solid.FirstResting is { } touch)
@@ -182,6 +267,8 @@ internal sealed class Touches
         _restingVersion = Node.TouchesHeardVersion;
         while (_resting.Count > 0)
             Wake(_resting[^1]);
+        while (_quiet.Count > 0)
+            Unquiet(_quiet[^1]);
     }
 
     private void TakeOutOfRest(int at)
@@ -217,7 +304,7 @@ internal sealed class Touches
     {
         if (_woken.Count == 0)
             return;
-        _woken.Sort(static (x, y) => x.Opened.CompareTo(y.Opened));
+        _woken.Sort(ByAge);
         int old = _all.Count - 1;
         int woken = _woken.Count - 1;
         for (int i = 0; i <= woken; i++)
@@ -306,6 +393,9 @@ internal sealed class Touches
 
         /// <summary>Where it is in the list of resting touches, or -1 while it is looked at in each step.</summary>
         public int RestingAt { get; set; } = -1;
+
+        /// <summary>Where it is in the list of quiet touches, or -1.</summary>
+        public int QuietAt { get; set; } = -1;
 
         // Its neighbours among the resting touches of either side.
         private Touch? _previousOnA;

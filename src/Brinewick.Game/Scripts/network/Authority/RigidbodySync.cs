@@ -70,6 +70,7 @@ public sealed partial class RigidbodySync : NetComponent
         (_item, _rig) = (Node.Require<Item>(), Node.Require<Body>());
         PrepareStream();
         SetKinematic(true);
+        FollowStream(true);
         _isFloating.Changed += OnIsFloatingChange;
         _syncedSimulator.Changed += OnSyncedSimulatorChange;
     }
@@ -218,6 +219,14 @@ public sealed partial class RigidbodySync : NetComponent
             hinge.IsKinematic = kinematic;
     }
 
+    /// <summary>A copy that follows another peer's poses wakes only what it touches, not all that it passes near.</summary>
+    private void FollowStream(bool follows)
+    {
+        _rig.WakesOnlyWhatItTouches = follows;
+        foreach (var hinge in _extraHinges)
+            hinge.WakesOnlyWhatItTouches = follows;
+    }
+
     public void StopBodies()
     {
         _rig.Stop();
@@ -294,6 +303,7 @@ public sealed partial class RigidbodySync : NetComponent
         _item.StirInSteps();
         foreach (var hinge in _extraHinges)
             hinge.Interpolate = on;
+        FollowStream(!on);
         if (on)
             TakeOver();
         else
