@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Brinewick.Engine.Rendering;
 
 /// <summary>Triangles as plain arrays. A front face has the normal cross(b - a, c - a): clockwise as seen.</summary>
@@ -5,7 +7,8 @@ public sealed class Mesh : Asset
 {
     private static int _made;
 
-    private Bounds? _bounds;
+    // Boxed, so that a loading thread and the main thread that both read a mesh first never see half of the other's.
+    private StrongBox<Bounds>? _bounds;
     private int? _indexCount;
 
     public required Vector3[] Positions { get; init; }
@@ -25,7 +28,7 @@ public sealed class Mesh : Asset
     public Matrix4x4[] BindPoses { get; init; } = [];
 
     public int TriangleCount => (_indexCount ?? Indices.Length) / 3;
-    public Bounds Bounds => _bounds ??= Bounds.Of(Positions);
+    public Bounds Bounds => (_bounds ??= new(Bounds.Of(Positions))).Value;
 
     internal int Id { get; } = Interlocked.Increment(ref _made);
     internal int Version { get; private set; }
