@@ -16,6 +16,13 @@ internal sealed class LoadBench : Scenario
     private const double MostMegabytes = 500;
     private const double Megabyte = 1 << 20;
 
+    /// <summary>
+    /// A window shows sixty frames a second, and the island loads beside them: unpaced, the bench's light frames ran game
+    /// time sixteen times faster than the load, whose few tenths of a second became several game seconds, long enough for
+    /// the host left standing where the old island was to drown. The wait is not counted as the frame's work.
+    /// </summary>
+    private static readonly TimeSpan Pace = TimeSpan.FromSeconds(1.0 / 60.0);
+
     private static readonly Stopwatch Driver = new();
     private static TimeSpan _mark;
     private static double _longest;
@@ -70,8 +77,10 @@ internal sealed class LoadBench : Scenario
         }
         if (!_watching)
             return;
-        var now = Pilot.Working.Elapsed;
-        _longest = Math.Max(_longest, (now - _mark - driver).TotalMilliseconds);
-        _mark = now;
+        var work = Pilot.Working.Elapsed - _mark;
+        _longest = Math.Max(_longest, (work - driver).TotalMilliseconds);
+        if (work < Pace)
+            Thread.Sleep(Pace - work);
+        _mark = Pilot.Working.Elapsed;
     }
 }
