@@ -1,4 +1,5 @@
 using Brinewick.Engine.Animation;
+using Brinewick.Engine.Rendering;
 using Brinewick.Tests;
 
 namespace Brinewick.Engine.Tests.Animation;
@@ -52,6 +53,22 @@ public class AnimationTests : StageTest
         _slide.LocalPosition += Vector3.UnitX;
         RunFor(2.5f);
         Assert.Equal(("Idle", 1), (player.Playing, Shift));
+    }
+
+    [Fact]
+    public void A_loop_out_of_the_picture_keeps_its_time_and_is_posed_once_in_it()
+    {
+        Stage.Add("Camera").Add<Camera>();
+        _gun.Position = new Vector3(0, 0, -20);
+        var player = OnStage(
+            new ClipPlayer { First = "Idle", Clips = { ["Idle"] = Sliding(true, (0, 0), (0.5f, 1), (1, 0)) } }
+        );
+        RunFor(0.25f);
+        Assert.Equal(0, Shift);
+
+        _gun.Position = new Vector3(0, 0, 20);
+        Loop.RunFrame(0.25f);
+        Assert.Equal((1, 0.5f), (Shift, player.Progress));
     }
 
     [Fact]

@@ -12,6 +12,12 @@ public static class Controls
 {
     private static GameAction[] _actions = [];
 
+    /// <summary>
+    /// The actions that each control is bound to, in the order of <see cref="Actions"/>: a key or a mouse's motion in a
+    /// frame concerns a few of the many actions, and the rest would only look through their bindings to find it absent.
+    /// </summary>
+    private static Dictionary<Control, GameAction[]> _hearers = [];
+
     /// <summary>Raised before the action that caused it; also when a pad of another family takes over.</summary>
     public static event Action<ControlScheme>? SchemeChanged;
 
@@ -42,7 +48,16 @@ public static class Controls
         throw new KeyNotFoundException($"There is no action called \"{name}\".");
     }
 
-    public static void Use(IEnumerable<GameAction> actions) => _actions = [.. actions];
+    public static void Use(IEnumerable<GameAction> actions)
+    {
+        _actions = [.. actions];
+        _hearers = _actions
+            .SelectMany(action =>
+                action.Bindings.SelectMany(binding => binding.Parts).Distinct().Select(control => (control, action))
+            )
+            .GroupBy(pair => pair.control, pair => pair.action)
+            .ToDictionary(group => group.Key, group => group.ToArray());
+    }
 
     internal static void NoteUse(ControlScheme used)
     {
@@ -57,7 +72,9 @@ public static class Controls
 
     internal static void Change(Control control, Vector2 value)
     {
-        foreach (var action in _actions)
+        if (!_hearers.TryGetValue(control, out var hearers))
+            return;
+        foreach (var action in hearers)
             action.Hear(control, value);
     }
 
@@ -65,6 +82,6 @@ public static class Controls
     {
         foreach (var action in _actions)
             action.Reset();
-        (_actions, SchemeChanged, PinnedScheme, Scheme) = ([], null, null, ControlScheme.Keyboard);
+        (_actions, _hearers, SchemeChanged, PinnedScheme, Scheme) = ([], [], null, null, ControlScheme.Keyboard);
     }
 }

@@ -8,6 +8,15 @@ public sealed partial class OtherPlayer : NetComponent
     /// <summary>Steps between looks for the ground under a figure's legs.</summary>
     private const int GroundLookSteps = 2;
 
+    /// <summary>
+    /// Metres that a figure may rise or sink from where the ground was last looked for and still stand on what was found;
+    /// and the most steps that it keeps that, in case the ground is taken from under a figure whose owner has not yet
+    /// fallen.
+    /// </summary>
+    private const float LevelWalk = 0.01f;
+
+    private const int MostStepsOnAnOldLook = 50;
+
     /// <summary>Metres from the viewer within which a name tag shrinks, down to a share of its size.</summary>
     private const float FullTagDistance = 5f;
 
@@ -51,6 +60,7 @@ public sealed partial class OtherPlayer : NetComponent
     private bool _groundLookedFor;
 
     private int _stepsTaken;
+    private (float Y, float Height, int Step) _lastLook = (float.NaN, 0f, 0);
 
     public Node Transform => _transform;
     public Node CamProxy => _camProxy;
@@ -78,9 +88,13 @@ public sealed partial class OtherPlayer : NetComponent
         _capsule.Step(_player.IsCrouching);
         // Only the legs and the splash of a fall read the ground, and resting legs do not. Legs that land a step late
         // look no different, so theirs is looked for only in every other step, and less often as they are posed less
-        // often; a splash still looks when it asks.
+        // often; a splash still looks when it asks. A figure that keeps its height walks on what it found.
         _groundLookedFor = false;
-        if (++_stepsTaken % (GroundLookSteps * _player.Body.FramesBetweenPoses) == 0 && _player.Body.IsPosed)
+        if (
+            ++_stepsTaken % (GroundLookSteps * _player.Body.FramesBetweenPoses) == 0
+            && _player.Body.IsPosed
+            && !KeepsItsHeight()
+        )
             LookForGround();
         WaterCheck();
         EstimateVelocity();
@@ -99,7 +113,16 @@ public sealed partial class OtherPlayer : NetComponent
             )
             && Vector3.Up.AngleTo(ground.Normal) < _player.Movement.SlipAngle;
         _groundLookedFor = true;
+        _lastLook = (_transform.Position.Y, _col.Height, _stepsTaken);
     }
+
+    // Its owner's figure leaves the ground or lands on it only by rising or falling, or by crouching, since what holds it
+    // up holds it level; the owner's own look, not this one, says where it stands. On the boat the deck moves under it.
+    private bool KeepsItsHeight() =>
+        !OnBoat
+        && _col.Height == _lastLook.Height
+        && _stepsTaken - _lastLook.Step < MostStepsOnAnOldLook
+        && MathF.Abs(_transform.Position.Y - _lastLook.Y) < LevelWalk;
 
     private bool IsGroundedNow()
     {
