@@ -210,6 +210,35 @@ public sealed class DrawListTests : StageTest
         Assert.Null(list.BendingBounds);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 10f, 0f, -1f, 0f, 1)]
+    [InlineData(0f, 0f, -10f, 0f, -1f, 0f, 0)]
+    [InlineData(0f, 0f, -10f, 0f, -1f, 4f, 1)]
+    [InlineData(60f, 0f, 10f, 0f, -1f, 0f, 0)]
+    [InlineData(60f, 0f, 10f, -1f, -0.2f, 1f, 1)]
+    public void A_figure_casts_in_the_small_shadow_map_only_if_its_shadow_may_fall_in_the_picture(
+        float x,
+        float y,
+        float z,
+        float fallX,
+        float fallY,
+        float fallZ,
+        int bending
+    )
+    {
+        Figure().Bone.Position = new(x, y, z);
+        // The map looks down on 200 m about the camera, which looks along z.
+        var list = new DrawList();
+        list.Reset(_camera, Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateScale(0.01f), _solid);
+        list.SplitsBending = true;
+        list.KeepShadowsSeenIn(_camera.View * _camera.Projection(aspect: 1f), new Vector3(fallX, fallY, fallZ) * 50f);
+        list.CollectRenderers();
+        list.Arrange();
+
+        Assert.Equal(bending, list.Bending.Draws.Length);
+        Assert.Equal(bending == 1, list.BendingBounds.HasValue);
+    }
+
     [Fact]
     public void A_draw_beyond_the_small_shadow_map_or_both_is_marked_to_look_in_fewer()
     {

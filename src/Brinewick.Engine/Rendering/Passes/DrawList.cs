@@ -23,6 +23,12 @@ internal readonly struct Instance(in Matrix4x4 matrix, uint tint = uint.MaxValue
 /// <summary>Gathers what one camera, or one shadow map, has to draw.</summary>
 internal sealed class DrawList
 {
+    /// <summary>
+    /// How far, in metres, a shadow in the small map reaches beyond its caster: the step off the surface, the spread
+    /// of soft shadows and the filtering, a few texels of a few centimetres between them.
+    /// </summary>
+    private const float ShadowSpread = 0.25f;
+
     private readonly List<Instance> _instances = [];
     private Frustum _frustum;
     private Material? _caster;
@@ -39,6 +45,9 @@ internal sealed class DrawList
 
     /// <summary>The renderer that is collected has just moved, and is in this box.</summary>
     private Bounds? _stirring;
+
+    /// <summary>What the picture shows, and the way that light goes from a caster to wherever its shadow may fall.</summary>
+    private (Frustum Seen, Vector3 Fall)? _shadowsSeen;
 
     public DrawList() => (Opaque, Blended, Bending) = (new(_instances), new(_instances), new(_instances));
 
@@ -77,6 +86,12 @@ internal sealed class DrawList
                 : 0f;
     }
 
+    /// <summary>
+    /// Leaves out of <see cref="Bending"/> what can cast no shadow in the picture of <paramref name="seen"/>: whatever
+    /// a caster shades lies on its way along <paramref name="fall"/>, the light's way through the whole map.
+    /// </summary>
+    public void KeepShadowsSeenIn(in Matrix4x4 seen, Vector3 fall) => _shadowsSeen = (new Frustum(seen), fall);
+
     /// <summary>Lets each draw that lies beyond the small shadow map, or both, skip looking in it.</summary>
     public void LookInShadows(in Matrix4x4 wide, in Matrix4x4 near) => _shadowMaps = (wide, near);
 
@@ -96,12 +111,13 @@ internal sealed class DrawList
         Opaque.Clear();
         Blended.Clear();
         Bending.Clear();
-        (Camera, _effects, _open, SceneDepthBounds, SplitsBending, BendingBounds, _shadowMaps) = (
+        (Camera, _effects, _open, SceneDepthBounds, SplitsBending, BendingBounds, _shadowMaps, _shadowsSeen) = (
             null!,
             null,
             default,
             null,
             false,
+            null,
             null,
             null
         );
@@ -221,6 +237,11 @@ internal sealed class DrawList
         else if (SplitsBending && (_open.BoneRows is not null || _stirring is not null))
         {
             var bounds = _stirring ?? _openBounds;
+            if (!CastsSeenShadow(bounds))
+            {
+                _instances.RemoveRange(_open.First, _open.Count);
+                return;
+            }
             Bending.Add(_open);
             BendingBounds = BendingBounds?.Including(bounds) ?? bounds;
         }
@@ -230,6 +251,15 @@ internal sealed class DrawList
         }
         if (_outlining && material.Blend == Blend.Opaque)
             Opaque.Add(_open with { Material = _effects!.Outline });
+    }
+
+    /// <summary>Whether a caster in the box may shade anything in the picture, so far as the picture's bounds tell.</summary>
+    private bool CastsSeenShadow(in Bounds bounds)
+    {
+        if (_shadowsSeen is not var (seen, fall))
+            return true;
+        var spread = new Vector3(ShadowSpread);
+        return seen.TouchesSwept(new(bounds.Min - spread, bounds.Max + spread), fall);
     }
 
     /// <summary>A box around every copy in the open draw.</summary>

@@ -49,4 +49,18 @@ internal readonly struct Frustum
 
         bool Within(Vector4 plane) => Vector4.Dot(plane, centre) + Vector4.Dot(Vector4.Abs(plane), half) >= 0f;
     }
+
+    /// <summary>Whether the box touches this, anywhere on its way along <paramref name="sweep"/>.</summary>
+    public bool TouchesSwept(in Bounds bounds, Vector3 sweep)
+    {
+        // The boxes on the way all lie between the first and the last, so a side that both lie wholly beyond holds
+        // every one of them out.
+        var start = new Vector4(bounds.Centre, 1f);
+        var end = new Vector4(bounds.Centre + sweep, 1f);
+        var half = new Vector4(bounds.HalfSize, 0f);
+        return Within(_left) && Within(_right) && Within(_bottom) && Within(_top) && Within(_far);
+
+        bool Within(Vector4 plane) =>
+            MathF.Max(Vector4.Dot(plane, start), Vector4.Dot(plane, end)) + Vector4.Dot(Vector4.Abs(plane), half) >= 0f;
+    }
 }

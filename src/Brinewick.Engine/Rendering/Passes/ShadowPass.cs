@@ -5,8 +5,9 @@ namespace Brinewick.Engine.Rendering;
 /// <summary>
 /// Draws the sun's two shadow maps. The scenery's is wide and is kept until something in it changes. The small one is
 /// of whatever may move near the camera: what holds still there, such as the goods on a stand, is kept in a map of its
-/// own, and only figures that bend and things that have just moved are drawn over a copy of that in every frame. The copy is kept, and
-/// each frame only the patch that the figures covered then and cover now is copied afresh. With one cascade the
+/// own, and only figures that bend and things that have just moved are drawn over a copy of that in every frame, those
+/// of them whose shadows may fall in the picture. The copy is kept, and each frame only the patch that the figures
+/// covered then and cover now is copied afresh. With one cascade the
 /// moving things are drawn over a copy of the scenery's map instead, and the picture looks in that one map alone.
 /// </summary>
 internal sealed class ShadowPass(Scenery scenery) : IDisposable
@@ -67,7 +68,8 @@ internal sealed class ShadowPass(Scenery scenery) : IDisposable
 
         var ahead = camera.Node.Position + camera.Node.Rotation * Vector3.Forward * MovingLead;
         var moving = Project(sun, ahead, MovingRadius, _moving!.Width);
-        var map = DrawMoving(camera, moving);
+        // However deep in the map a caster stands, its light leaves the map within its whole depth.
+        var map = DrawMoving(camera, moving, view.ViewProjection, -sun.Towards * (2f * HalfDepth));
 
         (view.StillShadowMatrix, view.MovingShadowMatrix) = (still * ClipToTexture, moving * ClipToTexture);
         view.ShadowTexels =
@@ -81,10 +83,11 @@ internal sealed class ShadowPass(Scenery scenery) : IDisposable
     /// it is the map of them all.
     /// </summary>
     /// <returns>The map to look in.</returns>
-    private FrameBuffer DrawMoving(Camera camera, in Matrix4x4 moving)
+    private FrameBuffer DrawMoving(Camera camera, in Matrix4x4 moving, in Matrix4x4 seen, Vector3 fall)
     {
         _list.Reset(camera, moving, _caster);
         _list.SplitsBending = true;
+        _list.KeepShadowsSeenIn(seen, fall);
         _list.CollectRenderers();
         _list.Arrange();
         ulong print = PrintOfArranged(moving);
