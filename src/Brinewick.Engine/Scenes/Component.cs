@@ -9,9 +9,13 @@ public abstract partial class Component : SceneObject
     private bool _started;
     private bool _dying;
     private bool _restsInFrames;
+    private bool _restsInLateFrames;
 
     /// <summary>Whether the frame roster holds a current entry for it.</summary>
     private bool _inFrames;
+
+    /// <summary>Whether the late frame roster holds a current entry for it.</summary>
+    private bool _inLateFrames;
 
     protected Component() => Kind = ComponentKind.Of(GetType());
 
@@ -42,6 +46,21 @@ public abstract partial class Component : SceneObject
             _restsInFrames = value;
             if (!value && !_inFrames && _started && IsRunning)
                 JoinFrames();
+        }
+    }
+
+    /// <summary>
+    /// Leaves it out of the <see cref="OnLateFrame"/> callbacks while set, as <see cref="RestsInFrames"/> does the
+    /// <see cref="OnFrame"/> ones.
+    /// </summary>
+    protected bool RestsInLateFrames
+    {
+        get => _restsInLateFrames;
+        set
+        {
+            _restsInLateFrames = value;
+            if (!value && !_inLateFrames && _started && IsRunning)
+                JoinLateFrames();
         }
     }
 
@@ -172,7 +191,7 @@ public abstract partial class Component : SceneObject
         Spell++;
         if (!running)
         {
-            _inFrames = false;
+            _inFrames = _inLateFrames = false;
             Call(static component => component.OnDisable());
             return;
         }
@@ -214,14 +233,23 @@ public abstract partial class Component : SceneObject
         return true;
     }
 
+    /// <summary>For the late frame roster: whether this component rests, which lets its entry go.</summary>
+    internal bool LeavesLateFrames()
+    {
+        if (!_restsInLateFrames)
+            return false;
+        _inLateFrames = false;
+        return true;
+    }
+
     private void JoinRosters()
     {
         if (Kind.Overrides(nameof(OnStep)))
             Loop.Steps.Add(this);
         if (!_restsInFrames)
             JoinFrames();
-        if (Kind.Overrides(nameof(OnLateFrame)))
-            Loop.LateFrames.Add(this);
+        if (!_restsInLateFrames)
+            JoinLateFrames();
     }
 
     private void JoinFrames()
@@ -230,5 +258,13 @@ public abstract partial class Component : SceneObject
             return;
         Loop.Frames.Add(this);
         _inFrames = true;
+    }
+
+    private void JoinLateFrames()
+    {
+        if (!Kind.Overrides(nameof(OnLateFrame)))
+            return;
+        Loop.LateFrames.Add(this);
+        _inLateFrames = true;
     }
 }

@@ -35,8 +35,14 @@ public static class Loop
     private static readonly Action[][] Services = [.. Enum.GetValues<Phase>().Select(_ => Array.Empty<Action>())];
 
     internal static readonly Roster Steps = new(static component => component.OnStep(), passesRest: true);
-    internal static readonly Roster Frames = new(static component => component.OnFrame(), letsRest: true);
-    internal static readonly Roster LateFrames = new(static component => component.OnLateFrame());
+    internal static readonly Roster Frames = new(
+        static component => component.OnFrame(),
+        leaves: static component => component.LeavesFrames()
+    );
+    internal static readonly Roster LateFrames = new(
+        static component => component.OnLateFrame(),
+        leaves: static component => component.LeavesLateFrames()
+    );
 
     /// <summary>Raised once on quitting, after every <see cref="Component.OnQuit"/> and before anything is torn down.</summary>
     public static event Action? Quitting;

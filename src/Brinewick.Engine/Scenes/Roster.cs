@@ -1,11 +1,11 @@
 namespace Brinewick.Engine.Scenes;
 
 /// <summary>
-/// The components that want one callback, by run order and then by arrival. They may come and go while it runs. One that
-/// <paramref name="letsRest"/> lets go of those that rest in frames (<see cref="Component.RestsInFrames"/>); one that
+/// The components that want one callback, by run order and then by arrival. They may come and go while it runs. One given
+/// <paramref name="leaves"/> lets go of those that it finds resting, as in frames (<see cref="Component.RestsInFrames"/>); one that
 /// <paramref name="passesRest"/> passes over those that rest in steps (<see cref="Component.RestsInSteps"/>).
 /// </summary>
-internal sealed class Roster(Action<Component> callback, bool letsRest = false, bool passesRest = false)
+internal sealed class Roster(Action<Component> callback, Func<Component, bool>? leaves = null, bool passesRest = false)
 {
     private readonly List<Entry> _entries = [];
     private readonly List<Entry> _arrivals = [];
@@ -21,7 +21,7 @@ internal sealed class Roster(Action<Component> callback, bool letsRest = false, 
         for (int i = 0; i < _entries.Count; i++)
         {
             var entry = _entries[i];
-            if (!entry.IsCurrent || letsRest && entry.Component.LeavesFrames())
+            if (!entry.IsCurrent || leaves is not null && leaves(entry.Component))
                 continue;
             _entries[kept++] = entry;
             if (!passesRest || !entry.Component.SkipsSteps)

@@ -68,13 +68,16 @@ public class SceneTests : StageTest
         Assert.Contains("boat/faulty", TakeErrors()[0]);
     }
 
-    [Fact]
-    public void A_resting_component_misses_frames_until_it_wakes_and_is_then_called_once()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_resting_component_misses_frames_until_it_wakes_and_is_then_called_once(bool late)
     {
         Stage.Add("a").Add<Listener>();
-        var resting = Stage.Add("b").Add<Rester>();
+        IRester resting = late ? Stage.Add("b").Add<LateRester>() : Stage.Add("b").Add<Rester>();
         RunFrames();
         TakeHeard();
+        string TakeHeard() => SceneTests.TakeHeard().Replace("b.late", "b.frame", StringComparison.Ordinal);
 
         resting.Rests = true;
         RunFrames();
@@ -230,13 +233,33 @@ public class SceneTests : StageTest
     [RunOrder(1)]
     private sealed class LateListener : Listener;
 
-    private sealed class Rester : Listener
+    private interface IRester
+    {
+        bool Rests { get; set; }
+        bool Enabled { get; set; }
+    }
+
+    private sealed class Rester : Listener, IRester
     {
         public bool Rests
         {
             get => RestsInFrames;
             set => RestsInFrames = value;
         }
+    }
+
+    /// <summary>Rests in late frames, and says "late" where the others say "frame".</summary>
+    private sealed class LateRester : Listener, IRester
+    {
+        public bool Rests
+        {
+            get => RestsInLateFrames;
+            set => RestsInLateFrames = value;
+        }
+
+        protected internal override void OnFrame() { }
+
+        protected internal override void OnLateFrame() => Heard.Add($"{Node.Name}.late");
     }
 
     private sealed class StepRester : Component

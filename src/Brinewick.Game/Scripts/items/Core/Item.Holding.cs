@@ -178,7 +178,7 @@ public partial class Item
         SetSurface(GameInfo.HoldingPhysicsMat);
         Node.CancelTweens().LocalScale = Vector3.One;
         _holder = LastPlayer = LastHolder = player;
-        RestsInFrames = false;
+        RestsInFrames = RestsInLateFrames = false;
         StirInSteps();
         UpdateLayer();
         foreach (var extra in _extraRigs)

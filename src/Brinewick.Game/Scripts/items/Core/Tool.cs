@@ -85,11 +85,17 @@ public partial class Tool : Item
         base.OnCreate();
     }
 
+    /// <summary>
+    /// Settles a dropped model back onto the body. A kind's own late frames do nothing while nobody holds it, so once
+    /// the model lies still the tool rests in late frames until it is taken again.
+    /// </summary>
     protected override void OnLateFrame()
     {
         var position = _swayTransform.LocalPosition;
-        if (Holder is null && !VorrelUtils.AreVectorsEqual(position, SwayTransformOffset))
+        bool settled = VorrelUtils.AreVectorsEqual(position, SwayTransformOffset);
+        if (Holder is null && !settled)
             _swayTransform.LocalPosition = Calc.Lerp(position, SwayTransformOffset, SettleSpeed * Clock.Delta);
+        RestsInLateFrames = Holder is null && settled;
     }
 
     public override void OnPickUp()

@@ -77,6 +77,10 @@ public sealed class TutorialManager : Component
     /// </remarks>
     public void CatchUp(TutorialType? happened = null)
     {
+        // Nothing but a sale is plainly done to a player who has already done something in this game, and the view
+        // turns, and the player moves, many times a second.
+        if (!_resuming && happened != TutorialType.OnItemSold)
+            return;
         if (_activeTutorials is not [var step, ..] || Player.LocalPlayer is not { } me)
             return;
         // Asked on every step and turn of the player, so the chain is walked in a list kept for it.
