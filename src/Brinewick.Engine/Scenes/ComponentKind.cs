@@ -75,6 +75,13 @@ internal sealed class ComponentKind
         }
     }
 
+    /// <summary>Compiles every class that has had a component made so far, on whichever thread asks.</summary>
+    public static void CompileKnown()
+    {
+        foreach (var kind in Known.Values)
+            kind.Compile();
+    }
+
     // Statics are left alone, lest compiling one run a class's static constructor out of turn.
     private static void CompileMethods(Type type)
     {

@@ -10,6 +10,15 @@ public static class SceneLoader
     private static IReadOnlyList<string> _names = [];
     private static Func<string, Node> _build = null!;
 
+    /// <summary>
+    /// Compiling, off the main thread, the code of every component made so far, after each island has come, since what
+    /// was made only on the main thread, such as the managers, the players and the things that shops and spawners put
+    /// out, was compiled bit by bit as it was first called: on the first voyage, in the frames in which the old island
+    /// left and the new one neared, up to ten milliseconds each. Not at the start, where it would only slow the way to
+    /// the menu.
+    /// </summary>
+    private static Task _compiling = Task.CompletedTask;
+
     public static event Action<int>? SceneLoaded;
     public static event Action<int>? SceneUnloaded;
 
@@ -57,7 +66,11 @@ public static class SceneLoader
             if (next.Scene is null)
                 Leave(next.Change.Index);
             else
+            {
                 Enter(next.Change.Index, next.Scene.GetAwaiter().GetResult());
+                if (_compiling.IsCompleted)
+                    _compiling = Task.Run(ComponentKind.CompileKnown);
+            }
         }
         catch (Exception exception)
         {
