@@ -146,9 +146,10 @@ public sealed class HostileInputTests : NetworkTest
         List<byte[]> packets =
         [
             [0, 0, 0, .. new byte[16]],
-            [1, 0, 3, 0, 1, 2, 3],
-            [2, 1, 2, 7, 7],
-            [3, 1, 2, 7, 7],
+            [1, 0, 5, 3, 0, 1, 2, 3],
+            [2, 1, 1, 2, 7, 7],
+            [3, 1, 1, 2, 7, 7],
+            [0, 0, 0, .. new byte[16], 1, 0, 5, 3, 0, 1, 2, 3, 2, 1, 1, 2, 7, 7],
         ];
         var stranger = OpenSocket();
         Pester(

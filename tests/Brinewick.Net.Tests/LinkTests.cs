@@ -27,21 +27,17 @@ public sealed class LinkTests
         var (sender, receiver) = (new ReliableStream(), new ReliableStream());
         for (int i = 0; i < 4; i++)
             sender.Outgoing.AddMessage(new byte[Link.MaxPayload - 2]);
-        var segments = new List<byte[]>();
-        for (var packet = new WireWriter(); sender.TryWriteSegment(packet.Clear(), now: 0, patience: 0.1); )
-            segments.Add(packet.Written.ToArray());
+        var segments = Due(sender, now: 0);
         Assert.Equal(4, segments.Count);
 
         var reader = new WireReader();
-        foreach (var segment in segments.Where((_, i) => i is 1 or 3))
+        foreach (var (_, segment) in segments.Where((_, i) => i is 1 or 3))
             receiver.ReadSegment(reader.Open(segment));
         var confirmation = new WireWriter();
         receiver.WriteConfirmation(confirmation);
         sender.ReadConfirmation(reader.Open(confirmation.Written.ToArray()));
 
-        var again = new List<ulong>();
-        for (var packet = new WireWriter(); sender.TryWriteSegment(packet.Clear(), now: 1, patience: 0.1); )
-            again.Add(reader.Open(packet.Written.ToArray()).ReadPacked());
+        var again = Due(sender, now: 1).Select(segment => segment.Number);
         Assert.Equal([0UL, 2UL], again);
     }
 
@@ -79,6 +75,30 @@ public sealed class LinkTests
     }
 
     [Theory]
+    [InlineData(1, 1)]
+    [InlineData(40, 2)]
+    public void A_tick_goes_in_as_few_packets_as_it_fits(int poses, int packets)
+    {
+        var line = new BadLine();
+        var sender = new TestLink(line, default);
+        var receiver = sender.Other = new TestLink(line, default) { Other = sender };
+        sender.Send([1, 2, 3]);
+        sender.Send([4], Delivery.Unreliable);
+        for (int i = 0; i < poses; i++)
+            sender.Send(new byte[40], Delivery.Latest);
+        sender.Flush(0);
+
+        Assert.Equal(packets, sender.Packets);
+        var heard = new List<(int, Delivery)>();
+        while (receiver.TryReceive(out var message, out var lane))
+            heard.Add((message.Count, lane));
+        Assert.Equal(
+            [(3, Delivery.Reliable), .. Enumerable.Repeat((40, Delivery.Latest), poses), (1, Delivery.Unreliable)],
+            heard
+        );
+    }
+
+    [Theory]
     [InlineData(0.4)]
     [InlineData(-1.5)]
     public void A_client_clock_closes_on_the_host_without_jumping_or_running_backwards(double lag)
@@ -109,6 +129,21 @@ public sealed class LinkTests
             link.Send(new byte[ByteQueue.MaxMessageSize]);
         link.Flush(0);
         Assert.Equal(own, link.IsOpen);
+    }
+
+    /// <summary>The segments that a stream would send now, each as a packet would carry it.</summary>
+    private static List<(ulong Number, byte[] Segment)> Due(ReliableStream stream, double now)
+    {
+        List<(ulong, byte[])> due = [];
+        while (stream.TryTakeSegment(now, patience: 0.1, out ulong number, out var bytes))
+        {
+            var segment = new WireWriter();
+            segment.WritePacked(number);
+            segment.WritePacked((ulong)bytes.Length);
+            segment.WriteBytes(bytes);
+            due.Add((number, segment.Written.ToArray()));
+        }
+        return due;
     }
 
     /// <summary>Sends one message a tick and gives what has arrived some seconds after the last.</summary>
@@ -147,10 +182,12 @@ public sealed class LinkTests
         public TestLink Other { get; set; } = null!;
         public bool MayHangUp { get; init; }
         public long Transmitted { get; private set; }
+        public int Packets { get; private set; }
 
         protected override void Transmit(ReadOnlySpan<byte> packet, double now)
         {
             Transmitted += packet.Length;
+            Packets++;
             Assert.InRange(packet.Length, 1, LargestPacket);
             line.Pass(Other, packet.ToArray(), conditions, now);
         }

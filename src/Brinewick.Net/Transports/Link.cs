@@ -19,7 +19,12 @@ internal abstract class Link(double openedAt)
     private const double ResendSlack = 0.08;
     private const double RoundTripSmoothing = 0.1;
 
-    private enum PacketKind : byte
+    // A part that goes loose holds messages of up to this many bytes and a count of them, so one always fits.
+    private const int LargestPacket = MaxPayload + 24;
+    private const int MostCountSize = 2;
+
+    /// <summary>What a packet is made of, one after another: a status each tick, segments and loose messages.</summary>
+    private enum PartKind : byte
     {
         Status,
         Segment,
@@ -33,7 +38,9 @@ internal abstract class Link(double openedAt)
     private readonly ByteQueue _latestArrivals = new();
     private readonly ByteQueue _unreliableArrivals = new();
     private readonly WireWriter _packet = new();
+    private readonly WireWriter _part = new();
     private readonly WireReader _reader = new();
+    private int _unreliableInPacket;
     private ulong _batch;
     private ulong _newestBatchHeard;
     private double _lastHeardAt = openedAt;
@@ -94,6 +101,10 @@ internal abstract class Link(double openedAt)
         while (_latestArrivals.TryTakeMessage(out _) || _unreliableArrivals.TryTakeMessage(out _)) { }
     }
 
+    /// <summary>
+    /// Everything of the tick goes in as few packets as it fits: the status first, then segments, then what goes loose.
+    /// Each packet costs the system far more than its bytes do, and a guest hears from the host every tick.
+    /// </summary>
     public void Flush(double now)
     {
         if (now - _lastHeardAt > TimeOut || _stream.Outgoing.Count > MaxBacklog && !IsOwn)
@@ -101,30 +112,44 @@ internal abstract class Link(double openedAt)
         if (!IsOpen)
             return;
         _batch++;
-        SendStatus(now);
-        while (_stream.TryWriteSegment(Begin(PacketKind.Segment), now, RoundTrip + ResendSlack))
-            Emit(_packet.Written, now);
-        SendLoose(_latest, PacketKind.Latest, now);
-        SendLoose(_unreliable, PacketKind.Unreliable, now);
+        WriteStatus(now);
+        while (_stream.TryTakeSegment(now, RoundTrip + ResendSlack, out ulong number, out var segment))
+        {
+            MakeRoom(1 + PackedSize(number) + PackedSize((ulong)segment.Length) + segment.Length, now);
+            _packet.WriteByte((byte)PartKind.Segment);
+            _packet.WritePacked(number);
+            _packet.WritePacked((ulong)segment.Length);
+            _packet.WriteBytes(segment);
+        }
+        WriteLoose(_latest, PartKind.Latest, now);
+        WriteLoose(_unreliable, PartKind.Unreliable, now);
+        EmitPacket(now);
     }
 
     public void Accept(ArraySegment<byte> packet, double now)
     {
         _lastHeardAt = now;
-        switch ((PacketKind)_reader.Open(packet).ReadByte())
+        _reader.Open(packet);
+        while (_reader.Remaining > 0 && !_reader.Failed)
         {
-            case PacketKind.Status:
-                ReadStatus(now);
-                break;
-            case PacketKind.Segment:
-                _stream.ReadSegment(_reader);
-                break;
-            case PacketKind.Latest:
-                ReadLoose(_latestArrivals, dropIfStale: true);
-                break;
-            case PacketKind.Unreliable:
-                ReadLoose(_unreliableArrivals, dropIfStale: false);
-                break;
+            switch ((PartKind)_reader.ReadByte())
+            {
+                case PartKind.Status:
+                    ReadStatus(now);
+                    break;
+                case PartKind.Segment:
+                    _stream.ReadSegment(_reader);
+                    break;
+                case PartKind.Latest:
+                    ReadLoose(_latestArrivals, dropIfStale: true);
+                    break;
+                case PartKind.Unreliable:
+                    ReadLoose(_unreliableArrivals, dropIfStale: false);
+                    break;
+                default:
+                    _reader.Fail();
+                    break;
+            }
         }
     }
 
@@ -149,19 +174,25 @@ internal abstract class Link(double openedAt)
             _ => _stream.Outgoing,
         };
 
-    private WireWriter Begin(PacketKind kind)
+    private static int PackedSize(ulong value) =>
+        value < 1UL << 7 ? 1
+        : value < 1UL << 14 ? 2
+        : 1 + PackedSize(value >> 7);
+
+    /// <summary>Sends what the packet holds if a part of this size would not fit after it.</summary>
+    private void MakeRoom(int part, double now)
     {
-        _packet.Clear().WriteByte((byte)kind);
-        return _packet;
+        if (_packet.Length + part > LargestPacket)
+            EmitPacket(now);
     }
 
-    private void SendStatus(double now)
+    private void WriteStatus(double now)
     {
-        _stream.WriteConfirmation(Begin(PacketKind.Status));
+        _packet.Clear().WriteByte((byte)PartKind.Status);
+        _stream.WriteConfirmation(_packet);
         _packet.WriteDouble(now);
         // Their own time comes back to them, moved on by as long as it lay here.
         _packet.WriteDouble(_theirClock < 0 ? -1 : _theirClock + now - _theirClockHeardAt);
-        Emit(_packet.Written, now);
     }
 
     private void ReadStatus(double now)
@@ -169,7 +200,7 @@ internal abstract class Link(double openedAt)
         _stream.ReadConfirmation(_reader);
         double theirClock = _reader.ReadDouble();
         double echo = _reader.ReadDouble();
-        if (!_reader.IsComplete)
+        if (_reader.Failed)
             return;
         (_theirClock, _theirClockHeardAt) = (theirClock, now);
         if (echo < 0)
@@ -178,42 +209,56 @@ internal abstract class Link(double openedAt)
         _isMeasured = true;
     }
 
-    private void SendLoose(ByteQueue queue, PacketKind kind, double now)
+    /// <summary>The queue's messages as parts of this tick's number, each holding as many as fit in its packet.</summary>
+    private void WriteLoose(ByteQueue queue, PartKind kind, double now)
     {
         bool more = queue.TryTakeMessage(out var message);
         while (more)
         {
-            Begin(kind).WritePacked(_batch);
+            int header = 1 + PackedSize(_batch) + MostCountSize;
+            MakeRoom(header + PackedSize((ulong)message.Count) + message.Count, now);
+            int room = LargestPacket - _packet.Length - header;
+            _part.Clear();
+            int count = 0;
             do
             {
-                _packet.WritePacked((ulong)message.Count);
-                _packet.WriteBytes(message);
+                _part.WritePacked((ulong)message.Count);
+                _part.WriteBytes(message);
+                count++;
                 more = queue.TryTakeMessage(out message);
-            } while (more && _packet.Length + message.Count <= MaxPayload);
-            Emit(_packet.Written, now, unreliable: kind == PacketKind.Unreliable);
+            } while (more && _part.Length + PackedSize((ulong)message.Count) + message.Count <= room);
+            int start = _packet.Length;
+            _packet.WriteByte((byte)kind);
+            _packet.WritePacked(_batch);
+            _packet.WritePacked((ulong)count);
+            _packet.WriteBytes(_part.Written);
+            if (kind == PartKind.Unreliable)
+                _unreliableInPacket += _packet.Length - start;
         }
     }
 
-    private void Emit(ReadOnlySpan<byte> packet, double now, bool unreliable = false)
+    private void EmitPacket(double now)
     {
+        if (_packet.Length == 0)
+            return;
         var (all, loose) = BytesSent;
-        BytesSent = (all + packet.Length, loose + (unreliable ? packet.Length : 0));
-        Transmit(packet, now);
+        BytesSent = (all + _packet.Length, loose + _unreliableInPacket);
+        Transmit(_packet.Written, now);
+        _packet.Clear();
+        _unreliableInPacket = 0;
     }
 
     private void ReadLoose(ByteQueue arrivals, bool dropIfStale)
     {
         ulong batch = _reader.ReadPacked();
-        if (dropIfStale)
-        {
-            if (batch < _newestBatchHeard)
-                return;
+        int count = (int)_reader.ReadPacked((ulong)_reader.Remaining);
+        bool isStale = dropIfStale && batch < _newestBatchHeard;
+        if (dropIfStale && !isStale)
             _newestBatchHeard = batch;
-        }
-        while (_reader.Remaining > 0)
+        for (int i = 0; i < count && !_reader.Failed; i++)
         {
             var message = _reader.ReadBytes((int)_reader.ReadPacked(MaxPayload));
-            if (!_reader.Failed)
+            if (!_reader.Failed && !isStale)
                 arrivals.AddMessage(message);
         }
     }

@@ -24,33 +24,35 @@ internal sealed class ReliableStream
     public ByteQueue Outgoing { get; } = new();
     public ByteQueue Incoming { get; } = new();
 
-    /// <summary>Writes the next segment that is new or overdue. False when there is none.</summary>
-    public bool TryWriteSegment(WireWriter packet, double now, double patience)
+    /// <summary>The next segment that is new or overdue, now counted as sent. False when there is none.</summary>
+    public bool TryTakeSegment(double now, double patience, out ulong number, out ReadOnlySpan<byte> bytes)
     {
         while (Outgoing.Count > 0 && _nextToSend < _oldestUnconfirmed + Window)
             _sent[_nextToSend++ % Window].Fill(Outgoing.Take(Math.Min(Outgoing.Count, Link.MaxPayload)));
 
-        for (ulong number = _oldestUnconfirmed; number < _nextToSend; number++)
+        for (number = _oldestUnconfirmed; number < _nextToSend; number++)
         {
             var segment = _sent[number % Window];
             if (!segment.IsFull || now - segment.SentAt < patience)
                 continue;
             segment.SentAt = now;
-            packet.WritePacked(number);
-            packet.WriteBytes(segment.Bytes);
+            bytes = segment.Bytes;
             return true;
         }
+        bytes = default;
         return false;
     }
 
+    /// <summary>A segment's number, its length and its bytes.</summary>
     public void ReadSegment(WireReader packet)
     {
         ulong number = packet.ReadPacked();
-        if (number - _nextExpected >= Window || packet.Remaining is 0 or > Link.MaxPayload)
+        var bytes = packet.ReadBytes((int)packet.ReadPacked(Link.MaxPayload));
+        if (packet.Failed || number - _nextExpected >= Window || bytes.Count == 0)
             return;
         var arrived = _early[number % Window];
         _heldEarly += arrived.IsFull ? 0 : 1;
-        arrived.Fill(packet.ReadBytes(packet.Remaining));
+        arrived.Fill(bytes);
         for (; _early[_nextExpected % Window] is { IsFull: true } segment; _nextExpected++)
         {
             Incoming.Add(segment.Bytes);
