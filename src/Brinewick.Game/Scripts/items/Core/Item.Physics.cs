@@ -122,7 +122,7 @@ public partial class Item
     /// Whether a step has nothing more for the item than for any other while it lies still. A kind with steps of its own
     /// does not rest, unless it says that those too are idle then.
     /// </summary>
-    protected virtual bool IsIdleInSteps => !HasOwn(nameof(OnStep));
+    protected virtual bool IsIdleInSteps => !(_hasOwnSteps ??= HasOwn(nameof(OnStep)));
 
     /// <summary>Each contact of any of its bodies while nobody holds it.</summary>
     public virtual void OnCollision(in Contact contact) { }

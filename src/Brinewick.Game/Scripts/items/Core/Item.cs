@@ -39,6 +39,10 @@ public partial class Item : NetComponent
     /// <summary>Null unless the look-at text is showing.</summary>
     private string? _hoverString;
 
+    /// <summary>Whether its kind has frames and steps of its own, kept from the first step or frame that asks.</summary>
+    private bool? _hasOwnFrames;
+    private bool? _hasOwnSteps;
+
     public Body Rig { get; private set; } = null!;
     public RigidbodySync RigidbodySync { get; private set; } = null!;
     public byte CurSkin => _curSkin.Value;
@@ -103,7 +107,7 @@ public partial class Item : NetComponent
     /// clear of, so that it may rest until it is taken or dropped. A kind with frames of its own does not rest, unless
     /// it says that those too are idle while it lies loose.
     /// </summary>
-    protected virtual bool IsIdleInFrames => !HasOwn(nameof(OnFrame));
+    protected virtual bool IsIdleInFrames => !(_hasOwnFrames ??= HasOwn(nameof(OnFrame)));
 
     /// <summary>Whether its kind has the callback of this name of its own, looked up once a kind.</summary>
     private bool HasOwn(string callback) =>

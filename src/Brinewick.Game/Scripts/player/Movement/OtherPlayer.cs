@@ -26,6 +26,9 @@ public sealed partial class OtherPlayer : NetComponent
     /// <summary>Metres to a unit of the tag's canvas, at full size.</summary>
     private const float TagUnit = 0.005f;
 
+    /// <summary>Metres round the name, at full size, that the rest of the tag may take up.</summary>
+    private const float TagMargin = 0.25f;
+
     private readonly Queue<(Vector3 Position, float Time)> _velSamples = [];
 
     [Content(Required = true)]
@@ -160,12 +163,16 @@ public sealed partial class OtherPlayer : NetComponent
 
     /// <summary>
     /// Also stands the tag square to the picture, upright however steeply the camera looks down or up, and keeps the
-    /// name on the screen and off the HUD's boxes, at the same distance.
+    /// name on the screen and off the HUD's boxes, at the same distance. A tag out of the picture is only brought home,
+    /// and is faced afresh in the frame in which it comes into it.
     /// </summary>
     private void FaceViewer(Camera camera)
     {
-        FaceViewer(camera.Node.Position);
         var tag = _otherPlayerCanvasHolder;
+        tag.LocalPosition = _tagHome;
+        if (!camera.Sees(tag.Position, _nameText.Measure().Length() * (TagUnit / 2f) + TagMargin))
+            return;
+        FaceViewer(camera.Node.Position);
         tag.Rotation = Quaternion.Looking(-camera.Node.Forward, camera.Node.Up);
         if (camera.WorldToScreen(tag.Position) is not { Z: > 0f } middle)
             return;
