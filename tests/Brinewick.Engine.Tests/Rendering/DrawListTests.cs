@@ -260,7 +260,12 @@ public sealed class DrawListTests : StageTest
         var list = new DrawList();
         list.Reset(_camera, Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateScale(0.01f), _solid);
         list.SplitsBending = true;
-        list.KeepShadowsSeenIn(_camera.View * _camera.Projection(aspect: 1f), new Vector3(fallX, fallY, fallZ) * 50f);
+        list.KeepShadowsSeenIn(
+            _camera.View * _camera.Projection(aspect: 1f),
+            new Vector3(fallX, fallY, fallZ) * 50f,
+            Matrix4x4.Identity,
+            0
+        );
         list.CollectRenderers();
         list.Arrange();
 
