@@ -10,6 +10,7 @@ public sealed class Mesh : Asset
     // Boxed, so that a loading thread and the main thread that both read a mesh first never see half of the other's.
     private StrongBox<Bounds>? _bounds;
     private int? _indexCount;
+    private Bounds?[]? _boneBounds;
 
     public required Vector3[] Positions { get; init; }
     public required Vector3[] Normals { get; init; }
@@ -30,6 +31,12 @@ public sealed class Mesh : Asset
     public int TriangleCount => (_indexCount ?? Indices.Length) / 3;
     public Bounds Bounds => (_bounds ??= new(Bounds.Of(Positions))).Value;
 
+    /// <summary>
+    /// For each bone, a box in the mesh's space round the vertices that follow it at all; none for a bone that moves
+    /// none. Wherever the bones take them, a vertex lies between where each of its bones alone would take it.
+    /// </summary>
+    internal Bounds?[] BoneBounds => _boneBounds ??= BoundsByBone();
+
     internal int Id { get; } = Interlocked.Increment(ref _made);
     internal int Version { get; private set; }
 
@@ -37,8 +44,22 @@ public sealed class Mesh : Asset
     public void MarkChanged(int indexCount)
     {
         _indexCount = indexCount;
-        _bounds = null;
+        (_bounds, _boneBounds) = (null, null);
         Version++;
+    }
+
+    private Bounds?[] BoundsByBone()
+    {
+        var boxes = new Bounds?[BindPoses.Length];
+        for (int i = 0; i < Weights.Length && i < Positions.Length; i++)
+        {
+            var (first, second, blend) = Weights[i];
+            if (blend < 1f && first < boxes.Length)
+                boxes[first] = boxes[first]?.Including(Positions[i]) ?? new Bounds(Positions[i], Positions[i]);
+            if (blend > 0f && second < boxes.Length)
+                boxes[second] = boxes[second]?.Including(Positions[i]) ?? new Bounds(Positions[i], Positions[i]);
+        }
+        return boxes;
     }
 }
 

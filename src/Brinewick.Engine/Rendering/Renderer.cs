@@ -16,6 +16,9 @@ public abstract class Renderer : Component
     [Content]
     public bool CastsShadows { get; set; } = true;
 
+    /// <summary>Where the light that passes it comes to the ground, while it is beside the picture.</summary>
+    internal ShadowLanding Landing;
+
     protected internal override void OnEnable() => Roster<Renderer>.Add(this);
 
     protected internal override void OnDisable() => Roster<Renderer>.Remove(this);

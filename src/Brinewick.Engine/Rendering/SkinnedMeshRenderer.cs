@@ -53,15 +53,18 @@ public sealed class SkinnedMeshRenderer : MeshRenderer
         if (_boneRows.Length != count * 3)
             _boneRows = new Vector4[count * 3];
 
-        Bounds bounds = default;
+        var following = mesh.BoneBounds;
+        Bounds? bounds = null;
         for (int i = 0; i < count; i++)
         {
             var matrix = i < Bones.Length && Bones[i].Exists() ? mesh.BindPoses[i] * Bones[i].Matrix : Node.Matrix;
             var rows = new Instance(matrix);
             (_boneRows[i * 3], _boneRows[i * 3 + 1], _boneRows[i * 3 + 2]) = (rows.X, rows.Y, rows.Z);
-            var moved = mesh.Bounds.Transformed(matrix);
-            bounds = i == 0 ? moved : bounds.Including(moved);
+            if (following[i] is not { } own)
+                continue;
+            var moved = own.Transformed(matrix);
+            bounds = bounds?.Including(moved) ?? moved;
         }
-        return bounds;
+        return bounds ?? mesh.Bounds.Transformed(Node.Matrix);
     }
 }

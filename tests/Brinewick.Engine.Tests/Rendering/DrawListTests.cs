@@ -167,6 +167,35 @@ public sealed class DrawListTests : StageTest
         Assert.Equal(0, Collect().Opaque.Draws.Length);
     }
 
+    [Fact]
+    public void A_skinned_mesh_is_boxed_round_its_vertices_where_the_bones_that_they_follow_take_them()
+    {
+        var (hand, foot) = (Stage.Add("Hand"), Stage.Add("Foot"));
+        var skin = Stage
+            .Add("Body")
+            .Add(
+                new SkinnedMeshRenderer
+                {
+                    // Two corners follow the hand, one the foot and one both.
+                    Mesh = new Mesh
+                    {
+                        Positions = Meshes.Quad.Positions,
+                        Normals = Meshes.Quad.Normals,
+                        Indices = Meshes.Quad.Indices,
+                        Weights = [new(0), new(0), new(1), new(0, 1, 0.5f)],
+                        BindPoses = [Matrix4x4.Identity, Matrix4x4.Identity],
+                    },
+                    Material = _solid,
+                    Bones = [hand, foot],
+                }
+            );
+        (hand.Position, foot.Position) = (Vector3.Up * 10f, Vector3.Right * 10f);
+
+        var corners = Meshes.Quad.Positions;
+        var box = Bounds.Of([corners[0] + hand.Position, corners[1] + hand.Position, corners[2] + foot.Position]);
+        Assert.Equal(box.Including(corners[3] + hand.Position).Including(corners[3] + foot.Position), skin.Bounds);
+    }
+
     [Theory]
     [InlineData(false, 3, 0)]
     [InlineData(true, 2, 1)]
@@ -231,7 +260,12 @@ public sealed class DrawListTests : StageTest
         var list = new DrawList();
         list.Reset(_camera, Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateScale(0.01f), _solid);
         list.SplitsBending = true;
-        list.KeepShadowsSeenIn(_camera.View * _camera.Projection(aspect: 1f), new Vector3(fallX, fallY, fallZ) * 50f);
+        list.KeepShadowsSeenIn(
+            _camera.View * _camera.Projection(aspect: 1f),
+            new Vector3(fallX, fallY, fallZ) * 50f,
+            Matrix4x4.Identity,
+            0
+        );
         list.CollectRenderers();
         list.Arrange();
 

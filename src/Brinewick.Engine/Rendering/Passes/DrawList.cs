@@ -46,8 +46,14 @@ internal sealed class DrawList
     /// <summary>The renderer that is collected has just moved, and is in this box.</summary>
     private Bounds? _stirring;
 
-    /// <summary>What the picture shows, and the way that light goes from a caster to wherever its shadow may fall.</summary>
-    private (Frustum Seen, Vector3 Fall)? _shadowsSeen;
+    /// <summary>
+    /// What the picture shows, the way that light goes from a caster to wherever its shadow may fall, and the scenery's
+    /// shadow map, which shades all beyond the ground, with the print of what is in it.
+    /// </summary>
+    private (Frustum Seen, Vector3 Fall, Matrix4x4 Scenery, ulong SceneryPrint)? _shadowsSeen;
+
+    /// <summary>The renderer that is collected.</summary>
+    private Renderer? _collecting;
 
     public DrawList() => (Opaque, Blended, Bending) = (new(_instances), new(_instances), new(_instances));
 
@@ -88,9 +94,11 @@ internal sealed class DrawList
 
     /// <summary>
     /// Leaves out of <see cref="Bending"/> what can cast no shadow in the picture of <paramref name="seen"/>: whatever
-    /// a caster shades lies on its way along <paramref name="fall"/>, the light's way through the whole map.
+    /// a caster shades lies on its way along <paramref name="fall"/>, the light's way through the whole map, up to where
+    /// the ground stops it that <paramref name="scenery"/>, the scenery's map of <paramref name="sceneryPrint"/>, holds.
     /// </summary>
-    public void KeepShadowsSeenIn(in Matrix4x4 seen, Vector3 fall) => _shadowsSeen = (new Frustum(seen), fall);
+    public void KeepShadowsSeenIn(in Matrix4x4 seen, Vector3 fall, in Matrix4x4 scenery, ulong sceneryPrint) =>
+        _shadowsSeen = (new Frustum(seen), fall, scenery, sceneryPrint);
 
     /// <summary>Lets each draw that lies beyond the small shadow map, or both, skip looking in it.</summary>
     public void LookInShadows(in Matrix4x4 wide, in Matrix4x4 near) => _shadowMaps = (wide, near);
@@ -137,9 +145,10 @@ internal sealed class DrawList
                         and not SkinnedMeshRenderer { IsBound: true }
                     ? mesh.Bounds
                     : null;
+            _collecting = renderer;
             renderer.Collect(this);
         }
-        _stirring = null;
+        (_stirring, _collecting) = (null, null);
     }
 
     /// <summary>Whether something belongs in this list. What is added next is taken to be that thing.</summary>
@@ -256,10 +265,19 @@ internal sealed class DrawList
     /// <summary>Whether a caster in the box may shade anything in the picture, so far as the picture's bounds tell.</summary>
     private bool CastsSeenShadow(in Bounds bounds)
     {
-        if (_shadowsSeen is not var (seen, fall))
+        if (_shadowsSeen is not var (seen, fall, scenery, sceneryPrint))
             return true;
         var spread = new Vector3(ShadowSpread);
-        return seen.TouchesSwept(new(bounds.Min - spread, bounds.Max + spread), fall);
+        var box = new Bounds(bounds.Min - spread, bounds.Max + spread);
+        if (!seen.TouchesSwept(box, fall))
+            return false;
+        if (_collecting is null || seen.Touches(box))
+            return true;
+        // Beside the picture, a caster whose light crosses it only beyond the ground shades nothing there to be seen.
+        if (_collecting.Landing.Reach(bounds, fall, Camera.Layers, scenery, sceneryPrint) is not var (length, wider))
+            return true;
+        var grown = new Vector3(wider);
+        return seen.TouchesSwept(new(box.Min - grown, box.Max + grown), Vector3.Normalize(fall) * length);
     }
 
     /// <summary>A box around every copy in the open draw.</summary>

@@ -69,7 +69,7 @@ internal sealed class ShadowPass(Scenery scenery) : IDisposable
         var ahead = camera.Node.Position + camera.Node.Rotation * Vector3.Forward * MovingLead;
         var moving = Project(sun, ahead, MovingRadius, _moving!.Width);
         // However deep in the map a caster stands, its light leaves the map within its whole depth.
-        var map = DrawMoving(camera, moving, view.ViewProjection, -sun.Towards * (2f * HalfDepth));
+        var map = DrawMoving(camera, moving, view.ViewProjection, -sun.Towards * (2f * HalfDepth), still);
 
         (view.StillShadowMatrix, view.MovingShadowMatrix) = (still * ClipToTexture, moving * ClipToTexture);
         view.ShadowTexels =
@@ -83,11 +83,17 @@ internal sealed class ShadowPass(Scenery scenery) : IDisposable
     /// it is the map of them all.
     /// </summary>
     /// <returns>The map to look in.</returns>
-    private FrameBuffer DrawMoving(Camera camera, in Matrix4x4 moving, in Matrix4x4 seen, Vector3 fall)
+    private FrameBuffer DrawMoving(
+        Camera camera,
+        in Matrix4x4 moving,
+        in Matrix4x4 seen,
+        Vector3 fall,
+        in Matrix4x4 still
+    )
     {
         _list.Reset(camera, moving, _caster);
         _list.SplitsBending = true;
-        _list.KeepShadowsSeenIn(seen, fall);
+        _list.KeepShadowsSeenIn(seen, fall, still, _stillPrint);
         _list.CollectRenderers();
         _list.Arrange();
         ulong print = PrintOfArranged(moving);
