@@ -177,14 +177,7 @@ public sealed class DrawListTests : StageTest
                 new SkinnedMeshRenderer
                 {
                     // Two corners follow the hand, one the foot and one both.
-                    Mesh = new Mesh
-                    {
-                        Positions = Meshes.Quad.Positions,
-                        Normals = Meshes.Quad.Normals,
-                        Indices = Meshes.Quad.Indices,
-                        Weights = [new(0), new(0), new(1), new(0, 1, 0.5f)],
-                        BindPoses = [Matrix4x4.Identity, Matrix4x4.Identity],
-                    },
+                    Mesh = SkinnedQuads.Following([new(0), new(0), new(1), new(0, 1, 0.5f)], bones: 2),
                     Material = _solid,
                     Bones = [hand, foot],
                 }
@@ -308,7 +301,7 @@ public sealed class DrawListTests : StageTest
     {
         var (body, bone) = Figure();
         var skin = body.Require<SkinnedMeshRenderer>();
-        var (near, coarse, other) = (skin.Mesh!, SkinnedQuad(), SkinnedQuad());
+        var (near, coarse, other) = (skin.Mesh!, SkinnedQuads.OnOneBone(), SkinnedQuads.OnOneBone());
         (skin.FarMesh, skin.FarMeshOf, skin.FarFrom) = (coarse, near, 20f);
         Mesh Drawn() => Assert.Single(Collect().Opaque.Draws.ToArray()).Mesh!;
 
@@ -344,23 +337,13 @@ public sealed class DrawListTests : StageTest
         body.Add(
             new SkinnedMeshRenderer
             {
-                Mesh = SkinnedQuad(),
+                Mesh = SkinnedQuads.OnOneBone(),
                 Material = _solid,
                 Bones = [bone],
             }
         );
         return (body, bone);
     }
-
-    private static Mesh SkinnedQuad() =>
-        new()
-        {
-            Positions = Meshes.Quad.Positions,
-            Normals = Meshes.Quad.Normals,
-            Indices = Meshes.Quad.Indices,
-            Weights = new BoneWeight[4],
-            BindPoses = [Matrix4x4.Identity],
-        };
 
     private static Vector3 FrontOf(Mesh mesh, int[] face) =>
         Vector3

@@ -133,14 +133,7 @@ public sealed class ShadowLandingTests : PhysicsTest
             .Add(
                 new SkinnedMeshRenderer
                 {
-                    Mesh = new Mesh
-                    {
-                        Positions = Meshes.Quad.Positions,
-                        Normals = Meshes.Quad.Normals,
-                        Indices = Meshes.Quad.Indices,
-                        Weights = new BoneWeight[Meshes.Quad.Positions.Length],
-                        BindPoses = [Matrix4x4.Identity],
-                    },
+                    Mesh = SkinnedQuads.OnOneBone(),
                     Material = _solid,
                     Bones = [bone],
                 }
