@@ -1,3 +1,5 @@
+using Parloq;
+
 namespace Brinewick.Game;
 
 /// <summary>Starts, joins and ends games, and goes back to the menu when a connection fails or drops.</summary>
@@ -145,6 +147,9 @@ public sealed class ConnectionManager : Component
     {
         Network.Transport = useEOS ? Transport.Online : Transport.Local;
         (IsUsingEOS, CurrentOnlineSessionId) = (useEOS, "");
+        // Only an online party has voices.
+        if (useEOS)
+            VcWarmUp.Begin();
     }
 
     private static void EnterSession(string id)
