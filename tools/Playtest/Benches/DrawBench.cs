@@ -12,7 +12,7 @@ internal sealed class DrawBench : Scenario
     private const int MostDrawCalls = 300;
     private const int MostTriangles = 110_000;
     private const int MostBytes = 1023;
-    private const double MostPlainDraws = 2;
+    private const double MostPlainDraws = 1.1;
     private const int PlainTriangles = 100_000;
     private const int WarmUpFrames = 30;
     private const int Frames = 61;
