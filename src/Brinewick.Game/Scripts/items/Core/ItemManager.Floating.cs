@@ -67,7 +67,9 @@ public sealed partial class ItemManager
         }
         if (item.Node.Position.Y >= WaterManager.WaterHeight + HighestWave)
             return false;
-        if (HasWetPoint(item) && !IsUnderLevel(item))
+        // The rescue sets on top only what this peer runs, so for what another runs it matters only until it is counted.
+        bool looks = item.RigidbodySync.IsSimulatedLocal || !ItemsUnderwater.Contains(item);
+        if (looks && HasWetPoint(item) && !IsUnderLevel(item))
             AddUnderwaterItem(item);
         return item.RigidbodySync.IsFloating || ItemsUnderwater.Contains(item);
     }
