@@ -64,7 +64,8 @@ public partial class Item
 
     /// <summary>
     /// Whether its steps, its bodies' and its sync's would find nothing to do: nobody has it, it lies asleep and dry
-    /// where it lay in the last step, and its damping is its own. Most of the loose things do most of the time.
+    /// where it lay in the last step, on land or on a shore that no wave reaches yet, and its damping is its own. Most
+    /// of the loose things do most of the time.
     /// </summary>
     private bool LiesStill()
     {
@@ -84,7 +85,7 @@ public partial class Item
             || RigidbodySync.ExtraHinges.Length > 0
             || FakeWorldVelocity != Vector3.Zero
             || Node.Position != _lastPos
-            || !ItemManager.IsWellClearOfTheSea(this)
+            || !ItemManager.LiesDry(this)
             || Rig.Damping != DefaultDamp
             || Rig.SpinDamping != DefaultAngularDamp
             || !RigidbodySync.LiesStill

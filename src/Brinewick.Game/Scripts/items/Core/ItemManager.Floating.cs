@@ -28,9 +28,13 @@ public sealed partial class ItemManager
     {
         foreach (var item in All)
         {
-            // Well clear of the sea, a thing at rest is nothing to it.
+            // A thing at rest is nothing to the sea until a wave reaches it, and then it wakes to be buoyed.
             if (item.IsResting)
-                continue;
+            {
+                if (!IsInReach(item) || !HasWetPoint(item))
+                    continue;
+                item.StirInSteps();
+            }
             item.IsUnderWater = false;
             if (!IsInSea(item))
                 continue;
@@ -42,9 +46,17 @@ public sealed partial class ItemManager
         }
     }
 
-    /// <summary>Whether no wave reaches the item where it lies, so that the sea has nothing for it while it lies there.</summary>
-    internal static bool IsWellClearOfTheSea(Item item) =>
-        item.Node.Position.Y >= WaterManager.WaterHeight + HighestWave && !ItemsUnderwater.Contains(item);
+    /// <summary>
+    /// Whether the sea has nothing for the item in this step: it has not been in it since it was last taken, and no wave
+    /// reaches it where it lies. So a thing may rest on the shore, for the steps watch the waves for it there.
+    /// </summary>
+    internal static bool LiesDry(Item item) =>
+        !ItemsUnderwater.Contains(item) && !(IsInReach(item) && HasWetPoint(item));
+
+    /// <summary>Whether a wave may reach the item: it lies loose in this peer's world, and low enough.</summary>
+    private static bool IsInReach(Item item) =>
+        item is { Holder: null, IsClient: true, IsLivingCreature: false, RigidbodySync.OnBoat: false }
+        && item.Node.Position.Y < WaterManager.WaterHeight + HighestWave;
 
     private static bool IsInSea(Item item)
     {
@@ -55,7 +67,9 @@ public sealed partial class ItemManager
         }
         if (item.Node.Position.Y >= WaterManager.WaterHeight + HighestWave)
             return false;
-        if (HasWetPoint(item) && !IsUnderLevel(item))
+        // The rescue sets on top only what this peer runs, so for what another runs it matters only until it is counted.
+        bool looks = item.RigidbodySync.IsSimulatedLocal || !ItemsUnderwater.Contains(item);
+        if (looks && HasWetPoint(item) && !IsUnderLevel(item))
             AddUnderwaterItem(item);
         return item.RigidbodySync.IsFloating || ItemsUnderwater.Contains(item);
     }

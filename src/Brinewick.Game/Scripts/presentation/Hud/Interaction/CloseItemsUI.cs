@@ -21,6 +21,9 @@ public sealed class CloseItemsUI : Component
     private int _closeItemsAmount = 5;
 
     private readonly List<Item> _closestItems = [];
+
+    /// <summary>The rank of each of the closest items, by the same index, so that each item is ranked once a refresh.</summary>
+    private readonly List<(bool, float)> _closestRanks = [];
     private Image[] _closeItemsDots = [];
     private double _nextClosestItemsRefreshTime;
 
@@ -69,17 +72,25 @@ public sealed class CloseItemsUI : Component
     {
         _nextClosestItemsRefreshTime = Clock.RealNow + ClosestItemsRefreshInterval;
         _closestItems.Clear();
+        _closestRanks.Clear();
         foreach (var item in ItemManager.All)
         {
             if (ShouldHideItem(item))
                 continue;
             var rank = Rank(item, from);
             int slot = _closestItems.Count;
-            while (slot > 0 && rank.CompareTo(Rank(_closestItems[slot - 1], from)) < 0)
+            while (slot > 0 && rank.CompareTo(_closestRanks[slot - 1]) < 0)
                 slot--;
+            // Most lie beyond all that are kept, and are gone as soon as they are ranked.
+            if (slot >= _closeItemsAmount)
+                continue;
             _closestItems.Insert(slot, item);
+            _closestRanks.Insert(slot, rank);
             if (_closestItems.Count > _closeItemsAmount)
+            {
                 _closestItems.RemoveAt(_closeItemsAmount);
+                _closestRanks.RemoveAt(_closeItemsAmount);
+            }
         }
     }
 }
