@@ -34,4 +34,24 @@ public sealed class IKTests : StageTest
         RunFrames();
         AssertNear(goal.Position, hand.Position);
     }
+
+    [Fact]
+    public void A_resting_arm_stays_where_it_was_and_reaches_the_target_in_the_frame_it_wakes()
+    {
+        ContentLibrary.Open([("arm.yaml", Yaml)], typeof(IK).Assembly);
+        var arm = Stage.Spawn(ContentLibrary.Template("Arm"));
+        var (hand, goal) = (arm.Find("Upper/Lower/Hand")!, arm.Find("Goal")!);
+        var solver = hand.Get<IK>()!;
+        RunFrames();
+        var reached = hand.Position;
+
+        solver.Resting = true;
+        goal.Position = new Vector3(-1f, 1f, 0f);
+        RunFrames(3);
+        AssertNear(reached, hand.Position);
+
+        solver.Resting = false;
+        RunFrames(1);
+        AssertNear(goal.Position, hand.Position);
+    }
 }

@@ -29,6 +29,28 @@ public sealed class EffectTests : StageTest
         Assert.Equal(15, emitter.Count);
     }
 
+    [Theory]
+    [InlineData(nameof(ParticleEmitter.Play))]
+    [InlineData(nameof(ParticleEmitter.PlayAt))]
+    [InlineData(nameof(ParticleEmitter.Emit))]
+    public void An_emitter_that_has_lain_idle_moves_its_particles_again_however_they_are_made(string how)
+    {
+        var emitter = Stage.Add("Dust").Add(new ParticleEmitter { Burst = 3, Life = new(0.5f) });
+        RunFor(1f);
+
+        if (how == nameof(ParticleEmitter.Play))
+            emitter.Play();
+        else if (how == nameof(ParticleEmitter.PlayAt))
+            emitter.PlayAt(Vector3.One, Quaternion.Identity);
+        else
+            emitter.Emit(3);
+        RunFrames(1);
+        Assert.Equal(3, emitter.Count);
+
+        RunFor(1f);
+        Assert.Equal(0, emitter.Count);
+    }
+
     [Fact]
     public void However_many_particles_are_made_the_games_own_dice_roll_the_same()
     {

@@ -122,6 +122,8 @@ public sealed partial class ParticleEmitter : Renderer
             if (!Advance(ref CollectionsMarshal.AsSpan(_playing)[i], Clock.Delta))
                 _playing.RemoveAt(i);
         }
+        // Most emitters wait in a pool for an effect to be played, with nothing to move until then.
+        RestsInLateFrames = _particles.Count == 0 && _playing.Count == 0;
     }
 
     private static float Within(Vector2 range) => Rng.Looks.Range(range.X, range.Y);
@@ -140,8 +142,10 @@ public sealed partial class ParticleEmitter : Renderer
 
     private void Begin(Source? pinned)
     {
-        if (IsRunning)
-            _playing.Add(new Playing { Pinned = pinned, Owed = Burst });
+        if (!IsRunning)
+            return;
+        _playing.Add(new Playing { Pinned = pinned, Owed = Burst });
+        RestsInLateFrames = false;
     }
 
     /// <summary>False once it has made its last particle.</summary>
@@ -181,6 +185,7 @@ public sealed partial class ParticleEmitter : Renderer
                 }
             );
         }
+        RestsInLateFrames &= _particles.Count == 0;
     }
 
     /// <summary>False once it has died.</summary>

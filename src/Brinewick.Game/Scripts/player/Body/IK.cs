@@ -50,18 +50,19 @@ public sealed class IK : Component
     public Node? Target { get; set; }
 
     /// <summary>
-    /// Leaves the bones as they are, for a limb that nobody here can see. Unlike disabling, waking takes effect within
-    /// the frame, since the solver keeps its place after whatever moves its target; and the solve on waking is never
-    /// passed over, since the bones were left behind wherever the target was.
+    /// Leaves the bones as they are, and the solver out of the late frames, for a limb that nobody here can see. One
+    /// woken before the late frames is solved in them; one woken in them rejoins them only in the next frame, so whoever
+    /// wakes it then solves it once its target has moved (see <see cref="PlayerBody.SolveWokenLimbs"/>). The solve on
+    /// waking is never passed over, since the bones were left behind wherever the target was.
     /// </summary>
     public bool Resting
     {
-        get;
+        get => RestsInLateFrames;
         set
         {
-            if (field && !value)
+            if (RestsInLateFrames && !value)
                 (_woken, _stopResolving) = (true, false);
-            field = value;
+            RestsInLateFrames = value;
         }
     }
 
@@ -77,11 +78,7 @@ public sealed class IK : Component
 
     protected override void OnCreate() => Init();
 
-    protected override void OnLateFrame()
-    {
-        if (!Resting)
-            Solve();
-    }
+    protected override void OnLateFrame() => Solve();
 
     /// <summary>Reaches for the target now, as each frame does.</summary>
     public void Solve()

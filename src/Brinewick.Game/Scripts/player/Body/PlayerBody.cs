@@ -110,6 +110,13 @@ public sealed class PlayerBody : NetComponent
 
     /// <summary>The limbs' solvers, which rest while the figure is out of sight.</summary>
     private IK[] _solvers = [];
+
+    /// <summary>
+    /// Whether the solvers were woken in this frame's late callbacks, which they rejoin only in the next: the hands
+    /// solve them, after the feet and hands have taken this frame's pose.
+    /// </summary>
+    private bool _solversAwait;
+
     private int _framesToPose;
 
     /// <summary>Seconds since the body was last posed, which its springs catch up on.</summary>
@@ -185,6 +192,7 @@ public sealed class PlayerBody : NetComponent
         bool cameIntoView = seen && !IsInView;
         if (seen != IsInView)
             WakeSolvers(seen);
+        _solversAwait = cameIntoView;
         FramesBetweenPoses =
             !seen ? HeardPoseFrames
             : IsOwner || _player.Eating.EatPercent > 0f ? 1
@@ -224,6 +232,19 @@ public sealed class PlayerBody : NetComponent
         _player.Hands.PoseNow();
         foreach (var solver in _solvers)
             solver.Solve();
+    }
+
+    /// <summary>Solves the limbs that came into view in this frame, once the feet and hands have reached for their places.</summary>
+    public void SolveWokenLimbs()
+    {
+        if (!_solversAwait)
+            return;
+        _solversAwait = false;
+        foreach (var solver in _solvers)
+        {
+            if (solver.IsRunning)
+                solver.Solve();
+        }
     }
 
     /// <summary>Keeps a body that has jumped to a new place from swinging in from its old pose.</summary>

@@ -98,6 +98,7 @@ public sealed class PlayerHands : Component
         _unposedSeconds += Clock.Delta;
         if (_player.Body.IsShownNow)
             PoseNow();
+        _player.Body.SolveWokenLimbs();
     }
 
     /// <summary>Poses the hands for the time since they were last posed.</summary>

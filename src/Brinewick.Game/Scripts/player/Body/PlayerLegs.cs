@@ -75,7 +75,11 @@ public sealed partial class PlayerLegs : Component
     protected override void OnLateFrame()
     {
         if (!_player.Body.IsPosed)
+        {
+            // The owner sees only its own arms: its legs never step, and leave the late frames for good.
+            RestsInLateFrames = _player.IsOwner;
             return;
+        }
         if (_player.Body.IsPosedNow)
             _look++;
         RideDeck();
