@@ -68,6 +68,26 @@ public sealed class HostTests : NetworkTest
     }
 
     [Fact]
+    public void What_rests_in_ticks_stirs_when_a_guest_leaves()
+    {
+        Host();
+        var guest = Join(OpenSocket());
+        var buoy = Make();
+        buoy.Marks.Add(0);
+        buoy.IsStreaming = true;
+        Network.Spawn(buoy);
+        buoy.IsResting = true;
+        RunFor(0.5f);
+        Assert.Equal(0, buoy.Height.Value);
+
+        guest.Close();
+        RunFor(0.5f);
+        Assert.Single(Network.Connections);
+        Assert.False(buoy.IsResting);
+        Assert.InRange(buoy.Height.Value, 10, 16);
+    }
+
+    [Fact]
     public void A_stop_asked_for_by_a_stopping_client_waits_for_it_and_the_next_game_starts_afresh()
     {
         var harbour = Make("Harbour");

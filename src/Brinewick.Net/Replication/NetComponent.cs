@@ -64,9 +64,10 @@ public abstract class NetComponent : Component
 
     /// <summary>
     /// Passes it over in <see cref="OnTick"/> and <see cref="OnPostTick"/> while set. Set it only while a tick would
-    /// find nothing to do, and clear it as soon as one may: most of a heap of things at rest wait for nothing.
+    /// find nothing to do, and clear it as soon as one may: most of a heap of things at rest wait for nothing. The host
+    /// clears it for every part when a guest leaves, since a part may wait on what that guest was doing.
     /// </summary>
-    protected internal bool RestsInTicks { get; protected set; }
+    protected internal bool RestsInTicks { get; set; }
 
     /// <summary>Host only; elsewhere, and the second time, it does nothing. The whole object goes, on every peer.</summary>
     public void Despawn() => NetObject?.Despawn();

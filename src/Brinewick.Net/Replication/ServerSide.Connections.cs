@@ -146,6 +146,7 @@ internal sealed partial class ServerSide
     {
         _connections.Remove(leaver);
         leaver.IsActive = false;
+        StirTicking();
         if (leaver.IsLocal)
             StopWaitingForOwnClient();
         DespawnNewestFirst(thing => thing.Owner == leaver);

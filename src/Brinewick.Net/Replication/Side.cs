@@ -35,6 +35,15 @@ internal abstract class Side
             ? _postTickingParts ??= [.. _ticking.SelectMany(static thing => thing.PostTicking)]
             : _tickingParts ??= [.. _ticking.SelectMany(static thing => thing.Ticking)];
 
+    /// <summary>Lets every part that rests in ticks hear them again.</summary>
+    protected void StirTicking()
+    {
+        foreach (var part in Ticking(afterTick: false))
+            part.RestsInTicks = false;
+        foreach (var part in Ticking(afterTick: true))
+            part.RestsInTicks = false;
+    }
+
     protected static IEnumerable<NetObject> SceneObjects() =>
         Stage.FindAll<NetObject>(includeInactive: true).Where(thing => thing.InScene);
 

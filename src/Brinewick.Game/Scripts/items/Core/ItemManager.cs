@@ -29,25 +29,39 @@ public sealed partial class ItemManager : NetComponent
 
     protected override void OnFrame() => Radio.HearFights();
 
+    protected override void OnServerStart() => RestsInTicks = false;
+
+    /// <summary>
+    /// A holder goes only with a guest who leaves, which stirs every part's ticks, so after a tick that let nothing go
+    /// this rests until then or until someone takes something.
+    /// </summary>
     protected override void OnTick()
     {
         if (!IsServer)
             return;
         // Letting go of one item may change who holds another.
         HeldThisTick.AddRange(HeldItems);
+        bool hasLetGo = false;
         foreach (var item in HeldThisTick)
         {
             if (item.IsHolderGone && item.IsLive())
+            {
                 item.SetSyncedHolder(null);
+                hasLetGo = true;
+            }
         }
         HeldThisTick.Clear();
+        RestsInTicks = !hasLetGo;
     }
 
     /// <summary>On the host, as it writes who holds the item.</summary>
     public static void NoteHolder(Item item, bool isHeld)
     {
         if (isHeld)
+        {
             HeldItems.Add(item);
+            Instance?.RestsInTicks = false;
+        }
         else
             HeldItems.Remove(item);
     }

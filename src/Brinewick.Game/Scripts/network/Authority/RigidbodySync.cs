@@ -125,14 +125,19 @@ public sealed partial class RigidbodySync : NetComponent
     }
 
     /// <summary>
-    /// Whether the host's ticks would find nothing to do, until the item stirs in its steps or its simulator or its
-    /// floating changes: it runs the thing itself, and the thing floats, or lies still with its last pose sent.
+    /// Whether the host's ticks would find nothing to do, until the item stirs in its steps, its simulator or its
+    /// floating changes, or a guest leaves: it runs the thing itself, and the thing floats, or lies still with its last
+    /// pose sent; or a guest who is still here runs it, and sends the poses.
     /// </summary>
     private bool HasNothingToSend =>
         IsServer
-        && SyncedSimulator is { IsLocal: true }
         && _predictedSimulator is null
-        && (IsFloating || _item.IsResting && IsSimulatedLocal && !IsSendingUpdates);
+        && SyncedSimulator switch
+        {
+            { IsLocal: true } => IsFloating || _item.IsResting && IsSimulatedLocal && !IsSendingUpdates,
+            { IsActive: true } => !IsSimulatedLocal,
+            _ => false,
+        };
 
     private void StirInTicks() => RestsInTicks = false;
 
