@@ -1,3 +1,4 @@
+using Brinewick.Engine.Physics;
 using Brinewick.Game;
 
 namespace Brinewick.Playtest;
@@ -16,6 +17,15 @@ public static partial class Pilot
         ItemManager
             .SpawnNewItem(ContentLibrary.Template(template).Require<Item>(), position, Quaternion.Identity)
             .ObjectId;
+
+    /// <summary>Sets the stage: lays a slab of level ground with its middle here, and returns the height of its top.</summary>
+    public static float LaySlab(Vector3 centre, Vector3 size)
+    {
+        var slab = new Node("Slab") { Position = centre, Layer = Layer.Named("Level") };
+        slab.Add(new BoxCollider { Size = size });
+        Stage.Add(slab);
+        return centre.Y + size.Y / 2f;
+    }
 
     /// <summary>Looks at an item within reach, takes it, and waits for the host to agree.</summary>
     /// <remarks>Something else lying in the way is taken first, as it would be by a player, who then puts it down and tries again.</remarks>

@@ -26,7 +26,7 @@ internal sealed class ShoreScenario : Scenario
         host.Play(() => Pilot.HostWorld());
 
         // First, well above the sea, how far the ball rests over the ground and its lowest floating point under it.
-        float high = host.Ask(() => LaySlab(HighGround.WithY(WaterManager.WaterHeight + 3f)));
+        float high = host.Ask(() => Pilot.LaySlab(HighGround.WithY(WaterManager.WaterHeight + 3f), SlabSize));
         int first = host.Ask(() => Pilot.SpawnItem("Ball", HighGround.WithY(high + 0.5f)));
         Until(() => host.Ask(() => Pilot.ItemWith(first).IsResting), "the ball to come to rest above the sea");
         var (rise, foot) = host.Ask(() => Stance(Pilot.ItemWith(first)));
@@ -42,7 +42,7 @@ internal sealed class ShoreScenario : Scenario
         Expect.That(crest - trough > 0.05f, $"the waves at the shore to rise and fall, not {crest - trough:0.000} m");
 
         float ground = crest - FootBelowCrest * (crest - trough) - rise + foot;
-        float top = host.Ask(() => LaySlab(Shore.WithY(ground - SlabSize.Y / 2f)));
+        float top = host.Ask(() => Pilot.LaySlab(Shore.WithY(ground - SlabSize.Y / 2f), SlabSize));
         int ball = host.Ask(() => Pilot.SpawnItem("Ball", Shore.WithY(top + rise)));
         float resting = Until(
             () => host.Ask(() => Pilot.ItemWith(ball).IsResting),
@@ -55,15 +55,6 @@ internal sealed class ShoreScenario : Scenario
             withinSeconds: WatchedWaves
         );
         Report($"at rest after {resting:0.0} s, lifted {lifted:0.0} s later by waves {crest - trough:0.00} m high");
-    }
-
-    /// <summary>Lays a slab of ground with its middle here and returns the height of its top.</summary>
-    private static float LaySlab(Vector3 centre)
-    {
-        var slab = new Node("Slab") { Position = centre, Layer = Layer.Named("Level") };
-        slab.Add(new BoxCollider { Size = SlabSize });
-        Stage.Add(slab);
-        return centre.Y + SlabSize.Y / 2f;
     }
 
     /// <summary>How far the item lies over the ground beneath it, and how far its lowest floating point is below it.</summary>

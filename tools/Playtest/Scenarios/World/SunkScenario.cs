@@ -36,12 +36,6 @@ internal sealed class SunkScenario : Scenario
         Report($"afloat after {afloat:0.0} s, on the slab {seconds:0.00} s after it was laid");
     }
 
-    private static float LaySlabOver(Vector3 ball)
-    {
-        var centre = ball.WithY(WaterManager.WaterHeight + SlabHeight);
-        var slab = new Node("Slab") { Position = centre, Layer = Layer.Named("Level") };
-        slab.Add(new BoxCollider { Size = SlabSize });
-        Stage.Add(slab);
-        return centre.Y + SlabSize.Y / 2f;
-    }
+    private static float LaySlabOver(Vector3 ball) =>
+        Pilot.LaySlab(ball.WithY(WaterManager.WaterHeight + SlabHeight), SlabSize);
 }
