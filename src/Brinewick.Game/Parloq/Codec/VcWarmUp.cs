@@ -12,11 +12,7 @@ public static class VcWarmUp
     private static Task? _running;
 
     /// <summary>Once a process; later calls do nothing.</summary>
-    public static void Begin()
-    {
-        if (_running is null)
-            _running = Task.Run(Run);
-    }
+    public static void Begin() => _running ??= Task.Run(Run);
 
     private static void Run()
     {
