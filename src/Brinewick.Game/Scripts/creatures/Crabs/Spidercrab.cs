@@ -28,6 +28,11 @@ public sealed class Spidercrab : Crab
     private const float HalfWidth = 0.75f;
     private const float HalfLength = 1.3f;
 
+    /// <summary>Metres by which the box round the roof rays outreaches them.</summary>
+    private const float RoofBoxMargin = 0.05f;
+
+    private static readonly List<Collider> Overhead = [];
+
     private readonly Synced<bool> _inSecondPhase = new();
     private readonly Synced<bool> _isStunned = new();
 
@@ -232,13 +237,28 @@ public sealed class Spidercrab : Crab
         );
     }
 
-    /// <summary>Over any part of its body, were its middle at that point.</summary>
-    private bool HasRoof(Vector3 centre) =>
-        IsRoofed(centre)
-        || IsRoofed(centre + Node.Right * HalfWidth)
-        || IsRoofed(centre - Node.Right * HalfWidth)
-        || IsRoofed(centre + Node.Forward * HalfLength)
-        || IsRoofed(centre - Node.Forward * HalfLength);
+    /// <summary>
+    /// Over any part of its body, were its middle at that point. Out in the open one look into the box that holds all
+    /// five rays up finds nothing, and spares casting them.
+    /// </summary>
+    private bool HasRoof(Vector3 centre)
+    {
+        var (right, forward) = (Node.Right * HalfWidth, Node.Forward * HalfLength);
+        ReadOnlySpan<Vector3> spots = [centre, centre + right, centre - right, centre + forward, centre - forward];
+        var (low, high) = (centre, centre);
+        foreach (var spot in spots)
+            (low, high) = (Vector3.Min(low, spot), Vector3.Max(high, spot));
+        high.Y += Headroom;
+        var half = (high - low) / 2f + new Vector3(RoofBoxMargin);
+        if (Probe.InBox((low + high) / 2f, half, Quaternion.Identity, GameInfo.LevelLayer, Overhead, false).Count == 0)
+            return false;
+        foreach (var spot in spots)
+        {
+            if (IsRoofed(spot))
+                return true;
+        }
+        return false;
+    }
 
     private static bool IsRoofed(Vector3 point) =>
         Probe.Ray(point, Vector3.Up, Headroom, GameInfo.LevelLayer, out _, triggers: false);
