@@ -8,6 +8,11 @@ public static class CreatureUtils
     private const float FoodRadius = 0.15f;
     private const float OpenSkyHeight = 10f;
 
+    /// <summary>Metres by which the box round a flyer's rays ahead outreaches them.</summary>
+    private const float RaysBoxMargin = 0.05f;
+
+    private static readonly List<Collider> Ahead = [];
+
     /// <summary>A creature's weight as a share of its kind's: the same for the same object in the same game.</summary>
     public static float GetWeightWithStandardDeviation(int seed) =>
         Calc.Clamp(NextGaussian(new Random(seed + GameInfo.Seed), 1f, WeightDeviation), LightestWeight, HeaviestWeight);
@@ -58,6 +63,8 @@ public static class CreatureUtils
             flyer.Forward * flock.ForwardWeight + flyer.Right * (isIdlingRight ? flock.IdleWeight : -flock.IdleWeight);
         if (toHome.LengthSquared() > homeRadiusSqr)
             direction += toHome.Normalized * homeWeight;
+        if (!MayMeetLevel(flyer, flock))
+            return direction.Flat;
         for (int ray = -flock.DirectionalLevelRays; ray <= flock.DirectionalLevelRays; ray++)
         {
             var ahead = Quaternion.Around(Vector3.Up, ray * flock.RayAngleOffset) * flyer.Forward;
@@ -65,6 +72,20 @@ public static class CreatureUtils
                 direction += land.Normal.Flat.Normalized * flock.LevelAvoidanceWeight;
         }
         return direction.Flat;
+    }
+
+    /// <summary>Whether any of the level is in the box that holds the rays ahead; over open water none is.</summary>
+    private static bool MayMeetLevel(Node flyer, BirdManager flock)
+    {
+        var (low, high) = (flyer.Position, flyer.Position);
+        for (int ray = -flock.DirectionalLevelRays; ray <= flock.DirectionalLevelRays; ray++)
+        {
+            var ahead = Quaternion.Around(Vector3.Up, ray * flock.RayAngleOffset) * flyer.Forward;
+            var end = flyer.Position + ahead * flock.LevelAvoidDistance;
+            (low, high) = (Vector3.Min(low, end), Vector3.Max(high, end));
+        }
+        var half = (high - low) / 2f + new Vector3(RaysBoxMargin);
+        return Probe.InBox((low + high) / 2f, half, Quaternion.Identity, GameInfo.LevelLayer, Ahead).Count > 0;
     }
 
     private static float NextGaussian(Random generator, float mean, float stdDev) =>
