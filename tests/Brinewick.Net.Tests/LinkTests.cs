@@ -177,7 +177,8 @@ public sealed class LinkTests
 
     private sealed class TestLink(BadLine line, LinkConditions conditions) : Link(0)
     {
-        private const int LargestPacket = 1150;
+        // What one datagram of the UDP port carries beside the library's header of one byte.
+        private const int LargestDatagram = 1199;
 
         public TestLink Other { get; set; } = null!;
         public bool MayHangUp { get; init; }
@@ -188,7 +189,7 @@ public sealed class LinkTests
         {
             Transmitted += packet.Length;
             Packets++;
-            Assert.InRange(packet.Length, 1, LargestPacket);
+            Assert.InRange(packet.Length, 1, LargestDatagram);
             line.Pass(Other, packet.ToArray(), conditions, now);
         }
 

@@ -19,8 +19,10 @@ internal abstract class Link(double openedAt)
     private const double ResendSlack = 0.08;
     private const double RoundTripSmoothing = 0.1;
 
-    // A part that goes loose holds messages of up to this many bytes and a count of them, so one always fits.
-    private const int LargestPacket = MaxPayload + 24;
+    // The UDP port's datagrams carry 1,200 bytes, the library's header of one byte among them, and what a tick tells a
+    // guest often comes to a little over a thousand: so a packet fills what a datagram holds before a second one goes.
+    // A part that goes loose with a message of the largest size and its count fits in it as well.
+    private const int LargestPacket = 1190;
     private const int MostCountSize = 2;
 
     /// <summary>What a packet is made of, one after another: a status each tick, segments and loose messages.</summary>

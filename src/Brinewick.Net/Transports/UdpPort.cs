@@ -19,12 +19,18 @@ internal sealed class UdpPort : IDisposable
     private const int HalfOpenPerAddress = 2;
     private const int MostHalfOpen = 16;
 
+    // Pings, time-outs and calling keep well on a tick's time, so a frame that handed the library nothing to send
+    // passes it over, and the next call brings the time along.
+    private const float UpkeepSeconds = Network.TickLength;
+
     private readonly LiteNetManager _manager;
     private readonly BadLine _line = new();
     private readonly byte[] _greeting;
     private readonly List<Link> _callers = [];
     private LinkConditions _conditions;
     private double _now;
+    private float _unspentSeconds;
+    private bool _hasQueued;
 
     static UdpPort() => NetDebug.Logger = new Silence();
 
@@ -75,7 +81,11 @@ internal sealed class UdpPort : IDisposable
         return null;
     }
 
-    public Link Call(IPEndPoint host, double now) => new UdpLink(_manager.Connect(host, _greeting), now);
+    public Link Call(IPEndPoint host, double now)
+    {
+        _hasQueued = true;
+        return new UdpLink(this, _manager.Connect(host, _greeting), now);
+    }
 
     public void SendNote(ReadOnlySpan<byte> note, IPEndPoint to) => _manager.SendUnconnectedMessage(note, to);
 
@@ -88,16 +98,28 @@ internal sealed class UdpPort : IDisposable
         _line.Release(now);
     }
 
-    public void Send(float elapsedSeconds) => _manager.ManualUpdate(elapsedSeconds * 1000);
+    /// <summary>Hands the library what the links have queued, or, once a tick's time has gone by, only the time.</summary>
+    public void Send(float elapsedSeconds)
+    {
+        _unspentSeconds += elapsedSeconds;
+        if (_hasQueued || _unspentSeconds >= UpkeepSeconds)
+            Update();
+    }
 
     /// <summary>Sends what is queued and says goodbye to every peer.</summary>
     public void Dispose()
     {
-        Send(0);
+        Update();
         _manager.Stop();
     }
 
     public void Abandon() => _manager.Stop(sendDisconnectMessages: false);
+
+    private void Update()
+    {
+        _manager.ManualUpdate(_unspentSeconds * 1000);
+        (_unspentSeconds, _hasQueued) = (0, false);
+    }
 
     private static ArraySegment<byte> Bytes(LiteNetLib.Utils.NetDataReader packet) =>
         new(packet.RawData, packet.Position, packet.AvailableBytes);
@@ -119,7 +141,7 @@ internal sealed class UdpPort : IDisposable
             request.RejectForce("The host is busy letting others in. Try again in a moment."u8);
         else if (request.Accept() is { } peer)
         {
-            var link = new UdpLink(peer, _now);
+            var link = new UdpLink(this, peer, _now);
             _callers.Add(link);
             Callers.Enqueue(link);
         }
@@ -143,21 +165,29 @@ internal sealed class UdpPort : IDisposable
 
     private sealed class UdpLink : Link
     {
+        private readonly UdpPort _port;
         private readonly LiteNetPeer _peer;
 
-        public UdpLink(LiteNetPeer peer, double now)
+        public UdpLink(UdpPort port, LiteNetPeer peer, double now)
             : base(now)
         {
-            _peer = peer;
+            (_port, _peer) = (port, peer);
             peer.Tag = this;
         }
 
         public IPAddress Address => _peer.Address;
 
-        protected override void Transmit(ReadOnlySpan<byte> packet, double now) =>
+        protected override void Transmit(ReadOnlySpan<byte> packet, double now)
+        {
             _peer.Send(packet, DeliveryMethod.Unreliable);
+            _port._hasQueued = true;
+        }
 
-        protected override void HangUp() => _peer.Disconnect();
+        protected override void HangUp()
+        {
+            _peer.Disconnect();
+            _port._hasQueued = true;
+        }
     }
 
     /// <summary>The library would print every taken port and every stray packet to the console.</summary>
