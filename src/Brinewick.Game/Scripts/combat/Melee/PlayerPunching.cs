@@ -40,7 +40,7 @@ public sealed partial class PlayerPunching : NetComponent
     protected override void OnClientStart()
     {
         if (IsOwner)
-            _inputs.On(Actions.PlayerLeftClick, () => _queuedPunch = HandsAreFree);
+            _inputs.On(Actions.PlayerLeftClick, QueuePunch);
     }
 
     protected override void OnFrame()
@@ -50,6 +50,8 @@ public sealed partial class PlayerPunching : NetComponent
         Advance(_right, right: true);
         Advance(_left, right: false);
         Clench = Calc.Clamp01(Clench + (_right.IsMoving || _left.IsMoving ? ClenchSpeed : -RelaxSpeed) * Clock.Delta);
+        // Loose hands with no punch on its way or asked for have nothing to do until one is.
+        RestsInFrames = !_queuedPunch && !_right.IsMoving && !_left.IsMoving && Clench == 0f;
     }
 
     protected override void OnClientStop() => _inputs.Clear();
@@ -59,6 +61,12 @@ public sealed partial class PlayerPunching : NetComponent
 
     private void HandleObserverStartPunching(Node? target, bool right, Vector3 targetHitPoint) =>
         StartPunching(new(target, targetHitPoint), right);
+
+    private void QueuePunch()
+    {
+        _queuedPunch = HandsAreFree;
+        RestsInFrames = false;
+    }
 
     private void Punch()
     {
@@ -73,6 +81,7 @@ public sealed partial class PlayerPunching : NetComponent
 
     private void StartPunching(SwingTarget target, bool right)
     {
+        RestsInFrames = false;
         _lastPunchWasRight = right;
         (right ? _right : _left).Start(_player, target);
         AudioManager.PlayPlayerClip(

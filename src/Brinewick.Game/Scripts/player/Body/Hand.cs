@@ -5,6 +5,12 @@ internal sealed class Hand
 {
     private readonly Node[] _fingers;
 
+    /// <summary>
+    /// What the fingers were last blended between, and how far: a hand at rest, in a fist or on a grip is given the
+    /// same blend in every frame, and its fifteen joints are left as they are.
+    /// </summary>
+    private (ReadOnlyMemory<Quaternion> From, ReadOnlyMemory<Quaternion> To, float T) _blend;
+
     public Hand(Node bone, Node head)
     {
         Bone = bone;
@@ -31,10 +37,15 @@ internal sealed class Hand
     public Pose Capture(Node shown, Node reference) =>
         Pose.Relative(shown.Position, shown.Rotation, [.. _fingers.Select(joint => joint.LocalRotation)], reference);
 
-    public void BlendFingers(ReadOnlySpan<Quaternion> from, ReadOnlySpan<Quaternion> to, float t)
+    public void BlendFingers(ReadOnlyMemory<Quaternion> from, ReadOnlyMemory<Quaternion> to, float t)
     {
-        for (int i = 0; i < _fingers.Length && i < from.Length && i < to.Length; i++)
-            _fingers[i].LocalRotation = Calc.Slerp(from[i], to[i], t);
+        if (_blend.From.Equals(from) && _blend.To.Equals(to) && _blend.T == t)
+            return;
+        _blend = (from, to, t);
+        var start = from.Span;
+        var end = to.Span;
+        for (int i = 0; i < _fingers.Length && i < start.Length && i < end.Length; i++)
+            _fingers[i].LocalRotation = Calc.Slerp(start[i], end[i], t);
     }
 
     public void BlendOnto(HandTransforms grip, Vector3 fromPos, Quaternion fromRot, Quaternion[] fromFingers)

@@ -20,7 +20,7 @@ public sealed class HandTransforms
     public Node? Parent => _parent;
     public Vector3 HandPos => _handPos;
     public Quaternion HandRot => _handRot;
-    public ReadOnlySpan<Quaternion> FingerRots => _fingerRots;
+    public ReadOnlyMemory<Quaternion> FingerRots => _fingerRots;
 
     public Vector3 WorldPos => _parent!.PointToWorld(_handPos);
     public Quaternion WorldRot => _parent!.Rotation * _handRot;

@@ -325,5 +325,5 @@ public sealed class PlayerHands : Component
     }
 
     private void LeaveGrip(Hand hand, HandTransforms grip) =>
-        hand.Last = Hand.Pose.Relative(grip.WorldPos, grip.WorldRot, [.. grip.FingerRots], _player.Transform);
+        hand.Last = Hand.Pose.Relative(grip.WorldPos, grip.WorldRot, grip.FingerRots.ToArray(), _player.Transform);
 }
