@@ -249,7 +249,7 @@ public sealed partial class Body
             _isAstray = true;
             _astrayAt = Simulation.Stray(this, _astrayAt);
         }
-        Simulation.AstraySightings[_astrayAt] = sight;
+        Simulation.Sight(_astrayAt, sight);
     }
 
     /// <summary>

@@ -70,6 +70,12 @@ public static class Simulation
     /// </summary>
     internal static List<Sighting> AstraySightings { get; } = [];
 
+    /// <summary>
+    /// Every layer that one of <see cref="AstrayBodies"/> has had a collider on since they were last swept: four queries
+    /// in five look only on layers where nothing lags, and need not look at each body that does.
+    /// </summary>
+    private static Sighting _everyAstray;
+
     private static int _returned;
     internal static List<Body> UnbalancedBodies { get; } = [];
     internal static List<Collider> StaleColliders { get; } = [];
@@ -149,12 +155,15 @@ public static class Simulation
         }
         AstrayBodies.Clear();
         AstraySightings.Clear();
+        _everyAstray = default;
         _returned = 0;
     }
 
     /// <summary>Settles the bodies that a query of these layers along the corridor could find.</summary>
     internal static void Settle(LayerSet layers, bool triggers, in Corridor corridor)
     {
+        if (!_everyAstray.MayHold(layers, triggers))
+            return;
         Span<Sighting> sightings = CollectionsMarshal.AsSpan(AstraySightings);
         for (int i = 0; i < sightings.Length; i++)
         {
@@ -183,6 +192,14 @@ public static class Simulation
         return AstrayBodies.Count - 1;
     }
 
+    /// <summary>What a query needs to know of the body at this place in <see cref="AstrayBodies"/>.</summary>
+    internal static void Sight(int at, in Sighting sight)
+    {
+        AstraySightings[at] = sight;
+        _everyAstray.SolidLayers |= sight.SolidLayers;
+        _everyAstray.TriggerLayers |= sight.TriggerLayers;
+    }
+
     internal static void Return(int at)
     {
         AstraySightings[at] = default;
@@ -191,6 +208,7 @@ public static class Simulation
 
     private static void SweepAstray()
     {
+        _everyAstray = default;
         int kept = 0;
         for (int i = 0; i < AstrayBodies.Count; i++)
         {
@@ -202,6 +220,8 @@ public static class Simulation
             }
             body.MoveInAstray(kept);
             (AstrayBodies[kept], AstraySightings[kept]) = (body, AstraySightings[i]);
+            _everyAstray.SolidLayers |= AstraySightings[kept].SolidLayers;
+            _everyAstray.TriggerLayers |= AstraySightings[kept].TriggerLayers;
             kept++;
         }
         AstrayBodies.RemoveRange(kept, AstrayBodies.Count - kept);

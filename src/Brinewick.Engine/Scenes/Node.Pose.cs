@@ -8,7 +8,6 @@ public sealed partial class Node
 
     // The world pose is worked out when read. A stale node never has a fresh descendant.
     private bool _stale = true;
-    private bool _watchesMoves;
     private Matrix4x4 _matrix;
     private Quaternion _rotation;
     private Vector3 _scale;
@@ -194,17 +193,17 @@ public sealed partial class Node
         _stale = true;
         foreach (var child in _children)
             child.InvalidatePose();
-        if (_watchesMoves)
+        if (_watchers is { Count: > 0 })
             TellMoved();
     }
 
     /// <summary>Tells only the components that listen, of the many on a node that moves in every frame.</summary>
     private void TellMoved()
     {
-        for (int i = 0; i < _components.Count; i++)
+        for (int i = 0; i < _watchers!.Count; i++)
         {
-            if (_components[i] is { IsCreated: true, Kind.WatchesMoves: true } component)
-                component.Call(static moved => moved.OnMoved());
+            if (_watchers[i].IsCreated)
+                _watchers[i].Call(static moved => moved.OnMoved());
         }
     }
 

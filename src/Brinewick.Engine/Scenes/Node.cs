@@ -13,6 +13,9 @@ public sealed partial class Node(string name) : SceneObject
 
     // Most nodes have no touch callbacks, and are made in their thousands.
     private List<Component>? _hearers;
+
+    // Those of its components that hear it move, in their order among all of them: a body shows its node in every step.
+    private List<Component>? _watchers;
     private bool _active = true;
     private bool _dying;
 
@@ -145,7 +148,8 @@ public sealed partial class Node(string name) : SceneObject
         component.Node = this;
         _components.Add(component);
         ComponentsVersion++;
-        _watchesMoves |= component.Kind.WatchesMoves;
+        if (component.Kind.WatchesMoves)
+            (_watchers ??= []).Add(component);
         _rearranges |= component.Kind.HearsRearranging;
         if (component.Kind.HearsTouches)
         {
@@ -178,6 +182,8 @@ public sealed partial class Node(string name) : SceneObject
         ComponentsVersion++;
         _rearranges = _components.Exists(static other => other.Kind.HearsRearranging);
         TellRearranged(moved: false);
+        if (component.Kind.WatchesMoves)
+            _watchers!.Remove(component);
         if (!component.Kind.HearsTouches)
             return;
         _hearers!.Remove(component);

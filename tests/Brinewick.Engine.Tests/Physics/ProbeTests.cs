@@ -116,6 +116,36 @@ public sealed class ProbeTests : PhysicsTest
     }
 
     [Fact]
+    public void Bodies_moved_on_two_layers_are_found_on_each_after_the_other_has_been_looked_for()
+    {
+        (Layer first, Layer second) = (new Layer(3), new Layer(4));
+        Body[] bodies = [Loose(Vector3.Zero), Loose(new Vector3(0f, 0f, 10f))];
+        (bodies[0].Node.Layer, bodies[1].Node.Layer) = (first, second);
+        foreach (Body body in bodies)
+            body.IsKinematic = true;
+        RunSteps();
+        foreach (float x in new[] { 10f, 20f })
+        {
+            foreach (Body body in bodies)
+                body.Position = body.Position with { X = x };
+            foreach (
+                (Body body, Layer layer, Layer other) in new[]
+                {
+                    (bodies[0], first, second),
+                    (bodies[1], second, first),
+                }
+            )
+            {
+                var above = new Vector3(x, 5f, body.Position.Z);
+                Assert.False(Probe.Ray(above, Vector3.Down, 10f, other, out _));
+                Assert.True(Probe.Ray(above, Vector3.Down, 10f, layer, out Hit hit));
+                Assert.Same(body.Node, hit.Node);
+                Assert.False(Probe.Ray(above with { X = x - 10f }, Vector3.Down, 10f, layer, out _));
+            }
+        }
+    }
+
+    [Fact]
     public void Only_the_sweep_for_all_hits_reports_what_it_starts_in()
     {
         Collider floor = Floor(mesh: true);
