@@ -1,7 +1,8 @@
 // A gradient from the fog at the horizon up to the zenith, and the sun.
 #include "View"
 
-VARYING vec2 screenUv;
+// The ray through the pixel, not yet of unit length: it is even across the picture, so the corners work it out.
+VARYING vec3 along;
 
 #ifdef VERTEX
 // The sea lies at this height all round the viewer, out to this range (Sea.glsl's HORIZON), and hides all the sky
@@ -13,17 +14,16 @@ const float MARGIN = 0.01;
 
 void main()
 {
-    screenUv = vec2(gl_VertexID & 2, (gl_VertexID << 1) & 2);
-    vec2 clip = screenUv * 2.0 - 1.0;
+    vec2 clip = vec2(gl_VertexID & 2, (gl_VertexID << 1) & 2) * 2.0 - 1.0;
     gl_Position = vec4(clip, 1.0, 1.0);
+    along = eyeForward.xyz + clip.x * eyeRight.xyz + clip.y * eyeUp.xyz;
 
     // Rays through the picture are no shorter than the forward axis and no longer than those to its corners, so a ray
     // whose height falls short of this is steeper than the rim. The height is even across the picture, as a clip
     // distance must be.
     float corner = sqrt(1.0 + dot(eyeRight.xyz, eyeRight.xyz) + dot(eyeUp.xyz, eyeUp.xyz));
     float above = eye.y - SEA_LEVEL;
-    float rayHeight = eyeForward.y + clip.x * eyeRight.y + clip.y * eyeUp.y;
-    gl_ClipDistance[0] = zenith.w > 0.0 || above <= 0.0 ? 1.0 : rayHeight + (above / SEA_REACH + MARGIN) * corner;
+    gl_ClipDistance[0] = zenith.w > 0.0 || above <= 0.0 ? 1.0 : along.y + (above / SEA_REACH + MARGIN) * corner;
 }
 #endif
 
@@ -32,15 +32,16 @@ out vec4 result;
 
 void main()
 {
-    vec2 clip = screenUv * 2.0 - 1.0;
-    vec3 ray = normalize(eyeForward.xyz + clip.x * eyeRight.xyz + clip.y * eyeUp.xyz);
+    vec3 ray = normalize(along);
     float height = max(ray.y, 0.0);
     float low = 1.0 - height;
     low *= low;
-    vec3 colour = mix(zenith.rgb, fog.rgb, low * low * (0.35 + 0.65 * low));
-
+#ifdef UNDER_WATER
     // Under water the light is only overhead, or fogged things would stand out against it.
-    colour = mix(colour, mix(fog.rgb, zenith.rgb, smoothstep(0.3, 1.0, height)), zenith.w);
+    vec3 colour = mix(fog.rgb, zenith.rgb, smoothstep(0.3, 1.0, height));
+#else
+    vec3 colour = mix(zenith.rgb, fog.rgb, low * low * (0.35 + 0.65 * low));
+#endif
 
     float offSun = 1.0 - dot(ray, toSun.xyz);
     float dusk = toSun.w;
@@ -48,7 +49,11 @@ void main()
     // The halo dies at the horizon, where the sky has to match the fogged sea.
     float halo = min(height * 25.0, 1.0) / (1.0 + offSun * mix(70.0, 22.0, dusk));
     colour = mix(colour, mix(vec3(1.0, 0.98, 0.88), vec3(1.0, 0.85, 0.45), dusk), halo * 0.85);
-    float disc = clamp((mix(0.0009, 0.002, dusk) - offSun) * 9000.0, 0.0, 1.0) * (1.0 - zenith.w);
+#ifdef UNDER_WATER
+    result = vec4(colour, 1.0);
+#else
+    float disc = clamp((mix(0.0009, 0.002, dusk) - offSun) * 9000.0, 0.0, 1.0);
     result = vec4(mix(colour, vec3(1.0, 0.99, 0.92), disc), 1.0);
+#endif
 }
 #endif

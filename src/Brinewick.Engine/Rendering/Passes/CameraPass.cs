@@ -15,6 +15,9 @@ internal sealed class CameraPass : IDisposable
     private static readonly ShaderProperty Picture = new("_Picture");
     private static readonly ShaderProperty Saturation = new("_Saturation");
 
+    /// <summary>Tells the sky that the viewer is under water, where only the light overhead shows and no sun.</summary>
+    private static readonly ShaderKeyword UnderWater = new("UNDER_WATER");
+
     private readonly DrawList _list = new();
     private readonly Scenery _scenery = new();
     private readonly ShadowPass _shadows;
@@ -73,8 +76,14 @@ internal sealed class CameraPass : IDisposable
         if (air?.Sky is { } sky)
         {
             Gpu.Gl.Enable(EnableCap.ClipDistance0);
+            ulong pass = Gpu.PassKeywords;
+            Gpu.PassKeywords = air.Underwater ? pass | UnderWater.Bit : pass;
             Gpu.Use(sky);
+            Gpu.PassKeywords = pass;
+            // It lies on the far plane, at the depth that the picture was cleared to, so it need not write it again.
+            Gpu.Gl.DepthMask(false);
             Gpu.CoverPicture();
+            Gpu.Gl.DepthMask(true);
             Gpu.Gl.Disable(EnableCap.ClipDistance0);
         }
         if (_list.SceneDepthBounds is { } reading)
