@@ -10,6 +10,12 @@ public sealed partial class ItemManager
     /// <summary>Metres by which a floating item's shapes may trail it as it bobs, which nobody aiming or bumping notices.</summary>
     private const float BobSlack = 0.015f;
 
+    /// <summary>Metres by which a floating item out of the picture may lag the height that it bobs at.</summary>
+    private const float UnseenBobSlack = 0.005f;
+
+    /// <summary>Metres about a floating item's origin that it may be seen within.</summary>
+    private const float BobSightRadius = 1f;
+
     /// <summary>Seconds after which the level over an item is looked at afresh, since scenery comes and goes with islands.</summary>
     private const float ClearSkySeconds = 0.2f;
 
@@ -199,14 +205,28 @@ public sealed partial class ItemManager
         return true;
     }
 
+    /// <summary>
+    /// Eases the item towards its height on the waves. The height that it bobs at is kept apart, and out of the picture
+    /// the body follows it only when it lags by more than a few millimetres, for a move is a write of the pose.
+    /// </summary>
     private void FloatKinematicItem(Item item)
     {
-        var position = item.Rig.Position;
+        ref var watch = ref item.Sea;
+        var body = item.Rig.Position;
+        var position = watch.LeftAt == body ? body.WithY(watch.Bobbed) : body;
         float height = WaterManager.GetWaterHeight(position) - FloatDepth;
         if (IsServer && height < position.Y && IsAground(item, position))
+        {
             item.RigidbodySync.StartSimulateLocal();
-        else
-            item.Rig.Bob(Calc.Lerp(position, position.WithY(height), _itemFloatSmoothness * Clock.Step), BobSlack);
+            return;
+        }
+        var bobbed = Calc.Lerp(position, position.WithY(height), _itemFloatSmoothness * Clock.Step);
+        if (MathF.Abs(bobbed.Y - body.Y) > UnseenBobSlack || LookDetail.IsSeen(bobbed, BobSightRadius))
+        {
+            item.Rig.Bob(bobbed, BobSlack);
+            body = item.Rig.Position;
+        }
+        (watch.LeftAt, watch.Bobbed) = (body, bobbed.Y);
     }
 
     /// <summary>
@@ -249,5 +269,11 @@ public sealed partial class ItemManager
         /// <summary>The wave time of the last look, either side of which no wave can reach it for so many seconds.</summary>
         public float LookedAt;
         public float DrySeconds;
+
+        /// <summary>
+        /// Where its body was left as it floated, and the height that it bobbed at; moved from there, it starts afresh.
+        /// </summary>
+        public Vector3 LeftAt;
+        public float Bobbed;
     }
 }
