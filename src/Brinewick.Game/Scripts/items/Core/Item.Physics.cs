@@ -30,6 +30,9 @@ public partial class Item
     public float DefaultDamp { get; private set; }
     public float DefaultAngularDamp { get; private set; }
 
+    /// <summary>Kept by the sea's steps (<see cref="ItemManager"/>).</summary>
+    internal ItemManager.SeaWatch Sea;
+
     protected override void OnStep()
     {
         FakeWorldVelocity = (Node.Position - _lastPos) * GameInfo.FixedTimeMultiplier;
@@ -109,6 +112,7 @@ public partial class Item
         if (rests == RestsInSteps)
             return;
         RestsInSteps = rests;
+        Sea.KnowsRest = false;
         RigidbodySync.RestInSteps(rests);
         foreach (var extra in _extraRigs)
             extra.RestInSteps(rests);

@@ -10,16 +10,23 @@ public sealed partial class ItemManager
     /// <summary>Metres by which a floating item's shapes may trail it as it bobs, which nobody aiming or bumping notices.</summary>
     private const float BobSlack = 0.015f;
 
+    /// <summary>Metres by which a floating item out of the picture may lag the height that it bobs at.</summary>
+    private const float UnseenBobSlack = 0.005f;
+
+    /// <summary>Metres about a floating item's origin that it may be seen within.</summary>
+    private const float BobSightRadius = 1f;
+
     /// <summary>Seconds after which the level over an item is looked at afresh, since scenery comes and goes with islands.</summary>
     private const float ClearSkySeconds = 0.2f;
 
     /// <summary>Metres below an item that the rescue ray looks on, so that its answer holds while the item bobs.</summary>
     private const float ClearSkyReach = HighestWave;
 
-    private static readonly HashSet<Item> ItemsUnderwater = new(capacity: 128);
-
-    /// <summary>Where each item was last found clear of the level above it.</summary>
-    private static readonly Dictionary<Item, ClearSky> ClearSkies = new(capacity: 256);
+    /// <summary>
+    /// Metres of a resting thing's height over the waves that are not counted on as it waits for them, far more than the
+    /// waves' sums are ever out by on the clock of a long game.
+    /// </summary>
+    private const float DryMargin = 0.01f;
 
     [Content]
     private float _itemFloatSmoothness = 2f;
@@ -31,7 +38,7 @@ public sealed partial class ItemManager
             // A thing at rest is nothing to the sea until a wave reaches it, and then it wakes to be buoyed.
             if (item.IsResting)
             {
-                if (!IsInReach(item) || !HasWetPoint(item))
+                if (!IsReachedByWave(item))
                     continue;
                 item.StirInSteps();
             }
@@ -50,8 +57,51 @@ public sealed partial class ItemManager
     /// Whether the sea has nothing for the item in this step: it has not been in it since it was last taken, and no wave
     /// reaches it where it lies. So a thing may rest on the shore, for the steps watch the waves for it there.
     /// </summary>
-    internal static bool LiesDry(Item item) =>
-        !ItemsUnderwater.Contains(item) && !(IsInReach(item) && HasWetPoint(item));
+    internal static bool LiesDry(Item item) => !item.Sea.IsCounted && !(IsInReach(item) && HasWetPoint(item));
+
+    /// <summary>
+    /// Whether a wave reaches a thing at rest in this step. It does not move while it rests, so whether it lies in reach,
+    /// or above the highest wave, is found once; and the waves rise no faster than they can, so after each look it waits
+    /// as long as the lowest of its points cannot be reached.
+    /// </summary>
+    private static bool IsReachedByWave(Item item)
+    {
+        ref var watch = ref item.Sea;
+        if (!watch.KnowsRest)
+        {
+            watch.KnowsRest = true;
+            watch.MayBeReached = IsInReach(item) && LowestPoint(item) <= WaterManager.HighestSurface + DryMargin;
+            watch.DrySeconds = 0f;
+        }
+        float time = WaterManager.WaveTime;
+        if (!watch.MayBeReached || MathF.Abs(time - watch.LookedAt) < watch.DrySeconds)
+            return false;
+        float clearance = LowestClearance(item);
+        if (clearance <= 0f)
+            return true;
+        (watch.LookedAt, watch.DrySeconds) = (time, (clearance - DryMargin) / WaterManager.FastestRise);
+        return false;
+    }
+
+    private static float LowestPoint(Item item)
+    {
+        float lowest = float.PositiveInfinity;
+        foreach (var point in item.FloatInfos)
+            lowest = MathF.Min(lowest, point.Pos.Y);
+        return lowest;
+    }
+
+    /// <summary>Metres between the waves and the lowest of the item's points above them; at most 0 if any is under.</summary>
+    private static float LowestClearance(Item item)
+    {
+        float lowest = float.PositiveInfinity;
+        foreach (var point in item.FloatInfos)
+        {
+            var position = point.Pos;
+            lowest = MathF.Min(lowest, position.Y - WaterManager.GetWaterHeight(position));
+        }
+        return lowest;
+    }
 
     /// <summary>Whether a wave may reach the item: it lies loose in this peer's world, and low enough.</summary>
     private static bool IsInReach(Item item) =>
@@ -62,16 +112,16 @@ public sealed partial class ItemManager
     {
         if (item is not { Holder: null, IsClient: true, IsLivingCreature: false, RigidbodySync.OnBoat: false })
         {
-            ItemsUnderwater.Remove(item);
+            item.Sea.IsCounted = false;
             return false;
         }
         if (item.Node.Position.Y >= WaterManager.WaterHeight + HighestWave)
             return false;
         // The rescue sets on top only what this peer runs, so for what another runs it matters only until it is counted.
-        bool looks = item.RigidbodySync.IsSimulatedLocal || !ItemsUnderwater.Contains(item);
+        bool looks = item.RigidbodySync.IsSimulatedLocal || !item.Sea.IsCounted;
         if (looks && HasWetPoint(item) && !IsUnderLevel(item))
             AddUnderwaterItem(item);
-        return item.RigidbodySync.IsFloating || ItemsUnderwater.Contains(item);
+        return item.RigidbodySync.IsFloating || item.Sea.IsCounted;
     }
 
     /// <summary>
@@ -82,18 +132,14 @@ public sealed partial class ItemManager
     private static bool IsUnderLevel(Item item)
     {
         var position = item.Node.Position;
-        if (
-            ClearSkies.TryGetValue(item, out var clear)
-            && clear.Covers(position)
-            && Clock.Now - clear.Time < ClearSkySeconds
-        )
+        if (item.Sea.ClearSky is { } clear && clear.Covers(position) && Clock.Now - clear.Time < ClearSkySeconds)
             return false;
         if (VorrelUtils.TryMoveItemFromUnderLevel(item, ClearSkyReach, out float clearAbove))
         {
-            ClearSkies.Remove(item);
+            item.Sea.ClearSky = null;
             return true;
         }
-        ClearSkies[item] = new ClearSky(position.X, position.Z, clearAbove, Clock.Now);
+        item.Sea.ClearSky = new ClearSky(position.X, position.Z, clearAbove, Clock.Now);
         return false;
     }
 
@@ -109,7 +155,10 @@ public sealed partial class ItemManager
 
     private static void AddUnderwaterItem(Item item)
     {
-        if (ItemsUnderwater.Add(item) && item.LastHolder is not null)
+        if (item.Sea.IsCounted)
+            return;
+        item.Sea.IsCounted = true;
+        if (item.LastHolder is not null)
             item.PlaySplash(item.Node.Position);
     }
 
@@ -156,14 +205,28 @@ public sealed partial class ItemManager
         return true;
     }
 
+    /// <summary>
+    /// Eases the item towards its height on the waves. The height that it bobs at is kept apart, and out of the picture
+    /// the body follows it only when it lags by more than a few millimetres, for a move is a write of the pose.
+    /// </summary>
     private void FloatKinematicItem(Item item)
     {
-        var position = item.Rig.Position;
+        ref var watch = ref item.Sea;
+        var body = item.Rig.Position;
+        var position = watch.LeftAt == body ? body.WithY(watch.Bobbed) : body;
         float height = WaterManager.GetWaterHeight(position) - FloatDepth;
         if (IsServer && height < position.Y && IsAground(item, position))
+        {
             item.RigidbodySync.StartSimulateLocal();
-        else
-            item.Rig.Bob(Calc.Lerp(position, position.WithY(height), _itemFloatSmoothness * Clock.Step), BobSlack);
+            return;
+        }
+        var bobbed = Calc.Lerp(position, position.WithY(height), _itemFloatSmoothness * Clock.Step);
+        if (MathF.Abs(bobbed.Y - body.Y) > UnseenBobSlack || LookDetail.IsSeen(bobbed, BobSightRadius))
+        {
+            item.Rig.Bob(bobbed, BobSlack);
+            body = item.Rig.Position;
+        }
+        (watch.LeftAt, watch.Bobbed) = (body, bobbed.Y);
     }
 
     /// <summary>
@@ -173,7 +236,7 @@ public sealed partial class ItemManager
     private static bool IsAground(Item item, Vector3 position)
     {
         if (
-            ClearSkies.TryGetValue(item, out var clear)
+            item.Sea.ClearSky is { } clear
             && clear.Covers(position)
             && clear.Above < position.Y - item.ModelHeight
             && Clock.Now - clear.Time < ClearSkySeconds
@@ -183,8 +246,34 @@ public sealed partial class ItemManager
     }
 
     /// <summary>A spot where the way down from above all land is clear to any height over <c>Above</c>, as of a time.</summary>
-    private readonly record struct ClearSky(float X, float Z, float Above, float Time)
+    internal readonly record struct ClearSky(float X, float Z, float Above, float Time)
     {
         public bool Covers(Vector3 position) => position.X == X && position.Z == Z && position.Y > Above;
+    }
+
+    /// <summary>What the sea's steps keep of one item, on the item itself, so that a step looks nothing up.</summary>
+    internal struct SeaWatch
+    {
+        /// <summary>It has been in the sea since it was last taken.</summary>
+        public bool IsCounted;
+
+        /// <summary>Where it was last found clear of the level above it.</summary>
+        public ClearSky? ClearSky;
+
+        /// <summary>What follows is known for the rest it lies in; cleared whenever it rests or stirs.</summary>
+        public bool KnowsRest;
+
+        /// <summary>It rests low enough for a wave to reach it.</summary>
+        public bool MayBeReached;
+
+        /// <summary>The wave time of the last look, either side of which no wave can reach it for so many seconds.</summary>
+        public float LookedAt;
+        public float DrySeconds;
+
+        /// <summary>
+        /// Where its body was left as it floated, and the height that it bobbed at; moved from there, it starts afresh.
+        /// </summary>
+        public Vector3 LeftAt;
+        public float Bobbed;
     }
 }

@@ -82,8 +82,6 @@ public sealed partial class ItemManager : NetComponent
     {
         AllItems.Remove(item);
         HeldItems.Remove(item);
-        ItemsUnderwater.Remove(item);
-        ClearSkies.Remove(item);
         NodeToItem.Remove(item.Node);
         ColToItem.Remove(pickUpCollider);
         foreach (var collider in worldColliders)

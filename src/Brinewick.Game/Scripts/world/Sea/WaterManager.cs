@@ -94,9 +94,19 @@ public sealed class WaterManager : Component
 
     protected override void OnDestroy() => ToggleUnderwater(false);
 
+    /// <summary>The clock that the waves keep, the network's.</summary>
+    public static float WaveTime => Clock.Now + _waveOffset;
+
+    /// <summary>The height over which no wave ever reaches.</summary>
+    public static float HighestSurface => WaterHeight + MathF.Abs(_wave1.Height) + MathF.Abs(_wave2.Height);
+
+    /// <summary>Metres a second at which the surface rises or falls at most, anywhere.</summary>
+    public static float FastestRise =>
+        MathF.Abs(_wave1.Height * _wave1.Speed) + MathF.Abs(_wave2.Height * _wave2.Speed);
+
     public static float GetWaterHeight(Vector3 worldPos)
     {
-        float time = Clock.Now + _waveOffset;
+        float time = WaveTime;
         return WaterHeight + _wave1.At(worldPos, time) + _wave2.At(worldPos, time);
     }
 
