@@ -45,6 +45,8 @@ public class ScenarioTests
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
+            // Without the runtime's profiles of shared code, which outlive the peers that they name (docs/layers/playtest.md).
+            Environment = { ["DOTNET_TieredPGO"] = "0" },
         };
         using var process = Process.Start(start)!;
         using var timeout = new CancellationTokenSource(Patience);
