@@ -54,6 +54,17 @@ public static class SceneLoader
     /// <summary>Removes the scene at the start of a later frame. Changes happen in the order asked.</summary>
     public static SceneChange Unload(int index) => Enqueue(index, null, Clock.Now);
 
+    /// <summary>
+    /// Waits for what the loads have left running on other threads: scenes still being built and the compiling after
+    /// the last to come. Nothing of a copy of the game may still be running once the copy is let go of, as the playtests
+    /// let go of each of theirs that has quit or been killed.
+    /// </summary>
+    public static void Settle()
+    {
+        foreach (var task in Pending.Select(change => (Task?)change.Scene).Append(_compiling))
+            task?.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing).GetAwaiter().GetResult();
+    }
+
     internal static void Advance()
     {
         if (!Pending.TryPeek(out var next) || next.Scene is { IsCompleted: false } && !WaitsForLoads)

@@ -152,13 +152,19 @@ public static partial class Pilot
 
     internal static void Quit()
     {
+        SceneLoader.Settle();
         _window?.MakeCurrent();
         _application.Dispose();
         _window?.Dispose();
     }
 
+    /// <summary>
+    /// A killed process's threads stop with it, but a peer's go on: what its loads left running on the thread pool is
+    /// waited for, since its code is let go of next and must not be running then.
+    /// </summary>
     internal static void Kill()
     {
+        SceneLoader.Settle();
         Network.Abandon();
         _window?.Dispose();
 
