@@ -45,10 +45,12 @@ internal sealed class HeapScenario : Scenario
         );
         Step(3f);
 
-        guest.Play(async () =>
+        float wade = guest.Play(async () =>
         {
+            float began = Clock.Now;
             await WalkTo(HeapMiddle + new Vector3(0f, 0f, 3f), sprint: true, withinSeconds: 10f);
             await WalkTo(Court, sprint: true, withinSeconds: 10f);
+            return Clock.Now - began;
         });
         int pushed = host.Ask(() =>
             boots.Count(boot => ItemWith(boot).RigidbodySync.SyncedSimulator is { IsLocal: false })
@@ -61,6 +63,7 @@ internal sealed class HeapScenario : Scenario
         var (calls, reliable, _) = host.Ask(() =>
             Network.Connections.Single(connection => !connection.IsLocal).Allowance.Busiest
         );
+        Report($"through the heap and back in {wade:0.0} s");
         Report($"{pushed} of {boots.Length} boots the guest's as it came out, all back {seconds:0.0} s later");
         Target(
             "the most reliable calls the guest asked in a second, over what the host takes",

@@ -15,6 +15,13 @@ public sealed partial class RigidbodySync : NetComponent
     /// </summary>
     private const int AsksPerTick = 1;
 
+    /// <summary>
+    /// Ticks for which a push that had to wait its turn still counts once the pusher has stopped. A guest's copy of a
+    /// thing the host runs does not give way, so the push that was kept waiting is what stopped the pusher; were it
+    /// then forgotten, a player wading into a heap could stand wedged among the host's things for good.
+    /// </summary>
+    private const int PushWaitsTicks = 3;
+
     private static uint _askingTick;
     private static int _asksThisTick;
     private const float LeastPushingSpeedSquared = 0.1f;
@@ -37,6 +44,9 @@ public sealed partial class RigidbodySync : NetComponent
 
     /// <summary>When this guest last asked the host to take back what it runs, if it has since it took it.</summary>
     private uint? _handBackTick;
+
+    /// <summary>When a push from this guest last waited for its turn to ask, if it has not been asked since.</summary>
+    private uint? _pushWaitedTick;
     private bool _isFrozen;
     private bool _isPermaFrozen;
     private bool _clientWantedStartSimulating;
@@ -161,8 +171,14 @@ public sealed partial class RigidbodySync : NetComponent
         if (!IsInitialized || _isFrozen || !MayClaim || Network.LocalConnection is not { } self)
             return;
         _simulationChangedTick = Network.Tick;
-        if (SyncedSimulator == self || _predictedSimulator == self || byTouch && !IsServer && !TakeTurnToAsk())
+        if (SyncedSimulator == self || _predictedSimulator == self)
             return;
+        if (byTouch && !IsServer && !TakeTurnToAsk())
+        {
+            _pushWaitedTick = Network.Tick;
+            return;
+        }
+        _pushWaitedTick = null;
 
         if (!pos.IsTiny)
             TeleportToPosRot(pos, rot.Normalized);
@@ -264,13 +280,16 @@ public sealed partial class RigidbodySync : NetComponent
     private bool IsPushedFromHere(Collider other)
     {
         if (other.Player is { } player)
-            return player.IsOwner && player.Movement.Velocity.LengthSquared() > LeastPushingSpeedSquared;
+            return player.IsOwner
+                && (player.Movement.Velocity.LengthSquared() > LeastPushingSpeedSquared || PushIsWaiting);
         if (_item is Bird { IsDead: false } || ItemManager.Get(other) is not { } pusher || pusher == _item)
             return false;
         return pusher.RigidbodySync.IsHeldLocal
             || pusher is { Holder: null, RigidbodySync.IsSimulatedLocal: true }
-                && !VorrelUtils.CheckIfStationary(pusher.Rig);
+                && (!VorrelUtils.CheckIfStationary(pusher.Rig) || PushIsWaiting);
     }
+
+    private bool PushIsWaiting => _pushWaitedTick is { } tick && Network.TicksSince(tick) <= PushWaitsTicks;
 
     private void OnIsFloatingChange(bool previous, bool next, bool asServer)
     {
