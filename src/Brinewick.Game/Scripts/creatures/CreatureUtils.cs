@@ -8,10 +8,10 @@ public static class CreatureUtils
     private const float FoodRadius = 0.15f;
     private const float OpenSkyHeight = 10f;
 
-    /// <summary>Metres by which the box round a flyer's rays ahead outreaches them.</summary>
+    /// <summary>Metres by which the box round a handful of rays outreaches them.</summary>
     private const float RaysBoxMargin = 0.05f;
 
-    private static readonly List<Collider> Ahead = [];
+    private static readonly List<Collider> AmongRays = [];
 
     /// <summary>A creature's weight as a share of its kind's: the same for the same object in the same game.</summary>
     public static float GetWeightWithStandardDeviation(int seed) =>
@@ -77,15 +77,28 @@ public static class CreatureUtils
     /// <summary>Whether any of the level is in the box that holds the rays ahead; over open water none is.</summary>
     private static bool MayMeetLevel(Node flyer, BirdManager flock)
     {
-        var (low, high) = (flyer.Position, flyer.Position);
+        Span<Vector3> ends = stackalloc Vector3[2 * flock.DirectionalLevelRays + 2];
+        ends[^1] = flyer.Position;
         for (int ray = -flock.DirectionalLevelRays; ray <= flock.DirectionalLevelRays; ray++)
         {
             var ahead = Quaternion.Around(Vector3.Up, ray * flock.RayAngleOffset) * flyer.Forward;
-            var end = flyer.Position + ahead * flock.LevelAvoidDistance;
-            (low, high) = (Vector3.Min(low, end), Vector3.Max(high, end));
+            ends[ray + flock.DirectionalLevelRays] = flyer.Position + ahead * flock.LevelAvoidDistance;
         }
+        return LevelAmong(ends);
+    }
+
+    /// <summary>
+    /// Whether any of the level is in the upright box round the ends of a handful of straight rays. Where none is, none
+    /// of the rays can meet it, and one look spares casting them all.
+    /// </summary>
+    public static bool LevelAmong(ReadOnlySpan<Vector3> rayEnds, bool triggers = true)
+    {
+        var (low, high) = (rayEnds[0], rayEnds[0]);
+        foreach (var end in rayEnds)
+            (low, high) = (Vector3.Min(low, end), Vector3.Max(high, end));
         var half = (high - low) / 2f + new Vector3(RaysBoxMargin);
-        return Probe.InBox((low + high) / 2f, half, Quaternion.Identity, GameInfo.LevelLayer, Ahead).Count > 0;
+        return Probe.InBox((low + high) / 2f, half, Quaternion.Identity, GameInfo.LevelLayer, AmongRays, triggers).Count
+            > 0;
     }
 
     private static float NextGaussian(Random generator, float mean, float stdDev) =>

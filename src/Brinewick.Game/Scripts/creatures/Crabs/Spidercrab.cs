@@ -28,11 +28,6 @@ public sealed class Spidercrab : Crab
     private const float HalfWidth = 0.75f;
     private const float HalfLength = 1.3f;
 
-    /// <summary>Metres by which the box round the roof rays outreaches them.</summary>
-    private const float RoofBoxMargin = 0.05f;
-
-    private static readonly List<Collider> Overhead = [];
-
     private readonly Synced<bool> _inSecondPhase = new();
     private readonly Synced<bool> _isStunned = new();
 
@@ -245,12 +240,10 @@ public sealed class Spidercrab : Crab
     {
         var (right, forward) = (Node.Right * HalfWidth, Node.Forward * HalfLength);
         ReadOnlySpan<Vector3> spots = [centre, centre + right, centre - right, centre + forward, centre - forward];
-        var (low, high) = (centre, centre);
-        foreach (var spot in spots)
-            (low, high) = (Vector3.Min(low, spot), Vector3.Max(high, spot));
-        high.Y += Headroom;
-        var half = (high - low) / 2f + new Vector3(RoofBoxMargin);
-        if (Probe.InBox((low + high) / 2f, half, Quaternion.Identity, GameInfo.LevelLayer, Overhead, false).Count == 0)
+        Span<Vector3> ends = stackalloc Vector3[2 * spots.Length];
+        for (int spot = 0; spot < spots.Length; spot++)
+            (ends[2 * spot], ends[2 * spot + 1]) = (spots[spot], spots[spot] + Vector3.Up * Headroom);
+        if (!CreatureUtils.LevelAmong(ends, triggers: false))
             return false;
         foreach (var spot in spots)
         {
