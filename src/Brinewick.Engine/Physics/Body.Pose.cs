@@ -188,11 +188,12 @@ public sealed partial class Body
 
     /// <summary>
     /// Has <see cref="Simulation"/> show it until it is shown at rest. Most loose things lie still for good, and those
-    /// it passes by.
+    /// it passes by. A kinematic body is shown as soon as it is moved, and the copies that follow other peers' things
+    /// move in every frame.
     /// </summary>
     internal void MarkRestless()
     {
-        if (_isRestless)
+        if (_isRestless || IsKinematic)
             return;
         _isRestless = true;
         Simulation.RestlessBodies.Add(this);
@@ -203,7 +204,10 @@ public sealed partial class Body
     {
         if (Rigid is not null && !IsKinematic)
             Show();
-        _isRestless = Rigid is not null && !IsKinematic && (_previous != _pose || _shown != _pose || _wasDragged);
+        _isRestless =
+            Rigid is not null
+            && !IsKinematic
+            && (Interpolate && _previous != _pose || _shown != _pose || _wasDragged);
         return _isRestless;
     }
 

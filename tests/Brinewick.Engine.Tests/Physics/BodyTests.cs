@@ -138,6 +138,18 @@ public sealed class BodyTests : PhysicsTest
         }
     }
 
+    [Fact]
+    public void A_body_interpolated_from_now_on_is_drawn_between_its_last_two_steps_at_once()
+    {
+        Body body = Loose(Vector3.Zero);
+        (body.UseGravity, body.Velocity) = (false, Vector3.Right * 5f);
+        RunSteps(3);
+        Vector3 last = body.Node.Position;
+        body.Interpolate = true;
+        RunFrames(1, Clock.Step / 2f);
+        AssertNear(last + Vector3.Left * 0.05f, body.Node.Position);
+    }
+
     [Theory]
     [InlineData(5f, 1.03f, false, true)]
     [InlineData(1.03f, 10f, false, true)]
