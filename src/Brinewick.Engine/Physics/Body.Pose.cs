@@ -15,8 +15,6 @@ public sealed partial class Body
     /// <summary>Loose bodies whose nodes were dragged along when a body above them was shown.</summary>
     private static readonly Queue<Body> Dragged = [];
 
-    private static Body? _showing;
-
     /// <summary>Metres by which the box that a body is foreseen to fill is widened, against the solver's rounding.</summary>
     private static readonly Vector3 SettlingMargin = new(0.01f);
 
@@ -47,7 +45,7 @@ public sealed partial class Body
         set => MoveTo(Position, value);
     }
 
-    internal static bool IsShowing => _showing is not null;
+    internal static bool IsShowing => Node.Showing is not null;
 
     private Placement NodePose => new(Node.Position, Node.Rotation.Normalized);
 
@@ -112,7 +110,7 @@ public sealed partial class Body
 
     protected internal override void OnMoved()
     {
-        if (Rigid is null || _showing == this)
+        if (Rigid is null || Node.Showing == this)
             return;
         if (IsShowing && !IsKinematic)
         {
@@ -182,19 +180,20 @@ public sealed partial class Body
             return;
         _shown = wanted;
         _wasDragged = false;
-        _showing = this;
+        Node.Showing = this;
         Node.SetPose(wanted.Position, wanted.Rotation);
-        _showing = null;
+        Node.Showing = null;
         WatchNodes();
     }
 
     /// <summary>
     /// Has <see cref="Simulation"/> show it until it is shown at rest. Most loose things lie still for good, and those
-    /// it passes by.
+    /// it passes by. A kinematic body is shown as soon as it is moved, and the copies that follow other peers' things
+    /// move in every frame.
     /// </summary>
     internal void MarkRestless()
     {
-        if (_isRestless)
+        if (_isRestless || IsKinematic)
             return;
         _isRestless = true;
         Simulation.RestlessBodies.Add(this);
@@ -205,7 +204,10 @@ public sealed partial class Body
     {
         if (Rigid is not null && !IsKinematic)
             Show();
-        _isRestless = Rigid is not null && !IsKinematic && (_previous != _pose || _shown != _pose || _wasDragged);
+        _isRestless =
+            Rigid is not null
+            && !IsKinematic
+            && (Interpolate && _previous != _pose || _shown != _pose || _wasDragged);
         return _isRestless;
     }
 
@@ -220,8 +222,8 @@ public sealed partial class Body
     private void WatchNodes()
     {
         _ = Node.PoseVersion;
-        foreach (Solid solid in _solids)
-            _ = solid.Collider.Node.PoseVersion;
+        foreach (Node node in _shapeNodes)
+            _ = node.PoseVersion;
     }
 
     private void ShowNow()

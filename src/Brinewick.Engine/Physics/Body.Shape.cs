@@ -16,6 +16,9 @@ public sealed partial class Body
     private const float LeastExtent = 0.001f;
 
     private readonly List<Solid> _solids = [];
+
+    /// <summary>The nodes below its own that its shapes are on, one for each shape, which its showing keeps watched.</summary>
+    private readonly List<Node> _shapeNodes = [];
     private Vector3 _centre;
     private Vector3? _fixedCentre;
     private JSymmetricMatrix _inertiaPerKilo = JSymmetricMatrix.CreateScale(BareInertia, BareInertia, BareInertia);
@@ -82,13 +85,16 @@ public sealed partial class Body
     {
         Settle();
         _solids.Add(solid);
+        if (solid.Collider.Node != Node)
+            _shapeNodes.Add(solid.Collider.Node);
         Rigid!.AddShape(solid, MassInertiaUpdateMode.Preserve);
     }
 
     internal void Detach(Solid solid)
     {
         Settle();
-        _solids.Remove(solid);
+        if (_solids.Remove(solid) && solid.Collider.Node != Node)
+            _shapeNodes.Remove(solid.Collider.Node);
         LetGo();
         Rigid!.RemoveShape(solid, MassInertiaUpdateMode.Preserve);
         MarkUnbalanced();

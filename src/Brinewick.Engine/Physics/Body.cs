@@ -86,7 +86,17 @@ public sealed partial class Body : Component
 
     /// <summary>Draws the node between the last two steps, so that it moves smoothly at any frame rate.</summary>
     [Content]
-    public bool Interpolate { get; set; }
+    public bool Interpolate
+    {
+        get;
+        set
+        {
+            field = value;
+            // Only an interpolated body is shown anywhere but where the last step left it.
+            if (value && Rigid is not null)
+                MarkRestless();
+        }
+    }
 
     /// <summary>No fast body passes through scenery or kinematic bodies; with this it does not pass through loose ones either.</summary>
     [Content]

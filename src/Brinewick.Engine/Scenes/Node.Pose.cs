@@ -202,8 +202,11 @@ public sealed partial class Node
     {
         for (int i = 0; i < _watchers!.Count; i++)
         {
-            if (_watchers[i].IsCreated)
-                _watchers[i].Call(static moved => moved.OnMoved());
+            Component watcher = _watchers[i];
+            if (Showing is not null && (watcher == Showing || i < 64 && (_quietWhileShown >> i & 1) != 0))
+                continue;
+            if (watcher.IsCreated)
+                watcher.Call(static moved => moved.OnMoved());
         }
     }
 

@@ -16,6 +16,9 @@ public sealed partial class Node(string name) : SceneObject
 
     // Those of its components that hear it move, in their order among all of them: a body shows its node in every step.
     private List<Component>? _watchers;
+
+    // Those of the first 64 watchers that a body's showing of where it is tells nothing, by their place in the list.
+    private ulong _quietWhileShown;
     private bool _active = true;
     private bool _dying;
 
@@ -61,6 +64,12 @@ public sealed partial class Node(string name) : SceneObject
 
     /// <summary>The name of the template that this node is, or is a copy of.</summary>
     public string? TemplateName { get; internal set; }
+
+    /// <summary>
+    /// The body that is writing its node to show where the solver has it. Its move is not told to the body itself, nor
+    /// to the watchers that say they have nothing to do for it (<see cref="QuietWhileShown"/>).
+    /// </summary>
+    internal static Component? Showing { get; set; }
 
     /// <summary>On the stage, whether active or not.</summary>
     public bool IsLive { get; private set; }
@@ -183,7 +192,7 @@ public sealed partial class Node(string name) : SceneObject
         _rearranges = _components.Exists(static other => other.Kind.HearsRearranging);
         TellRearranged(moved: false);
         if (component.Kind.WatchesMoves)
-            _watchers!.Remove(component);
+            Unwatch(component);
         if (!component.Kind.HearsTouches)
             return;
         _hearers!.Remove(component);
@@ -193,10 +202,38 @@ public sealed partial class Node(string name) : SceneObject
         TouchesHeardVersion++;
     }
 
+    /// <summary>
+    /// Whether a watcher has nothing to do for a move made while a body shows (<see cref="Showing"/>), so that such a
+    /// move, which comes in every step for each thing that moves, need not call it.
+    /// </summary>
+    internal void QuietWhileShown(Component watcher, bool quiet)
+    {
+        int at = _watchers?.IndexOf(watcher) ?? -1;
+        if (at is < 0 or >= 64)
+            return;
+        if (quiet)
+            _quietWhileShown |= 1UL << at;
+        else
+            _quietWhileShown &= ~(1UL << at);
+    }
+
     internal void GoLive()
     {
         MarkLive();
         RefreshActivity();
+    }
+
+    /// <summary>The quiet watchers after it move down a place with it.</summary>
+    private void Unwatch(Component watcher)
+    {
+        int at = _watchers!.IndexOf(watcher);
+        if (at < 0)
+            return;
+        _watchers.RemoveAt(at);
+        if (at >= 64)
+            return;
+        ulong below = (1UL << at) - 1;
+        _quietWhileShown = (_quietWhileShown & below) | ((_quietWhileShown >> 1) & ~below);
     }
 
     private void MarkLive()

@@ -80,6 +80,31 @@ public sealed class BodyTests : PhysicsTest
     }
 
     [Fact]
+    public void A_shown_body_tells_its_move_to_what_listens_and_its_shapes_follow_a_script_after_a_listener_leaves()
+    {
+        var node = new Node("Thing");
+        var leaving = node.Add(new MoveCounter());
+        node.Add(new SphereCollider());
+        var staying = node.Add(new MoveCounter());
+        Node arm = node.AddChild("Arm");
+        arm.LocalPosition = Vector3.Right;
+        var hand = arm.Add(new BoxCollider { Size = new Vector3(0.2f) });
+        node.Add<Body>();
+        Stage.Add(node);
+        RunSteps(3);
+        Assert.Equal(leaving.Moves, staying.Moves);
+        Assert.True(staying.Moves >= 3);
+
+        // The listener that leaves takes its place in the node's list of them along.
+        leaving.DestroyNow();
+        int heard = staying.Moves;
+        RunSteps(3);
+        Assert.Equal(heard + 3, staying.Moves);
+        arm.LocalPosition = Vector3.Left;
+        AssertNear(arm.Position, hand.Bounds.Centre);
+    }
+
+    [Fact]
     public void Nested_bodies_go_with_a_moved_node_but_only_kinematic_ones_with_a_moving_body()
     {
         Body top = Loose(Vector3.Zero);
@@ -111,6 +136,18 @@ public sealed class BodyTests : PhysicsTest
             RunFrames();
             AssertNear(new Vector3(0.1f, 1f, 0f), body.Node.Position - before);
         }
+    }
+
+    [Fact]
+    public void A_body_interpolated_from_now_on_is_drawn_between_its_last_two_steps_at_once()
+    {
+        Body body = Loose(Vector3.Zero);
+        (body.UseGravity, body.Velocity) = (false, Vector3.Right * 5f);
+        RunSteps(3);
+        Vector3 last = body.Node.Position;
+        body.Interpolate = true;
+        RunFrames(1, Clock.Step / 2f);
+        AssertNear(last + Vector3.Left * 0.05f, body.Node.Position);
     }
 
     [Theory]
@@ -213,5 +250,12 @@ public sealed class BodyTests : PhysicsTest
         Body body = Loose(Vector3.Right * 2.5f);
         body.AddBlast(10f, Vector3.Zero, radius: 4f, lift: 2f, ForceKind.Impulse);
         AssertNear(new Vector3(1f, 1f, 0f).Normalized * 5f, body.Velocity, 0.02f);
+    }
+
+    private sealed class MoveCounter : Component
+    {
+        public int Moves { get; private set; }
+
+        protected internal override void OnMoved() => Moves++;
     }
 }

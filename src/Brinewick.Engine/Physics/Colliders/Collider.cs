@@ -58,6 +58,7 @@ public abstract class Collider : Component
 
     protected internal override void OnParentChanged() => MarkStale();
 
+    /// <summary>What a body shows moves its shapes along with it in the solver already.</summary>
     protected internal override void OnMoved()
     {
         if (!Body.IsShowing || Solid?.Body is null)
@@ -118,6 +119,7 @@ public abstract class Collider : Component
         Simulation.WakeAround(solid);
         Simulation.Forget(solid);
         Solid = null;
+        Node.QuietWhileShown(this, false);
         if (solid.Body is { } body)
             body.Detach(solid);
         else
@@ -128,6 +130,8 @@ public abstract class Collider : Component
     {
         bool isNew = Solid is null;
         Solid ??= new Solid(this, body);
+        if (isNew)
+            Node.QuietWhileShown(this, body is not null);
         Solid.Reform(form);
         Solid.Mount = at;
         if (body is null)
