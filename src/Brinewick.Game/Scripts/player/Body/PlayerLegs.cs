@@ -167,10 +167,17 @@ public sealed partial class PlayerLegs : Component
 
     private void Show(Leg leg)
     {
-        var loose = leg.Foot.Parent!.Rotation * leg.DefaultRot;
+        var loose = TurnBelowHips(leg.Foot.Parent!) * leg.DefaultRot;
         var wanted = Calc.Slerp(leg.GroundRot ?? loose, loose, _sprint.StepHeightCurve.Evaluate(leg.Progress));
         leg.Target.SetPose(leg.Position, Calc.Slerp(leg.Target.Rotation, wanted, _footRotSpeed * Clock.Delta));
         var down = (leg.Position - Hips.Position).Normalized;
         leg.KneePole.Position = (leg.Position + Hips.Position) / 2f + Vector3.Cross(down, Hips.Right);
     }
+
+    /// <summary>
+    /// A bone's turn in the world, worked out as its node would from the hips down: the solver moved the bones in the
+    /// last frame, and nothing else reads them in the world before the picture does.
+    /// </summary>
+    private Quaternion TurnBelowHips(Node bone) =>
+        bone == Hips ? Hips.Rotation : TurnBelowHips(bone.Parent!) * bone.LocalRotation;
 }
