@@ -131,7 +131,7 @@ public sealed class IK : Component
         else
             Reach(target);
         if (_pole.Exists())
-            BendTowards(GetPositionRootSpace(_pole.Position));
+            BendTowards(PoleInRootSpace(_pole));
         WriteBones();
     }
 
@@ -236,6 +236,12 @@ public sealed class IK : Component
     }
 
     private Vector3 GetPositionRootSpace(Vector3 point) => RootRotation.Inverted * (point - RootPosition);
+
+    // An elbow's pole hangs from the shoulders that the arm does, and needs no world pose of its own.
+    private Vector3 PoleInRootSpace(Node pole) =>
+        pole.Parent == _root && !pole.IgnoresParent
+            ? pole.LocalPosition * RootScale
+            : GetPositionRootSpace(pole.Position);
 
     // As a node does, a bone of no size takes every point to its origin.
     private static Vector3 Divide(Vector3 value, Vector3 scale) =>
