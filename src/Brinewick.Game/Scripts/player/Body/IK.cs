@@ -2,7 +2,8 @@ namespace Brinewick.Game;
 
 /// <summary>
 /// Bends the chain of bones above this node so that the node reaches a target, by pulling the chain to the target and
-/// back to its root in turns. It works in the space of the chain's parent. Bones point along their y axes.
+/// back to its root in turns. It works in the space of the chain's parent, and reads and writes the bones' local poses
+/// there, so that a solve builds no world pose of a bone that the solve itself moves. Bones point along their y axes.
 /// </summary>
 [RunOrder(Order.IK)]
 public sealed class IK : Component
@@ -76,6 +77,9 @@ public sealed class IK : Component
     private Quaternion RootRotation => _root?.Rotation ?? Quaternion.Identity;
     private Vector3 RootPosition => _root?.Position ?? Vector3.Zero;
 
+    /// <summary>Exact for a root that no stretched parent skews, as a node's own scale is.</summary>
+    private Vector3 RootScale => _root?.Scale ?? Vector3.One;
+
     protected override void OnCreate() => Init();
 
     protected override void OnLateFrame() => Solve();
@@ -90,7 +94,7 @@ public sealed class IK : Component
         _woken = false;
         ResolveIK();
         if (_takesTargetRotation && Target.Exists())
-            Node.Rotation = Target.Rotation;
+            Node.LocalRotation = ChainRotation(_bones.Length - 1, RootRotation).Inverted * Target.Rotation;
     }
 
     private void Init()
@@ -120,14 +124,14 @@ public sealed class IK : Component
         if (HasSettled(target))
             return;
         for (int i = 0; i < _bones.Length; i++)
-            _positions[i] = GetPositionRootSpace(_bones[i].Position);
+            _positions[i] = PositionInRootSpace(i);
 
         if (Vector3.Distance(_positions[0], target) >= _origCompleteLength)
             LayStraight(target);
         else
             Reach(target);
         if (_pole.Exists())
-            BendTowards(GetPositionRootSpace(_pole.Position));
+            BendTowards(PoleInRootSpace(_pole));
         WriteBones();
     }
 
@@ -191,18 +195,55 @@ public sealed class IK : Component
         }
     }
 
-    // The first bone stays where it is attached, and the last keeps the rotation that its owner gave it.
+    // The first bone stays where it is attached, and the last keeps the rotation that its owner gave it. Each bone's
+    // parent is the bone before it, and the first bone's is the root, whose rotation the root space leaves out.
     private void WriteBones()
     {
         for (int i = 0; i < _bones.Length - 1; i++)
         {
-            _bones[i].Rotation =
-                RootRotation
-                * Quaternion.Between(_startDirectionSucc[i], _positions[i + 1] - _positions[i])
-                * _startRotationBone[i];
-            _bones[i + 1].Position = RootRotation * _positions[i + 1] + RootPosition;
+            var turned =
+                Quaternion.Between(_startDirectionSucc[i], _positions[i + 1] - _positions[i]) * _startRotationBone[i];
+            _bones[i].LocalRotation = ChainRotation(i, Quaternion.Identity).Inverted * turned;
+            _bones[i + 1].LocalPosition = PointInBone(i, _positions[i + 1]);
         }
     }
 
+    /// <summary>The first <paramref name="count"/> bones' rotations, turned on from <paramref name="start"/> as a node's are.</summary>
+    private Quaternion ChainRotation(int count, Quaternion start)
+    {
+        var rotation = start;
+        for (int i = 0; i < count; i++)
+            rotation *= _bones[i].LocalRotation;
+        return rotation;
+    }
+
+    /// <summary>Where a bone sits in the root space, by the local poses of the chain above it.</summary>
+    private Vector3 PositionInRootSpace(int bone)
+    {
+        var point = _bones[bone].LocalPosition;
+        for (int i = bone - 1; i >= 0; i--)
+            point = _bones[i].LocalRotation * (point * _bones[i].LocalScale) + _bones[i].LocalPosition;
+        return point * RootScale;
+    }
+
+    /// <summary>A point of the root space in the space of the bone at <paramref name="bone"/>.</summary>
+    private Vector3 PointInBone(int bone, Vector3 point)
+    {
+        point = Divide(point, RootScale);
+        for (int i = 0; i <= bone; i++)
+            point = Divide(_bones[i].LocalRotation.Inverted * (point - _bones[i].LocalPosition), _bones[i].LocalScale);
+        return point;
+    }
+
     private Vector3 GetPositionRootSpace(Vector3 point) => RootRotation.Inverted * (point - RootPosition);
+
+    // An elbow's pole hangs from the shoulders that the arm does, and needs no world pose of its own.
+    private Vector3 PoleInRootSpace(Node pole) =>
+        pole.Parent == _root && !pole.IgnoresParent
+            ? pole.LocalPosition * RootScale
+            : GetPositionRootSpace(pole.Position);
+
+    // As a node does, a bone of no size takes every point to its origin.
+    private static Vector3 Divide(Vector3 value, Vector3 scale) =>
+        Vector3.ConditionalSelect(Vector3.Equals(scale, Vector3.Zero), Vector3.Zero, value / scale);
 }

@@ -167,10 +167,18 @@ public sealed partial class PlayerLegs : Component
 
     private void Show(Leg leg)
     {
-        var loose = leg.Foot.Parent!.Rotation * leg.DefaultRot;
+        var loose = Turn(leg.Foot.Parent!, Hips) * leg.DefaultRot;
         var wanted = Calc.Slerp(leg.GroundRot ?? loose, loose, _sprint.StepHeightCurve.Evaluate(leg.Progress));
-        leg.Target.SetPose(leg.Position, Calc.Slerp(leg.Target.Rotation, wanted, _footRotSpeed * Clock.Delta));
+        var turn = Turn(leg.Target, _player.Body.Avatar);
+        leg.Target.SetPose(leg.Position, Calc.Slerp(turn, wanted, _footRotSpeed * Clock.Delta));
         var down = (leg.Position - Hips.Position).Normalized;
         leg.KneePole.Position = (leg.Position + Hips.Position) / 2f + Vector3.Cross(down, Hips.Right);
     }
+
+    /// <summary>
+    /// A node's turn in the world, worked out as the node itself would from <paramref name="above"/> down but without
+    /// building the world poses on the way, which this leg or its solver moves again before anything else reads them.
+    /// </summary>
+    private static Quaternion Turn(Node node, Node above) =>
+        node == above ? above.Rotation : Turn(node.Parent!, above) * node.LocalRotation;
 }
