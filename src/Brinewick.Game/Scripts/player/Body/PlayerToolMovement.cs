@@ -44,11 +44,15 @@ public sealed partial class PlayerToolMovement : Component
     public Vector3 FakeItemVel { get; private set; }
     public Vector3 FakeItemAngVel { get; private set; }
 
+    /// <summary>Most hands hold no tool, and then the steps have nothing for it to do until one is taken or let go of.</summary>
+    protected override void OnCreate() => RestsInSteps = true;
+
     protected override void OnStep()
     {
         if (_droppedTool.Exists() && _droppedTool != _tool)
             SetToolDropPos(_droppedTool);
         _droppedTool = null;
+        RestsInSteps = _tool is null;
         if (CurrentTool is not { } tool)
             return;
         GlueToCamera(tool);
@@ -76,6 +80,7 @@ public sealed partial class PlayerToolMovement : Component
         if (tool is null)
             _droppedTool = _tool;
         _tool = tool;
+        RestsInSteps = false;
         if (tool is null)
             return;
         tool.HandsMesh?.Enabled = false;

@@ -49,10 +49,14 @@ public sealed partial class PlayerHolding : NetComponent
     /// <summary>The held item, if the player may act.</summary>
     private Item? UsableItem => _player.BlockInputs ? null : HeldItem;
 
+    /// <summary>Only the owner's looks for things and carries them, so the others' copies pass over the steps.</summary>
+    protected override void OnCreate() => RestsInSteps = true;
+
     protected override void OnClientStart()
     {
         if (!IsOwner)
             return;
+        RestsInSteps = false;
         _inputs.On(Actions.PlayerPickUp, PickUpInput);
         _inputs.On(Actions.PlayerDrop, DropInput, DropInputCanceled);
         _inputs.On(
@@ -85,7 +89,11 @@ public sealed partial class PlayerHolding : NetComponent
             Charge();
     }
 
-    protected override void OnClientStop() => _inputs.Clear();
+    protected override void OnClientStop()
+    {
+        _inputs.Clear();
+        RestsInSteps = true;
+    }
 
     public void PickUpItem(Item item, bool calledFromLocal)
     {

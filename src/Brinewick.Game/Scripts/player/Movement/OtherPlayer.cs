@@ -64,6 +64,7 @@ public sealed partial class OtherPlayer : NetComponent
 
     private int _stepsTaken;
     private (float Y, float Height, int Step) _lastLook = (float.NaN, 0f, 0);
+    private (string? Name, IReadOnlyList<FontScript>? Fallbacks, Vector2 Size) _nameSize;
 
     public Node Transform => _transform;
     public Node CamProxy => _camProxy;
@@ -170,18 +171,34 @@ public sealed partial class OtherPlayer : NetComponent
     {
         var tag = _otherPlayerCanvasHolder;
         tag.LocalPosition = _tagHome;
-        if (!camera.Sees(tag.Position, _nameText.Measure().Length() * (TagUnit / 2f) + TagMargin))
+        if (!camera.Sees(tag.Position, NameSize.Length() * (TagUnit / 2f) + TagMargin))
             return;
         FaceViewer(camera.Node.Position);
         tag.Rotation = Quaternion.Looking(-camera.Node.Forward, camera.Node.Up);
         if (camera.WorldToScreen(tag.Position) is not { Z: > 0f } middle)
             return;
-        var half = _nameText.Measure() * (TagUnit * tag.Scale.X / 2f);
+        var half = NameSize * (TagUnit * tag.Scale.X / 2f);
         var corner = camera.WorldToScreen(tag.Position + camera.Node.Right * half.X + camera.Node.Up * half.Y);
         var reach = Vector2.Abs(corner.XY - middle.XY);
         var shift = KeptClear.Shift(new Rect(middle.XY - reach, middle.XY + reach));
         if (shift != Vector2.Zero)
             tag.Position = camera.ScreenToWorld((middle.XY + shift).WithZ(middle.Z));
+    }
+
+    /// <summary>
+    /// The room that the name takes on the tag's canvas. Breaking it into lines was most of the work of facing the tags in
+    /// every frame, so it is measured again only when the name changes or the fonts fall back on others; the lettering is
+    /// the template's own and nothing else sets it.
+    /// </summary>
+    private Vector2 NameSize
+    {
+        get
+        {
+            var (name, fallbacks) = (_nameText.Text, Fonts.Fallbacks);
+            if (!ReferenceEquals(name, _nameSize.Name) || !ReferenceEquals(fallbacks, _nameSize.Fallbacks))
+                _nameSize = (name, fallbacks, _nameText.Measure());
+            return _nameSize.Size;
+        }
     }
 
     public void SetPlayerName(string name) => _nameText.Text = PlayerNickname.SanitizeOrFallback(name);
