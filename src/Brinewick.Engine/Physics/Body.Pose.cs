@@ -205,9 +205,7 @@ public sealed partial class Body
         if (Rigid is not null && !IsKinematic)
             Show();
         _isRestless =
-            Rigid is not null
-            && !IsKinematic
-            && (Interpolate && _previous != _pose || _shown != _pose || _wasDragged);
+            Rigid is not null && !IsKinematic && (Interpolate && _previous != _pose || _shown != _pose || _wasDragged);
         return _isRestless;
     }
 
