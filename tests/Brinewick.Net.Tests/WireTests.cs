@@ -1,3 +1,4 @@
+using Brinewick.Net.Replication;
 using Brinewick.Net.Wire;
 
 namespace Brinewick.Net.Tests;
@@ -84,6 +85,48 @@ public sealed class WireTests
 
         float Next() => dice.NextSingle() - 0.5f;
         static Quaternion Sent(Quaternion rotation) => new WireReader().Open(Written(rotation)).Read<Quaternion>();
+    }
+
+    [Theory]
+    [InlineData((byte)MessageKind.Call, 2u, 1, 0, 2)]
+    [InlineData((byte)MessageKind.Change, 1_000u, 6, 30, 3)]
+    [InlineData((byte)MessageKind.Call, 1_000u, 7, 31, 5)]
+    [InlineData((byte)MessageKind.Call, uint.MaxValue, 300, -1, 9)]
+    [InlineData((byte)MessageKind.Change, 0u, 0, int.MaxValue, 7)]
+    public void A_header_is_short_for_small_ids_and_comes_back_whole_for_any(
+        byte kind,
+        uint id,
+        int index,
+        int member,
+        int bytes
+    )
+    {
+        var address = new Address(id, id == 0 ? 0 : index);
+        byte[] written = Message.Begin(new WireWriter(), (MessageKind)kind, address, member).Written.ToArray();
+        var reader = new WireReader().Open(written);
+        Assert.Equal(((MessageKind)kind, member), (Message.ReadKind(reader, out int read), read));
+        Assert.Equal(address, Address.Read(reader));
+        Assert.True(reader.IsComplete);
+        Assert.Equal(bytes, written.Length);
+        for (int length = 0; length < bytes; length++)
+        {
+            reader.Open(written[..length]);
+            Message.ReadKind(reader, out _);
+            Address.Read(reader);
+            Assert.True(reader.Failed);
+        }
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 7 << 3 | 7 })]
+    [InlineData(new byte[] { (byte)MessageKind.Time | 1 << 3 })]
+    [InlineData(new byte[] { (byte)MessageKind.Call, 5 })]
+    public void A_header_that_makes_no_sense_is_refused(byte[] bytes)
+    {
+        var reader = new WireReader().Open(bytes);
+        Message.ReadKind(reader, out _);
+        Address.Read(reader);
+        Assert.True(reader.Failed);
     }
 
     private static byte[] Written<T>(T value)

@@ -30,9 +30,9 @@ internal sealed class ClientSide(Link link, ServerSide? ownServer) : Side
     {
         while (!IsStopped && link.TryReceive(out var message))
         {
-            var kind = Reader.Open(message).Read<MessageKind>();
+            var kind = Message.ReadKind(Reader.Open(message), out int member);
             if (!Reader.Failed && (kind == MessageKind.Welcome) == (Own is null))
-                Handle(kind);
+                Handle(kind, member);
         }
     }
 
@@ -60,7 +60,7 @@ internal sealed class ClientSide(Link link, ServerSide? ownServer) : Side
             connection.IsActive = false;
     }
 
-    private void Handle(MessageKind kind)
+    private void Handle(MessageKind kind, int member)
     {
         switch (kind)
         {
@@ -77,7 +77,7 @@ internal sealed class ClientSide(Link link, ServerSide? ownServer) : Side
                     Log.Warning("A spawn from the host could not be read.");
                 break;
             case MessageKind.Call or MessageKind.Change:
-                Deliver(kind, sender: null);
+                Deliver(kind, member, sender: null);
                 break;
             case MessageKind.Despawn when Find(Reader.Read<uint>()) is { } thing && Reader.IsComplete:
                 Drop(thing);
@@ -88,7 +88,12 @@ internal sealed class ClientSide(Link link, ServerSide? ownServer) : Side
         }
     }
 
-    private double ReadHostTime() => Reader.ReadDouble() + link.RoundTrip / 2;
+    private double ReadHostTime()
+    {
+        double? time = Reader.ReadTime();
+        Reader.Require(time is not null);
+        return (time ?? 0) + link.RoundTrip / 2;
+    }
 
     private void ReadWelcome()
     {

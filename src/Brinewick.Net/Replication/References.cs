@@ -2,17 +2,39 @@ using Brinewick.Net.Wire;
 
 namespace Brinewick.Net.Replication;
 
-/// <summary>A component or a node, as its object's id and its place within the object. Id 0 is none.</summary>
+/// <summary>
+/// A component or a node, as its object's id and its place within the object. Id 0 is none. Both go in one number,
+/// the place in its lowest bits, since nearly every object has only a few parts; a later place follows on its own.
+/// </summary>
 internal readonly record struct Address(uint ObjectId, int Index)
 {
-    public static Address Read(WireReader reader) =>
-        reader.Read<uint>() is > 0 and var id ? new(id, (int)reader.ReadPacked(int.MaxValue)) : default;
+    private const int IndexBits = 3;
+    private const int LongIndex = (1 << IndexBits) - 1;
+
+    public static Address Read(WireReader reader)
+    {
+        ulong packed = reader.ReadPacked((ulong)uint.MaxValue << IndexBits | LongIndex);
+        var (id, index) = ((uint)(packed >> IndexBits), (int)(packed & LongIndex));
+        if (id == 0)
+        {
+            reader.Require(index == 0);
+            return default;
+        }
+        if (index == LongIndex)
+            index += (int)reader.ReadPacked(int.MaxValue - LongIndex);
+        return reader.Failed ? default : new(id, index);
+    }
 
     public void Write(WireWriter writer)
     {
-        writer.Write(ObjectId);
-        if (ObjectId != 0)
-            writer.WritePacked((ulong)Index);
+        if (ObjectId == 0)
+        {
+            writer.WritePacked(0);
+            return;
+        }
+        writer.WritePacked((ulong)ObjectId << IndexBits | (uint)Math.Min(Index, LongIndex));
+        if (Index >= LongIndex)
+            writer.WritePacked((ulong)(Index - LongIndex));
     }
 }
 

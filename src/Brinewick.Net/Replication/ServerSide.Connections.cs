@@ -41,8 +41,8 @@ internal sealed partial class ServerSide
             {
                 if (!connection.IsLocal && !connection.Allowance.Take(message.Count, lane, now))
                     continue;
-                if (Reader.Open(message).Read<MessageKind>() == MessageKind.Call)
-                    Deliver(MessageKind.Call, connection, lane);
+                if (Message.ReadKind(Reader.Open(message), out int member) == MessageKind.Call)
+                    Deliver(MessageKind.Call, member, connection, lane);
             }
             if (connection.Allowance.IsOverdrawn && connection.Link.IsOpen)
                 CutOff(connection);
@@ -54,7 +54,7 @@ internal sealed partial class ServerSide
 
     public void Flush(double now)
     {
-        Message.Begin(_writer, MessageKind.Time).Write(Network.Time);
+        Message.Begin(_writer, MessageKind.Time).WriteTime(Network.Time);
         Outbox.Add(Lane.Events, _writer.Written, new Audience(ExceptHost: true), Delivery.Latest);
         SendOutbox();
         AdvanceCallers(now);
@@ -119,7 +119,7 @@ internal sealed partial class ServerSide
     private void Welcome(Connection newcomer)
     {
         Message.Begin(_writer, MessageKind.Welcome).Write(newcomer.Id);
-        _writer.Write(Network.Time);
+        _writer.WriteTime(Network.Time);
         newcomer.Link.Send(_writer.Written);
         foreach (var thing in Objects.Values)
         {

@@ -69,10 +69,9 @@ internal abstract class Side
     }
 
     /// <summary>Reads the rest of a call or a change and hands it to its component, if that is here.</summary>
-    protected void Deliver(MessageKind kind, Connection? sender, Delivery lane = Delivery.Reliable)
+    protected void Deliver(MessageKind kind, int member, Connection? sender, Delivery lane = Delivery.Reliable)
     {
         var component = FindComponent(Address.Read(Reader));
-        int member = Reader.Read<int>();
         if (component is null || Reader.Failed)
             return;
         try

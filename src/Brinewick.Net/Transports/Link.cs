@@ -192,22 +192,26 @@ internal abstract class Link(double openedAt)
     {
         _packet.Clear().WriteByte((byte)PartKind.Status);
         _stream.WriteConfirmation(_packet);
-        _packet.WriteDouble(now);
+        _packet.WriteTime(now);
         // Their own time comes back to them, moved on by as long as it lay here.
-        _packet.WriteDouble(_theirClock < 0 ? -1 : _theirClock + now - _theirClockHeardAt);
+        _packet.WriteTime(_theirClock < 0 ? null : _theirClock + now - _theirClockHeardAt);
     }
 
     private void ReadStatus(double now)
     {
         _stream.ReadConfirmation(_reader);
-        double theirClock = _reader.ReadDouble();
-        double echo = _reader.ReadDouble();
-        if (_reader.Failed)
+        double? theirClock = _reader.ReadTime();
+        double? echo = _reader.ReadTime();
+        if (_reader.Failed || theirClock is null)
             return;
-        (_theirClock, _theirClockHeardAt) = (theirClock, now);
-        if (echo < 0)
+        (_theirClock, _theirClockHeardAt) = (theirClock.Value, now);
+        if (echo is null)
             return;
-        RoundTrip = double.Lerp(RoundTrip, Math.Clamp(now - echo, 0, TimeOut), _isMeasured ? RoundTripSmoothing : 1);
+        RoundTrip = double.Lerp(
+            RoundTrip,
+            Math.Clamp(now - echo.Value, 0, TimeOut),
+            _isMeasured ? RoundTripSmoothing : 1
+        );
         _isMeasured = true;
     }
 

@@ -98,6 +98,10 @@ public sealed class WireReader
         return values;
     }
 
+    /// <summary>As <see cref="WireWriter.WriteTime"/> writes it.</summary>
+    internal double? ReadTime() =>
+        ReadPacked() is > 0 and var time ? (time - 1) / WireWriter.MicrosecondsPerSecond : null;
+
     /// <summary>Every element takes at least a byte, so a count can never ask for more than the message holds.</summary>
     internal int? ReadCount() => (int)ReadPacked((ulong)Remaining) - 1 is >= 0 and var count ? count : null;
 

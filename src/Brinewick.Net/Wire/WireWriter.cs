@@ -6,6 +6,8 @@ namespace Brinewick.Net.Wire;
 /// <summary>Builds a message. Numbers are little-endian; packed ones take seven bits a byte.</summary>
 public sealed class WireWriter
 {
+    internal const double MicrosecondsPerSecond = 1e6;
+
     private byte[] _bytes = new byte[256];
 
     public int Length { get; private set; }
@@ -57,6 +59,13 @@ public sealed class WireWriter
         foreach (var value in values)
             Write(value);
     }
+
+    /// <summary>
+    /// A time of day of the game's clocks, which never run backwards from zero, to the microsecond: five bytes for
+    /// nine hours, where a double takes eight. None is a time as well.
+    /// </summary>
+    internal void WriteTime(double? seconds) =>
+        WritePacked(seconds is { } time ? (ulong)Math.Round(Math.Max(time, 0) * MicrosecondsPerSecond) + 1 : 0);
 
     /// <summary>The length of a text or a collection, or null for one that is absent.</summary>
     internal void WriteCount(int? count) => WritePacked((ulong)(count + 1 ?? 0));

@@ -215,9 +215,7 @@ internal static class RogueGuest
             for (int i = 0; i < CallsPerRound; i++)
             {
                 int call = i % 2 == 0 ? ChatCall : chance.Next(HubCalls);
-                var writer = Message.Begin(_writer, MessageKind.Call);
-                new Address(_hubId, 0).Write(writer);
-                writer.Write(call);
+                var writer = Message.Begin(_writer, MessageKind.Call, new Address(_hubId, 0), call);
                 if (call == ChatCall)
                 {
                     writer.Write(chat);
