@@ -104,28 +104,51 @@ public static class Mixer
 
     private static void Update()
     {
-        Node? listener = _listener();
         lock (Gate)
         {
-            foreach (Voice voice in Voices)
-                voice.Aim(listener, isHeard: HasDevice || Mixed is not null);
-            if (!HasDevice)
-                PassTime();
-            DropFinished();
+            if (HasDevice || Mixed is not null)
+                PassHeard(_listener());
+            else
+                PassUnheard(FramesOwed());
         }
     }
 
-    private static void PassTime()
+    private static void PassHeard(Node? listener)
+    {
+        foreach (Voice voice in Voices)
+            voice.Aim(listener, isHeard: true);
+        if (!HasDevice)
+            PassTime(FramesOwed());
+        DropFinished();
+    }
+
+    private static int FramesOwed()
     {
         _framesOwed += (double)Clock.RealDelta * Rate;
         int frames = (int)_framesOwed;
         _framesOwed -= frames;
-        if (Mixed is null)
+        return frames;
+    }
+
+    /// <summary>With no card and no one listening, a voice only moves on, once over the voices.</summary>
+    private static void PassUnheard(int frames)
+    {
+        int kept = 0;
+        for (int i = 0; i < Voices.Count; i++)
         {
-            foreach (Voice voice in Voices)
-                voice.Skip(frames);
-            return;
+            Voice voice = Voices[i];
+            voice.Aim(listener: null, isHeard: false);
+            voice.Skip(frames);
+            if (voice.IsFinished)
+                Retire(voice);
+            else
+                Voices[kept++] = voice;
         }
+        Voices.RemoveRange(kept, Voices.Count - kept);
+    }
+
+    private static void PassTime(int frames)
+    {
         for (; frames > 0; frames -= BlockFrames)
         {
             Span<Vector2> block = Block.AsSpan(0, Math.Min(frames, BlockFrames));
@@ -140,10 +163,15 @@ public static class Mixer
         {
             if (!Voices[i].IsFinished)
                 continue;
-            Voices[i].Release();
-            Spares.Push(Voices[i]);
+            Retire(Voices[i]);
             Voices.RemoveAt(i);
         }
+    }
+
+    private static void Retire(Voice voice)
+    {
+        voice.Release();
+        Spares.Push(voice);
     }
 
     /// <summary>Turns everything down at once when it would clip, and back up slowly.</summary>

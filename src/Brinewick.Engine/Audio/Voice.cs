@@ -11,6 +11,7 @@ internal sealed class Voice
     private ClipStream? _stream;
     private int _frames;
     private int _channels;
+    private int _rate;
     private float _volume;
     private bool _loops;
     private bool _aimed;
@@ -29,13 +30,13 @@ internal sealed class Voice
     public SoundSource? Source { get; private set; }
     public bool IsFinished { get; private set; }
     public bool IsOneShot => Source is not null && Source.ClipVoice != this;
-    public float Time => (float)(_position / _clip.Rate);
+    public float Time => (float)(_position / _rate);
 
     public void Start(SoundSource source, SoundClip clip, float volume, double from)
     {
         (Source, _clip, _volume) = (source, clip, volume);
-        (_frames, _channels) = (clip.Frames, clip.Channels);
-        double frame = double.IsFinite(from) ? Math.Max(from, 0) * clip.Rate : 0;
+        (_frames, _channels, _rate) = (clip.Frames, clip.Channels, clip.Rate);
+        double frame = double.IsFinite(from) ? Math.Max(from, 0) * _rate : 0;
         _position = source.Loops ? frame % _frames : frame;
         _beforeIndex = _afterIndex = -1;
         _aimed = false;
@@ -49,7 +50,7 @@ internal sealed class Voice
         if (Source is null)
             return;
         _loops = Source.Loops && !IsOneShot;
-        _stride = HighestPitch * Calc.Clamp01(Source.Pitch / HighestPitch) * (double)_clip.Rate / Mixer.Rate;
+        _stride = HighestPitch * Calc.Clamp01(Source.Pitch / HighestPitch) * (double)_rate / Mixer.Rate;
         Vector2 gains = isHeard ? Source.GainsFor(listener) * _volume : Vector2.Zero;
         _targetGains = gains.X + gains.Y is > Inaudible and < float.PositiveInfinity ? gains : Vector2.Zero;
 

@@ -17,6 +17,9 @@ public abstract partial class Component : SceneObject
     /// <summary>Whether the late frame roster holds a current entry for it.</summary>
     private bool _inLateFrames;
 
+    /// <summary>Where the step roster notes whether it rests, while that holds a current entry for it; else -1.</summary>
+    private int _stepTicket = -1;
+
     protected Component() => Kind = ComponentKind.Of(GetType());
 
     public Node Node { get; internal set; } = null!;
@@ -77,6 +80,8 @@ public abstract partial class Component : SceneObject
         {
             bool wakes = field && !value;
             field = value;
+            if (_stepTicket >= 0)
+                Loop.Steps.Rest(_stepTicket, value);
             if (wakes && Kind.HearsStays)
                 Simulation.Hear(Node);
         }
@@ -192,6 +197,7 @@ public abstract partial class Component : SceneObject
         if (!running)
         {
             _inFrames = _inLateFrames = false;
+            LeaveSteps();
             Call(static component => component.OnDisable());
             return;
         }
@@ -245,11 +251,20 @@ public abstract partial class Component : SceneObject
     private void JoinRosters()
     {
         if (Kind.Overrides(nameof(OnStep)))
-            Loop.Steps.Add(this);
+            _stepTicket = Loop.Steps.Add(this, RestsInSteps);
         if (!_restsInFrames)
             JoinFrames();
         if (!_restsInLateFrames)
             JoinLateFrames();
+    }
+
+    /// <summary>The entry that it leaves behind must be read again, to be swept.</summary>
+    private void LeaveSteps()
+    {
+        if (_stepTicket < 0)
+            return;
+        Loop.Steps.Rest(_stepTicket, resting: false);
+        _stepTicket = -1;
     }
 
     private void JoinFrames()

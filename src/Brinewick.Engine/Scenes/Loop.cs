@@ -34,7 +34,7 @@ public static class Loop
 {
     private static readonly Action[][] Services = [.. Enum.GetValues<Phase>().Select(_ => Array.Empty<Action>())];
 
-    internal static readonly Roster Steps = new(static component => component.OnStep(), passesRest: true);
+    internal static readonly Roster Steps = new(static component => component.OnStep());
     internal static readonly Roster Frames = new(
         static component => component.OnFrame(),
         leaves: static component => component.LeavesFrames()

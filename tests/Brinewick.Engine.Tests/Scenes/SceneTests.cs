@@ -115,6 +115,27 @@ public class SceneTests : StageTest
         Assert.Equal("a.step b.step a.step b.step b.disable b.enable a.step", TakeHeard());
     }
 
+    [Fact]
+    public void A_component_that_leaves_while_resting_in_steps_is_swept_and_its_rest_then_passes_no_newcomer_over()
+    {
+        var gone = Stage.Add("a").Add<StepRester>();
+        gone.Rests = true;
+        RunFrames(1, Clock.Step);
+        gone.Node.Active = false;
+        RunFrames(1, Clock.Step);
+        var newcomers = new[] { Stage.Add("b").Add<StepRester>(), Stage.Add("c").Add<StepRester>() };
+        newcomers[1].Rests = true;
+        RunFrames(1, Clock.Step);
+        Assert.Equal("a.enable a.disable b.enable c.enable b.step", TakeHeard());
+
+        (gone.Rests, gone.Rests) = (false, true);
+        newcomers[1].Rests = false;
+        RunFrames(1, Clock.Step);
+        gone.Node.Active = true;
+        RunFrames(1, Clock.Step);
+        Assert.Equal("b.step c.step a.enable b.step c.step", TakeHeard());
+    }
+
     [Theory]
     [InlineData(20)]
     [InlineData(50)]

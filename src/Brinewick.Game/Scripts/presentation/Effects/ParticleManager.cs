@@ -11,22 +11,30 @@ public sealed class ParticleManager : Component
 
     private static readonly Dictionary<string, ParticleType> Particles = [];
 
+    /// <summary>Bursts queued under every name: in most frames none, and then the names need not be gone through.</summary>
+    private static int _waiting;
+
     public static void TeachNames() =>
         ContentLibrary.KnowNames(Effect, name => ContentLibrary.TemplateNames(Folder).Contains(name));
 
     protected override void OnCreate()
     {
         Particles.Clear();
+        _waiting = 0;
         foreach (var template in ContentLibrary.Folder<ParticleEmitter>(Folder))
             Particles[template.Node.Name] = new ParticleType(Stage.Spawn(template, Node), []);
     }
 
     protected override void OnFrame()
     {
+        if (_waiting == 0)
+            return;
         foreach (var (emitter, queue) in Particles.Values)
         {
-            if (queue.TryDequeue(out var request))
-                emitter.PlayAt(request.Position, request.Rotation);
+            if (!queue.TryDequeue(out var request))
+                continue;
+            _waiting--;
+            emitter.PlayAt(request.Position, request.Rotation);
         }
     }
 
@@ -36,7 +44,10 @@ public sealed class ParticleManager : Component
         if (effect.Name is not { Length: > 0 } type)
             return;
         if (Particles.TryGetValue(type, out var particles))
+        {
             particles.Queue.Enqueue((position, Quaternion.Looking(direction)));
+            _waiting++;
+        }
         else
             Log.Warning($"Could not find {type} in {Particles}");
     }

@@ -9,6 +9,12 @@ public sealed class BossUI : Component
     private const float TrailDelay = 0.25f;
     private const float TrailTime = 0.5f;
 
+    /// <summary>Canvas units, and units a second: a jolt that has died down below this is a hundredth of a pixel.</summary>
+    private const float SettledShake = 0.01f;
+
+    /// <summary>Degrees, and degrees a second, for the bar's tilt.</summary>
+    private const float SettledTilt = 0.001f;
+
     /// <summary>The spring is stiff enough to blow up on longer steps.</summary>
     private const float LongestStep = 1f / 30f;
 
@@ -117,6 +123,8 @@ public sealed class BossUI : Component
 
     private void UpdateBossHpPosition()
     {
+        if (IsAtRest)
+            return;
         var before = _shake;
         for (float remaining = Clock.Delta; remaining > 0f; remaining -= LongestStep)
         {
@@ -136,7 +144,27 @@ public sealed class BossUI : Component
             _bossHpAngDamping
         );
         _bossHpToRotate.LocalRotation = turn;
+        if (HasSettled)
+            Rest();
     }
+
+    /// <summary>Unjolted, or put back: the springs would hold still, exactly, until the next jolt.</summary>
+    private bool IsAtRest =>
+        _shake == Vector3.Zero
+        && _bossHpVel == Vector3.Zero
+        && _bossHpAngVel == Vector3.Zero
+        && _bossHpToRotate.LocalRotation == Quaternion.Identity;
+
+    // A damped spring only ever nears its rest, and would move the bar by specks in every frame for good.
+    private bool HasSettled =>
+        _shake.Length() < SettledShake
+        && _bossHpVel.Length() < SettledShake
+        && _bossHpAngVel.Length() < SettledTilt
+        && TiltOf(_bossHpToRotate.LocalRotation) < SettledTilt;
+
+    /// <summary>In degrees, from the turn's sine, which stays exact near none where its cosine cannot.</summary>
+    private static float TiltOf(Quaternion turn) =>
+        2f * MathF.Asin(MathF.Min(new Vector3(turn.X, turn.Y, turn.Z).Length(), 1f)) * Calc.RadToDeg;
 
     private void UpdateBossTimer()
     {
