@@ -119,6 +119,7 @@ public abstract class Collider : Component
         Simulation.WakeAround(solid);
         Simulation.Forget(solid);
         Solid = null;
+        solid.Retire();
         Node.QuietWhileShown(this, false);
         if (solid.Body is { } body)
             body.Detach(solid);

@@ -61,13 +61,22 @@ internal sealed class Touches
     public void Review(List<Solid> stirred)
     {
         WakeIfHeard();
-        foreach (RigidBody body in Simulation.World.RigidBodies.Active)
-        foreach (RigidBodyShape shape in body.Shapes)
-            if (shape is Solid solid)
+        foreach (RigidBody rigid in Simulation.World.RigidBodies.Active)
+        {
+            // Most awake bodies have been awake for a while, and none of their shapes' touches rests.
+            if (rigid.Tag is Body body)
             {
-                solid.AwakeAt = Simulation.StepCount;
-                WakeAll(solid);
+                body.AwakeAt = Simulation.StepCount;
+                if (body.RestingTouches == 0)
+                    continue;
             }
+            foreach (RigidBodyShape shape in rigid.Shapes)
+                if (shape is Solid solid)
+                {
+                    solid.AwakeAt = Simulation.StepCount;
+                    WakeAll(solid);
+                }
+        }
         foreach (Solid solid in stirred)
             WakeAll(solid);
         Rejoin();
@@ -282,6 +291,8 @@ internal sealed class Touches
     private static void Link(Touch touch, Solid side)
     {
         Touch? next = side.FirstResting;
+        if (side.Body is { } body)
+            body.RestingTouches++;
         touch.SetNeighbours(side, null, next);
         if (next is not null)
             next.SetNeighbours(side, touch, next.NextOn(side));
@@ -291,6 +302,8 @@ internal sealed class Touches
     private static void Unlink(Touch touch, Solid side)
     {
         (Touch? previous, Touch? next) = (touch.PreviousOn(side), touch.NextOn(side));
+        if (side.Body is { } body)
+            body.RestingTouches--;
         if (previous is null)
             side.FirstResting = next;
         else
