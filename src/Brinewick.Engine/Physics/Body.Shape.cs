@@ -90,6 +90,7 @@ public sealed partial class Body
     internal void Attach(Solid solid)
     {
         Settle();
+        ForgetLayers();
         _solids.Add(solid);
         if (solid.Collider.Node != Node)
             _shapeNodes.Add(solid.Collider.Node);
@@ -99,6 +100,7 @@ public sealed partial class Body
     internal void Detach(Solid solid)
     {
         Settle();
+        ForgetLayers();
         if (_solids.Remove(solid) && solid.Collider.Node != Node)
             _shapeNodes.Remove(solid.Collider.Node);
         LetGo();
