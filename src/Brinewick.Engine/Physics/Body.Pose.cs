@@ -29,6 +29,11 @@ public sealed partial class Body
     /// <summary>Where it is in <see cref="Simulation.AstrayBodies"/>, or -1.</summary>
     private int _astrayAt = -1;
 
+    /// <summary>The layers of its solid shapes and of its triggers, while <see cref="_knowsLayers"/>.</summary>
+    private LayerSet _solidLayers;
+    private LayerSet _triggerLayers;
+    private bool _knowsLayers;
+
     /// <summary>Where the solver last had the node's origin.</summary>
     private Vector3 _settled;
 
@@ -236,14 +241,14 @@ public sealed partial class Body
     /// </summary>
     private void PlaceRigid()
     {
-        var sight = new Sighting { IsAstray = true };
-        foreach (Solid solid in _solids)
+        if (!_knowsLayers)
+            LearnLayers();
+        var sight = new Sighting
         {
-            if (solid.Collider.IsTrigger)
-                sight.TriggerLayers |= solid.Collider.Node.Layer;
-            else
-                sight.SolidLayers |= solid.Collider.Node.Layer;
-        }
+            IsAstray = true,
+            SolidLayers = _solidLayers,
+            TriggerLayers = _triggerLayers,
+        };
         if (!_isAstray)
         {
             _isAstray = true;
@@ -251,6 +256,25 @@ public sealed partial class Body
         }
         Simulation.Sight(_astrayAt, sight);
     }
+
+    /// <summary>
+    /// A body that moves in every frame, as another player's figure does, is placed as often, and its shapes' layers
+    /// change far more seldom than that.
+    /// </summary>
+    private void LearnLayers()
+    {
+        (_solidLayers, _triggerLayers, _knowsLayers) = (LayerSet.None, LayerSet.None, true);
+        foreach (Solid solid in _solids)
+        {
+            if (solid.Collider.IsTrigger)
+                _triggerLayers |= solid.Collider.Node.Layer;
+            else
+                _solidLayers |= solid.Collider.Node.Layer;
+        }
+    }
+
+    /// <summary>A shape has come or gone, or one's layer or whether it is a trigger has changed.</summary>
+    internal void ForgetLayers() => _knowsLayers = false;
 
     /// <summary>
     /// Writes the solver's pose as its own setters do, but leaves each shape where it lies in the tree while its box

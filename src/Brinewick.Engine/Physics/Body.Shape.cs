@@ -39,6 +39,12 @@ public sealed partial class Body
         }
     }
 
+    /// <summary>The last step that began with it awake (<see cref="Solid.AwakeAt"/>).</summary>
+    internal long AwakeAt { get; set; } = -1;
+
+    /// <summary>How many resting touches its shapes have between them, which an awake body wakes before each step.</summary>
+    internal int RestingTouches { get; set; }
+
     internal void Hear()
     {
         foreach (Solid solid in _solids)
@@ -84,6 +90,7 @@ public sealed partial class Body
     internal void Attach(Solid solid)
     {
         Settle();
+        ForgetLayers();
         _solids.Add(solid);
         if (solid.Collider.Node != Node)
             _shapeNodes.Add(solid.Collider.Node);
@@ -93,6 +100,7 @@ public sealed partial class Body
     internal void Detach(Solid solid)
     {
         Settle();
+        ForgetLayers();
         if (_solids.Remove(solid) && solid.Collider.Node != Node)
             _shapeNodes.Remove(solid.Collider.Node);
         LetGo();

@@ -69,6 +69,7 @@ public abstract class Collider : Component
     {
         // Queries pass over a body that lags the pose it was given by its layers, which must not change under it.
         Solid?.Body?.Settle();
+        Solid?.Body?.ForgetLayers();
         if (Solid is not null)
             Simulation.Disturb(Solid);
     }
@@ -119,6 +120,7 @@ public abstract class Collider : Component
         Simulation.WakeAround(solid);
         Simulation.Forget(solid);
         Solid = null;
+        solid.Retire();
         Node.QuietWhileShown(this, false);
         if (solid.Body is { } body)
             body.Detach(solid);

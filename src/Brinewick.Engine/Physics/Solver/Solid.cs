@@ -34,10 +34,18 @@ internal sealed class Solid(Collider collider, Body? body) : RigidBodyShape
     /// <summary>The last step before which a script moved or changed it.</summary>
     public long StirredAt { get; set; } = -1;
 
-    /// <summary>The last step that began with its body awake.</summary>
-    public long AwakeAt { get; set; } = -1;
+    /// <summary>The last step that began with its body awake, which a body keeps for all its shapes.</summary>
+    public long AwakeAt
+    {
+        get => Body?.AwakeAt ?? field;
+        set => field = value;
+    } = -1;
 
-    public bool IsCurrent => Collider.Solid == this;
+    /// <summary>
+    /// Whether it is still its collider's shape, as it is from the start until the collider leaves. Kept here, since the
+    /// touches ask it of both their sides in every step and need not reach the colliders for it.
+    /// </summary>
+    public bool IsCurrent { get; private set; } = true;
 
     /// <summary>The first of its touches that nothing needs to look at while both sides sleep (<see cref="Touches"/>).</summary>
     public Touches.Touch? FirstResting { get; set; }
@@ -62,6 +70,9 @@ internal sealed class Solid(Collider collider, Body? body) : RigidBodyShape
         _room = 0f;
         UpdateWorldBoundingBox();
     }
+
+    /// <summary>For a shape whose collider has left, which it never joins again.</summary>
+    public void Retire() => IsCurrent = false;
 
     public void Reform(in Form form)
     {

@@ -24,7 +24,10 @@ internal sealed class Touches
     private readonly List<Touch> _resting = [];
     private readonly List<Touch> _quiet = [];
 
-    /// <summary>How many of the quiet touches have been found again in the step of <see cref="_quietSeenAt"/>.</summary>
+    /// <summary>
+    /// How many of the quiet touches have been found again in the step of <see cref="_quietSeenAt"/>, which lie first
+    /// among them, so that those not found are picked out without a look at every quiet touch.
+    /// </summary>
     private int _quietSeen;
     private long _quietSeenAt = -1;
 
@@ -61,13 +64,22 @@ internal sealed class Touches
     public void Review(List<Solid> stirred)
     {
         WakeIfHeard();
-        foreach (RigidBody body in Simulation.World.RigidBodies.Active)
-        foreach (RigidBodyShape shape in body.Shapes)
-            if (shape is Solid solid)
+        foreach (RigidBody rigid in Simulation.World.RigidBodies.Active)
+        {
+            // Most awake bodies have been awake for a while, and none of their shapes' touches rests.
+            if (rigid.Tag is Body body)
             {
-                solid.AwakeAt = Simulation.StepCount;
-                WakeAll(solid);
+                body.AwakeAt = Simulation.StepCount;
+                if (body.RestingTouches == 0)
+                    continue;
             }
+            foreach (RigidBodyShape shape in rigid.Shapes)
+                if (shape is Solid solid)
+                {
+                    solid.AwakeAt = Simulation.StepCount;
+                    WakeAll(solid);
+                }
+        }
         foreach (Solid solid in stirred)
             WakeAll(solid);
         Rejoin();
@@ -88,12 +100,9 @@ internal sealed class Touches
     /// <summary>After a step: finds the touches that have ended.</summary>
     public void Sift()
     {
-        if (!IsEveryQuietSeen)
-        {
-            for (int i = _quiet.Count - 1; i >= 0; i--)
-                if (_quiet[i].SeenAt != Simulation.StepCount)
-                    Unquiet(_quiet[i]);
-        }
+        int seen = QuietSeen;
+        while (_quiet.Count > seen)
+            Unquiet(_quiet[^1]);
         Rejoin();
         foreach (Touch touch in _all)
             if (touch.SeenAt != Simulation.StepCount && touch.IsCurrent && !Lasts(touch))
@@ -213,7 +222,7 @@ internal sealed class Touches
     private void Unquiet(Touch touch)
     {
         if (touch.SeenAt == Simulation.StepCount && _quietSeenAt == Simulation.StepCount)
-            _quietSeen--;
+            MoveQuiet(touch, --_quietSeen);
         Touch last = _quiet[^1];
         (_quiet[touch.QuietAt], last.QuietAt) = (last, touch.QuietAt);
         _quiet.RemoveAt(_quiet.Count - 1);
@@ -230,11 +239,20 @@ internal sealed class Touches
         {
             if (_quietSeenAt != Simulation.StepCount)
                 (_quietSeenAt, _quietSeen) = (Simulation.StepCount, 0);
-            _quietSeen++;
+            MoveQuiet(touch, _quietSeen++);
         }
     }
 
-    private bool IsEveryQuietSeen => _quiet.Count == (_quietSeenAt == Simulation.StepCount ? _quietSeen : 0);
+    private int QuietSeen => _quietSeenAt == Simulation.StepCount ? _quietSeen : 0;
+
+    /// <summary>Swaps a quiet touch with the one at that place; the touches are found in much the same order in each step.</summary>
+    private void MoveQuiet(Touch touch, int at)
+    {
+        int from = touch.QuietAt;
+        Touch other = _quiet[at];
+        (_quiet[from], _quiet[at]) = (other, touch);
+        (other.QuietAt, touch.QuietAt) = (from, at);
+    }
 
     /// <summary>
     /// Someone may have started to listen while the triggers were told: the quiet touches go back among the others, and
@@ -282,6 +300,8 @@ internal sealed class Touches
     private static void Link(Touch touch, Solid side)
     {
         Touch? next = side.FirstResting;
+        if (side.Body is { } body)
+            body.RestingTouches++;
         touch.SetNeighbours(side, null, next);
         if (next is not null)
             next.SetNeighbours(side, touch, next.NextOn(side));
@@ -291,6 +311,8 @@ internal sealed class Touches
     private static void Unlink(Touch touch, Solid side)
     {
         (Touch? previous, Touch? next) = (touch.PreviousOn(side), touch.NextOn(side));
+        if (side.Body is { } body)
+            body.RestingTouches--;
         if (previous is null)
             side.FirstResting = next;
         else
