@@ -108,14 +108,11 @@ public sealed class PlayerBody : NetComponent
     private Vector3 _bendPos;
     private float _bob;
 
-    /// <summary>The limbs' solvers, which rest while the figure is out of sight.</summary>
+    /// <summary>The limbs' solvers, which rest while the figure is out of sight and are solved by the figure itself.</summary>
     private IK[] _solvers = [];
 
-    /// <summary>
-    /// Whether the solvers were woken in this frame's late callbacks, which they rejoin only in the next: the hands
-    /// solve them, after the feet and hands have taken this frame's pose.
-    /// </summary>
-    private bool _solversAwait;
+    /// <summary>The solvers of the limbs that move: the owner's feet never step, and nobody sees them.</summary>
+    private IK[] _moving = [];
 
     private int _framesToPose;
 
@@ -163,12 +160,16 @@ public sealed class PlayerBody : NetComponent
         _origBodyPos = _lowerBody.LocalPosition;
         _origEyeRots = [.. _eyes.Select(eye => eye.LocalRotation)];
         _solvers = [.. _avatar.GetAllBelow<IK>()];
+        foreach (var solver in _solvers)
+            solver.LeaveToOwner();
+        _moving = _solvers;
     }
 
     protected override void OnClientStart()
     {
         if (!IsOwner)
             return;
+        _moving = [.. _solvers.Where(solver => !_player.Legs.IsFoot(solver.Node))];
         ShowUsualBody(false);
         _firstPersonArms.Active = true;
         // Arms without a body would cast a shadow that floats.
@@ -192,7 +193,6 @@ public sealed class PlayerBody : NetComponent
         bool cameIntoView = seen && !IsInView;
         if (seen != IsInView)
             WakeSolvers(seen);
-        _solversAwait = cameIntoView;
         FramesBetweenPoses =
             !seen ? HeardPoseFrames
             : IsOwner || _player.Eating.EatPercent > 0f ? 1
@@ -207,6 +207,8 @@ public sealed class PlayerBody : NetComponent
             Pose(TakeUnposedSeconds());
         else
             Carry();
+        if (IsPosed)
+            _player.Legs.Move();
     }
 
     /// <summary>Swaps the usual body for the bean, or back.</summary>
@@ -234,13 +236,15 @@ public sealed class PlayerBody : NetComponent
             solver.Solve();
     }
 
-    /// <summary>Solves the limbs that came into view in this frame, once the feet and hands have reached for their places.</summary>
-    public void SolveWokenLimbs()
+    /// <summary>
+    /// Solves the limbs of a figure in view once its feet and hands have reached for their places: the hands call it at
+    /// the end of their pose, so that the figure's bones are gone over in one pass rather than by a callback for each.
+    /// </summary>
+    public void SolveLimbs()
     {
-        if (!_solversAwait)
+        if (!IsInView)
             return;
-        _solversAwait = false;
-        foreach (var solver in _solvers)
+        foreach (var solver in _moving)
         {
             if (solver.IsRunning)
                 solver.Solve();

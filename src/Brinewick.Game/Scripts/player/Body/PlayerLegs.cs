@@ -1,7 +1,9 @@
 namespace Brinewick.Game;
 
-/// <summary>Walks another player's legs: each foot stays where it stands until the body has left it behind.</summary>
-[RunOrder(Order.Legs)]
+/// <summary>
+/// Walks another player's legs: each foot stays where it stands until the body has left it behind. The body moves them
+/// in its own late callback, once it has taken its pose for the frame, rather than in one of theirs.
+/// </summary>
 public sealed partial class PlayerLegs : Component
 {
     /// <summary>Seconds in the air after which the other foot leads.</summary>
@@ -72,14 +74,9 @@ public sealed partial class PlayerLegs : Component
             (leg.Position, leg.DefaultRot) = (leg.Target.Position, leg.Foot.LocalRotation);
     }
 
-    protected override void OnLateFrame()
+    /// <summary>Steps the feet of a figure that is posed, after the body has taken its pose for this frame.</summary>
+    public void Move()
     {
-        if (!_player.Body.IsPosed)
-        {
-            // The owner sees only its own arms: its legs never step, and leave the late frames for good.
-            RestsInLateFrames = _player.IsOwner;
-            return;
-        }
         if (_player.Body.IsPosedNow)
             _look++;
         RideDeck();
@@ -91,9 +88,13 @@ public sealed partial class PlayerLegs : Component
             foreach (var leg in _legs)
                 Hang(leg);
         }
+        // The feet's turns are shown even out of view, since whether a foot steps is judged in its own frame.
         foreach (var leg in _legs)
             Show(leg);
     }
+
+    /// <summary>Whether this is one of the feet, which only another's figure moves.</summary>
+    public bool IsFoot(Node bone) => bone == _right.Foot || bone == _left.Foot;
 
     public void SwitchFoot() => _leading = Other(_leading);
 
