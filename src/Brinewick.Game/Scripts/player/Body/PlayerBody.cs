@@ -13,8 +13,9 @@ public sealed class PlayerBody : NetComponent
     private const float FigureRadius = 2f;
 
     /// <summary>
-    /// Frames between the poses of a figure that is heard and not seen: its legs step in every frame, for their
-    /// footfalls, but look for the ground only in these, and its hands wait to be seen.
+    /// Frames between the poses of a figure that is heard and not seen. Its legs step, for their footfalls, and look for
+    /// the ground only in these, a footfall a frame late being all that a listener could tell, and its hands wait to be
+    /// seen.
     /// </summary>
     private const int HeardPoseFrames = 2;
 
@@ -119,6 +120,9 @@ public sealed class PlayerBody : NetComponent
     /// <summary>Seconds since the body was last posed, which its springs catch up on.</summary>
     private float _unposedSeconds;
 
+    /// <summary>Seconds since the legs last stepped, which a figure that is only heard makes up in its poses.</summary>
+    private float _unsteppedSeconds;
+
     /// <summary>Neither seen nor within earshot of its steps, the figure is only carried along.</summary>
     private bool _thinned;
 
@@ -207,8 +211,7 @@ public sealed class PlayerBody : NetComponent
             Pose(TakeUnposedSeconds());
         else
             Carry();
-        if (IsPosed)
-            _player.Legs.Move();
+        StepLegs();
     }
 
     /// <summary>Swaps the usual body for the bean, or back.</summary>
@@ -267,6 +270,20 @@ public sealed class PlayerBody : NetComponent
         return span >= FullDetailSpan ? 1
             : span >= FullDetailSpan / 2f ? 2
             : SmallPoseFrames;
+    }
+
+    private void StepLegs()
+    {
+        if (!IsPosed)
+        {
+            _unsteppedSeconds = 0f;
+            return;
+        }
+        _unsteppedSeconds += Clock.Delta;
+        if (!IsInView && !IsPosedNow)
+            return;
+        _player.Legs.Move(_unsteppedSeconds);
+        _unsteppedSeconds = 0f;
     }
 
     private float TakeUnposedSeconds()

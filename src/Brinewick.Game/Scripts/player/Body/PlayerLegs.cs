@@ -56,6 +56,9 @@ public sealed partial class PlayerLegs : Component
     /// </summary>
     private int _look;
 
+    /// <summary>The seconds that this move of the legs makes up: a frame's, or more for a figure that is only heard.</summary>
+    private float _seconds;
+
     /// <summary>1 with both feet down, 0 in mid-stride.</summary>
     public float BodyBobDownPercent =>
         Speed < _smallStepVel ? 0f
@@ -75,8 +78,10 @@ public sealed partial class PlayerLegs : Component
     }
 
     /// <summary>Steps the feet of a figure that is posed, after the body has taken its pose for this frame.</summary>
-    public void Move()
+    /// <param name="seconds">Since the feet last stepped.</param>
+    public void Move(float seconds)
     {
+        _seconds = seconds;
         if (_player.Body.IsPosedNow)
             _look++;
         RideDeck();
@@ -101,7 +106,7 @@ public sealed partial class PlayerLegs : Component
     /// <summary>Stands both feet under the body, wherever it has jumped to.</summary>
     public void Reset()
     {
-        _look++;
+        (_look, _seconds) = (_look + 1, Clock.Delta);
         RideDeck();
         foreach (var leg in _legs)
         {
@@ -131,11 +136,7 @@ public sealed partial class PlayerLegs : Component
         if (_isJumping)
             Land();
         _timeOfLastGrounded = Clock.Now;
-        _curSprintPercent = Calc.Approach(
-            _curSprintPercent,
-            IsSprinting ? 1f : 0f,
-            _sprintTransitionSpeed * Clock.Delta
-        );
+        _curSprintPercent = Calc.Approach(_curSprintPercent, IsSprinting ? 1f : 0f, _sprintTransitionSpeed * _seconds);
         foreach (var leg in _legs)
         {
             if (!leg.IsPlanted)
@@ -162,7 +163,7 @@ public sealed partial class PlayerLegs : Component
     // The target hangs from the avatar, so easing from there keeps the foot with a body that is flying.
     private void Hang(Leg leg)
     {
-        leg.Position = Calc.Lerp(leg.Target.Position, JumpPos(leg), _jumpLerpSpeed * Clock.Delta);
+        leg.Position = Calc.Lerp(leg.Target.Position, JumpPos(leg), _jumpLerpSpeed * _seconds);
         (leg.GroundRot, leg.IsHanging) = (null, true);
     }
 
@@ -171,7 +172,7 @@ public sealed partial class PlayerLegs : Component
         var loose = Turn(leg.Foot.Parent!, Hips) * leg.DefaultRot;
         var wanted = Calc.Slerp(leg.GroundRot ?? loose, loose, _sprint.StepHeightCurve.Evaluate(leg.Progress));
         var turn = Turn(leg.Target, _player.Body.Avatar);
-        leg.Target.SetPose(leg.Position, Calc.Slerp(turn, wanted, _footRotSpeed * Clock.Delta));
+        leg.Target.SetPose(leg.Position, Calc.Slerp(turn, wanted, _footRotSpeed * _seconds));
         var down = (leg.Position - Hips.Position).Normalized;
         leg.KneePole.Position = (leg.Position + Hips.Position) / 2f + Vector3.Cross(down, Hips.Right);
     }
