@@ -11,7 +11,6 @@ public static class Order
     public const int BoatCarry = -50;
     public const int Camera = 10;
     public const int Body = 20;
-    public const int Legs = 25;
     public const int HeldTool = 30;
     public const int Swing = 35;
     public const int Hands = 40;

@@ -46,26 +46,36 @@ public sealed class IK : Component
     private Vector3 _lastPos;
     private bool _stopResolving;
     private bool _woken;
+    private bool _resting;
+
+    /// <summary>Whether its figure solves it in one pass over all its limbs, in place of a late callback of its own.</summary>
+    private bool _solvedByOwner;
 
     [Content]
     public Node? Target { get; set; }
 
     /// <summary>
     /// Leaves the bones as they are, and the solver out of the late frames, for a limb that nobody here can see. One
-    /// woken before the late frames is solved in them; one woken in them rejoins them only in the next frame, so whoever
-    /// wakes it then solves it once its target has moved (see <see cref="PlayerBody.SolveWokenLimbs"/>). The solve on
-    /// waking is never passed over, since the bones were left behind wherever the target was.
+    /// woken before the late frames is solved in them; one woken in them rejoins them only in the next frame. The solve
+    /// on waking is never passed over, since the bones were left behind wherever the target was.
     /// </summary>
     public bool Resting
     {
-        get => RestsInLateFrames;
+        get => _resting;
         set
         {
-            if (RestsInLateFrames && !value)
+            if (_resting && !value)
                 (_woken, _stopResolving) = (true, false);
-            RestsInLateFrames = value;
+            _resting = value;
+            RestsInLateFrames = value || _solvedByOwner;
         }
     }
+
+    /// <summary>
+    /// Leaves the late frames for good to a figure that solves all its limbs in its own pass over its bones, as soon as
+    /// its feet and hands have reached for their places (see <see cref="PlayerBody.SolveLimbs"/>).
+    /// </summary>
+    public void LeaveToOwner() => _solvedByOwner = RestsInLateFrames = true;
 
     /// <summary>Rests or wakes every limb of a figure at once.</summary>
     public static void RestAll(IK[] solvers, bool resting)

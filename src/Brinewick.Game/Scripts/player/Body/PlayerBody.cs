@@ -13,8 +13,9 @@ public sealed class PlayerBody : NetComponent
     private const float FigureRadius = 2f;
 
     /// <summary>
-    /// Frames between the poses of a figure that is heard and not seen: its legs step in every frame, for their
-    /// footfalls, but look for the ground only in these, and its hands wait to be seen.
+    /// Frames between the poses of a figure that is heard and not seen. Its legs step, for their footfalls, and look for
+    /// the ground only in these, a footfall a frame late being all that a listener could tell, and its hands wait to be
+    /// seen.
     /// </summary>
     private const int HeardPoseFrames = 2;
 
@@ -108,19 +109,19 @@ public sealed class PlayerBody : NetComponent
     private Vector3 _bendPos;
     private float _bob;
 
-    /// <summary>The limbs' solvers, which rest while the figure is out of sight.</summary>
+    /// <summary>The limbs' solvers, which rest while the figure is out of sight and are solved by the figure itself.</summary>
     private IK[] _solvers = [];
 
-    /// <summary>
-    /// Whether the solvers were woken in this frame's late callbacks, which they rejoin only in the next: the hands
-    /// solve them, after the feet and hands have taken this frame's pose.
-    /// </summary>
-    private bool _solversAwait;
+    /// <summary>The solvers of the limbs that move: the owner's feet never step, and nobody sees them.</summary>
+    private IK[] _moving = [];
 
     private int _framesToPose;
 
     /// <summary>Seconds since the body was last posed, which its springs catch up on.</summary>
     private float _unposedSeconds;
+
+    /// <summary>Seconds since the legs last stepped, which a figure that is only heard makes up in its poses.</summary>
+    private float _unsteppedSeconds;
 
     /// <summary>Neither seen nor within earshot of its steps, the figure is only carried along.</summary>
     private bool _thinned;
@@ -163,12 +164,16 @@ public sealed class PlayerBody : NetComponent
         _origBodyPos = _lowerBody.LocalPosition;
         _origEyeRots = [.. _eyes.Select(eye => eye.LocalRotation)];
         _solvers = [.. _avatar.GetAllBelow<IK>()];
+        foreach (var solver in _solvers)
+            solver.LeaveToOwner();
+        _moving = _solvers;
     }
 
     protected override void OnClientStart()
     {
         if (!IsOwner)
             return;
+        _moving = [.. _solvers.Where(solver => !_player.Legs.IsFoot(solver.Node))];
         ShowUsualBody(false);
         _firstPersonArms.Active = true;
         // Arms without a body would cast a shadow that floats.
@@ -192,7 +197,6 @@ public sealed class PlayerBody : NetComponent
         bool cameIntoView = seen && !IsInView;
         if (seen != IsInView)
             WakeSolvers(seen);
-        _solversAwait = cameIntoView;
         FramesBetweenPoses =
             !seen ? HeardPoseFrames
             : IsOwner || _player.Eating.EatPercent > 0f ? 1
@@ -207,6 +211,7 @@ public sealed class PlayerBody : NetComponent
             Pose(TakeUnposedSeconds());
         else
             Carry();
+        StepLegs();
     }
 
     /// <summary>Swaps the usual body for the bean, or back.</summary>
@@ -234,13 +239,15 @@ public sealed class PlayerBody : NetComponent
             solver.Solve();
     }
 
-    /// <summary>Solves the limbs that came into view in this frame, once the feet and hands have reached for their places.</summary>
-    public void SolveWokenLimbs()
+    /// <summary>
+    /// Solves the limbs of a figure in view once its feet and hands have reached for their places: the hands call it at
+    /// the end of their pose, so that the figure's bones are gone over in one pass rather than by a callback for each.
+    /// </summary>
+    public void SolveLimbs()
     {
-        if (!_solversAwait)
+        if (!IsInView)
             return;
-        _solversAwait = false;
-        foreach (var solver in _solvers)
+        foreach (var solver in _moving)
         {
             if (solver.IsRunning)
                 solver.Solve();
@@ -263,6 +270,20 @@ public sealed class PlayerBody : NetComponent
         return span >= FullDetailSpan ? 1
             : span >= FullDetailSpan / 2f ? 2
             : SmallPoseFrames;
+    }
+
+    private void StepLegs()
+    {
+        if (!IsPosed)
+        {
+            _unsteppedSeconds = 0f;
+            return;
+        }
+        _unsteppedSeconds += Clock.Delta;
+        if (!IsInView && !IsPosedNow)
+            return;
+        _player.Legs.Move(_unsteppedSeconds);
+        _unsteppedSeconds = 0f;
     }
 
     private float TakeUnposedSeconds()

@@ -98,7 +98,7 @@ public sealed class PlayerHands : Component
         _unposedSeconds += Clock.Delta;
         if (_player.Body.IsShownNow)
             PoseNow();
-        _player.Body.SolveWokenLimbs();
+        _player.Body.SolveLimbs();
     }
 
     /// <summary>Poses the hands for the time since they were last posed.</summary>

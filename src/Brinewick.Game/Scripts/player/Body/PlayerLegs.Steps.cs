@@ -116,7 +116,7 @@ public sealed partial class PlayerLegs
     private void AnimateStep(Leg leg)
     {
         float speed = _isLanding ? _landingStepSpeed : ByGait(_walk.StepSpeed, _sprint.StepSpeed);
-        float t = leg.Progress = MathF.Min(leg.Progress + speed * Clock.Delta, 1f);
+        float t = leg.Progress = MathF.Min(leg.Progress + speed * _seconds, 1f);
         if (NextFootPosition(leg) is not { } next)
         {
             KeepOrHang(leg);

@@ -1,7 +1,9 @@
 namespace Brinewick.Game;
 
-/// <summary>Walks another player's legs: each foot stays where it stands until the body has left it behind.</summary>
-[RunOrder(Order.Legs)]
+/// <summary>
+/// Walks another player's legs: each foot stays where it stands until the body has left it behind. The body moves them
+/// in its own late callback, once it has taken its pose for the frame, rather than in one of theirs.
+/// </summary>
 public sealed partial class PlayerLegs : Component
 {
     /// <summary>Seconds in the air after which the other foot leads.</summary>
@@ -54,6 +56,9 @@ public sealed partial class PlayerLegs : Component
     /// </summary>
     private int _look;
 
+    /// <summary>The seconds that this move of the legs makes up: a frame's, or more for a figure that is only heard.</summary>
+    private float _seconds;
+
     /// <summary>1 with both feet down, 0 in mid-stride.</summary>
     public float BodyBobDownPercent =>
         Speed < _smallStepVel ? 0f
@@ -72,14 +77,11 @@ public sealed partial class PlayerLegs : Component
             (leg.Position, leg.DefaultRot) = (leg.Target.Position, leg.Foot.LocalRotation);
     }
 
-    protected override void OnLateFrame()
+    /// <summary>Steps the feet of a figure that is posed, after the body has taken its pose for this frame.</summary>
+    /// <param name="seconds">Since the feet last stepped.</param>
+    public void Move(float seconds)
     {
-        if (!_player.Body.IsPosed)
-        {
-            // The owner sees only its own arms: its legs never step, and leave the late frames for good.
-            RestsInLateFrames = _player.IsOwner;
-            return;
-        }
+        _seconds = seconds;
         if (_player.Body.IsPosedNow)
             _look++;
         RideDeck();
@@ -91,16 +93,20 @@ public sealed partial class PlayerLegs : Component
             foreach (var leg in _legs)
                 Hang(leg);
         }
+        // The feet's turns are shown even out of view, since whether a foot steps is judged in its own frame.
         foreach (var leg in _legs)
             Show(leg);
     }
+
+    /// <summary>Whether this is one of the feet, which only another's figure moves.</summary>
+    public bool IsFoot(Node bone) => bone == _right.Foot || bone == _left.Foot;
 
     public void SwitchFoot() => _leading = Other(_leading);
 
     /// <summary>Stands both feet under the body, wherever it has jumped to.</summary>
     public void Reset()
     {
-        _look++;
+        (_look, _seconds) = (_look + 1, Clock.Delta);
         RideDeck();
         foreach (var leg in _legs)
         {
@@ -130,11 +136,7 @@ public sealed partial class PlayerLegs : Component
         if (_isJumping)
             Land();
         _timeOfLastGrounded = Clock.Now;
-        _curSprintPercent = Calc.Approach(
-            _curSprintPercent,
-            IsSprinting ? 1f : 0f,
-            _sprintTransitionSpeed * Clock.Delta
-        );
+        _curSprintPercent = Calc.Approach(_curSprintPercent, IsSprinting ? 1f : 0f, _sprintTransitionSpeed * _seconds);
         foreach (var leg in _legs)
         {
             if (!leg.IsPlanted)
@@ -161,7 +163,7 @@ public sealed partial class PlayerLegs : Component
     // The target hangs from the avatar, so easing from there keeps the foot with a body that is flying.
     private void Hang(Leg leg)
     {
-        leg.Position = Calc.Lerp(leg.Target.Position, JumpPos(leg), _jumpLerpSpeed * Clock.Delta);
+        leg.Position = Calc.Lerp(leg.Target.Position, JumpPos(leg), _jumpLerpSpeed * _seconds);
         (leg.GroundRot, leg.IsHanging) = (null, true);
     }
 
@@ -170,7 +172,7 @@ public sealed partial class PlayerLegs : Component
         var loose = Turn(leg.Foot.Parent!, Hips) * leg.DefaultRot;
         var wanted = Calc.Slerp(leg.GroundRot ?? loose, loose, _sprint.StepHeightCurve.Evaluate(leg.Progress));
         var turn = Turn(leg.Target, _player.Body.Avatar);
-        leg.Target.SetPose(leg.Position, Calc.Slerp(turn, wanted, _footRotSpeed * Clock.Delta));
+        leg.Target.SetPose(leg.Position, Calc.Slerp(turn, wanted, _footRotSpeed * _seconds));
         var down = (leg.Position - Hips.Position).Normalized;
         leg.KneePole.Position = (leg.Position + Hips.Position) / 2f + Vector3.Cross(down, Hips.Right);
     }
