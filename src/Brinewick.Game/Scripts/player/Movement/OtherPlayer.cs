@@ -140,11 +140,11 @@ public sealed partial class OtherPlayer : NetComponent
         if (_receivedPos is not { } target)
             return;
         float t = Clock.Delta * Network.TickRate;
-        if (Deck is { } deck)
-            _transform.Position = deck.PointToWorld(_boatLastPos = Calc.Lerp(_boatLastPos, target, t));
-        else if (!OnBoat)
-            _transform.Position = Calc.Lerp(_transform.Position, target, t);
-        Face(_receivedRot, t);
+        Vector3? position =
+            Deck is { } deck ? deck.PointToWorld(_boatLastPos = Calc.Lerp(_boatLastPos, target, t))
+            : OnBoat ? null
+            : Calc.Lerp(_transform.Position, target, t);
+        Face(position, _receivedRot, t);
         // The picture may come from elsewhere than the player's eyes, such as the camera that circles a fallen player.
         if (GameInfo.CurCamera.IfExists() is { } camera)
             FaceViewer(camera);
@@ -215,8 +215,8 @@ public sealed partial class OtherPlayer : NetComponent
     {
         if (IsOwner)
             return;
-        (_transform.Position, Velocity) = (position, Vector3.Zero);
-        Face(new Vector2(pitch, yaw), 1f);
+        Velocity = Vector3.Zero;
+        Face(position, new Vector2(pitch, yaw), 1f);
         _velSamples.Clear();
         _player.Body.Reset();
         _player.Legs.Reset();
@@ -244,9 +244,14 @@ public sealed partial class OtherPlayer : NetComponent
         _boatLastPos = Deck?.PointToLocal(_transform.Position) ?? default;
     }
 
-    private void Face(Vector2 pitchAndYaw, float t)
+    /// <summary>Moves and turns the figure in one go, since each move of the figure is told to everything on it.</summary>
+    private void Face(Vector3? position, Vector2 pitchAndYaw, float t)
     {
-        _transform.Rotation = Calc.Slerp(_transform.Rotation, Quaternion.Around(Vector3.Up, pitchAndYaw.Y), t);
+        var turn = Calc.Slerp(_transform.Rotation, Quaternion.Around(Vector3.Up, pitchAndYaw.Y), t);
+        if (position is { } to)
+            _transform.SetPose(to, turn);
+        else
+            _transform.Rotation = turn;
         _camProxy.LocalRotation = Calc.Slerp(
             _camProxy.LocalRotation,
             Quaternion.Around(Vector3.Right, pitchAndYaw.X),
