@@ -41,8 +41,10 @@ public sealed partial class PlayerHolding
         var (item, interactable) = looks ? UnderCrosshair(_player.CamObject) : (null, null);
         if (looks && item is null && interactable is null)
         {
-            item = FindItem(_player.CamObject);
-            interactable = item is null ? FindInteractable(_player.CamObject) : null;
+            // One look into the reach serves both kinds, since every query first brings up to date what has moved near it.
+            var near = Overlap(_player.CamObject, GameInfo.ItemLayer | GameInfo.InteractableLayer);
+            item = FindItem(_player.CamObject, near);
+            interactable = item is null ? FindInteractable(_player.CamObject, near) : null;
         }
 
         if (_grabbableItem != item)
@@ -91,13 +93,18 @@ public sealed partial class PlayerHolding
 
     private static bool CanTake(Item item) => item is { IsInteractable: true, CanPickUp: true, SyncedHolder: null };
 
-    private Item? FindItem(Node eyes)
+    private Item? FindItem(Node eyes, List<Collider> near)
     {
         Item? best = null;
         float bestScore = WorstScore;
-        foreach (var collider in Overlap(eyes, GameInfo.ItemLayer))
+        foreach (var collider in near)
         {
-            if (collider.Node.Tag != "Item" || ItemManager.Get(collider) is not { } item || !CanTake(item))
+            if (
+                !GameInfo.ItemLayer.Contains(collider.Node.Layer)
+                || collider.Node.Tag != "Item"
+                || ItemManager.Get(collider) is not { } item
+                || !CanTake(item)
+            )
                 continue;
             float score = Vector3.Dot(item.Node.Position - eyes.Position, eyes.Forward);
             if (score >= bestScore && IsInSight(eyes, item.Rig.WorldCentreOfMass, GameInfo.ItemLayer))
@@ -106,13 +113,17 @@ public sealed partial class PlayerHolding
         return best;
     }
 
-    private Interactable? FindInteractable(Node eyes)
+    private Interactable? FindInteractable(Node eyes, List<Collider> near)
     {
         Interactable? best = null;
         float bestScore = WorstScore;
-        foreach (var collider in Overlap(eyes, GameInfo.InteractableLayer))
+        foreach (var collider in near)
         {
-            if (collider.Node.Tag != "Interactable" || Interactable.Get(collider) is not { } thing)
+            if (
+                !GameInfo.InteractableLayer.Contains(collider.Node.Layer)
+                || collider.Node.Tag != "Interactable"
+                || Interactable.Get(collider) is not { } thing
+            )
                 continue;
             float score = Vector3.Dot((thing.Node.Position - eyes.Position).Normalized, eyes.Forward);
             if (score >= bestScore && IsInSight(eyes, thing.Node.Position, GameInfo.InteractableLayer))

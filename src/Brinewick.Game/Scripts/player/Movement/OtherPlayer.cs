@@ -9,9 +9,9 @@ public sealed partial class OtherPlayer : NetComponent
     private const int GroundLookSteps = 2;
 
     /// <summary>
-    /// Metres that a figure may rise or sink from where the ground was last looked for and still stand on what was found;
-    /// and the most steps that it keeps that, in case the ground is taken from under a figure whose owner has not yet
-    /// fallen.
+    /// Metres that a figure may rise or sink from the slope that it was last found standing on, or from the height at which
+    /// no ground was found under it, and still stand on what was found; and the most steps that it keeps that, in case the
+    /// ground is taken from under a figure whose owner has not yet fallen.
     /// </summary>
     private const float LevelWalk = 0.01f;
 
@@ -63,7 +63,7 @@ public sealed partial class OtherPlayer : NetComponent
     private bool _groundLookedFor;
 
     private int _stepsTaken;
-    private (float Y, float Height, int Step) _lastLook = (float.NaN, 0f, 0);
+    private (Vector3 At, Vector3 Ground, float Height, int Step) _lastLook = (new(float.NaN), Vector3.Up, 0f, 0);
     private (string? Name, IReadOnlyList<FontScript>? Fallbacks, Vector2 Size) _nameSize;
 
     public Node Transform => _transform;
@@ -92,12 +92,12 @@ public sealed partial class OtherPlayer : NetComponent
         _capsule.Step(_player.IsCrouching);
         // Only the legs and the splash of a fall read the ground, and resting legs do not. Legs that land a step late
         // look no different, so theirs is looked for only in every other step, and less often as they are posed less
-        // often; a splash still looks when it asks. A figure that keeps its height walks on what it found.
+        // often; a splash still looks when it asks. A figure that keeps to the slope it was found on walks on it.
         _groundLookedFor = false;
         if (
             ++_stepsTaken % (GroundLookSteps * _player.Body.FramesBetweenPoses) == 0
             && _player.Body.IsPosed
-            && !KeepsItsHeight()
+            && !KeepsToTheGround()
         )
             LookForGround();
         WaterCheck();
@@ -117,16 +117,18 @@ public sealed partial class OtherPlayer : NetComponent
             )
             && Vector3.Up.AngleTo(ground.Normal) < _player.Movement.SlipAngle;
         _groundLookedFor = true;
-        _lastLook = (_transform.Position.Y, _col.Height, _stepsTaken);
+        _lastLook = (_transform.Position, Grounded ? ground.Normal : Vector3.Up, _col.Height, _stepsTaken);
     }
 
-    // Its owner's figure leaves the ground or lands on it only by rising or falling, or by crouching, since what holds it
-    // up holds it level; the owner's own look, not this one, says where it stands. On the boat the deck moves under it.
-    private bool KeepsItsHeight() =>
+    // Its owner's figure leaves the ground or lands on it only by rising or falling off the slope it stood on, or from the
+    // height it hung at, or by crouching; the owner's own look, not this one, says where it stands. A figure walking up
+    // or down a hill keeps to the slope under it for a stretch. On the boat the deck moves under it.
+    private bool KeepsToTheGround() =>
         !OnBoat
         && _col.Height == _lastLook.Height
         && _stepsTaken - _lastLook.Step < MostStepsOnAnOldLook
-        && MathF.Abs(_transform.Position.Y - _lastLook.Y) < LevelWalk;
+        && MathF.Abs(Vector3.Dot(_transform.Position - _lastLook.At, _lastLook.Ground) / _lastLook.Ground.Y)
+            < LevelWalk;
 
     private bool IsGroundedNow()
     {
@@ -140,11 +142,11 @@ public sealed partial class OtherPlayer : NetComponent
         if (_receivedPos is not { } target)
             return;
         float t = Clock.Delta * Network.TickRate;
-        if (Deck is { } deck)
-            _transform.Position = deck.PointToWorld(_boatLastPos = Calc.Lerp(_boatLastPos, target, t));
-        else if (!OnBoat)
-            _transform.Position = Calc.Lerp(_transform.Position, target, t);
-        Face(_receivedRot, t);
+        Vector3? position =
+            Deck is { } deck ? deck.PointToWorld(_boatLastPos = Calc.Lerp(_boatLastPos, target, t))
+            : OnBoat ? null
+            : Calc.Lerp(_transform.Position, target, t);
+        Face(position, _receivedRot, t);
         // The picture may come from elsewhere than the player's eyes, such as the camera that circles a fallen player.
         if (GameInfo.CurCamera.IfExists() is { } camera)
             FaceViewer(camera);
@@ -215,8 +217,8 @@ public sealed partial class OtherPlayer : NetComponent
     {
         if (IsOwner)
             return;
-        (_transform.Position, Velocity) = (position, Vector3.Zero);
-        Face(new Vector2(pitch, yaw), 1f);
+        Velocity = Vector3.Zero;
+        Face(position, new Vector2(pitch, yaw), 1f);
         _velSamples.Clear();
         _player.Body.Reset();
         _player.Legs.Reset();
@@ -244,9 +246,14 @@ public sealed partial class OtherPlayer : NetComponent
         _boatLastPos = Deck?.PointToLocal(_transform.Position) ?? default;
     }
 
-    private void Face(Vector2 pitchAndYaw, float t)
+    /// <summary>Moves and turns the figure in one go, since each move of the figure is told to everything on it.</summary>
+    private void Face(Vector3? position, Vector2 pitchAndYaw, float t)
     {
-        _transform.Rotation = Calc.Slerp(_transform.Rotation, Quaternion.Around(Vector3.Up, pitchAndYaw.Y), t);
+        var turn = Calc.Slerp(_transform.Rotation, Quaternion.Around(Vector3.Up, pitchAndYaw.Y), t);
+        if (position is { } to)
+            _transform.SetPose(to, turn);
+        else
+            _transform.Rotation = turn;
         _camProxy.LocalRotation = Calc.Slerp(
             _camProxy.LocalRotation,
             Quaternion.Around(Vector3.Right, pitchAndYaw.X),
