@@ -11,6 +11,9 @@ public sealed class CrabLegs : Component
     /// <summary>Frames after which the ground under a crab that keeps still is looked for again.</summary>
     private const int StillLookFrames = 30;
 
+    /// <summary>Metres short of a step by which a foot judged from the start of its ray must fall, for rounding.</summary>
+    private const float LagSlack = 0.001f;
+
     /// <summary>Metres past a leg's longest reach that its shadow may fall.</summary>
     private const float ShadowMargin = 1f;
 
@@ -208,22 +211,37 @@ public sealed class CrabLegs : Component
     {
         if (leg.LookedAt != _look)
         {
-            var above = Node.PointToWorld(leg.LocalOffset.WithY(_raycastFromUpDist));
-            var lead = Velocity * (_walkStepForwardDist * _walkStepDistVelMulti);
-            leg.FoundGround = Probe.Ray(above + lead, -Node.Up, _raycastDist, GameInfo.LevelLayer, out var ground);
+            leg.FoundGround = Probe.Ray(RayStart(leg), -Node.Up, _raycastDist, GameInfo.LevelLayer, out var ground);
             (leg.Ground, leg.LookedAt) = (ground.Point, _look);
         }
         foot = leg.Ground;
         return leg.FoundGround && IsInReach(foot);
     }
 
+    private Vector3 RayStart(Leg leg) =>
+        Node.PointToWorld(leg.LocalOffset.WithY(_raycastFromUpDist))
+        + Velocity * (_walkStepForwardDist * _walkStepDistVelMulti);
+
     /// <summary>How far the foot has fallen behind, or 0 if that is not yet worth a step.</summary>
     private float Lag(Leg leg, out Vector3 goal)
     {
+        goal = default;
+        if (leg.LookedAt != _look && Behind(RayStart(leg) - leg.Foot) <= StepDistance - LagSlack)
+            return 0f;
         if (!TryGetNextFootPosition(leg, out goal))
             return 0f;
-        var gap = Vector3.Abs(Node.Rotation.Inverted * (goal - leg.Foot));
-        return MathF.Max(gap.X, gap.Z) is var lag && lag > StepDistance ? lag : 0f;
+        return Behind(goal - leg.Foot) is var lag && lag > StepDistance ? lag : 0f;
+    }
+
+    /// <summary>
+    /// How far a foot is from a spot along the body's sideways and forward lines. A leg's ray runs down the body's own up,
+    /// which changes neither, so a foot that is not a step behind the start of its ray is not a step behind wherever the
+    /// ray meets the ground. Most legs stand most of the time, and theirs are not cast only to find that out.
+    /// </summary>
+    private float Behind(Vector3 gap)
+    {
+        var local = Vector3.Abs(Node.Rotation.Inverted * gap);
+        return MathF.Max(local.X, local.Z);
     }
 
     private float StepNeed(int group)
