@@ -7,6 +7,12 @@ internal sealed class CrouchingCapsule(CapsuleCollider capsule, PlayerMovement t
 
     private float _curCrouchPercent;
 
+    /// <summary>
+    /// Whether the capsule has come to rest crouched, or standing: until the player's wish changes, its height stays what
+    /// it is, and the steps work nothing out.
+    /// </summary>
+    private bool? _restsCrouched;
+
     public float StandingHeight { get; } = capsule.Height;
 
     /// <summary>From the body's position down to the middle of the capsule's lower end.</summary>
@@ -15,6 +21,8 @@ internal sealed class CrouchingCapsule(CapsuleCollider capsule, PlayerMovement t
     /// <summary>One fixed step towards standing or crouching. Gives the height gained.</summary>
     public float Step(bool crouching)
     {
+        if (_restsCrouched == crouching)
+            return 0f;
         _curCrouchPercent = Calc.Approach(_curCrouchPercent, crouching ? 1f : 0f, tuning.CrouchSpeed * Clock.Step);
         float height =
             StandingHeight
@@ -22,6 +30,7 @@ internal sealed class CrouchingCapsule(CapsuleCollider capsule, PlayerMovement t
         float growth = height - capsule.Height;
         if (growth != 0f)
             (capsule.Height, capsule.Centre) = (height, Vector3.Up * ((StandingHeight - height) * 0.5f));
+        _restsCrouched = _curCrouchPercent == (crouching ? 1f : 0f) ? crouching : null;
         return growth;
     }
 
