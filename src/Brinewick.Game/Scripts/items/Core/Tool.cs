@@ -87,7 +87,8 @@ public partial class Tool : Item
 
     /// <summary>
     /// Settles a dropped model back onto the body. A kind's own late frames do nothing while nobody holds it, so once
-    /// the model lies still the tool rests in late frames until it is taken again.
+    /// the model lies still the tool rests in late frames until it is taken again, and so does its idle loop, which
+    /// is a hand's sway and has nothing to sway on the ground.
     /// </summary>
     protected override void OnLateFrame()
     {
@@ -96,10 +97,13 @@ public partial class Tool : Item
         if (Holder is null && !settled)
             _swayTransform.LocalPosition = Calc.Lerp(position, SwayTransformOffset, SettleSpeed * Clock.Delta);
         RestsInLateFrames = Holder is null && settled;
+        if (RestsInLateFrames && _anim is { Playing: "Idle" })
+            _anim.Resting = true;
     }
 
     public override void OnPickUp()
     {
+        _anim?.Resting = false;
         base.OnPickUp();
         ToggleWorldColliders(false);
         if (Holder is not { } holder)
