@@ -31,7 +31,7 @@ public partial class Item
     public float DefaultAngularDamp { get; private set; }
 
     /// <summary>Kept by the sea's steps (<see cref="ItemManager"/>).</summary>
-    internal ItemManager.SeaWatch Sea;
+    internal ItemManager.SeaWatch Sea = new();
 
     protected override void OnStep()
     {
@@ -112,7 +112,7 @@ public partial class Item
         if (rests == RestsInSteps)
             return;
         RestsInSteps = rests;
-        Sea.KnowsRest = false;
+        ItemManager.Unsettle(this);
         RigidbodySync.RestInSteps(rests);
         foreach (var extra in _extraRigs)
             extra.RestInSteps(rests);

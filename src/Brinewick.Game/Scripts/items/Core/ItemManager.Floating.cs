@@ -33,8 +33,14 @@ public sealed partial class ItemManager
 
     protected override void OnStep()
     {
-        foreach (var item in All)
+        var items = All;
+        var berths = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Berths);
+        for (int i = 0; i < items.Length; i++)
         {
+            if (DryAtRest[berths[i]])
+                continue;
+            var item = items[i];
+
             // A thing at rest is nothing to the sea until a wave reaches it, and then it wakes to be buoyed.
             if (item.IsResting)
             {
@@ -51,6 +57,14 @@ public sealed partial class ItemManager
             else if (sync.IsSimulatedLocal)
                 item.IsUnderWater = Buoy(item);
         }
+    }
+
+    /// <summary>For an item that rests or stirs: what was known of its rest is gone, and the sea's steps look at it again.</summary>
+    internal static void Unsettle(Item item)
+    {
+        item.Sea.KnowsRest = false;
+        if (item.Sea.Berth >= 0)
+            DryAtRest[item.Sea.Berth] = false;
     }
 
     /// <summary>
@@ -72,6 +86,9 @@ public sealed partial class ItemManager
             watch.KnowsRest = true;
             watch.MayBeReached = IsInReach(item) && LowestPoint(item) <= WaterManager.HighestSurface + DryMargin;
             watch.DrySeconds = 0f;
+
+            // Nothing of that changes until it stirs (Item.RestInSteps), which starts it afresh.
+            DryAtRest[watch.Berth] = !watch.MayBeReached;
         }
         float time = WaterManager.WaveTime;
         if (!watch.MayBeReached || MathF.Abs(time - watch.LookedAt) < watch.DrySeconds)
@@ -275,5 +292,10 @@ public sealed partial class ItemManager
         /// </summary>
         public Vector3 LeftAt;
         public float Bobbed;
+
+        /// <summary>Its place in the manager's note of which items lie dry at rest, while it is among the items.</summary>
+        public int Berth = -1;
+
+        public SeaWatch() { }
     }
 }

@@ -7,6 +7,16 @@ public sealed partial class ItemManager : NetComponent
     private const float BirdSightMargin = 0.15f;
 
     private static readonly List<Item> AllItems = [];
+
+    /// <summary>Beside each of <see cref="AllItems"/>, its berth in <see cref="DryAtRest"/>, which stays put while others come and go.</summary>
+    private static readonly List<int> Berths = [];
+
+    /// <summary>
+    /// By berth, whether the item rests where no wave can reach it, so that the sea's steps would find nothing to do for
+    /// it until it stirs. Most loose things do, and a walk that finds that here leaves them unread.
+    /// </summary>
+    private static readonly List<bool> DryAtRest = [];
+    private static readonly Stack<int> SpareBerths = [];
     private static readonly Dictionary<Node, Item> NodeToItem = [];
     private static readonly Dictionary<Collider, Item> ColToItem = [];
 
@@ -69,6 +79,7 @@ public sealed partial class ItemManager : NetComponent
     public static void Add(Item item, Collider pickUpCollider, Collider[] worldColliders)
     {
         AllItems.Add(item);
+        Berths.Add(item.Sea.Berth = Berth());
         NodeToItem.TryAdd(item.Node, item);
         ColToItem.TryAdd(pickUpCollider, item);
         foreach (var collider in worldColliders)
@@ -80,7 +91,15 @@ public sealed partial class ItemManager : NetComponent
 
     public static void Remove(Item item, Collider pickUpCollider, Collider[] worldColliders)
     {
-        AllItems.Remove(item);
+        int at = AllItems.IndexOf(item);
+        if (at >= 0)
+        {
+            AllItems.RemoveAt(at);
+            Berths.RemoveAt(at);
+            DryAtRest[item.Sea.Berth] = false;
+            SpareBerths.Push(item.Sea.Berth);
+            item.Sea.Berth = -1;
+        }
         HeldItems.Remove(item);
         NodeToItem.Remove(item.Node);
         ColToItem.Remove(pickUpCollider);
@@ -89,6 +108,14 @@ public sealed partial class ItemManager : NetComponent
             NodeToItem.Remove(collider.Node);
             ColToItem.Remove(collider);
         }
+    }
+
+    private static int Berth()
+    {
+        if (SpareBerths.TryPop(out int berth))
+            return berth;
+        DryAtRest.Add(false);
+        return DryAtRest.Count - 1;
     }
 
     public static Item? Get(Collider collider) => ColToItem.GetValueOrDefault(collider) ?? Get(collider.Body?.Node);
