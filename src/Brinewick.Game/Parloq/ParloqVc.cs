@@ -61,6 +61,13 @@ public sealed class ParloqVc : Component
     private bool CannotSpeak => _netProvider!.IsLocalPlayerDeafened || IsOutputMuted;
     private bool ShouldLocalEcho => _isLocalPlayer && _isEchoEnabled;
 
+    // Its frames only end a spell of speaking, and rest between them.
+    protected override void OnCreate()
+    {
+        RestsInFrames = true;
+        IsSpeaking.OnValueChanged += speaking => RestsInFrames = !speaking;
+    }
+
     protected override void OnFrame()
     {
         if (Clock.RealNow - _lastArrival > SpeakingLifetime)

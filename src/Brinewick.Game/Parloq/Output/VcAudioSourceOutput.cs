@@ -40,8 +40,10 @@ public sealed class VcAudioSourceOutput : VcAudioOutput
     private VcConfig Config => _parloqVc.Config;
     private float TimeSincePreviousFrame => (float)(Clock.RealNow - _lastArrival);
 
+    // Its frames rest while the voice is silent, from the start and whenever it falls silent, until a frame arrives.
     protected override void OnCreate()
     {
+        RestsInFrames = true;
         _ring = new VcAudioClip(Config.SamplesPerFrame, Config.FramesPerClip);
         (_audioSource.Clip, _audioSource.Loops) = (_ring.AudioClip, true);
     }
@@ -64,6 +66,7 @@ public sealed class VcAudioSourceOutput : VcAudioOutput
         MoveMouth(samples);
         _greatestFrameIndex = _firstFrameIndex is null ? index : Math.Max(_greatestFrameIndex, index);
         _firstFrameIndex ??= index;
+        RestsInFrames = false;
         (_lastArrival, _targetLatency) = (Clock.RealNow, targetLatency);
     }
 
@@ -85,6 +88,7 @@ public sealed class VcAudioSourceOutput : VcAudioOutput
     private void FallSilent()
     {
         _firstFrameIndex = null;
+        RestsInFrames = true;
         _ring.ClearFramesBefore(int.MaxValue);
         _audioSource.Stop();
         MoveMouth(null);

@@ -181,6 +181,7 @@ public sealed partial class Player : NetComponent
         _thinking.InitializeLocal();
         _playerMouth.InitializeLocal();
         _playerSkills.InitializeLocal();
+        Node.Get<PlayerHints>()?.InitializeLocal();
         SetCurCam(_camera.Cam);
         _sendTeleport = true;
         if (IslandManager.IsLoading)

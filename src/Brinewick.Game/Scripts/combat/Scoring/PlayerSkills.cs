@@ -41,11 +41,17 @@ public sealed class PlayerSkills : Component
     {
         Setter.SetSingleInstance(ref _instance, this);
         _timeRotatedFullCircle = float.NegativeInfinity;
+        RestsInFrames = false;
     }
+
+    // Only this machine's player turns, and everybody else's skills rest.
+    protected override void OnCreate() => RestsInFrames = true;
 
     protected override void OnFrame()
     {
-        if (_instance == this && Player.LocalPlayer is { } player)
+        if (_instance != this)
+            RestsInFrames = true;
+        else if (Player.LocalPlayer is { } player)
             TrackSpin(player.CamObject.Euler.Y);
     }
 

@@ -30,11 +30,22 @@ public sealed class PlayerDying : NetComponent
     /// <summary>This machine's player is up again: true when they gave up and start afresh, false when rescued.</summary>
     public static StaticEvent<bool> OnLocalRise { get; } = new();
 
-    public bool IsDead { get; private set; }
+    /// <summary>Its frames have nothing to do while the player lives.</summary>
+    public bool IsDead
+    {
+        get;
+        private set
+        {
+            field = value;
+            RestsInFrames = !value;
+        }
+    }
     public DeadPlayer? DeadPlayer => _deadPlayer.IfExists();
     public Node[] BodyParts => _bodyParts;
 
     private Node Remains => DeadPlayer?.Node ?? _player.Transform;
+
+    protected override void OnCreate() => RestsInFrames = true;
 
     protected override void OnClientStart()
     {

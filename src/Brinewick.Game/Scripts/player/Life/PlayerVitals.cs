@@ -31,6 +31,8 @@ public sealed partial class PlayerVitals : NetComponent
 
     protected override void OnCreate()
     {
+        // Its frames serve only the developer keys, which are on or off for the whole run.
+        RestsInFrames = !ClientSettings.CheatsEnabled;
         OnArrival(_syncedHealth, OnHealthChange);
         OnArrival(_syncedFullness, OnFullnessChange);
         OnArrival(_syncedPoison, OnPoisonChange);

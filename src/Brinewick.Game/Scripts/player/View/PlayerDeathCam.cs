@@ -52,6 +52,8 @@ public sealed class PlayerDeathCam : NetComponent
 
     protected override void OnClientStart()
     {
+        // Only this machine's player is watched in death, and whoever owns a player owns it for good.
+        RestsInLateFrames = !IsOwner;
         if (!IsOwner)
             return;
         _inputs.On(Actions.PlayerLook, LookInput, LookInput);

@@ -27,6 +27,12 @@ public sealed class PlayerHints : Component
     private bool _wasDead;
     private float _lostThingsUntil;
 
+    /// <summary>This machine's player is the one on its node, whose troubles it tells of.</summary>
+    public void InitializeLocal() => RestsInFrames = false;
+
+    // Everybody else's hints rest.
+    protected override void OnCreate() => RestsInFrames = true;
+
     protected override void OnEnable() => PlayerDying.OnLocalRise.Add(OnRise);
 
     protected override void OnDisable() => PlayerDying.OnLocalRise.Remove(OnRise);

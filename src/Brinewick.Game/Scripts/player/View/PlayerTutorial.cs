@@ -20,6 +20,9 @@ public sealed class PlayerTutorial : Component
 
     public static PlayerTutorial? Instance => _instance.IfExists();
 
+    // Its frames serve only the developer keys, which are on or off for the whole run.
+    protected override void OnCreate() => RestsInFrames = !ClientSettings.CheatsEnabled;
+
     protected override void OnFrame()
     {
         if (!ClientSettings.CheatsEnabled || TextEntry.IsActive || !Keys.WasPressed(Key.Comma))

@@ -24,6 +24,8 @@ public sealed class OnlineIslandManager : NetComponent
     protected override void OnCreate()
     {
         Instance = this;
+        // Its frames serve only the developer keys, which are on or off for the whole run.
+        RestsInFrames = !ClientSettings.CheatsEnabled;
         _curIsland.Changed += (_, next, asServer) =>
         {
             if (!asServer)

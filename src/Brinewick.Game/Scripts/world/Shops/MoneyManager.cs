@@ -21,6 +21,8 @@ public sealed partial class MoneyManager : NetComponent
     protected override void OnCreate()
     {
         Instance = this;
+        // Its frames serve only the developer keys, which are on or off for the whole run.
+        RestsInFrames = !ClientSettings.CheatsEnabled;
         _money.Changed += OnMoneyChange;
     }
 

@@ -24,18 +24,23 @@ public sealed class VitalGauge : Component
 
     private float _alarm;
 
-    protected override void OnFrame() => _icon.Node.Tilt(_alarm * ShakeDegrees * MathF.Sin(Clock.Now * ShakeSpeed));
+    // Once a calm icon stands upright it has nothing to do until the next alarm.
+    protected override void OnFrame()
+    {
+        _icon.Node.Tilt(_alarm * ShakeDegrees * MathF.Sin(Clock.Now * ShakeSpeed));
+        RestsInFrames = _alarm == 0f;
+    }
 
     public void ShowNeed(float share, float calm)
     {
-        _alarm = 1f - calm;
+        (_alarm, RestsInFrames) = (1f - calm, false);
         _icon.Colour = Calc.Lerp(_alarmColor, Colour.White, calm);
         Fill(share);
     }
 
     public void ShowAilment(float share)
     {
-        _alarm = 1f;
+        (_alarm, RestsInFrames) = (1f, false);
         _group.FadeTo(share == 0f ? 0f : 1f, ChangeTime);
         Fill(share);
     }
