@@ -22,6 +22,9 @@ public sealed class Connection
     /// <summary>On the host, what has been sent to this peer, and how much of that went unreliably (voice, one-off sounds).</summary>
     public (long All, long Unreliable) BytesSent => Link?.BytesSent ?? default;
 
+    /// <summary>On the host, how many packets have carried that.</summary>
+    public long PacketsSent => Link?.PacketsSent ?? 0;
+
     /// <summary>Only the host has one.</summary>
     internal Link Link { get; init; } = null!;
 

@@ -60,6 +60,9 @@ internal abstract class Link(double openedAt)
     /// <summary>What has been handed to the transport, headers of ours included, and how much of that went unreliably.</summary>
     public (long All, long Unreliable) BytesSent { get; private set; }
 
+    /// <summary>The packets handed to the transport: each costs the system far more than its bytes do.</summary>
+    public long PacketsSent { get; private set; }
+
     /// <summary>An unreliable message too long for one packet goes reliably instead.</summary>
     public void Send(ReadOnlySpan<byte> message, Delivery delivery = Delivery.Reliable)
     {
@@ -249,6 +252,7 @@ internal abstract class Link(double openedAt)
             return;
         var (all, loose) = BytesSent;
         BytesSent = (all + _packet.Length, loose + _unreliableInPacket);
+        PacketsSent++;
         Transmit(_packet.Written, now);
         _packet.Clear();
         _unreliableInPacket = 0;

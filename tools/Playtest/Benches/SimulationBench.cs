@@ -45,15 +45,20 @@ internal sealed class SimulationBench : Scenario
         Step(SecondsToSettle);
 
         float seconds = Options.Number("--seconds", 20);
-        var before = host.Ask(Spent);
+        var (before, packetsBefore) = host.Ask(() => (Spent(), PacketsToGuests()));
         Finish([.. Peers.Select((peer, i) => peer.Begin(() => Monkey.Play(seed * Players + i, seconds)))]);
-        var after = host.Ask(Spent);
+        var (after, packetsAfter) = host.Ask(() => (Spent(), PacketsToGuests()));
 
         var (work, solver, played) = (after.Work - before.Work, after.Solver - before.Solver, after.Game - before.Game);
         var (things, boss) = host.Ask(() => (ItemManager.All.Length, ItemManager.All.ToArray().Any(IsBoss)));
         Expect.That(things >= LooseThings, $"{LooseThings} things or more, but there are {things}");
         Expect.That(boss, "the boss to be still there");
         Note($"the solver takes {solver / played:0.000} of real time");
+        // A count, unlike a time, comes out the same on a busy machine, and the host's cost of sending grows with it.
+        double packets = packetsAfter.Packets - packetsBefore.Packets;
+        Note(
+            $"{packets / (packetsAfter.Ticks - packetsBefore.Ticks) / (Players - 1):0.00} packets to each guest a tick"
+        );
         int frames = after.Frames - before.Frames;
         Target("the host's share of real time", work / played, MostShareOfRealTime);
         Target("the host's time over the solver's", work / solver, MostTimesTheSolver);
@@ -70,6 +75,13 @@ internal sealed class SimulationBench : Scenario
             MostShareOfFramesAllocating
         );
     }
+
+    /// <summary>The host's tick, and the packets that it has sent to guests so far.</summary>
+    private static (uint Ticks, long Packets) PacketsToGuests() =>
+        (
+            Network.Tick,
+            Network.Connections.Where(connection => !connection.IsLocal).Sum(connection => connection.PacketsSent)
+        );
 
     private static bool IsBoss(Item item) => item.Node.Name.StartsWith("SpiderCrab", StringComparison.Ordinal);
 
