@@ -102,8 +102,13 @@ public static class Loop
     }
 
     /// <summary>Back to the first frame, with an empty stage, no services and the statics let go (<see cref="Resets"/>).</summary>
+    /// <remarks>
+    /// A scene still loading would go on building from statics let go of here and opened afresh by the next start, so
+    /// it is waited for first.
+    /// </remarks>
     public static void Reset()
     {
+        SceneLoader.Settle();
         Stage.Clear();
         foreach (var reset in Resets.Due())
             Guard(reset, "a reset");

@@ -234,6 +234,29 @@ public class SceneTests : StageTest
         Assert.Equal((false, true), (bay.Exists(), persistent.Exists()));
     }
 
+    [Fact]
+    public void A_reset_waits_for_a_scene_still_being_built()
+    {
+        using var started = new ManualResetEventSlim();
+        using var finished = new ManualResetEventSlim();
+        SceneLoader.Define(
+            ["Bay"],
+            name =>
+            {
+                started.Set();
+                // Long enough that a reset which let go at once would be over first.
+                Thread.Sleep(200);
+                finished.Set();
+                return new Node(name);
+            }
+        );
+        SceneLoader.Load(0);
+        Assert.True(started.Wait(TimeSpan.FromSeconds(30)));
+
+        Loop.Reset();
+        Assert.True(finished.IsSet);
+    }
+
     private class Listener : Component
     {
         protected internal override void OnCreate() => Hear("create");
