@@ -51,7 +51,7 @@ public sealed class SoundClip : Asset
     public void Prepare()
     {
         if (_path is not null && Volatile.Read(ref _format) is null)
-            ThreadPool.QueueUserWorkItem(static clip => clip.ReadAhead(), this, preferLocal: false);
+            Background.Queue(static clip => clip.ReadAhead(), this);
     }
 
     /// <summary>What <see cref="Prepare"/> does, on the calling thread.</summary>

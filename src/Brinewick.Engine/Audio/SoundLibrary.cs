@@ -42,7 +42,7 @@ public static class SoundLibrary
                 small.Add(clip);
         }
         _clips = clips;
-        Task.Run(() => small.ForEach(clip => clip.ReadAhead()));
+        Background.Run(() => small.ForEach(clip => clip.ReadAhead()));
     }
 
     public static SoundClip? Find(string name) => _clips.GetValueOrDefault(name);

@@ -28,7 +28,7 @@ internal sealed class ContentIndex
     public ContentIndex(IEnumerable<(string File, string Yaml)> files, ContentTypes types)
     {
         var ordered = files.OrderBy(file => file.File, StringComparer.Ordinal).ToArray();
-        var parsed = ordered.Select(file => Task.Run(() => Data.Parse(file.Yaml, file.File))).ToArray();
+        var parsed = ordered.Select(file => Background.Run(() => Data.Parse(file.Yaml, file.File))).ToArray();
         Entries =
         [
             .. parsed.SelectMany(file => file.GetAwaiter().GetResult().Pairs).Select(pair => new ContentEntry(pair)),

@@ -48,7 +48,7 @@ public static class SceneLoader
     public static SceneChange Load(int index)
     {
         string name = _names[index];
-        return Enqueue(index, Task.Run(() => Prepare(_build(name))), Clock.Now + LeastLoadSeconds);
+        return Enqueue(index, Background.Run(() => Prepare(_build(name))), Clock.Now + LeastLoadSeconds);
     }
 
     /// <summary>Removes the scene at the start of a later frame. Changes happen in the order asked.</summary>
@@ -80,7 +80,7 @@ public static class SceneLoader
             {
                 Enter(next.Change.Index, next.Scene.GetAwaiter().GetResult());
                 if (_compiling.IsCompleted)
-                    _compiling = Task.Run(ComponentKind.CompileKnown);
+                    _compiling = Background.Run(ComponentKind.CompileKnown);
             }
         }
         catch (Exception exception)

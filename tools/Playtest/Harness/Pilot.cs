@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.Loader;
 using System.Security.Cryptography;
 using Brinewick.Engine.Content;
 using Brinewick.Engine.Input;
@@ -15,6 +16,7 @@ public static partial class Pilot
     private static Window? _window;
     private static Action _boot = null!;
     private static Dictionary<string, int> _untouched = [];
+    private static PeerThreads? _threads;
 
     public static string PeerName { get; private set; } = "";
     public static RunOptions Options { get; private set; } = null!;
@@ -80,6 +82,8 @@ public static partial class Pilot
     internal static void Boot(string name, string dataFolder, RunOptions options, PeerSetup setup, int firstPort)
     {
         (PeerName, Options) = (name, options);
+        if (AssemblyLoadContext.GetLoadContext(typeof(Pilot).Assembly)!.IsCollectible)
+            Background.Threads = _threads = new PeerThreads(name);
         _boot = () => Start(name, dataFolder, options, setup, firstPort);
         if (setup.InWindow)
             _window = Window.Open(Application.Name);
@@ -156,11 +160,12 @@ public static partial class Pilot
         _window?.MakeCurrent();
         _application.Dispose();
         _window?.Dispose();
+        _threads?.Dispose();
     }
 
     /// <summary>
-    /// A killed process's threads stop with it, but a peer's go on: what its loads left running on the thread pool is
-    /// waited for, since its code is let go of next and must not be running then.
+    /// A killed process's threads stop with it, but a peer's go on: what its loads left running is waited for, and its
+    /// threads are ended, since its code is let go of next and must not be running then.
     /// </summary>
     internal static void Kill()
     {
@@ -170,5 +175,6 @@ public static partial class Pilot
 
         // The system closes a killed process's files, and so lets go of the world it had open.
         SaveManager.ForgetOpenWorld();
+        _threads?.Dispose();
     }
 }

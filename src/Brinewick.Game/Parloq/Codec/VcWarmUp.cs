@@ -12,7 +12,7 @@ public static class VcWarmUp
     private static Task? _running;
 
     /// <summary>Once a process; later calls do nothing.</summary>
-    public static void Begin() => _running ??= Task.Run(Run);
+    public static void Begin() => _running ??= Brinewick.Engine.Background.Run(Run);
 
     private static void Run()
     {
