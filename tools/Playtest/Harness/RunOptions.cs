@@ -6,6 +6,9 @@ public sealed record RunOptions(string Name, Dictionary<string, string> Switches
     public int Seed => Number("--seed", 1);
     public bool Verbose => Has("--verbose");
 
+    /// <summary>The first of the ports that another run on this machine holds, whose host this run's peers join.</summary>
+    public int? JoinsPorts => Has("--ports") ? Number("--ports", 0) : null;
+
     /// <summary>Where pictures go. Without it nothing is drawn.</summary>
     public string? ShotsFolder => Text("--shots") is { } folder ? Path.GetFullPath(folder) : null;
 

@@ -46,14 +46,17 @@ public abstract partial class Scenario
     /// <summary>Game seconds since the run began.</summary>
     public double Elapsed => _elapsed;
 
-    /// <summary>The start of this run's own <see cref="PortBlock"/>.</summary>
+    /// <summary>The start of this run's own <see cref="PortBlock"/>, or of the run whose host its peers join.</summary>
     internal int FirstPort { get; private set; }
+
+    /// <summary>Runs after each frame of the peers, as those of another process take theirs in turn.</summary>
+    private protected Action? BetweenFrames { get; set; }
 
     public (bool Passed, string Result) Run(RunOptions options)
     {
         Options = options;
-        using var ports = PortBlock.Claim();
-        FirstPort = ports.First;
+        using var ports = options.JoinsPorts is null ? PortBlock.Claim() : null;
+        FirstPort = options.JoinsPorts ?? ports!.First;
         Folder = Directory.CreateTempSubdirectory("brinewick-playtest-").FullName;
         try
         {
@@ -93,6 +96,7 @@ public abstract partial class Scenario
             _elapsed += FrameTime;
             foreach (var peer in _peers)
                 peer.RunFrame(FrameTime);
+            BetweenFrames?.Invoke();
         }
     }
 
