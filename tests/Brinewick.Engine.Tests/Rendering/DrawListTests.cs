@@ -200,8 +200,6 @@ public sealed class DrawListTests : StageTest
     {
         var thing = Box(new(0f, 0f, 5f));
         var ball = thing.Mesh = ClusteredTests.Ball(radius: 1f, around: 48, up: 24);
-        Collect();
-        await Thinned.OfThing(ball).Gathered;
         float[] distances = [.. Enumerable.Range(0, 200).Select(step => 5f * MathF.Pow(1.02f, step))];
         int[] Walk(IEnumerable<float> along) =>
             [
@@ -211,6 +209,10 @@ public sealed class DrawListTests : StageTest
                     return Assert.Single(Collect().Opaque.Draws.ToArray()).Mesh!.TriangleCount;
                 }),
             ];
+
+        // Each copy is made as it is first wanted.
+        Walk(distances);
+        await Thinned.OfThing(ball).Gathered;
 
         var outwards = Walk(distances);
         var inwards = Walk(distances.Reverse()).Reverse().ToArray();

@@ -170,8 +170,8 @@ internal static class Clustered
     /// </summary>
     private static Mesh Made(Mesh mesh, ReadOnlySpan<int> indices, int[] places, Clusters clusters)
     {
-        var kept = new int[mesh.Positions.Length];
-        Array.Fill(kept, -1);
+        // Corners of one cluster that look alike, as those of the two triangles of a face do, are one vertex.
+        Dictionary<(int, Vector3, uint, Vector2), int> kept = [];
         List<int> vertices = [];
         List<int> left = [];
         HashSet<(int, int, int)> faces = [];
@@ -186,12 +186,18 @@ internal static class Clustered
                 continue;
             foreach (int vertex in (ReadOnlySpan<int>)[a, b, c])
             {
-                if (kept[vertex] < 0)
+                var look = (
+                    clusters.Of(places[vertex]),
+                    mesh.Normals.Length > 0 ? mesh.Normals[vertex] : default,
+                    mesh.Colours.Length > 0 ? mesh.Colours[vertex] : 0u,
+                    mesh.Uvs.Length > 0 ? mesh.Uvs[vertex] : default
+                );
+                if (!kept.TryGetValue(look, out int index))
                 {
-                    kept[vertex] = vertices.Count;
+                    kept[look] = index = vertices.Count;
                     vertices.Add(vertex);
                 }
-                left.Add(kept[vertex]);
+                left.Add(index);
             }
         }
 

@@ -21,7 +21,7 @@ internal sealed class Thinned
     /// <summary>Each gathered copy's cells are this much wider than the last's.</summary>
     private const float CellStep = 1.41421356f;
 
-    /// <summary>A gathered copy is kept only if it has at most this share of the triangles of the one before.</summary>
+    /// <summary>A gathered copy is kept only if it has at most this share of the mesh's triangles.</summary>
     private const float WorthGathering = 0.9f;
 
     /// <summary>How many pixels wide a cell may look at the nearest point of the box.</summary>
@@ -52,14 +52,25 @@ internal sealed class Thinned
     private const float MostLostPixels = 1f;
 
     private static readonly ConditionalWeakTable<Mesh, Thinned> OfThings = [];
-    private static readonly (float Cell, Thinned Copies)[] NoneGathered = [];
+
+    /// <summary>In metres, the cells of each gathered copy from the finest.</summary>
+    private static readonly float[] Cells =
+    [
+        .. Enumerable
+            .Range(0, 1 + (int)MathF.Round(MathF.Log(WidestCell / FinestCell, CellStep)))
+            .Select(level => FinestCell * MathF.Pow(CellStep, level)),
+    ];
 
     private readonly Mesh _mesh;
+    private readonly Matrix4x4 _grid;
     private readonly float _mostLost;
     private readonly (float Area, float Lost, Mesh Mesh)[] _levels;
 
-    /// <summary>The gathered copies, by their cells from fine to wide, made off the main thread.</summary>
-    private readonly Task<(float Cell, Thinned Copies)[]> _gathered;
+    /// <summary>
+    /// The gathered copies by their <see cref="Cells"/>, each made off the main thread when first wanted, up to cells as
+    /// wide as the mesh: a copy that would be little coarser than the mesh is none.
+    /// </summary>
+    private readonly Task<Thinned?>?[] _gathered;
 
     /// <param name="matrix">Where the triangles are measured: in the world for scenery merged in place.</param>
     /// <param name="mostLost">The most area, in pixels, that all the triangles left out may have together.</param>
@@ -68,17 +79,20 @@ internal sealed class Thinned
 
     private Thinned(Mesh mesh, in Matrix4x4 matrix, float mostLost, bool gathers)
     {
-        (_mesh, _mostLost, _levels) = (mesh, mostLost, Thin(mesh, matrix));
-        var grid = matrix;
-        _gathered = gathers ? Task.Run(() => Gather(mesh, grid, mostLost)) : Task.FromResult(NoneGathered);
+        (_mesh, _grid, _mostLost, _levels) = (mesh, matrix, mostLost, Thin(mesh, matrix));
+        var size = mesh.Bounds.Transformed(matrix).Size;
+        float reach = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+        _gathered = new Task<Thinned?>?[gathers ? Cells.Count(cell => cell < reach) : 0];
     }
 
     /// <summary>The copies of a thing's mesh that is never changed, measured in its own space and made once.</summary>
     public static Thinned OfThing(Mesh mesh) =>
         OfThings.GetValue(mesh, static mesh => new Thinned(mesh, Matrix4x4.Identity, MostLostPixels));
 
-    /// <summary>Done once the gathered copies are made; until then the thinned ones of the mesh itself are drawn.</summary>
-    public Task Gathered => _gathered;
+    /// <summary>
+    /// Done once the gathered copies wanted so far are made; until then the finer ones, or the mesh itself, are drawn.
+    /// </summary>
+    public Task Gathered => Task.WhenAll(_gathered.OfType<Task>());
 
     /// <summary>
     /// The copy for a pixel this large, in square metres, where <paramref name="held"/> is the gathered copy drawn the
@@ -86,13 +100,12 @@ internal sealed class Thinned
     /// </summary>
     public Mesh For(float pixelArea, ref int held)
     {
-        var gathered = _gathered.IsCompletedSuccessfully ? _gathered.Result : NoneGathered;
         float widest = MathF.Sqrt(pixelArea) * CellPixels;
         var (taken, kept) = (-1, -1);
-        for (int level = 0; level < gathered.Length && gathered[level].Cell <= widest; level++)
-            (taken, kept) = (gathered[level].Cell * Hysteresis <= widest ? level : taken, level);
+        for (int level = 0; level < _gathered.Length && Cells[level] <= widest; level++)
+            (taken, kept) = (Cells[level] * Hysteresis <= widest ? level : taken, level);
         held = Math.Clamp(held, taken, kept);
-        return held < 0 ? For(pixelArea) : gathered[held].Copies.For(pixelArea);
+        return Nearest(held)?.For(pixelArea) ?? For(pixelArea);
     }
 
     /// <summary>
@@ -102,13 +115,34 @@ internal sealed class Thinned
     /// </summary>
     public Mesh ForShadow(float texel)
     {
-        var gathered = _gathered.IsCompletedSuccessfully ? _gathered.Result : NoneGathered;
-        for (int level = gathered.Length - 1; level >= 0; level--)
+        int level = -1;
+        while (level + 1 < _gathered.Length && Cells[level + 1] <= texel * CellTexels)
+            level++;
+        return Nearest(level)?._mesh ?? _mesh;
+    }
+
+    /// <summary>The gathered copy of a level, once it is made, and until then the coarsest finer one that is made.</summary>
+    private Thinned? Nearest(int wanted)
+    {
+        if (wanted < 0)
+            return null;
+        float cell = Cells[wanted];
+        _gathered[wanted] ??= Task.Run(() => Gather(cell));
+        for (int level = wanted; level >= 0; level--)
         {
-            if (gathered[level].Cell <= texel * CellTexels)
-                return gathered[level].Copies._mesh;
+            if (_gathered[level] is { IsCompletedSuccessfully: true, Result: { } copies })
+                return copies;
         }
-        return _mesh;
+        return null;
+    }
+
+    /// <summary>A copy gathered on a grid of this cell, thinned in turn, if it is worth its room.</summary>
+    private Thinned? Gather(float cell)
+    {
+        var gathered = Clustered.Of(_mesh, _grid, cell);
+        return gathered.TriangleCount <= _mesh.TriangleCount * WorthGathering
+            ? new Thinned(gathered, _grid, _mostLost, gathers: false)
+            : null;
     }
 
     /// <summary>The coarsest copy whose missing triangles are each no more than a share of a pixel this large.</summary>
@@ -121,26 +155,6 @@ internal sealed class Thinned
                 return mesh;
         }
         return _mesh;
-    }
-
-    /// <summary>
-    /// Copies gathered on ever wider grids, each from the one before. A copy is kept only if it is worth its room, and
-    /// gathering stops where a cell would outgrow the whole mesh.
-    /// </summary>
-    private static (float Cell, Thinned Copies)[] Gather(Mesh mesh, Matrix4x4 grid, float mostLost)
-    {
-        List<(float, Thinned)> levels = [];
-        var (coarsest, size) = (mesh, mesh.Bounds.Transformed(grid).Size);
-        float reach = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
-        for (float cell = FinestCell; cell <= WidestCell && cell < reach; cell *= CellStep)
-        {
-            var gathered = Clustered.Of(coarsest, grid, cell);
-            if (gathered.TriangleCount > coarsest.TriangleCount * WorthGathering)
-                continue;
-            levels.Add((cell, new Thinned(gathered, grid, mostLost, gathers: false)));
-            coarsest = gathered;
-        }
-        return [.. levels];
     }
 
     private static (float Area, float Lost, Mesh Mesh)[] Thin(Mesh mesh, in Matrix4x4 matrix)
