@@ -224,6 +224,25 @@ public sealed class DrawListTests : StageTest
     }
 
     [Fact]
+    public async Task Choosing_a_copy_in_each_frame_allocates_nothing_once_it_is_made()
+    {
+        var copies = new Thinned(ClusteredTests.Ball(radius: 1f, around: 48, up: 24), Matrix4x4.Identity);
+        int held = -1;
+        float[] pixels = [0.01f, 0.1f, 0.3f, 0.03f];
+        foreach (float pixel in pixels)
+            (_, _) = (copies.For(pixel * pixel, ref held), copies.ForShadow(pixel));
+        await copies.Gathered;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (float pixel in pixels)
+        {
+            _ = copies.For(pixel * pixel, ref held);
+            _ = copies.ForShadow(pixel);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_skinned_mesh_is_seen_where_its_bones_have_taken_it()
     {
         var (body, bone) = Figure();

@@ -181,12 +181,12 @@ internal sealed class DrawList
     /// <param name="held">The gathered copy drawn last, or -1, which becomes the one drawn now.</param>
     public Mesh SeenFromHere(Mesh mesh, in Matrix4x4 matrix, in Bounds bounds, ref int held)
     {
-        if (mesh.Version != 0)
-            return mesh;
-        if (_pixelAtOneMetre == 0f)
-            return _texel > 0f ? Thinned.OfThing(mesh).ForShadow(_texel / MathF.Sqrt(Stretch(matrix))) : mesh;
         float stretch = Stretch(matrix);
-        return stretch > 0f ? Thinned.OfThing(mesh).For(PixelArea(bounds) / stretch, ref held) : mesh;
+        if (mesh.Version != 0 || stretch <= 0f)
+            return mesh;
+        if (_pixelAtOneMetre > 0f)
+            return Thinned.OfThing(mesh).For(PixelArea(bounds) / stretch, ref held);
+        return _texel > 0f ? Thinned.OfThing(mesh).ForShadow(_texel / MathF.Sqrt(stretch)) : mesh;
     }
 
     /// <summary>The square of how much a matrix stretches a mesh along its longest axis.</summary>

@@ -126,8 +126,7 @@ internal sealed class Thinned
     {
         if (wanted < 0)
             return null;
-        float cell = Cells[wanted];
-        _gathered[wanted] ??= Task.Run(() => Gather(cell));
+        _gathered[wanted] ??= Gathering(Cells[wanted]);
         for (int level = wanted; level >= 0; level--)
         {
             if (_gathered[level] is { IsCompletedSuccessfully: true, Result: { } copies })
@@ -135,6 +134,9 @@ internal sealed class Thinned
         }
         return null;
     }
+
+    /// <summary>Apart from <see cref="Nearest"/>, which would otherwise make room for what this holds in every frame.</summary>
+    private Task<Thinned?> Gathering(float cell) => Task.Run(() => Gather(cell));
 
     /// <summary>A copy gathered on a grid of this cell, thinned in turn, if it is worth its room.</summary>
     private Thinned? Gather(float cell)
