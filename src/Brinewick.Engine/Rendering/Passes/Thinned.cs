@@ -136,7 +136,7 @@ internal sealed class Thinned
     }
 
     /// <summary>Apart from <see cref="Nearest"/>, which would otherwise make room for what this holds in every frame.</summary>
-    private Task<Thinned?> Gathering(float cell) => Task.Run(() => Gather(cell));
+    private Task<Thinned?> Gathering(float cell) => Background.Run(() => Gather(cell));
 
     /// <summary>A copy gathered on a grid of this cell, thinned in turn, if it is worth its room.</summary>
     private Thinned? Gather(float cell)
