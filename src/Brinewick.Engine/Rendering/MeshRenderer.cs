@@ -21,6 +21,9 @@ public class MeshRenderer : Renderer
     /// <summary>Frames after its node last moved for which it still counts as on the move.</summary>
     private const int StirringFrames = 30;
 
+    /// <summary>The gathered copy of the mesh drawn last, or -1: see <see cref="DrawList.SeenFromHere"/>.</summary>
+    private protected int _held = -1;
+
     private int? _seenPose;
     private int _movedAt = int.MinValue / 2;
 
@@ -46,6 +49,6 @@ public class MeshRenderer : Renderer
             return;
         var bounds = Bounds;
         if (list.Sees(bounds))
-            list.Add(list.SeenFromHere(Mesh, Node.Matrix, bounds), Material, new Instance(Node.Matrix));
+            list.Add(list.SeenFromHere(Mesh, Node.Matrix, bounds, ref _held), Material, new Instance(Node.Matrix));
     }
 }

@@ -34,7 +34,7 @@ public sealed class SkinnedMeshRenderer : MeshRenderer
             base.Collect(list);
         else if (Pose(Mesh!) is var bounds && list.Sees(bounds))
             list.AddSkinned(
-                list.SeenFromHere(MeshSeenFrom(list.Eye, bounds), Node.Matrix, bounds),
+                list.SeenFromHere(MeshSeenFrom(list.Eye, bounds), Node.Matrix, bounds, ref _held),
                 Material,
                 _boneRows,
                 bounds

@@ -156,6 +156,92 @@ public sealed class DrawListTests : StageTest
         Assert.Equal(triangles, Assert.Single(list.Opaque.Draws.ToArray()).Mesh!.TriangleCount);
     }
 
+    [Theory]
+    [InlineData(10f, false, false)]
+    [InlineData(200f, false, true)]
+    [InlineData(200f, true, false)]
+    public async Task Scenery_from_afar_is_drawn_gathered_on_a_grid_but_its_shadow_keeps_it_whole(
+        float distance,
+        bool shadow,
+        bool coarser
+    )
+    {
+        var ball = ClusteredTests.Ball(radius: 1f, around: 48, up: 24);
+        var rock = Stage.Add("Rock");
+        rock.Position = new(0f, 0f, distance);
+        rock.Add(
+            new MeshRenderer
+            {
+                Mesh = ball,
+                Material = _solid,
+                Static = true,
+            }
+        );
+        var scenery = new Scenery();
+        int Drawn()
+        {
+            var list = new DrawList();
+            list.Reset(_camera, _camera.View * _camera.Projection(aspect: 1f), shadow ? _solid : null);
+            scenery.Refresh();
+            scenery.Collect(list);
+            list.Arrange();
+            return list.Opaque.Draws.ToArray().Sum(draw => draw.Mesh!.TriangleCount);
+        }
+
+        Drawn();
+        await scenery.Gathered;
+        // Too small from there to keep any of its own triangles, the ball is still drawn coarse.
+        int drawn = Drawn();
+        Assert.InRange(drawn, coarser ? 1 : ball.TriangleCount, coarser ? ball.TriangleCount / 4 : ball.TriangleCount);
+    }
+
+    [Fact]
+    public async Task A_thing_is_drawn_coarser_as_it_goes_off_and_takes_each_copy_a_little_further_out_than_it_gives_it_up()
+    {
+        var thing = Box(new(0f, 0f, 5f));
+        var ball = thing.Mesh = ClusteredTests.Ball(radius: 1f, around: 48, up: 24);
+        float[] distances = [.. Enumerable.Range(0, 200).Select(step => 5f * MathF.Pow(1.02f, step))];
+        int[] Walk(IEnumerable<float> along) =>
+            [
+                .. along.Select(distance =>
+                {
+                    thing.Node.Position = new(0f, 0f, distance);
+                    return Assert.Single(Collect().Opaque.Draws.ToArray()).Mesh!.TriangleCount;
+                }),
+            ];
+
+        // Each copy is made as it is first wanted.
+        Walk(distances);
+        await Thinned.OfThing(ball).Gathered;
+
+        var outwards = Walk(distances);
+        var inwards = Walk(distances.Reverse()).Reverse().ToArray();
+        Assert.Equal(ball.TriangleCount, outwards[0]);
+        Assert.InRange(outwards[^1], 1, ball.TriangleCount / 4);
+        Assert.All(outwards.Zip(outwards.Skip(1)), pair => Assert.True(pair.Second <= pair.First));
+        Assert.All(outwards.Zip(inwards), pair => Assert.True(pair.Second <= pair.First));
+        Assert.Contains(outwards.Zip(inwards), pair => pair.Second < pair.First);
+    }
+
+    [Fact]
+    public async Task Choosing_a_copy_in_each_frame_allocates_nothing_once_it_is_made()
+    {
+        var copies = new Thinned(ClusteredTests.Ball(radius: 1f, around: 48, up: 24), Matrix4x4.Identity);
+        int held = -1;
+        float[] pixels = [0.01f, 0.1f, 0.3f, 0.03f];
+        foreach (float pixel in pixels)
+            (_, _) = (copies.For(pixel * pixel, ref held), copies.ForShadow(pixel));
+        await copies.Gathered;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (float pixel in pixels)
+        {
+            _ = copies.For(pixel * pixel, ref held);
+            _ = copies.ForShadow(pixel);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void A_skinned_mesh_is_seen_where_its_bones_have_taken_it()
     {

@@ -39,6 +39,9 @@ internal sealed class DrawList
     /// <summary>The height of a pixel one metre ahead of the eye; 0 for a shadow map or a flat view, which keep all.</summary>
     private float _pixelAtOneMetre;
 
+    /// <summary>For a shadow map, the side of its texels in metres, by which its casters may be gathered; else 0.</summary>
+    private float _texel;
+
     /// <summary>Into texture space, for the picture of a camera whose shadows are drawn.</summary>
     private (Matrix4x4 Wide, Matrix4x4 Near)? _shadowMaps;
     private Bounds _openBounds;
@@ -79,13 +82,15 @@ internal sealed class DrawList
     public Bounds? SceneDepthBounds { get; private set; }
 
     /// <summary>Starts afresh. With a <paramref name="caster"/>, only what casts shadows is kept, drawn with it.</summary>
-    public void Reset(Camera camera, in Matrix4x4 viewProjection, Material? caster = null)
+    /// <param name="texel">For a shadow map, the side of its texels in metres, or 0 to draw its casters whole.</param>
+    public void Reset(Camera camera, in Matrix4x4 viewProjection, Material? caster = null, float texel = 0f)
     {
         Graphics.Preparing.Start();
         Clear();
         (Camera, Eye, Facing) = (camera, camera.Node.Position, camera.Node.Rotation);
         (_frustum, _caster) = (new Frustum(viewProjection), caster);
         _effects = caster is null && camera.Target is null ? Roster<PostEffects>.Newest : null;
+        _texel = caster is null ? 0f : texel;
         _pixelAtOneMetre =
             caster is null && camera.FlatHeight <= 0f
                 ? 2f * MathF.Tan(camera.FieldOfView * Calc.DegToRad / 2f) / camera.PixelSize.Y
@@ -173,20 +178,31 @@ internal sealed class DrawList
     /// The coarsest copy of a mesh, placed by <paramref name="matrix"/> within <paramref name="bounds"/>, that leaves out
     /// only triangles too small to be seen from here. A mesh that is written to is drawn whole.
     /// </summary>
-    public Mesh SeenFromHere(Mesh mesh, in Matrix4x4 matrix, in Bounds bounds)
+    /// <param name="held">The gathered copy drawn last, or -1, which becomes the one drawn now.</param>
+    public Mesh SeenFromHere(Mesh mesh, in Matrix4x4 matrix, in Bounds bounds, ref int held)
     {
-        if (_pixelAtOneMetre == 0f || mesh.Version != 0)
+        float stretch = Stretch(matrix);
+        if (mesh.Version != 0 || stretch <= 0f)
             return mesh;
-        // Measured in the mesh's own space, as stretched along its longest axis.
-        float stretch = MathF.Max(
+        if (_pixelAtOneMetre > 0f)
+            return Thinned.OfThing(mesh).For(PixelArea(bounds) / stretch, ref held);
+        return _texel > 0f ? Thinned.OfThing(mesh).ForShadow(_texel / MathF.Sqrt(stretch)) : mesh;
+    }
+
+    /// <summary>The square of how much a matrix stretches a mesh along its longest axis.</summary>
+    private static float Stretch(in Matrix4x4 matrix) =>
+        MathF.Max(
             new Vector3(matrix.M11, matrix.M12, matrix.M13).LengthSquared(),
             MathF.Max(
                 new Vector3(matrix.M21, matrix.M22, matrix.M23).LengthSquared(),
                 new Vector3(matrix.M31, matrix.M32, matrix.M33).LengthSquared()
             )
         );
-        return stretch > 0f ? Thinned.OfThing(mesh).For(PixelArea(bounds) / stretch) : mesh;
-    }
+
+    /// <summary>The coarsest of the copies, within <paramref name="bounds"/> in the world, that looks the same from here.</summary>
+    /// <param name="held">The gathered copy drawn last, or -1, which becomes the one drawn now.</param>
+    public Mesh SeenFromHere(Thinned copies, in Bounds bounds, ref int held) =>
+        _pixelAtOneMetre > 0f ? copies.For(PixelArea(bounds), ref held) : copies.ForShadow(_texel);
 
     public void Add(Mesh mesh, Material material, in Instance instance)
     {

@@ -69,9 +69,12 @@ internal sealed class Scenery
         foreach (var (key, batch) in _batches)
         {
             if (list.Admit(key.Layer, key.Material, key.CastsShadows) && list.Sees(batch.Bounds))
-                list.Add(batch.Thinned.For(list.PixelArea(batch.Bounds)), key.Material, batch.Place);
+                list.Add(list.SeenFromHere(batch.Thinned, batch.Bounds, ref batch.Held), key.Material, batch.Place);
         }
     }
+
+    /// <summary>Done once every batch's gathered copies are made.</summary>
+    internal Task Gathered => Task.WhenAll(_batches.Values.Select(batch => batch.Thinned.Gathered));
 
     /// <summary>A box around the shadow casters within reach of a point, if there are any.</summary>
     public Bounds? CastersNear(Vector3 point, float reach)
@@ -138,6 +141,9 @@ internal sealed class Scenery
 
         public List<MeshRenderer> Members { get; } = [];
         public ulong Print { get; private set; }
+
+        /// <summary>The gathered copy drawn last, or -1.</summary>
+        public int Held = -1;
         public Instance Place => _made.Place;
         public Bounds Bounds => _made.Bounds;
 
@@ -149,7 +155,7 @@ internal sealed class Scenery
         {
             ulong print = PrintOf(Members);
             if (print != Print)
-                _made = _foreseen.TryRemove(print, out var made) ? made : Made.Of(Members);
+                (_made, Held) = (_foreseen.TryRemove(print, out var made) ? made : Made.Of(Members), -1);
             Print = print;
             Members.Clear();
         }

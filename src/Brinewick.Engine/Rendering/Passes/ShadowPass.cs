@@ -52,6 +52,7 @@ internal sealed class ShadowPass(Scenery scenery) : IDisposable
         ulong print = Fingerprints.Add(scenery.ShadowPrint + (ulong)camera.Layers.GetHashCode(), still);
         if (print != _stillPrint)
         {
+            // Whole: the scenery's shadows fall round the eye as well, and the map is kept from frame to frame.
             _list.Reset(camera, still, _caster);
             scenery.Collect(_list);
             Fill(_still, still);
@@ -91,7 +92,7 @@ internal sealed class ShadowPass(Scenery scenery) : IDisposable
         in Matrix4x4 still
     )
     {
-        _list.Reset(camera, moving, _caster);
+        _list.Reset(camera, moving, _caster, texel: MovingRadius * 2f / _moving!.Width);
         _list.SplitsBending = true;
         _list.KeepShadowsSeenIn(seen, fall, still, _stillPrint);
         _list.CollectRenderers();
@@ -131,7 +132,7 @@ internal sealed class ShadowPass(Scenery scenery) : IDisposable
     {
         _single ??= MakeMap(size);
         _still!.CopyTo(_single.Handle, ClearBufferMask.DepthBufferBit);
-        _list.Reset(camera, still, _caster);
+        _list.Reset(camera, still, _caster, texel: radius * 2f / size);
         _list.CollectRenderers();
         Fill(_single, still, clear: false);
 
