@@ -3,7 +3,7 @@ using Brinewick.Net.Transports;
 namespace Brinewick.Net.Replication;
 
 /// <summary>A peer's view of one game. On the host it is given the server side, whose objects and connections it shares.</summary>
-internal sealed class ClientSide(Link link, ServerSide? ownServer) : Side
+internal sealed class ClientSide(Link link, ServerSide? ownServer) : Side(ownServer?.Rests)
 {
     private readonly Dictionary<uint, Connection> _connections = [];
     private readonly Dictionary<string, NetObject> _sceneObjects = SceneObjects()
