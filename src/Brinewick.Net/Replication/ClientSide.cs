@@ -14,6 +14,8 @@ internal sealed class ClientSide(Link link, ServerSide? ownServer) : Side(ownSer
     private readonly List<SyncedField> _waiting = [];
 
     public Link Link => link;
+
+    protected override bool KeepsRests => ownServer is null;
     public Connection? Own { get; private set; }
     public bool IsHost => ownServer is not null;
 

@@ -30,6 +30,12 @@ internal abstract class Side
 
     /// <summary>Whether the parts with a tick's hook rest; the host's two sides share it, as they share the parts.</summary>
     public TickRests Rests { get; }
+
+    /// <summary>
+    /// Whether this side hands out the parts' places in <see cref="Rests"/>. On the host the server side does, which
+    /// keeps every object that its ticks walk through for as long as they do, whenever the client side lets go.
+    /// </summary>
+    protected virtual bool KeepsRests => true;
     protected bool IsStopped { get; set; }
 
     public abstract Connection? FindConnection(uint id);
@@ -76,7 +82,7 @@ internal abstract class Side
         _partsById.Add(id, [.. thing.Parts]);
         if (thing.Ticking.Length > 0 || thing.PostTicking.Length > 0)
         {
-            foreach (var part in thing.Ticking.Concat(thing.PostTicking))
+            foreach (var part in KeepsRests ? thing.Ticking.Concat(thing.PostTicking) : [])
                 part.JoinTickRests(Rests);
             _ticking.Add(thing);
             ForgetTicking();
@@ -90,7 +96,7 @@ internal abstract class Side
         _partsById.Remove(thing.Id);
         if (thing.Ticking.Length > 0 || thing.PostTicking.Length > 0)
         {
-            foreach (var part in thing.Ticking.Concat(thing.PostTicking))
+            foreach (var part in KeepsRests ? thing.Ticking.Concat(thing.PostTicking) : [])
                 part.LeaveTickRests(Rests);
             _ticking.Remove(thing);
             ForgetTicking();
