@@ -124,10 +124,13 @@ public static partial class Network
         Guard.Raise(listeners);
         // Every object despawns as a game stops. Otherwise, hooks spawn and despawn, so the audience is fixed first.
         bool isStopping = ServerState == ConnectionState.Stopping || ClientState == ConnectionState.Stopping;
-        foreach (var component in isStopping ? [] : ((Side?)Server ?? Client)?.Ticking(afterTick) ?? [])
+        if (isStopping || ((Side?)Server ?? Client) is not { } side)
+            return;
+        var (parts, tickets) = (side.Ticking(afterTick), side.TickingTickets(afterTick));
+        for (int i = 0; i < parts.Length; i++)
         {
-            if (!component.RestsInTicks && component.NetObject!.HearsTicks)
-                RunHook(component, afterTick);
+            if (!side.Rests[tickets[i]] && parts[i].NetObject!.HearsTicks)
+                RunHook(parts[i], afterTick);
         }
     }
 

@@ -68,6 +68,33 @@ public sealed class HostTests : NetworkTest
     }
 
     [Fact]
+    public void A_rest_is_the_parts_own_when_set_before_the_spawn_and_when_a_gone_parts_place_is_handed_on()
+    {
+        Host();
+        var (early, gone) = (Make(), Make());
+        early.IsResting = true;
+        foreach (var buoy in new[] { early, gone })
+        {
+            buoy.Marks.Add(0);
+            buoy.IsStreaming = true;
+            Network.Spawn(buoy);
+        }
+        gone.IsResting = true;
+        gone.Despawn();
+        var late = Make();
+        late.Marks.Add(0);
+        late.IsStreaming = true;
+        Network.Spawn(late);
+        RunFor(0.5f);
+        Assert.Equal(0, early.Height.Value);
+        Assert.InRange(late.Height.Value, 14, 16);
+
+        early.IsResting = false;
+        RunFor(0.5f);
+        Assert.InRange(early.Height.Value, 14, 16);
+    }
+
+    [Fact]
     public void What_rests_in_ticks_stirs_when_a_guest_leaves()
     {
         Host();

@@ -3,7 +3,7 @@ using Brinewick.Net.Transports;
 namespace Brinewick.Net.Replication;
 
 /// <summary>A peer's view of one game. On the host it is given the server side, whose objects and connections it shares.</summary>
-internal sealed class ClientSide(Link link, ServerSide? ownServer) : Side
+internal sealed class ClientSide(Link link, ServerSide? ownServer) : Side(ownServer?.Rests)
 {
     private readonly Dictionary<uint, Connection> _connections = [];
     private readonly Dictionary<string, NetObject> _sceneObjects = SceneObjects()
@@ -14,6 +14,8 @@ internal sealed class ClientSide(Link link, ServerSide? ownServer) : Side
     private readonly List<SyncedField> _waiting = [];
 
     public Link Link => link;
+
+    protected override bool KeepsRests => ownServer is null;
     public Connection? Own { get; private set; }
     public bool IsHost => ownServer is not null;
 

@@ -67,7 +67,35 @@ public abstract class NetComponent : Component
     /// find nothing to do, and clear it as soon as one may: most of a heap of things at rest wait for nothing. The host
     /// clears it for every part when a guest leaves, since a part may wait on what that guest was doing.
     /// </summary>
-    protected internal bool RestsInTicks { get; set; }
+    protected internal bool RestsInTicks
+    {
+        get;
+        set
+        {
+            field = value;
+            _tickRests?.Set(TickTicket, value);
+        }
+    }
+
+    private TickRests? _tickRests;
+
+    /// <summary>Its place in the rests of the side that keeps its object, while it has a tick's hook and is kept.</summary>
+    internal int TickTicket { get; private set; }
+
+    internal void JoinTickRests(TickRests rests)
+    {
+        if (_tickRests == rests)
+            return;
+        (_tickRests, TickTicket) = (rests, rests.Issue(RestsInTicks));
+    }
+
+    internal void LeaveTickRests(TickRests rests)
+    {
+        if (_tickRests != rests)
+            return;
+        rests.Release(TickTicket);
+        (_tickRests, TickTicket) = (null, 0);
+    }
 
     /// <summary>Host only; elsewhere, and the second time, it does nothing. The whole object goes, on every peer.</summary>
     public void Despawn() => NetObject?.Despawn();

@@ -90,6 +90,9 @@ public sealed partial class Player : NetComponent
 
     protected override void OnTick()
     {
+        // Only this machine's own player has anything to do in a tick, and a player's owner stays the same: on the host
+        // the other seven would each be read from memory in every tick to find that out.
+        RestsInTicks = IsClient && !IsOwner;
         if (!IsClient || !IsOwner)
             return;
         // The hidden body stands still, and a pose sent now could reach the others after they have seen it rise elsewhere.

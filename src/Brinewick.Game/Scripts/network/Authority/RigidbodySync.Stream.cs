@@ -17,7 +17,7 @@ public sealed partial class RigidbodySync
     [Content]
     private HingeDirection _hingeDirection;
 
-    private readonly MotionMeter _motion = new();
+    private MotionMeter _motion;
 
     // The last pose received; relative to the boat while _receivedOnBoat.
     private Vector3 _serverPos;
@@ -160,6 +160,8 @@ public sealed partial class RigidbodySync
     private void PrepareStream()
     {
         (_serverPos, _serverRot) = (Node.Position, Node.Rotation);
+        if (_extraHinges.Length == 0)
+            return;
         if (_hingeDirection == HingeDirection.All)
             _serverExtraHingeRots = new Quaternion[_extraHinges.Length];
         else
