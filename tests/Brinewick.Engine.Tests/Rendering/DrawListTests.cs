@@ -112,16 +112,7 @@ public sealed class DrawListTests : StageTest
     )
     {
         var mesh = WallAndChips(1);
-        var wall = Stage.Add("Wall");
-        wall.Position = new(0f, 0f, distance);
-        wall.Add(
-            new MeshRenderer
-            {
-                Mesh = mesh,
-                Material = _solid,
-                Static = true,
-            }
-        );
+        StillAhead("Wall", mesh, distance);
         var scenery = new Scenery();
         var list = new DrawList();
         list.Reset(_camera, _camera.View * _camera.Projection(aspect: 1f), shadow ? _solid : null);
@@ -167,16 +158,7 @@ public sealed class DrawListTests : StageTest
     )
     {
         var ball = ClusteredTests.Ball(radius: 1f, around: 48, up: 24);
-        var rock = Stage.Add("Rock");
-        rock.Position = new(0f, 0f, distance);
-        rock.Add(
-            new MeshRenderer
-            {
-                Mesh = ball,
-                Material = _solid,
-                Static = true,
-            }
-        );
+        StillAhead("Rock", ball, distance);
         var scenery = new Scenery();
         int Drawn()
         {
@@ -443,6 +425,21 @@ public sealed class DrawListTests : StageTest
         var node = Stage.Add("Box");
         node.Position = position;
         return node.Add(new MeshRenderer { Mesh = Meshes.Box, Material = _solid });
+    }
+
+    /// <summary>Scenery that never moves, this far straight ahead of the camera.</summary>
+    private void StillAhead(string name, Mesh mesh, float distance)
+    {
+        var node = Stage.Add(name);
+        node.Position = new(0f, 0f, distance);
+        node.Add(
+            new MeshRenderer
+            {
+                Mesh = mesh,
+                Material = _solid,
+                Static = true,
+            }
+        );
     }
 
     private DrawList Collect(Scenery? scenery = null, bool splitsBending = false)
