@@ -8,6 +8,12 @@ public sealed partial class Node
 
     // The world pose is worked out when read. A stale node never has a fresh descendant.
     private bool _stale = true;
+
+    /// <summary>
+    /// While its watchers are told of a move, the node that was moved or turned, which carries along all that follow it
+    /// without changing their poses relative to it; null for a change of scale or of parent, and between moves.
+    /// </summary>
+    private Node? _carrier;
     private Matrix4x4 _matrix;
     private Quaternion _rotation;
     private Vector3 _scale;
@@ -40,7 +46,7 @@ public sealed partial class Node
                 return;
             _localScale = value;
             TellRearranged(moved: true);
-            InvalidatePose();
+            InvalidatePose(carrying: null);
         }
     }
 
@@ -52,7 +58,7 @@ public sealed partial class Node
         {
             field = value;
             TellRearranged(moved: true);
-            InvalidatePose();
+            InvalidatePose(carrying: null);
         }
     }
 
@@ -139,7 +145,7 @@ public sealed partial class Node
         if (rotation != _localRotation)
             _localRotation = rotation.Normalized;
         TellRearranged(moved: true);
-        InvalidatePose();
+        InvalidatePose(carrying: this);
     }
 
     public void LookAt(Vector3 point) => LookAt(point, Vector3.Up);
@@ -186,15 +192,34 @@ public sealed partial class Node
         return this;
     }
 
-    private void InvalidatePose()
+    /// <summary>
+    /// For a watcher that is told of a move (<see cref="Component.OnMoved"/>): whether it leaves this node where it was
+    /// relative to <paramref name="node"/>, as a move of that node or of one above it does.
+    /// </summary>
+    internal bool IsCarriedWith(Node node)
+    {
+        if (_carrier is not { } carrier)
+            return false;
+        for (Node? above = node; above is not null; above = above.Carrier)
+        {
+            if (above == carrier)
+                return true;
+        }
+        return false;
+    }
+
+    private void InvalidatePose(Node? carrying)
     {
         if (_stale)
             return;
         _stale = true;
         foreach (var child in _children)
-            child.InvalidatePose();
-        if (_watchers is { Count: > 0 })
-            TellMoved();
+            child.InvalidatePose(carrying);
+        if (_watchers is not { Count: > 0 })
+            return;
+        _carrier = carrying;
+        TellMoved();
+        _carrier = null;
     }
 
     /// <summary>Tells only the components that listen, of the many on a node that moves in every frame.</summary>

@@ -119,7 +119,7 @@ public sealed partial class Node(string name) : SceneObject
         Detach();
         Parent = parent;
         parent?._children.Add(this);
-        InvalidatePose();
+        InvalidatePose(carrying: null);
 
         if (IsLive)
         {
