@@ -90,6 +90,11 @@ public abstract class Collider : Component
         if (EqualityComparer<T>.Default.Equals(setting, value))
             return;
         setting = value;
+        Changed();
+    }
+
+    private protected void Changed()
+    {
         MarkStale();
         OnLayerChanged();
         Solid?.Body?.MarkUnbalanced();
