@@ -135,7 +135,10 @@ public sealed partial class ItemManager
         if (item.Node.Position.Y >= WaterManager.WaterHeight + HighestWave)
             return false;
         // The rescue sets on top only what this peer runs, so for what another runs it matters only until it is counted.
-        bool looks = item.RigidbodySync.IsSimulatedLocal || !item.Sea.IsCounted;
+        // Once it is counted, a look where the way down is known to be clear would find nothing, wet or not.
+        bool looks =
+            item.RigidbodySync.IsSimulatedLocal && !(item.Sea.IsCounted && IsClearSkyKnown(item, item.Node.Position))
+            || !item.Sea.IsCounted;
         if (looks && HasWetPoint(item) && !IsUnderLevel(item))
             AddUnderwaterItem(item);
         return item.RigidbodySync.IsFloating || item.Sea.IsCounted;
@@ -149,7 +152,7 @@ public sealed partial class ItemManager
     private static bool IsUnderLevel(Item item)
     {
         var position = item.Node.Position;
-        if (item.Sea.ClearSky is { } clear && clear.Covers(position) && Clock.Now - clear.Time < ClearSkySeconds)
+        if (IsClearSkyKnown(item, position))
             return false;
         if (VorrelUtils.TryMoveItemFromUnderLevel(item, ClearSkyReach, out float clearAbove))
         {
@@ -159,6 +162,9 @@ public sealed partial class ItemManager
         item.Sea.ClearSky = new ClearSky(position.X, position.Z, clearAbove, Clock.Now);
         return false;
     }
+
+    private static bool IsClearSkyKnown(Item item, Vector3 position) =>
+        item.Sea.ClearSky is { } clear && clear.Covers(position) && Clock.Now - clear.Time < ClearSkySeconds;
 
     private static bool HasWetPoint(Item item)
     {
