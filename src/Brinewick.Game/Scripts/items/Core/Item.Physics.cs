@@ -58,12 +58,23 @@ public partial class Item
             FollowBird(bird.FoodTarget);
         if (LiesStill())
             RestInSteps(true);
+        else if (BobsAlone())
+        {
+            // Its sync's step may be still to come in this one, and would then be passed over.
+            RigidbodySync.StepWhileBobbing();
+            RestInSteps(true);
+        }
     }
 
     // Things at rest are passed over in the steps, and put back by whatever may change that: a move, a touch that ends
     // or one that comes while they touch nothing, a hand, a hook, a bird, the boat, a change of who runs their physics
     // or of whether it is kinematic, and their going. Their steps would have found nothing to do until then.
-    protected override void OnMoved() => StirInSteps();
+    // The sea's own bob of a floating thing is no news to its steps (BobsAlone).
+    protected override void OnMoved()
+    {
+        if (!Sea.IsBobbing)
+            StirInSteps();
+    }
 
     /// <summary>
     /// Whether its steps, its bodies' and its sync's would find nothing to do: nobody has it, it lies asleep and dry
@@ -103,7 +114,39 @@ public partial class Item
         return true;
     }
 
-    /// <summary>Out of the steps while it lies still (<see cref="LiesStill"/>).</summary>
+    /// <summary>
+    /// Whether its steps would find nothing to do while the sea bobs it: it floats on this peer's waves, kinematic and
+    /// still but for the bob, touches nothing, and is otherwise left as alone as a thing that <see cref="LiesStill"/>.
+    /// Then the sea's steps take over what its sync's would do (<see cref="RigidbodySync.StepWhileBobbing"/>).
+    /// </summary>
+    private bool BobsAlone()
+    {
+        if (
+            !RigidbodySync.BobsAlone
+            || IsColliding
+            || !IsIdleInSteps
+            || Holder is not null
+            || AttachedRod is not null
+            || BirdHolder is not null
+            || _playerWhoDropped is not null
+            || IsDestroying
+            || !IsInteractable
+            || IsUnderWater
+            || IsSteered
+            || IsLivingCreature
+            || Rig.Damping != DefaultDamp
+            || Rig.SpinDamping != DefaultAngularDamp
+        )
+            return false;
+        foreach (var extra in _extraRigs)
+        {
+            if (extra.Node != Node || !extra.BobsStill)
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>Out of the steps while it lies still (<see cref="LiesStill"/>) or bobs alone (<see cref="BobsAlone"/>).</summary>
     internal bool IsResting => RestsInSteps;
 
     /// <summary>Takes it, its bodies and its sync out of the steps, or puts them back.</summary>
