@@ -83,21 +83,22 @@ public partial class Item
     /// </summary>
     private bool LiesStill()
     {
+        // What moves, as most of the things that step do, is told by what this step has just written.
         if (
-            !IsIdleInSteps
+            FakeWorldVelocity != Vector3.Zero
+            || IsUnderWater
+            || !IsIdleInSteps
             || Holder is not null
             || AttachedRod is not null
             || BirdHolder is not null
             || _playerWhoDropped is not null
             || IsDestroying
             || !IsInteractable
-            || IsUnderWater
             || IsSteered
             || IsLivingCreature
             || !RigidbodySync.IsSimulatedLocal
             || RigidbodySync.OnBoat
             || RigidbodySync.ExtraHinges.Length > 0
-            || FakeWorldVelocity != Vector3.Zero
             || Node.Position != _lastPos
             || !ItemManager.LiesDry(this)
             || Rig.Damping != DefaultDamp
@@ -121,9 +122,12 @@ public partial class Item
     /// </summary>
     private bool BobsAlone()
     {
+        // Only what has been counted in the sea floats.
         if (
-            !RigidbodySync.BobsAlone
+            !Sea.IsCounted
+            || IsUnderWater
             || IsColliding
+            || !RigidbodySync.BobsAlone
             || !IsIdleInSteps
             || Holder is not null
             || AttachedRod is not null
@@ -131,7 +135,6 @@ public partial class Item
             || _playerWhoDropped is not null
             || IsDestroying
             || !IsInteractable
-            || IsUnderWater
             || IsSteered
             || IsLivingCreature
             || Rig.Damping != DefaultDamp
