@@ -311,10 +311,17 @@ public partial class Item
         // Most things lie dry at their own damping, which the blend would only write back.
         if (!IsUnderWater && body.Damping == dryDamping && body.SpinDamping == drySpinDamping)
             return;
-        body.Damping = IsUnderWater ? WaterManager.ItemWaterDrag : Calc.Lerp(body.Damping, dryDamping, Share);
+        body.Damping = IsUnderWater ? WaterManager.ItemWaterDrag : BackTowards(body.Damping, dryDamping, Share);
         body.SpinDamping = IsUnderWater
             ? WaterManager.ItemAngularDrag
-            : Calc.Lerp(body.SpinDamping, drySpinDamping, Share);
+            : BackTowards(body.SpinDamping, drySpinDamping, Share);
+
+        // The blend stalls a few rounding steps short of the dry damping, where the thing would never be at rest again.
+        static float BackTowards(float damping, float dry, float share)
+        {
+            float next = Calc.Lerp(damping, dry, share);
+            return next == damping ? dry : next;
+        }
     }
 
     private void FollowBird(Node claws)
