@@ -64,8 +64,6 @@ public partial class Item
             RigidbodySync.StepWhileBobbing();
             RestInSteps(true);
         }
-        else if (FollowsStill())
-            RestInSteps(true);
     }
 
     // Things at rest are passed over in the steps, and put back by whatever may change that: a move, a touch that ends
@@ -89,7 +87,15 @@ public partial class Item
         if (
             FakeWorldVelocity != Vector3.Zero
             || IsUnderWater
-            || !IsLeftAlone()
+            || !IsIdleInSteps
+            || Holder is not null
+            || AttachedRod is not null
+            || BirdHolder is not null
+            || _playerWhoDropped is not null
+            || IsDestroying
+            || !IsInteractable
+            || IsSteered
+            || IsLivingCreature
             || !RigidbodySync.IsSimulatedLocal
             || RigidbodySync.OnBoat
             || RigidbodySync.ExtraHinges.Length > 0
@@ -122,7 +128,15 @@ public partial class Item
             || IsUnderWater
             || IsColliding
             || !RigidbodySync.BobsAlone
-            || !IsLeftAlone()
+            || !IsIdleInSteps
+            || Holder is not null
+            || AttachedRod is not null
+            || BirdHolder is not null
+            || _playerWhoDropped is not null
+            || IsDestroying
+            || !IsInteractable
+            || IsSteered
+            || IsLivingCreature
             || Rig.Damping != DefaultDamp
             || Rig.SpinDamping != DefaultAngularDamp
         )
@@ -135,48 +149,7 @@ public partial class Item
         return true;
     }
 
-    /// <summary>
-    /// Whether its steps would find nothing to do for a copy of what another peer runs, which this one only follows:
-    /// the stream has left it where it is, its body dozes, it lies dry and touches nothing, and it is otherwise left as
-    /// alone as a thing that <see cref="LiesStill"/>. A pose that moves it, a touch or a change of who runs it stirs it.
-    /// </summary>
-    private bool FollowsStill()
-    {
-        if (
-            FakeWorldVelocity != Vector3.Zero
-            || IsUnderWater
-            || IsColliding
-            || !RigidbodySync.FollowsStill
-            || !IsLeftAlone()
-            || !ItemManager.LiesDry(this)
-            || Rig.Damping != DefaultDamp
-            || Rig.SpinDamping != DefaultAngularDamp
-        )
-            return false;
-        foreach (var extra in _extraRigs)
-        {
-            if (extra.Node != Node || !extra.LiesStill)
-                return false;
-        }
-        return true;
-    }
-
-    /// <summary>Nobody has it, nothing steers it, and its kind has nothing of its own to do in a step.</summary>
-    private bool IsLeftAlone() =>
-        IsIdleInSteps
-        && Holder is null
-        && AttachedRod is null
-        && BirdHolder is null
-        && _playerWhoDropped is null
-        && !IsDestroying
-        && IsInteractable
-        && !IsSteered
-        && !IsLivingCreature;
-
-    /// <summary>
-    /// Out of the steps while it lies still (<see cref="LiesStill"/>), bobs alone (<see cref="BobsAlone"/>) or follows a
-    /// still stream (<see cref="FollowsStill"/>).
-    /// </summary>
+    /// <summary>Out of the steps while it lies still (<see cref="LiesStill"/>) or bobs alone (<see cref="BobsAlone"/>).</summary>
     internal bool IsResting => RestsInSteps;
 
     /// <summary>Takes it, its bodies and its sync out of the steps, or puts them back.</summary>

@@ -152,28 +152,6 @@ public sealed partial class RigidbodySync : NetComponent
         && _extraHinges.Length == 0
         && !_item.IsSteered;
 
-    /// <summary>
-    /// Whether a step would find nothing to do for a copy without hinges of what another peer runs: it dozes where the
-    /// last pose put it, and its motion meter has seen nothing but that pose, so that only a pose that moves it, which
-    /// it hears of as it moves, gives its steps anything to do.
-    /// </summary>
-    internal bool FollowsStill =>
-        !IsSimulatedLocal
-        && IsClient
-        && !_isFrozen
-        && !IsFloating
-        && !OnBoat
-        && _extraHinges.Length == 0
-        && _predictedSimulator is null
-        && !_receivedOnBoat
-        && _serverToLocalRatio <= 0f
-        && _overridePercent <= 0f
-        && (IsServer || _hasInitializedServerPos)
-        && _rig.IsSleeping
-        && VorrelUtils.CheckIfStationary(_rig)
-        && MatchesStream()
-        && _motion.IsStillAt(Node.Position, Node.Rotation);
-
     /// <summary>What its step would do while it bobs alone, from the sea's step just after the bob.</summary>
     internal void StepWhileBobbing() => Measure();
 
