@@ -87,15 +87,7 @@ public partial class Item
         if (
             FakeWorldVelocity != Vector3.Zero
             || IsUnderWater
-            || !IsIdleInSteps
-            || Holder is not null
-            || AttachedRod is not null
-            || BirdHolder is not null
-            || _playerWhoDropped is not null
-            || IsDestroying
-            || !IsInteractable
-            || IsSteered
-            || IsLivingCreature
+            || !IsLeftAlone()
             || !RigidbodySync.IsSimulatedLocal
             || RigidbodySync.OnBoat
             || RigidbodySync.ExtraHinges.Length > 0
@@ -128,15 +120,7 @@ public partial class Item
             || IsUnderWater
             || IsColliding
             || !RigidbodySync.BobsAlone
-            || !IsIdleInSteps
-            || Holder is not null
-            || AttachedRod is not null
-            || BirdHolder is not null
-            || _playerWhoDropped is not null
-            || IsDestroying
-            || !IsInteractable
-            || IsSteered
-            || IsLivingCreature
+            || !IsLeftAlone()
             || Rig.Damping != DefaultDamp
             || Rig.SpinDamping != DefaultAngularDamp
         )
@@ -148,6 +132,18 @@ public partial class Item
         }
         return true;
     }
+
+    /// <summary>Nobody has it, nothing steers it, and its kind has nothing of its own to do in a step.</summary>
+    private bool IsLeftAlone() =>
+        IsIdleInSteps
+        && Holder is null
+        && AttachedRod is null
+        && BirdHolder is null
+        && _playerWhoDropped is null
+        && !IsDestroying
+        && IsInteractable
+        && !IsSteered
+        && !IsLivingCreature;
 
     /// <summary>Out of the steps while it lies still (<see cref="LiesStill"/>) or bobs alone (<see cref="BobsAlone"/>).</summary>
     internal bool IsResting => RestsInSteps;
