@@ -19,6 +19,14 @@ public sealed partial class Node
     private Vector3 _scale;
     private int _poseVersion;
 
+    // Which of the first 64 children may be fresh, by their places, and whether any after them may be. Most children
+    // of a thing that moves are never read, and its moves need not call on them to find that they are stale already.
+    private ulong _freshChildren;
+    private bool _freshBeyond;
+
+    /// <summary>Its place among its parent's children.</summary>
+    private int _place;
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -189,6 +197,7 @@ public sealed partial class Node
             );
         _stale = false;
         _poseVersion++;
+        Parent?.NoteFresh(_place);
         return this;
     }
 
@@ -213,13 +222,49 @@ public sealed partial class Node
         if (_stale)
             return;
         _stale = true;
-        foreach (var child in _children)
-            child.InvalidatePose(carrying);
+        InvalidateChildren(carrying);
         if (_watchers is not { Count: > 0 })
             return;
         _carrier = carrying;
         TellMoved();
         _carrier = null;
+    }
+
+    /// <summary>Calls on the children that may be fresh, in their order, as a walk over them all would meet them.</summary>
+    private void InvalidateChildren(Node? carrying)
+    {
+        (ulong fresh, bool beyond) = (_freshChildren, _freshBeyond);
+        (_freshChildren, _freshBeyond) = (0, false);
+        for (; fresh != 0; fresh &= fresh - 1)
+        {
+            // A watcher that is told may rearrange the children.
+            int place = BitOperations.TrailingZeroCount(fresh);
+            if (place < _children.Count)
+                _children[place].InvalidatePose(carrying);
+        }
+        for (int place = 64; beyond && place < _children.Count; place++)
+            _children[place].InvalidatePose(carrying);
+    }
+
+    private void NoteFresh(int place)
+    {
+        if (place < 64)
+            _freshChildren |= 1UL << place;
+        else
+            _freshBeyond = true;
+    }
+
+    /// <summary>The children after a place move down one, and what is known of them with them.</summary>
+    private void CloseRanks(int place)
+    {
+        for (int i = place; i < _children.Count; i++)
+            _children[i]._place = i;
+        if (place >= 64)
+            return;
+        ulong below = (1UL << place) - 1;
+        _freshChildren = (_freshChildren & below) | ((_freshChildren >> 1) & ~below);
+        if (_freshBeyond)
+            _freshChildren |= 1UL << 63;
     }
 
     /// <summary>Tells only the components that listen, of the many on a node that moves in every frame.</summary>
