@@ -13,6 +13,7 @@ internal enum CallKind
 internal static class Call
 {
     public const string Namespace = "Brinewick.Net.Replication";
+    private const string WrittenBy = "Brinewick.Net.Wire.WrittenByAttribute";
 
     private static readonly SymbolDisplayFormat FullName =
         SymbolDisplayFormat.FullyQualifiedFormat.AddMiscellaneousOptions(
@@ -34,7 +35,9 @@ internal static class Call
             parameter.Name,
             parameter.Ordinal,
             SpanElement(parameter)?.ToDisplayString(FullName),
-            parameter.Type.IsReferenceType && parameter.NullableAnnotation != NullableAnnotation.Annotated
+            parameter.Type.IsReferenceType && parameter.NullableAnnotation != NullableAnnotation.Annotated,
+            ReferenceOf(parameter.Type),
+            parameter.Type.WithNullableAnnotation(NullableAnnotation.NotAnnotated).ToDisplayString(FullName)
         ));
         var arguments = method.Parameters.Skip(kind == CallKind.Target ? 1 : 0).ToArray();
         var handler = type.GetMembers("Handle" + method.Name).OfType<IMethodSymbol>().FirstOrDefault();
@@ -61,6 +64,26 @@ internal static class Call
             FaultOf(method, kind, attribute, handler, compilation)
         );
     }
+
+    /// <summary>As the wire formats choose: a class with a format of its own is written by that, even a component.</summary>
+    private static Reference ReferenceOf(ITypeSymbol type)
+    {
+        if (type is not INamedTypeSymbol { TypeKind: TypeKind.Class } named)
+            return Reference.None;
+        if (IsOurs(named, "Connection"))
+            return Reference.Connection;
+        bool isComponent = false;
+        for (INamedTypeSymbol? kind = named; kind is not null; kind = kind.BaseType)
+        {
+            if (kind.GetAttributes().Any(attribute => attribute.AttributeClass?.ToDisplayString() == WrittenBy))
+                return Reference.None;
+            isComponent |= IsOurs(kind, "NetComponent");
+        }
+        return isComponent ? Reference.Component : Reference.None;
+    }
+
+    private static bool IsOurs(INamedTypeSymbol type, string name) =>
+        type.Name == name && type.ContainingNamespace.ToDisplayString() == Namespace;
 
     private static int IdOf(AttributeData attribute) => attribute.ConstructorArguments[0].Value as int? ?? 0;
 

@@ -31,9 +31,7 @@ internal static class CallSource
     private static string Sender(CallModel call)
     {
         var parameters = call.Parameters.Select(parameter => $"{parameter.Type} @{parameter.Name}");
-        var writes = call.Arguments.Select(argument =>
-            $"__writer.{(argument.SpanElement is null ? "Write" : "WriteSpan")}(@{argument.Name});"
-        );
+        var writes = call.Arguments.Select(argument => $"__writer.{Writer(argument)}(@{argument.Name});");
         string delivery = $"({Delivery}){call.Delivery}";
         string send = call.Kind switch
         {
@@ -89,8 +87,22 @@ internal static class CallSource
             """;
     }
 
+    private static string Writer(Parameter argument) =>
+        argument switch
+        {
+            { SpanElement: not null } => "WriteSpan",
+            { Reference: Reference.Component } => "WriteComponent",
+            { Reference: Reference.Connection } => "WriteConnection",
+            _ => "Write",
+        };
+
     private static string Read(Parameter argument) =>
-        argument.SpanElement is { } element
-            ? $"var @{argument.Name} = __reader.ReadSpan<{element}>({argument.Ordinal});"
-            : $"var @{argument.Name} = __reader.Read<{argument.Type}>();";
+        $"var @{argument.Name} = "
+        + argument switch
+        {
+            { SpanElement: { } element } => $"__reader.ReadSpan<{element}>({argument.Ordinal});",
+            { Reference: Reference.Component } => $"__reader.ReadComponent() as {argument.PlainType};",
+            { Reference: Reference.Connection } => "__reader.ReadConnection();",
+            _ => $"__reader.Read<{argument.Type}>();",
+        };
 }

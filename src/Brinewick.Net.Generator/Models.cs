@@ -40,7 +40,28 @@ internal sealed record Fault(string Text, Place? At);
 
 /// <param name="Type">Fully qualified, with its nullability.</param>
 /// <param name="SpanElement">For a span, the type of its items, fully qualified.</param>
-internal sealed record Parameter(string Type, string Name, int Ordinal, string? SpanElement, bool IsRequired);
+/// <param name="Reference">Whether it is a component or a connection, which go by their own reads and writes.</param>
+/// <param name="PlainType">Fully qualified, without its nullability, for a cast.</param>
+internal sealed record Parameter(
+    string Type,
+    string Name,
+    int Ordinal,
+    string? SpanElement,
+    bool IsRequired,
+    Reference Reference = Reference.None,
+    string PlainType = ""
+);
+
+/// <summary>
+/// A component, or a connection, is read and written by a method of its own rather than through its format, which for
+/// a class would be looked up anew at each call.
+/// </summary>
+internal enum Reference
+{
+    None,
+    Component,
+    Connection,
+}
 
 /// <summary>One remote call, with nothing in it that ties it to a compilation.</summary>
 /// <param name="Parameters">All of them, the target of a call to one client, or the one left out, first.</param>

@@ -13,6 +13,7 @@ public sealed class GeneratedTests
         using System.Numerics;
         using Brinewick.Net.Replication;
         using Brinewick.Net.Transports;
+        using Brinewick.Net.Wire;
 
         namespace Harbour;
 
@@ -37,6 +38,22 @@ public sealed class GeneratedTests
             private partial void Pass(Connection ringer, Vector3 at);
 
             private void HandlePass(Vector3 at) { }
+
+            [HostCall(5, nameof(Itself), nameof(ringer))]
+            public partial void Hand(Connection ringer, Bell bell, Rope? rope);
+
+            private void HandleHand(Connection ringer, Bell bell, Rope? rope) { }
+        }
+
+        /// <summary>A component with a format of its own keeps to it.</summary>
+        [WrittenBy(typeof(RopeWire))]
+        public sealed class Rope : NetComponent { }
+
+        public static class RopeWire
+        {
+            public static void Write(WireWriter writer, Rope? rope) { }
+
+            public static Rope? Read(WireReader reader) => null;
         }
         """;
 
@@ -50,7 +67,7 @@ public sealed class GeneratedTests
             public partial void Ring(global::Brinewick.Net.Replication.Connection @ringer, string @tune, global::System.Numerics.Vector3? @at)
             {
                 var __writer = BeginCall(1);
-                __writer.Write(@ringer); __writer.Write(@tune); __writer.Write(@at);
+                __writer.WriteConnection(@ringer); __writer.Write(@tune); __writer.Write(@at);
                 SendToHost(__writer, (global::Brinewick.Net.Transports.Delivery)1);
             }
             private partial void Echo(global::System.ReadOnlySpan<float> @loudness, string? @words)
@@ -71,6 +88,12 @@ public sealed class GeneratedTests
                 __writer.Write(@at);
                 SendToObservers(__writer, (global::Brinewick.Net.Transports.Delivery)1, (global::Brinewick.Net.Replication.Skip)4, @ringer);
             }
+            public partial void Hand(global::Brinewick.Net.Replication.Connection @ringer, global::Harbour.Bell @bell, global::Harbour.Rope? @rope)
+            {
+                var __writer = BeginCall(5);
+                __writer.WriteConnection(@ringer); __writer.WriteComponent(@bell); __writer.Write(@rope);
+                SendToHost(__writer, (global::Brinewick.Net.Transports.Delivery)0);
+            }
 
             protected override void ReceiveCall(int __id, global::Brinewick.Net.Wire.WireReader __reader, global::Brinewick.Net.Replication.Connection? __sender, global::Brinewick.Net.Transports.Delivery __lane)
             {
@@ -78,7 +101,7 @@ public sealed class GeneratedTests
                 {
                     case 1 when __sender is not null && __lane == (global::Brinewick.Net.Transports.Delivery)1:
                     {
-                        var @ringer = __reader.Read<global::Brinewick.Net.Replication.Connection>(); var @tune = __reader.Read<string>(); var @at = __reader.Read<global::System.Numerics.Vector3?>();
+                        var @ringer = __reader.ReadConnection(); var @tune = __reader.Read<string>(); var @at = __reader.Read<global::System.Numerics.Vector3?>();
                         if (__reader.IsComplete && @ringer is not null && @tune is not null && (__sender.IsLocal || Itself(__sender, @ringer)))
                             HandleRing(@ringer, @tune, @at, __sender);
                         break;
@@ -102,6 +125,13 @@ public sealed class GeneratedTests
                         var @at = __reader.Read<global::System.Numerics.Vector3>();
                         if (__reader.IsComplete)
                             HandlePass(@at);
+                        break;
+                    }
+                    case 5 when __sender is not null && __lane == (global::Brinewick.Net.Transports.Delivery)0:
+                    {
+                        var @ringer = __reader.ReadConnection(); var @bell = __reader.ReadComponent() as global::Harbour.Bell; var @rope = __reader.Read<global::Harbour.Rope?>();
+                        if (__reader.IsComplete && @ringer is not null && @bell is not null && (__sender.IsLocal || Itself(__sender, @ringer)))
+                            HandleHand(@ringer, @bell, @rope);
                         break;
                     }
 

@@ -289,7 +289,9 @@ public sealed partial class Body
             data.InverseInertiaWorld = FreezeRotation
                 ? JSymmetricMatrix.Zero
                 : JSymmetricMatrix.Transform(Rigid.InverseInertia, JMatrix.CreateFromQuaternion(rotation));
-        Rigid.ClearContactCache();
+        // Most bodies that are placed touch nothing, and the solver would look through its locks for nothing to clear.
+        if (Rigid.Contacts.Count > 0)
+            Rigid.ClearContactCache();
         Rigid.SetActivationState(true);
         foreach (Solid solid in _solids)
             solid.Follow();

@@ -8,10 +8,24 @@ public sealed partial class Node
 
     // The world pose is worked out when read. A stale node never has a fresh descendant.
     private bool _stale = true;
+
+    /// <summary>
+    /// While its watchers are told of a move, the node that was moved or turned, which carries along all that follow it
+    /// without changing their poses relative to it; null for a change of scale or of parent, and between moves.
+    /// </summary>
+    private Node? _carrier;
     private Matrix4x4 _matrix;
     private Quaternion _rotation;
     private Vector3 _scale;
     private int _poseVersion;
+
+    // Which of the first 64 children may be fresh, by their places, and whether any after them may be. Most children
+    // of a thing that moves are never read, and its moves need not call on them to find that they are stale already.
+    private ulong _freshChildren;
+    private bool _freshBeyond;
+
+    /// <summary>Its place among its parent's children.</summary>
+    private int _place;
 
     public Vector3 LocalPosition
     {
@@ -40,7 +54,7 @@ public sealed partial class Node
                 return;
             _localScale = value;
             TellRearranged(moved: true);
-            InvalidatePose();
+            InvalidatePose(carrying: null);
         }
     }
 
@@ -52,7 +66,7 @@ public sealed partial class Node
         {
             field = value;
             TellRearranged(moved: true);
-            InvalidatePose();
+            InvalidatePose(carrying: null);
         }
     }
 
@@ -139,7 +153,7 @@ public sealed partial class Node
         if (rotation != _localRotation)
             _localRotation = rotation.Normalized;
         TellRearranged(moved: true);
-        InvalidatePose();
+        InvalidatePose(carrying: this);
     }
 
     public void LookAt(Vector3 point) => LookAt(point, Vector3.Up);
@@ -183,18 +197,74 @@ public sealed partial class Node
             );
         _stale = false;
         _poseVersion++;
+        Parent?.NoteFresh(_place);
         return this;
     }
 
-    private void InvalidatePose()
+    /// <summary>
+    /// For a watcher that is told of a move (<see cref="Component.OnMoved"/>): whether it leaves this node where it was
+    /// relative to <paramref name="node"/>, as a move of that node or of one above it does.
+    /// </summary>
+    internal bool IsCarriedWith(Node node)
+    {
+        if (_carrier is not { } carrier)
+            return false;
+        for (Node? above = node; above is not null; above = above.Carrier)
+        {
+            if (above == carrier)
+                return true;
+        }
+        return false;
+    }
+
+    private void InvalidatePose(Node? carrying)
     {
         if (_stale)
             return;
         _stale = true;
-        foreach (var child in _children)
-            child.InvalidatePose();
-        if (_watchers is { Count: > 0 })
-            TellMoved();
+        InvalidateChildren(carrying);
+        if (_watchers is not { Count: > 0 })
+            return;
+        _carrier = carrying;
+        TellMoved();
+        _carrier = null;
+    }
+
+    /// <summary>Calls on the children that may be fresh, in their order, as a walk over them all would meet them.</summary>
+    private void InvalidateChildren(Node? carrying)
+    {
+        (ulong fresh, bool beyond) = (_freshChildren, _freshBeyond);
+        (_freshChildren, _freshBeyond) = (0, false);
+        for (; fresh != 0; fresh &= fresh - 1)
+        {
+            // A watcher that is told may rearrange the children.
+            int place = BitOperations.TrailingZeroCount(fresh);
+            if (place < _children.Count)
+                _children[place].InvalidatePose(carrying);
+        }
+        for (int place = 64; beyond && place < _children.Count; place++)
+            _children[place].InvalidatePose(carrying);
+    }
+
+    private void NoteFresh(int place)
+    {
+        if (place < 64)
+            _freshChildren |= 1UL << place;
+        else
+            _freshBeyond = true;
+    }
+
+    /// <summary>The children after a place move down one, and what is known of them with them.</summary>
+    private void CloseRanks(int place)
+    {
+        for (int i = place; i < _children.Count; i++)
+            _children[i]._place = i;
+        if (place >= 64)
+            return;
+        ulong below = (1UL << place) - 1;
+        _freshChildren = (_freshChildren & below) | ((_freshChildren >> 1) & ~below);
+        if (_freshBeyond)
+            _freshChildren |= 1UL << 63;
     }
 
     /// <summary>Tells only the components that listen, of the many on a node that moves in every frame.</summary>

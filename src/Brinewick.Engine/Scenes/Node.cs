@@ -118,8 +118,9 @@ public sealed partial class Node(string name) : SceneObject
             RebaseOn(IgnoresParent ? null : parent);
         Detach();
         Parent = parent;
+        _place = parent?._children.Count ?? 0;
         parent?._children.Add(this);
-        InvalidatePose();
+        InvalidatePose(carrying: null);
 
         if (IsLive)
         {
@@ -247,7 +248,8 @@ public sealed partial class Node(string name) : SceneObject
     {
         if (Parent is not null)
         {
-            Parent._children.Remove(this);
+            Parent._children.RemoveAt(_place);
+            Parent.CloseRanks(_place);
             Parent.TellRearranged(moved: false);
         }
         else if (IsLive)

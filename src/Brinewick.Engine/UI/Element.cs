@@ -14,6 +14,13 @@ public abstract class Element : Component
             (_widget ?? node.Get<Widget>())?.Disturb();
     }
 
+    /// <summary>Has the canvas show again what is under this, for a change that sizes and places nothing.</summary>
+    private protected void Reshade()
+    {
+        if (Node is { IsLive: true } node)
+            (_widget ?? node.Get<Widget>())?.ShowWhereItStands();
+    }
+
     private protected void Change<T>(ref T setting, T value)
     {
         if (EqualityComparer<T>.Default.Equals(setting, value))

@@ -42,6 +42,15 @@ public sealed class WireReader
     /// <summary>Reads any value that has a <see cref="WireFormat{T}"/>.</summary>
     public T Read<T>() => WireFormat<T>.Shared.Read(this);
 
+    /// <summary>
+    /// A component as <see cref="Read{T}"/> reads one, for the generated calls to cast: most calls name one, and a
+    /// reference type's format is looked up anew at each read.
+    /// </summary>
+    public NetComponent? ReadComponent() => References.ReadComponent(this);
+
+    /// <summary>A connection as <see cref="Read{T}"/> reads one.</summary>
+    public Connection? ReadConnection() => References.ReadConnection(this);
+
     public byte ReadByte() => ReadBytes(1) is [var value] ? value : default;
 
     public ushort ReadUInt16() =>

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
+using Brinewick.Net.Replication;
 
 namespace Brinewick.Net.Wire;
 
@@ -21,6 +22,12 @@ public sealed class WireWriter
 
     /// <summary>Writes any value that has a <see cref="WireFormat{T}"/>.</summary>
     public void Write<T>(T value) => WireFormat<T>.Shared.Write(this, value);
+
+    /// <summary>A component as <see cref="Write{T}"/> writes one, without a look up of its format.</summary>
+    public void WriteComponent(NetComponent? component) => References.WriteComponent(this, component);
+
+    /// <summary>A connection as <see cref="Write{T}"/> writes one.</summary>
+    public void WriteConnection(Connection? connection) => References.WriteConnection(this, connection);
 
     public void WriteByte(byte value) => Extend(1)[0] = value;
 

@@ -46,6 +46,46 @@ public sealed class ProbeTests : PhysicsTest
         Assert.Single(Probe.InCapsule(top + Vector3.Up * 5f, top + Vector3.Up, 1.05f, LayerSet.All, _found));
     }
 
+    /// <summary>
+    /// A shape that a script carries with its body needs nothing of its own, but whatever changes under the body before it
+    /// is next looked for must still be heard.
+    /// </summary>
+    [Theory]
+    [InlineData("the shape", 0f, 2.5f)]
+    [InlineData("scale", 0f, 3f)]
+    [InlineData("carry", 5f, 1.5f)]
+    [InlineData("", 0f, 1.5f)]
+    public void A_shape_carried_with_its_body_by_a_script_is_found_after_what_changed_next(
+        string next,
+        float x,
+        float top
+    )
+    {
+        var carrier = new Node("Carrier");
+        Stage.Add(carrier);
+        Body body = Put(new Body { IsKinematic = true }, Vector3.Zero, carrier);
+        Collider collider = Put(new BoxCollider(), Vector3.Up, body.Node);
+        RunSteps();
+        carrier.Position = new Vector3(0f, 0f, 100f);
+        switch (next)
+        {
+            case "the shape":
+                collider.Node.LocalPosition = Vector3.Up * 2f;
+                break;
+            case "scale":
+                body.Node.LocalScale = new Vector3(2f);
+                break;
+            case "carry":
+                body.Node.LocalPosition = new Vector3(5f, 0f, 0f);
+                break;
+        }
+
+        Assert.True(Probe.Ray(new Vector3(x, 10f, 100f), Vector3.Down, 20f, LayerSet.All, out Hit hit));
+        Assert.Same(collider, hit.Collider);
+        Assert.Equal(10f - top, hit.Distance, 0.01f);
+        Assert.False(Probe.Ray(new Vector3(0f, 10f, 0f), Vector3.Down, 20f, LayerSet.All, out _));
+    }
+
     [Theory]
     [InlineData(0.004f)]
     [InlineData(0.3f)]

@@ -171,6 +171,28 @@ public class SceneTests : StageTest
     }
 
     [Fact]
+    public void A_read_child_follows_and_hears_its_parent_after_its_elders_leave()
+    {
+        // Past the first 64 children as well, whose places are kept apart.
+        var raft = Stage.Add(new Node("raft"));
+        var crates = Enumerable.Range(0, 70).Select(i => raft.AddChild($"crate{i}")).ToArray();
+        var (near, far) = (crates[3], crates[67]);
+        near.Add<MoveListener>();
+        far.Add<MoveListener>();
+        _ = (near.Position, far.Position);
+        crates[0].SetParent(null);
+        crates[1].Destroy();
+        Loop.RunFrame(Clock.Step);
+        TakeHeard();
+
+        raft.Position = new(0, 5, 0);
+        AssertNear(new(0, 5, 0), near.Position);
+        AssertNear(new(0, 5, 0), far.Position);
+        Assert.Equal("crate3.moved crate67.moved", TakeHeard());
+        Assert.Same(far, raft.Children[65]);
+    }
+
+    [Fact]
     public void A_routine_runs_at_once_to_its_first_wait_and_ends_with_its_node()
     {
         static IEnumerable<Wait> Count()
@@ -326,6 +348,11 @@ public class SceneTests : StageTest
         protected internal override void OnEnable() => Heard.Add($"{Node.Name}.enable");
 
         protected internal override void OnDisable() => Heard.Add($"{Node.Name}.disable");
+    }
+
+    private sealed class MoveListener : Component
+    {
+        protected internal override void OnMoved() => Heard.Add($"{Node.Name}.moved");
     }
 
     private sealed class Idle : Component;

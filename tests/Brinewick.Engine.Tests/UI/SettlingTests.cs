@@ -41,6 +41,8 @@ public sealed class SettlingTests : ScreenTest
             "destroyed",
             "reparented",
             "faded",
+            "faded out",
+            "faded in",
             "layout off",
             "spacing",
             "size",
@@ -82,6 +84,7 @@ public sealed class SettlingTests : ScreenTest
         Assert.Equal((screenPass, signPass), (canvas.Pass, sign.Pass));
 
         _box.Node.LocalPosition += new Vector3(0, 20, 0);
+        _group.Alpha = 0.5f;
         RunFrames();
         Assert.Equal((screenPass, signPass), (canvas.Pass, sign.Pass));
 
@@ -150,6 +153,14 @@ public sealed class SettlingTests : ScreenTest
                 _box.Node.SetParent(Screen, keepWorldPose: false);
                 break;
             case "faded":
+                _group.Alpha = 0.5f;
+                break;
+            case "faded out":
+                _group.Alpha = 0f;
+                break;
+            case "faded in":
+                _group.Alpha = 0f;
+                RunFrames();
                 _group.Alpha = 0.5f;
                 break;
             case "layout off":

@@ -2,11 +2,14 @@ namespace Brinewick.Engine.Physics;
 
 public sealed class CapsuleCollider : Collider
 {
+    private Vector3 _centre;
+    private float _height = 2f;
+
     [Content]
     public Vector3 Centre
     {
-        get;
-        set => Change(ref field, value);
+        get => _centre;
+        set => Change(ref _centre, value);
     }
 
     [Content]
@@ -20,9 +23,9 @@ public sealed class CapsuleCollider : Collider
     [Content]
     public float Height
     {
-        get;
-        set => Change(ref field, value);
-    } = 2f;
+        get => _height;
+        set => Change(ref _height, value);
+    }
 
     [Content]
     public Axis Axis
@@ -30,6 +33,15 @@ public sealed class CapsuleCollider : Collider
         get;
         set => Change(ref field, value);
     } = Axis.Y;
+
+    /// <summary>Both at once, as one change of the shape, for a capsule that grows or shrinks from one end.</summary>
+    public void Resize(float height, Vector3 centre)
+    {
+        if (height == _height && centre == _centre)
+            return;
+        (_height, _centre) = (height, centre);
+        Changed();
+    }
 
     private protected override Form? FormAt(Vector3 scale)
     {

@@ -58,10 +58,19 @@ public abstract class Collider : Component
 
     protected internal override void OnParentChanged() => MarkStale();
 
-    /// <summary>What a body shows moves its shapes along with it in the solver already.</summary>
+    /// <summary>
+    /// What a body shows moves its shapes along with it in the solver already, and so does one that follows a script
+    /// that moved the body's node or one above it, as a boat's deck or a gull goes with its body.
+    /// </summary>
     protected internal override void OnMoved()
     {
-        if (!Body.IsShowing || Solid?.Body is null)
+        if (Solid?.Body is not { } body)
+            MarkStale();
+        else if (Body.IsShowing)
+            return;
+        else if (Node.IsCarriedWith(body.Node))
+            _ = Node.PoseVersion; // read now, or a change of its own before the body next follows would go untold
+        else
             MarkStale();
     }
 
@@ -81,6 +90,11 @@ public abstract class Collider : Component
         if (EqualityComparer<T>.Default.Equals(setting, value))
             return;
         setting = value;
+        Changed();
+    }
+
+    private protected void Changed()
+    {
         MarkStale();
         OnLayerChanged();
         Solid?.Body?.MarkUnbalanced();

@@ -351,18 +351,23 @@ internal sealed class Touches
 
     private static void Tell(Touch touch, bool triggers)
     {
-        if ((touch.Heard & Component.TouchBit(touch.Moment, triggers)) == 0)
+        int bit = Component.TouchBit(touch.Moment, triggers);
+        if ((touch.Heard & bit) == 0)
             return;
         (Collider a, Collider b, Meeting meeting) = (touch.A.Collider, touch.B.Collider, touch.Meeting);
-        Tell(touch, touch.A, new Contact(a, b, meeting.OnFirst, -meeting.Normal, -touch.Velocity));
-        Tell(touch, touch.B, new Contact(b, a, meeting.OnFirst, meeting.Normal, touch.Velocity));
+        // Mostly one side hears: a thing on the ground, or in a zone. What the other side's scripts would be told first
+        // may make it listen, so each side is asked only as its turn comes.
+        if ((touch.HeardOnA & bit) != 0)
+            Tell(touch, touch.A, bit, new Contact(a, b, meeting.OnFirst, -meeting.Normal, -touch.Velocity));
+        if ((touch.HeardOnB & bit) != 0)
+            Tell(touch, touch.B, bit, new Contact(b, a, meeting.OnFirst, meeting.Normal, touch.Velocity));
     }
 
-    private static void Tell(Touch touch, Solid side, in Contact contact)
+    private static void Tell(Touch touch, Solid side, int bit, in Contact contact)
     {
-        Tell(touch, side.Collider.Node, contact);
+        Tell(touch, side.Collider.Node, bit, contact);
         if (side.Body is { } body && body.Node != side.Collider.Node)
-            Tell(touch, body.Node, contact);
+            Tell(touch, body.Node, bit, contact);
     }
 
     /// <summary>
@@ -371,15 +376,18 @@ internal sealed class Touches
     /// </summary>
     private static int Heard(Solid side) => side.Collider.Node.TouchesHeard | (side.Body?.Node.TouchesHeard ?? 0);
 
-    private static void Tell(Touch touch, Node node, in Contact contact)
+    /// <summary>Only the components with the callback of this bit are told: a thing's scripts mostly hear contacts alone.</summary>
+    private static void Tell(Touch touch, Node node, int bit, in Contact contact)
     {
-        if (node.TouchListeners == 0)
+        if ((node.TouchesHeard & bit) == 0)
             return;
 
         // A script may switch either side off, or add components, while it is being told.
         for (int i = 0; i < node.TouchHearers.Length && touch.IsCurrent; i++)
         {
             Component hearer = node.TouchHearers[i];
+            if ((hearer.Kind.TouchesHeard & bit) == 0)
+                continue;
 
             // However it was woken, a touch that could rest does not tell a component at rest that it stays.
             if (touch.Moment == TouchMoment.Stay && hearer.SkipsSteps && MayRest(touch))
@@ -455,7 +463,8 @@ internal sealed class Touches
 
         // Most touches are of loose things lying on the ground, step after step, and nothing hears that they stay.
         private int _heardVersion = -1;
-        private int _heard;
+        private int _heardOnA;
+        private int _heardOnB;
 
         public void Forget() => _heardVersion = -1;
 
@@ -463,10 +472,34 @@ internal sealed class Touches
         {
             get
             {
-                if (_heardVersion != Node.TouchesHeardVersion)
-                    (_heard, _heardVersion) = (Touches.Heard(A) | Touches.Heard(B), Node.TouchesHeardVersion);
-                return _heard;
+                Refresh();
+                return _heardOnA | _heardOnB;
             }
+        }
+
+        /// <summary>What the scripts on each side hear of it, kept until a node's change.</summary>
+        public int HeardOnA
+        {
+            get
+            {
+                Refresh();
+                return _heardOnA;
+            }
+        }
+
+        public int HeardOnB
+        {
+            get
+            {
+                Refresh();
+                return _heardOnB;
+            }
+        }
+
+        private void Refresh()
+        {
+            if (_heardVersion != Node.TouchesHeardVersion)
+                (_heardOnA, _heardOnB, _heardVersion) = (Touches.Heard(A), Touches.Heard(B), Node.TouchesHeardVersion);
         }
     }
 }

@@ -177,22 +177,26 @@ public sealed partial class Widget : Component
         if (!moved)
             Disturb();
         else if (Node.Get<Canvas>() is null)
-            Moved();
+            ShowWhereItStands();
     }
 
-    private void Moved()
+    /// <summary>
+    /// For a change that neither sizes nor places anything else, such as a move or a fade: the widget and what is under it
+    /// are shown again where they stand, or the canvas is laid out again if the widget may come into sight.
+    /// </summary>
+    internal void ShowWhereItStands()
     {
         if (IsShown)
             _shownOn!.Reshow(this);
-        else if (MayShowOnceMoved())
+        else if (MayShowNow())
             Disturb();
     }
 
     /// <summary>
-    /// Whether a widget that was not shown might be now: moving one that is under a hidden parent, switched off, faded
-    /// out or still of no size leaves it hidden.
+    /// Whether a widget that was not shown might be now: moving or fading one that is under a hidden parent, switched off,
+    /// faded out or still of no size leaves it hidden.
     /// </summary>
-    private bool MayShowOnceMoved() =>
+    private bool MayShowNow() =>
         Node.Parent?.Get<Widget>() is not { IsShown: false }
         && Node.Active
         && GroupPart is not { Enabled: true, Alpha: <= 0f }

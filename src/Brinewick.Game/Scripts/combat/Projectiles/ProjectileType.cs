@@ -83,6 +83,9 @@ public sealed class ProjectileType
     public void Draw(float invisibleDist)
     {
         var matrices = _batches[0];
+        // Most kinds are not in the air at all, and what draws them holds the list that they left empty.
+        if (matrices.Count == 0 && Projectiles.Count == 0 && _lines.Count == 0)
+            return;
         matrices.Clear();
         foreach (var shot in Projectiles)
         {

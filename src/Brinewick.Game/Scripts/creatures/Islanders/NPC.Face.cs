@@ -75,8 +75,10 @@ public sealed partial class NPC
         if (_targetLookingAt is { IsActive: false })
             _targetLookingAt = null;
         ToggleGape(_targetLookingAt is not null);
+        // Both eyes look at the same one, who is looked for once.
+        var seen = _targetLookingAt ?? PlayerManager.GetNearestAlivePlayer(_eyePos)?.CamObject;
         foreach (var eye in _eyes)
-            eye.LocalRotation = Calc.Slerp(eye.LocalRotation, GetEyeDir(eye.Parent!), _eyeRotSpeed * Clock.Delta);
+            eye.LocalRotation = Calc.Slerp(eye.LocalRotation, GetEyeDir(eye.Parent!, seen), _eyeRotSpeed * Clock.Delta);
     }
 
     public void StartEatEffects()
@@ -95,9 +97,8 @@ public sealed partial class NPC
             _eyes.Aggregate(Vector3.Zero, (sum, eye) => sum + eye.Position) / _eyes.Length - first.Up * EyeSetback;
     }
 
-    private Quaternion GetEyeDir(Node head)
+    private Quaternion GetEyeDir(Node head, Node? seen)
     {
-        var seen = _targetLookingAt ?? PlayerManager.GetNearestAlivePlayer(_eyePos)?.CamObject;
         if (
             seen is null
             || seen != _targetLookingAt && Vector3.Distance(seen.Position, _eyePos) >= _playerEyeContactMaxDist

@@ -58,12 +58,23 @@ public partial class Item
             FollowBird(bird.FoodTarget);
         if (LiesStill())
             RestInSteps(true);
+        else if (BobsAlone())
+        {
+            // Its sync's step may be still to come in this one, and would then be passed over.
+            RigidbodySync.StepWhileBobbing();
+            RestInSteps(true);
+        }
     }
 
     // Things at rest are passed over in the steps, and put back by whatever may change that: a move, a touch that ends
     // or one that comes while they touch nothing, a hand, a hook, a bird, the boat, a change of who runs their physics
     // or of whether it is kinematic, and their going. Their steps would have found nothing to do until then.
-    protected override void OnMoved() => StirInSteps();
+    // The sea's own bob of a floating thing is no news to its steps (BobsAlone).
+    protected override void OnMoved()
+    {
+        if (!Sea.IsBobbing)
+            StirInSteps();
+    }
 
     /// <summary>
     /// Whether its steps, its bodies' and its sync's would find nothing to do: nobody has it, it lies asleep and dry
@@ -72,21 +83,14 @@ public partial class Item
     /// </summary>
     private bool LiesStill()
     {
+        // What moves, as most of the things that step do, is told by what this step has just written.
         if (
-            !IsIdleInSteps
-            || Holder is not null
-            || AttachedRod is not null
-            || BirdHolder is not null
-            || _playerWhoDropped is not null
-            || IsDestroying
-            || !IsInteractable
+            FakeWorldVelocity != Vector3.Zero
             || IsUnderWater
-            || IsSteered
-            || IsLivingCreature
+            || !IsLeftAlone()
             || !RigidbodySync.IsSimulatedLocal
             || RigidbodySync.OnBoat
             || RigidbodySync.ExtraHinges.Length > 0
-            || FakeWorldVelocity != Vector3.Zero
             || Node.Position != _lastPos
             || !ItemManager.LiesDry(this)
             || Rig.Damping != DefaultDamp
@@ -103,7 +107,45 @@ public partial class Item
         return true;
     }
 
-    /// <summary>Out of the steps while it lies still (<see cref="LiesStill"/>).</summary>
+    /// <summary>
+    /// Whether its steps would find nothing to do while the sea bobs it: it floats on this peer's waves, kinematic and
+    /// still but for the bob, touches nothing, and is otherwise left as alone as a thing that <see cref="LiesStill"/>.
+    /// Then the sea's steps take over what its sync's would do (<see cref="RigidbodySync.StepWhileBobbing"/>).
+    /// </summary>
+    private bool BobsAlone()
+    {
+        // Only what has been counted in the sea floats.
+        if (
+            !Sea.IsCounted
+            || IsUnderWater
+            || IsColliding
+            || !RigidbodySync.BobsAlone
+            || !IsLeftAlone()
+            || Rig.Damping != DefaultDamp
+            || Rig.SpinDamping != DefaultAngularDamp
+        )
+            return false;
+        foreach (var extra in _extraRigs)
+        {
+            if (extra.Node != Node || !extra.BobsStill)
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>Nobody has it, nothing steers it, and its kind has nothing of its own to do in a step.</summary>
+    private bool IsLeftAlone() =>
+        IsIdleInSteps
+        && Holder is null
+        && AttachedRod is null
+        && BirdHolder is null
+        && _playerWhoDropped is null
+        && !IsDestroying
+        && IsInteractable
+        && !IsSteered
+        && !IsLivingCreature;
+
+    /// <summary>Out of the steps while it lies still (<see cref="LiesStill"/>) or bobs alone (<see cref="BobsAlone"/>).</summary>
     internal bool IsResting => RestsInSteps;
 
     /// <summary>Takes it, its bodies and its sync out of the steps, or puts them back.</summary>
@@ -238,10 +280,17 @@ public partial class Item
         // Most things lie dry at their own damping, which the blend would only write back.
         if (!IsUnderWater && body.Damping == dryDamping && body.SpinDamping == drySpinDamping)
             return;
-        body.Damping = IsUnderWater ? WaterManager.ItemWaterDrag : Calc.Lerp(body.Damping, dryDamping, Share);
+        body.Damping = IsUnderWater ? WaterManager.ItemWaterDrag : BackTowards(body.Damping, dryDamping, Share);
         body.SpinDamping = IsUnderWater
             ? WaterManager.ItemAngularDrag
-            : Calc.Lerp(body.SpinDamping, drySpinDamping, Share);
+            : BackTowards(body.SpinDamping, drySpinDamping, Share);
+
+        // The blend stalls a few rounding steps short of the dry damping, where the thing would never be at rest again.
+        static float BackTowards(float damping, float dry, float share)
+        {
+            float next = Calc.Lerp(damping, dry, share);
+            return next == damping ? dry : next;
+        }
     }
 
     private void FollowBird(Node claws)

@@ -32,6 +32,9 @@ public sealed class ItemExtraRigidbody : Component
     /// <summary>Whether a step would find nothing to do: its body sleeps, and it touches what it touched.</summary>
     internal bool LiesStill => Rig.IsSleeping && Rig.Velocity == _lastVel && IsColliding == TouchedInTheLastStep;
 
+    /// <summary>Whether a step would find nothing to do for a kinematic body that only the sea moves: it touches nothing.</summary>
+    internal bool BobsStill => Rig.Velocity == _lastVel && !IsColliding && !TouchedInTheLastStep;
+
     /// <summary>Whether a touch stayed in the step before this one, or since the last step outside one.</summary>
     private bool TouchedInTheLastStep => Clock.Now - _touchedAt < 1.5f * Clock.Step;
 

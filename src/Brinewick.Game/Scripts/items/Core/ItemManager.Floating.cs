@@ -41,23 +41,31 @@ public sealed partial class ItemManager
                 continue;
             var item = items[i];
 
-            // A thing at rest is nothing to the sea until a wave reaches it, and then it wakes to be buoyed.
-            if (item.IsResting)
+            // A thing at rest is nothing to the sea until a wave reaches it, and then it wakes to be buoyed. One that
+            // rests as it floats is bobbed here alone.
+            bool bobsAlone = item.IsResting && FloatsHere(item);
+            if (item.IsResting && !bobsAlone)
             {
                 if (!IsReachedByWave(item))
                     continue;
                 item.StirInSteps();
             }
             item.IsUnderWater = false;
-            if (!IsInSea(item))
-                continue;
-            var sync = item.RigidbodySync;
-            if (sync.IsFloating && item.Rig.IsKinematic && sync.IsSimulatedLocal == IsServer)
-                FloatKinematicItem(item);
-            else if (sync.IsSimulatedLocal)
-                item.IsUnderWater = Buoy(item);
+            if (IsInSea(item))
+            {
+                if (FloatsHere(item))
+                    FloatKinematicItem(item);
+                else if (item.RigidbodySync.IsSimulatedLocal)
+                    item.IsUnderWater = Buoy(item);
+            }
+            if (bobsAlone && item.IsResting)
+                item.RigidbodySync.StepWhileBobbing();
         }
     }
+
+    /// <summary>Whether this peer bobs the item on its waves: the host what it runs, a guest what the host runs.</summary>
+    private bool FloatsHere(Item item) =>
+        item.RigidbodySync is { IsFloating: true } sync && item.Rig.IsKinematic && sync.IsSimulatedLocal == IsServer;
 
     /// <summary>For an item that rests or stirs: what was known of its rest is gone, and the sea's steps look at it again.</summary>
     internal static void Unsettle(Item item)
@@ -135,7 +143,10 @@ public sealed partial class ItemManager
         if (item.Node.Position.Y >= WaterManager.WaterHeight + HighestWave)
             return false;
         // The rescue sets on top only what this peer runs, so for what another runs it matters only until it is counted.
-        bool looks = item.RigidbodySync.IsSimulatedLocal || !item.Sea.IsCounted;
+        // Once it is counted, a look where the way down is known to be clear would find nothing, wet or not.
+        bool looks =
+            item.RigidbodySync.IsSimulatedLocal && !(item.Sea.IsCounted && IsClearSkyKnown(item, item.Node.Position))
+            || !item.Sea.IsCounted;
         if (looks && HasWetPoint(item) && !IsUnderLevel(item))
             AddUnderwaterItem(item);
         return item.RigidbodySync.IsFloating || item.Sea.IsCounted;
@@ -149,7 +160,7 @@ public sealed partial class ItemManager
     private static bool IsUnderLevel(Item item)
     {
         var position = item.Node.Position;
-        if (item.Sea.ClearSky is { } clear && clear.Covers(position) && Clock.Now - clear.Time < ClearSkySeconds)
+        if (IsClearSkyKnown(item, position))
             return false;
         if (VorrelUtils.TryMoveItemFromUnderLevel(item, ClearSkyReach, out float clearAbove))
         {
@@ -159,6 +170,9 @@ public sealed partial class ItemManager
         item.Sea.ClearSky = new ClearSky(position.X, position.Z, clearAbove, Clock.Now);
         return false;
     }
+
+    private static bool IsClearSkyKnown(Item item, Vector3 position) =>
+        item.Sea.ClearSky is { } clear && clear.Covers(position) && Clock.Now - clear.Time < ClearSkySeconds;
 
     private static bool HasWetPoint(Item item)
     {
@@ -240,7 +254,9 @@ public sealed partial class ItemManager
         var bobbed = Calc.Lerp(position, position.WithY(height), _itemFloatSmoothness * Clock.Step);
         if (MathF.Abs(bobbed.Y - body.Y) > UnseenBobSlack || LookDetail.IsSeen(bobbed, BobSightRadius))
         {
+            watch.IsBobbing = true;
             item.Rig.Bob(bobbed, BobSlack);
+            watch.IsBobbing = false;
             body = item.Rig.Position;
         }
         (watch.LeftAt, watch.Bobbed) = (body, bobbed.Y);
@@ -292,6 +308,9 @@ public sealed partial class ItemManager
         /// </summary>
         public Vector3 LeftAt;
         public float Bobbed;
+
+        /// <summary>While the sea moves it, which its steps need not hear of.</summary>
+        public bool IsBobbing;
 
         /// <summary>Its place in the manager's note of which items lie dry at rest, while it is among the items.</summary>
         public int Berth = -1;

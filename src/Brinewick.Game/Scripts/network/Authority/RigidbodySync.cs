@@ -51,6 +51,9 @@ public sealed partial class RigidbodySync : NetComponent
     private bool _isPermaFrozen;
     private bool _clientWantedStartSimulating;
 
+    /// <summary>The step in which the motion meter was last fed.</summary>
+    private float _measuredAt = float.NegativeInfinity;
+
     public bool IsSimulatedLocal { get; private set; }
     public bool IsStationary { get; private set; }
     public bool IsSendingUpdates { get; private set; } = true;
@@ -113,6 +116,15 @@ public sealed partial class RigidbodySync : NetComponent
         IsStationary = !_item.IsSteered && VorrelUtils.CheckIfStationary(_rig);
         foreach (var hinge in _extraHinges)
             IsStationary &= VorrelUtils.CheckIfStationary(hinge);
+        Measure();
+    }
+
+    /// <summary>Feeds the motion meter once a step, from whichever step comes to it first.</summary>
+    private void Measure()
+    {
+        if (_measuredAt == Clock.Now)
+            return;
+        _measuredAt = Clock.Now;
         _motion.Add(Node.Position, Node.Rotation);
     }
 
@@ -126,6 +138,22 @@ public sealed partial class RigidbodySync : NetComponent
         && _rig.IsSleeping
         && VorrelUtils.CheckIfStationary(_rig)
         && _motion.IsStillAt(Node.Position, Node.Rotation);
+
+    /// <summary>
+    /// Whether a step would find nothing to do for a thing without hinges that floats on this peer's waves, but for the
+    /// motion that the bob makes, which the sea's steps measure in its place (<see cref="StepWhileBobbing"/>).
+    /// </summary>
+    internal bool BobsAlone =>
+        IsFloating
+        && _rig.IsKinematic
+        && IsSimulatedLocal == IsServer
+        && IsStationary
+        && !OnBoat
+        && _extraHinges.Length == 0
+        && !_item.IsSteered;
+
+    /// <summary>What its step would do while it bobs alone, from the sea's step just after the bob.</summary>
+    internal void StepWhileBobbing() => Measure();
 
     internal void RestInSteps(bool rests)
     {

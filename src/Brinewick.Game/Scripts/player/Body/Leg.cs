@@ -37,8 +37,10 @@ public sealed class Leg
     /// <summary>The foot against the shin, where no ground turns it.</summary>
     public Quaternion DefaultRot { get; set; }
 
-    /// <summary>What a ray found under the foot in one of the legs' looks for the ground.</summary>
-    public (int Look, bool Found, Hit Ground)? Under { get; set; }
+    /// <summary>
+    /// What a ray found under the foot in one of the legs' looks for the ground, and when and from where it was cast.
+    /// </summary>
+    public (int Look, float Cast, Vector3 From, bool Found, Hit Ground)? Under { get; set; }
 
     public void Carry(in Matrix4x4 move)
     {

@@ -9,6 +9,15 @@ public sealed partial class PlayerLegs
     private const float SmallStepVolume = 0.03f;
     private const float StepSoundGap = 0.1f;
 
+    /// <summary>
+    /// Metres across, and up or down, within which a look for the ground starts where the last cast did and takes what it
+    /// found, which is a millimetre of a slope at most; and the seconds for which one cast serves.
+    /// </summary>
+    private const float SameColumn = 0.001f;
+
+    private const float SameHeight = 0.01f;
+    private const float CastServes = 0.5f;
+
     [Content(Required = true)]
     private Gait _walk = null!;
 
@@ -53,31 +62,42 @@ public sealed partial class PlayerLegs
     private bool TryFindGround(Leg leg, out Hit ground)
     {
         if (leg.Under is not { } under || under.Look != _look)
-            leg.Under = under = (_look, LookForGround(leg, out var found), found);
+            leg.Under = under = LookForGround(leg);
         ground = under.Ground;
         return under.Found && IsInReach(ground.Point);
     }
 
-    private bool LookForGround(Leg leg, out Hit ground)
+    /// <summary>
+    /// Casts down the column under the hips' side, unless the last cast went down the same one: a figure that stands, or
+    /// only breathes, finds the same ground under it, and what it stands on is scenery or the boat, which carries the
+    /// look along (see <see cref="Leg.Carry"/>). Something that comes into the column is seen within half a second.
+    /// </summary>
+    private (int Look, float Cast, Vector3 From, bool Found, Hit Ground) LookForGround(Leg leg)
     {
         float ahead =
             ByGait(_walk.StepForwardDist, _sprint.StepForwardDist)
             * ByGait(_walk.StepDistVelMulti, _sprint.StepDistVelMulti)
             * Speed;
-        var origin =
+        var from =
             Hips.Position
             + _player.CamObject.Right * (leg.Side * _spaceBetweenFeet)
             + _player.Other.Velocity.Flat.Normalized * ahead
             + Vector3.Up * _raycastFromUpDist;
-        return Probe.Ray(
-            origin,
+        if (leg.Under is { } last && Clock.Now - last.Cast < CastServes && IsSameColumn(last.From, from))
+            return last with { Look = _look };
+        bool found = Probe.Ray(
+            from,
             Vector3.Down,
             _raycastDistFromCam,
             GameInfo.LegStepOnLayers,
-            out ground,
+            out var ground,
             triggers: false
         );
+        return (_look, Clock.Now, from, found, ground);
     }
+
+    private static bool IsSameColumn(Vector3 cast, Vector3 from) =>
+        (from - cast).Flat.LengthSquared() <= SameColumn * SameColumn && MathF.Abs(from.Y - cast.Y) <= SameHeight;
 
     /// <summary>Where the foot would step now, if anywhere. It takes the slope of that place.</summary>
     private Vector3? NextFootPosition(Leg leg)

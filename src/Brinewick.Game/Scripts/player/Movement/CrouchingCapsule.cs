@@ -29,7 +29,7 @@ internal sealed class CrouchingCapsule(CapsuleCollider capsule, PlayerMovement t
             * Calc.Lerp(1f, tuning.CrouchHeightMulti, tuning.CrouchSpeedCurve.Evaluate(_curCrouchPercent));
         float growth = height - capsule.Height;
         if (growth != 0f)
-            (capsule.Height, capsule.Centre) = (height, Vector3.Up * ((StandingHeight - height) * 0.5f));
+            capsule.Resize(height, Vector3.Up * ((StandingHeight - height) * 0.5f));
         _restsCrouched = _curCrouchPercent == (crouching ? 1f : 0f) ? crouching : null;
         return growth;
     }

@@ -160,8 +160,13 @@ public sealed partial class OtherPlayer : NetComponent
         var tag = _otherPlayerCanvasHolder;
         tag.LocalPosition = _tagHome;
         tag.LookAt(eyes);
-        float distance = Vector3.Distance(tag.Position, eyes);
-        tag.LocalScale = Vector3.One * Calc.Clamp(distance / FullTagDistance, SmallestTag, 1f);
+        ScaleTo(eyes);
+    }
+
+    private void ScaleTo(Vector3 eyes)
+    {
+        float distance = Vector3.Distance(_otherPlayerCanvasHolder.Position, eyes);
+        _otherPlayerCanvasHolder.LocalScale = Vector3.One * Calc.Clamp(distance / FullTagDistance, SmallestTag, 1f);
     }
 
     /// <summary>
@@ -175,7 +180,7 @@ public sealed partial class OtherPlayer : NetComponent
         tag.LocalPosition = _tagHome;
         if (!camera.Sees(tag.Position, NameSize.Length() * (TagUnit / 2f) + TagMargin))
             return;
-        FaceViewer(camera.Node.Position);
+        ScaleTo(camera.Node.Position);
         tag.Rotation = Quaternion.Looking(-camera.Node.Forward, camera.Node.Up);
         if (camera.WorldToScreen(tag.Position) is not { Z: > 0f } middle)
             return;

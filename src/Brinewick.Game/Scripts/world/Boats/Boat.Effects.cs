@@ -35,14 +35,22 @@ public sealed partial class Boat
     [Content(Required = true)]
     private float _minVelForSplashParticles;
 
+    /// <summary>
+    /// The emitters that have been stopped and not played since. Stopping one goes through all the emitters below it, and
+    /// most of the time the boat sprays nothing.
+    /// </summary>
+    private readonly HashSet<ParticleEmitter> _stopped = [];
+
     private Routine? _motorSoundStartRoutine;
     private bool _motorReadyForThrottle;
 
-    private static void Emit(ParticleEmitter emitter, bool on)
+    private void Emit(ParticleEmitter emitter, bool on)
     {
         if (on && !emitter.IsPlaying)
             emitter.Play();
-        else if (!on)
+        if (on)
+            _stopped.Remove(emitter);
+        else if (_stopped.Add(emitter))
             emitter.Stop();
     }
 

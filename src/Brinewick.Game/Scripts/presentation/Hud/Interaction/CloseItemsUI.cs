@@ -75,14 +75,12 @@ public sealed class CloseItemsUI : Component
         _closestRanks.Clear();
         foreach (var item in ItemManager.All)
         {
-            if (ShouldHideItem(item))
-                continue;
             var rank = Rank(item, from);
             int slot = _closestItems.Count;
             while (slot > 0 && rank.CompareTo(_closestRanks[slot - 1]) < 0)
                 slot--;
-            // Most lie beyond all that are kept, and are gone as soon as they are ranked.
-            if (slot >= _closeItemsAmount)
+            // Most lie beyond all that are kept, and are gone as soon as they are ranked, before a look at the rest.
+            if (slot >= _closeItemsAmount || ShouldHideItem(item))
                 continue;
             _closestItems.Insert(slot, item);
             _closestRanks.Insert(slot, rank);
