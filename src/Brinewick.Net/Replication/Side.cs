@@ -22,7 +22,7 @@ internal abstract class Side
 
     // Each kept object's parts by its id. Nearly every message names a part, and a guest's poses name things all over
     // the world: found here in one look, rather than through the object and its lists, which lie cold in memory.
-    private readonly Dictionary<uint, NetComponent[]> _partsById = [];
+    private readonly PartsById _partsById = new();
 
     /// <summary>In the order of spawning.</summary>
     protected OrderedDictionary<uint, NetObject> Objects { get; } = [];
@@ -43,7 +43,7 @@ internal abstract class Side
     public NetObject? Find(uint id) => Objects.TryGetValue(id, out var found) ? found : null;
 
     public NetComponent? FindComponent(Address address) =>
-        _partsById.TryGetValue(address.ObjectId, out var parts) && (uint)address.Index < (uint)parts.Length
+        _partsById.Find(address.ObjectId) is { } parts && (uint)address.Index < (uint)parts.Length
             ? parts[address.Index].IfExists()
             : null;
 
@@ -116,8 +116,8 @@ internal abstract class Side
         {
             if (kind == MessageKind.Call)
                 component.Receive(member, Reader, sender, lane);
-            else
-                component.Fields.ElementAtOrDefault(member)?.ReadChange(Reader);
+            else if ((uint)member < (uint)component.Fields.Length)
+                component.Fields[member].ReadChange(Reader);
         }
         catch (Exception exception)
         {
