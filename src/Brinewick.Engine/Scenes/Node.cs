@@ -11,8 +11,9 @@ public sealed partial class Node(string name) : SceneObject
     private readonly List<Node> _children = [];
     private readonly List<Component> _components = [];
 
-    // Most nodes have no touch callbacks, and are made in their thousands.
-    private List<Component>? _hearers;
+    // Most nodes have no touch callbacks, and are made in their thousands. A report of touches reads this in every step
+    // for each touch that is heard, so it is one array, replaced on the rare change, rather than a list over one.
+    private Component[] _hearers = [];
 
     // Those of its components that hear it move, in their order among all of them: a body shows its node in every step.
     private List<Component>? _watchers;
@@ -37,10 +38,10 @@ public sealed partial class Node(string name) : SceneObject
     internal int ComponentsVersion { get; private set; }
 
     /// <summary>How many of its components have a touch callback, running or not.</summary>
-    internal int TouchListeners => _hearers?.Count ?? 0;
+    internal int TouchListeners => _hearers.Length;
 
     /// <summary>Those of its components that have a touch callback, running or not, in their order among all of them.</summary>
-    internal ReadOnlySpan<Component> TouchHearers => CollectionsMarshal.AsSpan(_hearers);
+    internal ReadOnlySpan<Component> TouchHearers => _hearers;
 
     /// <summary>The touch callbacks that its components have between them (<see cref="ComponentKind.TouchesHeard"/>).</summary>
     internal int TouchesHeard { get; private set; }
@@ -163,7 +164,7 @@ public sealed partial class Node(string name) : SceneObject
         _rearranges |= component.Kind.HearsRearranging;
         if (component.Kind.HearsTouches)
         {
-            (_hearers ??= []).Add(component);
+            _hearers = [.. _hearers, component];
             TouchesHeard |= component.Kind.TouchesHeard;
             if (IsLive)
                 TouchesHeardVersion++;
@@ -196,7 +197,8 @@ public sealed partial class Node(string name) : SceneObject
             Unwatch(component);
         if (!component.Kind.HearsTouches)
             return;
-        _hearers!.Remove(component);
+        int at = Array.IndexOf(_hearers, component);
+        _hearers = [.. _hearers.AsSpan(0, at), .. _hearers.AsSpan(at + 1)];
         TouchesHeard = 0;
         foreach (var other in _components)
             TouchesHeard |= other.Kind.TouchesHeard;
