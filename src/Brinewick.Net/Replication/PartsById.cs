@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Brinewick.Net.Replication;
 
 /// <summary>
@@ -13,6 +15,8 @@ internal sealed class PartsById
     private NetComponent[]?[] _byPlace = new NetComponent[]?[256];
     private readonly Dictionary<uint, NetComponent[]> _beyond = [];
 
+    // Nearly every message that a peer hears comes through here.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public NetComponent[]? Find(uint id) =>
         id < (uint)_byPlace.Length ? _byPlace[id]
         : id < MostPlaces ? null
