@@ -59,6 +59,9 @@ public sealed class PlayerEating : NetComponent
     public Vector3 MouthPos => _mouthPos;
     public Vector3 ObserverMouthPos => _observerMouthPos;
     public float EatPercent { get; private set; }
+
+    /// <summary>Whether the food is on its way to the mouth, or at it.</summary>
+    public bool Chews => _localIsEating;
     public float HoldForceMulti => _holdForceMulti;
     public Curve MoveCurve => _moveCurve;
 
@@ -131,6 +134,7 @@ public sealed class PlayerEating : NetComponent
         _localIsEating = eating;
         if (eating)
         {
+            _player.Mouth.Wake();
             _curFood = HeldFood;
             return;
         }
