@@ -153,8 +153,7 @@ public sealed partial class Widget : Component
     internal Rect Slot { get; set; }
 
     /// <summary>The widget that this one is anchored in; none for a canvas.</summary>
-    internal Widget? Parent =>
-        Node.Get<Canvas>() is null && Node.Parent?.GetAbove<Canvas>() is not null ? Of(Node.Parent) : null;
+    internal Widget? Parent => CanvasPart is null && Canvas.Above(Node.Parent) is not null ? Of(Node.Parent!) : null;
 
     /// <summary>Whether something other than the layout has put the node where it is.</summary>
     private bool WasMoved => Node.LocalPosition.XY != _placedAt;
@@ -162,7 +161,21 @@ public sealed partial class Widget : Component
     private Vector2 AnchorSpan => Parent?.Rect.Inset(Margin).Size * (AnchorMax - AnchorMin) ?? Vector2.Zero;
 
     /// <summary>The node's widget. A node that has none gets one that fills its parent.</summary>
-    public static Widget Of(Node node) => node.Get<Widget>() ?? node.Add(new Widget { Dock = Dock.Fill });
+    public static Widget Of(Node node) => On(node) ?? node.Add(new Widget { Dock = Dock.Fill });
+
+    /// <summary>
+    /// The node's widget, if it has one. A layout asks each node for its widget and its canvas many times over, and a
+    /// look for the one kind, which nothing derives from, is far quicker than the general search of a node.
+    /// </summary>
+    internal static Widget? On(Node node)
+    {
+        foreach (var component in node.Components)
+        {
+            if (component is Widget widget)
+                return widget;
+        }
+        return null;
+    }
 
     /// <summary>Adds an empty widget as the last child of a node.</summary>
     public static Widget Create(string name, Node parent, Dock dock = Dock.Centre, Vector2 size = default) =>
@@ -176,7 +189,7 @@ public sealed partial class Widget : Component
     {
         if (!moved)
             Disturb();
-        else if (Node.Get<Canvas>() is null)
+        else if (CanvasPart is null)
             ShowWhereItStands();
     }
 
@@ -197,7 +210,7 @@ public sealed partial class Widget : Component
     /// faded out or still of no size leaves it hidden.
     /// </summary>
     private bool MayShowNow() =>
-        Node.Parent?.Get<Widget>() is not { IsShown: false }
+        (Node.Parent is not { } parent || On(parent) is not { IsShown: false })
         && Node.Active
         && GroupPart is not { Enabled: true, Alpha: <= 0f }
         && Canvas.FlatTransform(Node).GetDeterminant() != 0f;
