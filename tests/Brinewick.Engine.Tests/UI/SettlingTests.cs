@@ -11,6 +11,9 @@ public sealed class SettlingTests : ScreenTest
     private readonly Group _group;
     private readonly Image _gauge;
 
+    /// <summary>Fits its text, under a parent that arranges nothing, with a mark that keeps to its corner.</summary>
+    private readonly Label _tag;
+
     public SettlingTests()
     {
         _panel = Box(100, 100, 300, 0);
@@ -24,6 +27,12 @@ public sealed class SettlingTests : ScreenTest
         _gauge = frame.Node.Add(new Image { Fill = 1f });
         frame.Node.Add<Mask>();
         Item(frame, 200, 200);
+        Widget plain = Box(100, 600, 600, 200);
+        var tag = Widget.Create("Tag", plain.Node, Dock.Centre);
+        (tag.Fit, tag.Pivot) = (Fit.Both, new Vector2(0.5f, 0f));
+        _tag = tag.Node.Add(new Label { Text = "Tag" });
+        Widget mark = Widget.Create("Mark", tag.Node, Dock.TopRight, new Vector2(10, 10));
+        mark.Node.Add<Image>();
         RunFrames(2);
     }
 
@@ -31,6 +40,9 @@ public sealed class SettlingTests : ScreenTest
         [
             "text",
             "size of text",
+            "text that fits",
+            "text that fits, and a move",
+            "text that fits, and wraps",
             "moved",
             "scaled",
             "scaled to nothing",
@@ -88,6 +100,11 @@ public sealed class SettlingTests : ScreenTest
         RunFrames();
         Assert.Equal((screenPass, signPass), (canvas.Pass, sign.Pass));
 
+        // A label that fits its text under a parent that arranges nothing moves nothing else when it grows.
+        _tag.Text = "A longer tag";
+        RunFrames();
+        Assert.Equal((screenPass, signPass), (canvas.Pass, sign.Pass));
+
         _label.SetText("Two");
         RunFrames();
         Assert.Equal((screenPass + 1, signPass), (canvas.Pass, sign.Pass));
@@ -118,6 +135,16 @@ public sealed class SettlingTests : ScreenTest
                 break;
             case "size of text":
                 _label.Size *= 2;
+                break;
+            case "text that fits":
+                _tag.Text = "A longer tag";
+                break;
+            case "text that fits, and a move":
+                _tag.Node.LocalPosition += new Vector3(0, 40, 0);
+                _tag.Text = "A longer tag";
+                break;
+            case "text that fits, and wraps":
+                (_tag.Wrap, _tag.Text) = (true, "Two\nlines");
                 break;
             case "moved":
                 _panel.Node.LocalPosition += new Vector3(30, 0, 0);

@@ -216,6 +216,19 @@ public sealed partial class Widget : Component
         && Canvas.FlatTransform(Node).GetDeterminant() != 0f;
 
     /// <summary>
+    /// For a change in what the widget's own content measures, such as a label's text: under a parent that arranges
+    /// nothing by its children's sizes, only the widget and what is under it can follow the change, and they are shown
+    /// again where they stand, as after a move. Elsewhere the canvas is laid out again.
+    /// </summary>
+    internal void Refit()
+    {
+        if (IsShown && _placedIn is { IsShown: true, Layout: null })
+            _shownOn!.Reshow(this);
+        else
+            Disturb();
+    }
+
+    /// <summary>
     /// Tells the canvas that it is to be laid out again. What is not on the stage yet, such as a template or a copy
     /// being filled, is laid out when it comes: its canvas comes on then, or the widget it is added under is told.
     /// </summary>
