@@ -43,6 +43,9 @@ public sealed class SettlingTests : ScreenTest
             "text that fits",
             "text that fits, and a move",
             "text that fits, and wraps",
+            "text in a column of a set height",
+            "text, and a move of its panel",
+            "size of a box on its own",
             "moved",
             "scaled",
             "scaled to nothing",
@@ -100,12 +103,14 @@ public sealed class SettlingTests : ScreenTest
         RunFrames();
         Assert.Equal((screenPass, signPass), (canvas.Pass, sign.Pass));
 
-        // A label that fits its text under a parent that arranges nothing moves nothing else when it grows.
+        // A label that fits its text under a parent that arranges nothing, or one in a panel that fits round its
+        // column, moves nothing outside its own widget or that panel.
         _tag.Text = "A longer tag";
+        _label.SetText("Two");
         RunFrames();
         Assert.Equal((screenPass, signPass), (canvas.Pass, sign.Pass));
 
-        _label.SetText("Two");
+        _panel.Node.Require<Column>().Spacing = 40;
         RunFrames();
         Assert.Equal((screenPass + 1, signPass), (canvas.Pass, sign.Pass));
     }
@@ -142,6 +147,18 @@ public sealed class SettlingTests : ScreenTest
             case "text that fits, and a move":
                 _tag.Node.LocalPosition += new Vector3(0, 40, 0);
                 _tag.Text = "A longer tag";
+                break;
+            case "text in a column of a set height":
+                (_panel.Fit, _panel.Size) = (Fit.None, new Vector2(300, 200));
+                RunFrames();
+                _label.Text = "A text that is a good deal too long for one line of this panel";
+                break;
+            case "text, and a move of its panel":
+                _panel.Node.LocalPosition += new Vector3(30, 0, 0);
+                _label.Text = "A text that is a good deal too long for one line of this panel";
+                break;
+            case "size of a box on its own":
+                _tag.Widget.Parent!.Size = new Vector2(500, 300);
                 break;
             case "text that fits, and wraps":
                 (_tag.Wrap, _tag.Text) = (true, "Two\nlines");

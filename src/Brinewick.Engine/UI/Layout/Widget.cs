@@ -72,7 +72,13 @@ public sealed partial class Widget : Component
     public Vector2 Size
     {
         get;
-        set => Change(ref field, value);
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            Refit();
+        }
     }
 
     /// <summary>From where the anchors or the parent's layout would put it.</summary>
@@ -216,14 +222,22 @@ public sealed partial class Widget : Component
         && Canvas.FlatTransform(Node).GetDeterminant() != 0f;
 
     /// <summary>
-    /// For a change in what the widget's own content measures, such as a label's text: under a parent that arranges
-    /// nothing by its children's sizes, only the widget and what is under it can follow the change, and they are shown
-    /// again where they stand, as after a move. Elsewhere the canvas is laid out again.
+    /// For a change of the widget's own size, or of what its content measures, such as a label's text. It reaches up only
+    /// as far as the parents that arrange their children by their sizes, and on through those that fit round them;
+    /// the first widget that it cannot resize is shown again where it stands, with all under it, as after a move.
+    /// Should that fail, the canvas is laid out again.
     /// </summary>
     internal void Refit()
     {
-        if (IsShown && _placedIn is { IsShown: true, Layout: null })
-            _shownOn!.Reshow(this);
+        Widget reach = this;
+        while (reach._placedIn is { Layout: not null } parent)
+        {
+            reach = parent;
+            if (!parent.FitsWidth && !parent.FitsHeight)
+                break;
+        }
+        if (IsShown && reach.IsShown && reach._placedIn is { IsShown: true })
+            reach._shownOn!.Reshow(reach);
         else
             Disturb();
     }
