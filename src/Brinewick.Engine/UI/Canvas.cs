@@ -210,12 +210,38 @@ public sealed class Canvas : Element
         for (int i = 0; i < parent.Node.Children.Length; i++)
         {
             Node node = parent.Node.Children[i];
-            if (!node.Active || node.Get<Canvas>() is not null)
+            if (!node.Active)
                 continue;
-            Widget child = Widget.Of(node);
+            // One with a canvas of its own is laid out by that.
+            Widget? shown = Widget.On(node);
+            if (shown is null ? On(node) is not null : shown.CanvasPart is not null)
+                continue;
+            Widget child = shown ?? Widget.Of(node);
             child.PlaceIn(parent);
             Show(child, showing with { ToCanvas = FlatTransform(node) * showing.ToCanvas });
         }
+    }
+
+    /// <summary>The node's canvas, if it has one, found as <see cref="Widget.On"/> finds a widget.</summary>
+    internal static Canvas? On(Node node)
+    {
+        foreach (var component in node.Components)
+        {
+            if (component is Canvas canvas)
+                return canvas;
+        }
+        return null;
+    }
+
+    /// <summary>On the node or the nearest one above it.</summary>
+    internal static Canvas? Above(Node? node)
+    {
+        for (; node is not null; node = node.Parent)
+        {
+            if (On(node) is { } canvas)
+                return canvas;
+        }
+        return null;
     }
 
     internal static Matrix3x2 FlatTransform(Node node)

@@ -11,14 +11,21 @@ public abstract class Element : Component
     private protected void Disturb()
     {
         if (Node is { IsLive: true } node)
-            (_widget ?? node.Get<Widget>())?.Disturb();
+            (_widget ?? Widget.On(node))?.Disturb();
+    }
+
+    /// <summary>Has the canvas fit the widget again to what this measures, which may size it afresh (<see cref="Widget.Refit"/>).</summary>
+    private protected void Refit()
+    {
+        if (Node is { IsLive: true } node)
+            (_widget ?? Widget.On(node))?.Refit();
     }
 
     /// <summary>Has the canvas show again what is under this, for a change that sizes and places nothing.</summary>
     private protected void Reshade()
     {
         if (Node is { IsLive: true } node)
-            (_widget ?? node.Get<Widget>())?.ShowWhereItStands();
+            (_widget ?? Widget.On(node))?.ShowWhereItStands();
     }
 
     private protected void Change<T>(ref T setting, T value)

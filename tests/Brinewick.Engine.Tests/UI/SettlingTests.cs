@@ -11,6 +11,9 @@ public sealed class SettlingTests : ScreenTest
     private readonly Group _group;
     private readonly Image _gauge;
 
+    /// <summary>Fits its text, under a parent that arranges nothing, with a mark that keeps to its corner.</summary>
+    private readonly Label _tag;
+
     public SettlingTests()
     {
         _panel = Box(100, 100, 300, 0);
@@ -24,6 +27,12 @@ public sealed class SettlingTests : ScreenTest
         _gauge = frame.Node.Add(new Image { Fill = 1f });
         frame.Node.Add<Mask>();
         Item(frame, 200, 200);
+        Widget plain = Box(100, 600, 600, 200);
+        var tag = Widget.Create("Tag", plain.Node, Dock.Centre);
+        (tag.Fit, tag.Pivot) = (Fit.Both, new Vector2(0.5f, 0f));
+        _tag = tag.Node.Add(new Label { Text = "Tag" });
+        Widget mark = Widget.Create("Mark", tag.Node, Dock.TopRight, new Vector2(10, 10));
+        mark.Node.Add<Image>();
         RunFrames(2);
     }
 
@@ -31,6 +40,12 @@ public sealed class SettlingTests : ScreenTest
         [
             "text",
             "size of text",
+            "text that fits",
+            "text that fits, and a move",
+            "text that fits, and wraps",
+            "text in a column of a set height",
+            "text, and a move of its panel",
+            "size of a box on its own",
             "moved",
             "scaled",
             "scaled to nothing",
@@ -88,7 +103,14 @@ public sealed class SettlingTests : ScreenTest
         RunFrames();
         Assert.Equal((screenPass, signPass), (canvas.Pass, sign.Pass));
 
+        // A label that fits its text under a parent that arranges nothing, or one in a panel that fits round its
+        // column, moves nothing outside its own widget or that panel.
+        _tag.Text = "A longer tag";
         _label.SetText("Two");
+        RunFrames();
+        Assert.Equal((screenPass, signPass), (canvas.Pass, sign.Pass));
+
+        _panel.Node.Require<Column>().Spacing = 40;
         RunFrames();
         Assert.Equal((screenPass + 1, signPass), (canvas.Pass, sign.Pass));
     }
@@ -118,6 +140,28 @@ public sealed class SettlingTests : ScreenTest
                 break;
             case "size of text":
                 _label.Size *= 2;
+                break;
+            case "text that fits":
+                _tag.Text = "A longer tag";
+                break;
+            case "text that fits, and a move":
+                _tag.Node.LocalPosition += new Vector3(0, 40, 0);
+                _tag.Text = "A longer tag";
+                break;
+            case "text in a column of a set height":
+                (_panel.Fit, _panel.Size) = (Fit.None, new Vector2(300, 200));
+                RunFrames();
+                _label.Text = "A text that is a good deal too long for one line of this panel";
+                break;
+            case "text, and a move of its panel":
+                _panel.Node.LocalPosition += new Vector3(30, 0, 0);
+                _label.Text = "A text that is a good deal too long for one line of this panel";
+                break;
+            case "size of a box on its own":
+                _tag.Widget.Parent!.Size = new Vector2(500, 300);
+                break;
+            case "text that fits, and wraps":
+                (_tag.Wrap, _tag.Text) = (true, "Two\nlines");
                 break;
             case "moved":
                 _panel.Node.LocalPosition += new Vector3(30, 0, 0);

@@ -249,7 +249,7 @@ public sealed class Label : Graphic, IMeasured, IRemeasured
         mesh.AddFan(new Brush(kind, quad.Texture, new Vector4(quad.Edge, quad.Softness, 0f, 0f)), corners);
     }
 
-    void IRemeasured.Remeasure() => Disturb();
+    void IRemeasured.Remeasure() => Refit();
 
     private void Rebind()
     {

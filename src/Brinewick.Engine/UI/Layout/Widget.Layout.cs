@@ -45,7 +45,7 @@ public sealed partial class Widget
     {
         Widget? parent = Parent;
         if (parent is null)
-            Node.Get<Canvas>()?.FitScreen();
+            Canvas.On(Node)?.FitScreen();
         parent?.PlaceFromTop(arrange);
         if (arrange)
             parent?.Layout?.Arrange();

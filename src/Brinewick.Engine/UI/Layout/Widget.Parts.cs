@@ -9,10 +9,12 @@ public sealed partial class Widget
     private Group? _group;
     private Control? _control;
     private Mask? _mask;
+    private Canvas? _canvas;
 
     internal Group? GroupPart => Parts()._group;
     internal Control? ControlPart => Parts()._control;
     internal Mask? MaskPart => Parts()._mask;
+    internal Canvas? CanvasPart => Parts()._canvas;
     private Layout? LayoutPart => Parts()._layout;
     private Label? LabelPart => Parts()._label;
 
@@ -22,12 +24,13 @@ public sealed partial class Widget
         if (_partsVersion == Node.ComponentsVersion)
             return this;
         _partsVersion = Node.ComponentsVersion;
-        (_layout, _label, _group, _control, _mask) = (
+        (_layout, _label, _group, _control, _mask, _canvas) = (
             Node.Get<Layout>(),
             Node.Get<Label>(),
             Node.Get<Group>(),
             Node.Get<Control>(),
-            Node.Get<Mask>()
+            Node.Get<Mask>(),
+            Canvas.On(Node)
         );
         return this;
     }

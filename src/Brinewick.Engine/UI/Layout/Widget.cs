@@ -72,7 +72,13 @@ public sealed partial class Widget : Component
     public Vector2 Size
     {
         get;
-        set => Change(ref field, value);
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            Refit();
+        }
     }
 
     /// <summary>From where the anchors or the parent's layout would put it.</summary>
@@ -153,8 +159,7 @@ public sealed partial class Widget : Component
     internal Rect Slot { get; set; }
 
     /// <summary>The widget that this one is anchored in; none for a canvas.</summary>
-    internal Widget? Parent =>
-        Node.Get<Canvas>() is null && Node.Parent?.GetAbove<Canvas>() is not null ? Of(Node.Parent) : null;
+    internal Widget? Parent => CanvasPart is null && Canvas.Above(Node.Parent) is not null ? Of(Node.Parent!) : null;
 
     /// <summary>Whether something other than the layout has put the node where it is.</summary>
     private bool WasMoved => Node.LocalPosition.XY != _placedAt;
@@ -162,7 +167,21 @@ public sealed partial class Widget : Component
     private Vector2 AnchorSpan => Parent?.Rect.Inset(Margin).Size * (AnchorMax - AnchorMin) ?? Vector2.Zero;
 
     /// <summary>The node's widget. A node that has none gets one that fills its parent.</summary>
-    public static Widget Of(Node node) => node.Get<Widget>() ?? node.Add(new Widget { Dock = Dock.Fill });
+    public static Widget Of(Node node) => On(node) ?? node.Add(new Widget { Dock = Dock.Fill });
+
+    /// <summary>
+    /// The node's widget, if it has one. A layout asks each node for its widget and its canvas many times over, and a
+    /// look for the one kind, which nothing derives from, is far quicker than the general search of a node.
+    /// </summary>
+    internal static Widget? On(Node node)
+    {
+        foreach (var component in node.Components)
+        {
+            if (component is Widget widget)
+                return widget;
+        }
+        return null;
+    }
 
     /// <summary>Adds an empty widget as the last child of a node.</summary>
     public static Widget Create(string name, Node parent, Dock dock = Dock.Centre, Vector2 size = default) =>
@@ -176,7 +195,7 @@ public sealed partial class Widget : Component
     {
         if (!moved)
             Disturb();
-        else if (Node.Get<Canvas>() is null)
+        else if (CanvasPart is null)
             ShowWhereItStands();
     }
 
@@ -197,10 +216,31 @@ public sealed partial class Widget : Component
     /// faded out or still of no size leaves it hidden.
     /// </summary>
     private bool MayShowNow() =>
-        Node.Parent?.Get<Widget>() is not { IsShown: false }
+        (Node.Parent is not { } parent || On(parent) is not { IsShown: false })
         && Node.Active
         && GroupPart is not { Enabled: true, Alpha: <= 0f }
         && Canvas.FlatTransform(Node).GetDeterminant() != 0f;
+
+    /// <summary>
+    /// For a change of the widget's own size, or of what its content measures, such as a label's text. It reaches up only
+    /// as far as the parents that arrange their children by their sizes, and on through those that fit round them;
+    /// the first widget that it cannot resize is shown again where it stands, with all under it, as after a move.
+    /// Should that fail, the canvas is laid out again.
+    /// </summary>
+    internal void Refit()
+    {
+        Widget reach = this;
+        while (reach._placedIn is { Layout: not null } parent)
+        {
+            reach = parent;
+            if (!parent.FitsWidth && !parent.FitsHeight)
+                break;
+        }
+        if (IsShown && reach.IsShown && reach._placedIn is { IsShown: true })
+            reach._shownOn!.Reshow(reach);
+        else
+            Disturb();
+    }
 
     /// <summary>
     /// Tells the canvas that it is to be laid out again. What is not on the stage yet, such as a template or a copy

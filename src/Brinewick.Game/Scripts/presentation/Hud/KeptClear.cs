@@ -13,6 +13,9 @@ public sealed class KeptClear : Component
     /// <summary>Pixels left between a floating box and the screen's edge or a kept box.</summary>
     private const float Gap = 8f;
 
+    // Asked for in every gathering, which comes in most frames while anything moves on a screen.
+    private Widget Widget => field ??= Widget.Of(Node);
+
     protected override void OnEnable()
     {
         All.Add(this);
@@ -44,7 +47,7 @@ public sealed class KeptClear : Component
             _rects = new Rect[All.Count];
         _count = 0;
         foreach (var kept in All)
-            if (Widget.Of(kept.Node) is { IsShown: true } widget)
+            if (kept.Widget is { IsShown: true } widget)
                 _rects[_count++] = widget.ScreenRect;
         _gatheredAt = Canvases.ShownVersion;
     }

@@ -45,6 +45,9 @@ public sealed partial class Boat
     /// <summary>Steering and throttle.</summary>
     private Vector3 _curSmoothedInput;
     private Vector3 _refSmoothedInput;
+
+    /// <summary>The motor that the helm was last posed with at rest, which it stays in; null while it moves.</summary>
+    private BoatMotor? _helmStillWith;
     private Vector2 _localDriveInput;
     private bool _controllerForwardPressed;
     private bool _controllerReversePressed;
@@ -174,6 +177,11 @@ public sealed partial class Boat
     private void MoveHelm()
     {
         var input = new Vector3((float)_driverXInput.Value, (float)_driverYInput.Value, 0f);
+        // A helm that nobody holds settles where it stands, and poses the same until a hand is on it again.
+        bool still = input == Vector3.Zero && _curSmoothedInput == Vector3.Zero && _refSmoothedInput == Vector3.Zero;
+        if (still && _helmStillWith == _curMotor)
+            return;
+        _helmStillWith = still ? _curMotor : null;
         _curSmoothedInput = Calc.Settle(_curSmoothedInput, input, ref _refSmoothedInput, _steerSmoothing, Clock.Delta);
         var (steering, throttle) = (_curSmoothedInput.X, _curSmoothedInput.Y);
         _curMotor.SetRotation(steering);

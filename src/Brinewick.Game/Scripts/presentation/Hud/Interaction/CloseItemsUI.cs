@@ -57,9 +57,6 @@ public sealed class CloseItemsUI : Component
         || item.IgnoredByCloseDots
         || item is Bird { IsDead: false };
 
-    private static (bool, float) Rank(Item item, Vector3 from) =>
-        (item is Creature, Vector3.DistanceSquared(item.Node.Position, from));
-
     private Colour ColourOf(Item item) =>
         item switch
         {
@@ -75,7 +72,17 @@ public sealed class CloseItemsUI : Component
         _closestRanks.Clear();
         foreach (var item in ItemManager.All)
         {
-            var rank = Rank(item, from);
+            // Once things hold every place, one no nearer than the last of them is out, thing or creature, and what
+            // it is need not be asked.
+            float distance = Vector3.DistanceSquared(item.Node.Position, from);
+            if (
+                _closestRanks.Count >= _closeItemsAmount
+                && _closestRanks.Count > 0
+                && _closestRanks[^1] is (false, var last)
+                && distance >= last
+            )
+                continue;
+            var rank = (item is Creature, distance);
             int slot = _closestItems.Count;
             while (slot > 0 && rank.CompareTo(_closestRanks[slot - 1]) < 0)
                 slot--;
