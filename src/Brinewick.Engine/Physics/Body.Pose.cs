@@ -221,12 +221,16 @@ public sealed partial class Body
                 body.Show();
     }
 
-    /// <summary>A node reports a move only if its pose has been read since the last one.</summary>
+    /// <summary>
+    /// A node reports a move only if its pose has been read since the last one, but for the nodes of shapes just below
+    /// the body's, which tell of their own changes all the same (<see cref="Node.TellWhileStale"/>).
+    /// </summary>
     private void WatchNodes()
     {
         _ = Node.PoseVersion;
         foreach (Node node in _shapeNodes)
-            _ = node.PoseVersion;
+            if (!node.TellsWhileStale)
+                _ = node.PoseVersion;
     }
 
     private void ShowNow()

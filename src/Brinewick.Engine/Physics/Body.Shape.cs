@@ -92,8 +92,12 @@ public sealed partial class Body
         Settle();
         ForgetLayers();
         _solids.Add(solid);
-        if (solid.Collider.Node != Node)
-            _shapeNodes.Add(solid.Collider.Node);
+        if (solid.Collider.Node is var shape && shape != Node)
+        {
+            _shapeNodes.Add(shape);
+            if (shape.Parent == Node && shape.IsWatchedOnlyBy<Collider>())
+                shape.TellWhileStale(true);
+        }
         Rigid!.AddShape(solid, MassInertiaUpdateMode.Preserve);
     }
 
@@ -102,7 +106,11 @@ public sealed partial class Body
         Settle();
         ForgetLayers();
         if (_solids.Remove(solid) && solid.Collider.Node != Node)
+        {
             _shapeNodes.Remove(solid.Collider.Node);
+            if (!_shapeNodes.Contains(solid.Collider.Node))
+                solid.Collider.Node.TellWhileStale(false);
+        }
         LetGo();
         Rigid!.RemoveShape(solid, MassInertiaUpdateMode.Preserve);
         MarkUnbalanced();

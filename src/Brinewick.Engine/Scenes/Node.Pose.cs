@@ -24,6 +24,16 @@ public sealed partial class Node
     private ulong _freshChildren;
     private bool _freshBeyond;
 
+    /// <summary>
+    /// It tells its watchers of a change of its own, or of a change of scale or parent above it, even while stale. A body
+    /// that shows its node in every step need not then read each of its shapes' nodes afresh after each showing, only to
+    /// hear of what seldom comes; a move that carries the shape along with its body is no news to its collider.
+    /// </summary>
+    private bool _tellsWhileStale;
+
+    /// <summary>Some child may tell while stale, and is called on for a change of scale or parent.</summary>
+    private bool _hasStaleTellers;
+
     /// <summary>Its place among its parent's children.</summary>
     private int _place;
 
@@ -128,6 +138,33 @@ public sealed partial class Node
     /// <summary>Differs from an earlier reading if the world pose may have changed since.</summary>
     public int PoseVersion => Fresh()._poseVersion;
 
+    /// <summary>Whether it tells its watchers of its own changes even while stale (<see cref="TellWhileStale"/>).</summary>
+    internal bool TellsWhileStale => _tellsWhileStale;
+
+    /// <summary>
+    /// For a node whose watchers are all colliders of the body on its parent, which hear nothing from a move that
+    /// carries them along with it.
+    /// </summary>
+    internal void TellWhileStale(bool tells)
+    {
+        // Read, as it would have been by the body that no longer leaves it unread.
+        if (!tells && _tellsWhileStale)
+            _ = PoseVersion;
+        _tellsWhileStale = tells;
+        if (tells && Parent is { } parent)
+            parent._hasStaleTellers = true;
+    }
+
+    /// <summary>Whether every component that hears it move is of this kind.</summary>
+    internal bool IsWatchedOnlyBy<T>()
+        where T : Component
+    {
+        foreach (Component watcher in _watchers ?? [])
+            if (watcher is not T)
+                return false;
+        return true;
+    }
+
     /// <summary>The node whose pose this one follows.</summary>
     private Node? Carrier => IgnoresParent ? null : Parent;
 
@@ -220,7 +257,11 @@ public sealed partial class Node
     private void InvalidatePose(Node? carrying)
     {
         if (_stale)
+        {
+            if (_tellsWhileStale && (carrying is null || carrying == this))
+                TellStale(carrying);
             return;
+        }
         _stale = true;
         InvalidateChildren(carrying);
         if (_watchers is not { Count: > 0 })
@@ -230,11 +271,33 @@ public sealed partial class Node
         _carrier = null;
     }
 
-    /// <summary>Calls on the children that may be fresh, in their order, as a walk over them all would meet them.</summary>
+    /// <summary>What a fresh node would do for the change but make itself stale, which it is already.</summary>
+    private void TellStale(Node? carrying)
+    {
+        if (carrying is null)
+            InvalidateChildren(carrying);
+        if (_watchers is not { Count: > 0 })
+            return;
+        _carrier = carrying;
+        TellMoved();
+        _carrier = null;
+    }
+
+    /// <summary>
+    /// Calls on the children that may be fresh, in their order, as a walk over them all would meet them; for a change
+    /// of scale or parent, first on those stale ones that tell all the same.
+    /// </summary>
     private void InvalidateChildren(Node? carrying)
     {
         (ulong fresh, bool beyond) = (_freshChildren, _freshBeyond);
         (_freshChildren, _freshBeyond) = (0, false);
+        for (int place = 0; carrying is null && _hasStaleTellers && place < _children.Count; place++)
+        {
+            Node child = _children[place];
+            bool mayBeFresh = place < 64 ? (fresh >> place & 1) != 0 : beyond;
+            if (child._tellsWhileStale && child._stale && !mayBeFresh)
+                child.InvalidatePose(carrying);
+        }
         for (; fresh != 0; fresh &= fresh - 1)
         {
             // A watcher that is told may rearrange the children.

@@ -123,6 +123,9 @@ public sealed partial class Node(string name) : SceneObject
         parent?._children.Add(this);
         InvalidatePose(carrying: null);
 
+        // Under another parent it is no longer a shape that a body there carries.
+        _tellsWhileStale = false;
+
         if (IsLive)
         {
             if (parent is null)
@@ -160,7 +163,12 @@ public sealed partial class Node(string name) : SceneObject
         _components.Add(component);
         ComponentsVersion++;
         if (component.Kind.WatchesMoves)
+        {
             (_watchers ??= []).Add(component);
+
+            // Whoever asked it to tell while stale knew only the watchers it had then.
+            TellWhileStale(false);
+        }
         _rearranges |= component.Kind.HearsRearranging;
         if (component.Kind.HearsTouches)
         {

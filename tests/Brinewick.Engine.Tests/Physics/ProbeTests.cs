@@ -86,6 +86,41 @@ public sealed class ProbeTests : PhysicsTest
         Assert.False(Probe.Ray(new Vector3(0f, 10f, 0f), Vector3.Down, 20f, LayerSet.All, out _));
     }
 
+    /// <summary>A body in motion shows its node in every step, which leaves its shapes' nodes unread in between.</summary>
+    [Theory]
+    [InlineData("the shape", 2.5f)]
+    [InlineData("the shape's scale", 1.5f)]
+    [InlineData("the body's scale", 1f)]
+    [InlineData("", 0.5f)]
+    public void A_shape_just_below_a_body_in_motion_is_found_after_a_change_of_its_own_or_of_scale(
+        string change,
+        float top
+    )
+    {
+        Body body = Put(new Body { UseGravity = false }, Vector3.Zero);
+        Collider collider = Put(new BoxCollider(), Vector3.Zero, body.Node);
+        body.Velocity = Vector3.UnitX;
+        RunSteps(5);
+        switch (change)
+        {
+            case "the shape":
+                collider.Node.LocalPosition = Vector3.Up * 2f;
+                break;
+            case "the shape's scale":
+                collider.Node.LocalScale = new Vector3(3f);
+                break;
+            case "the body's scale":
+                body.Node.LocalScale = new Vector3(2f);
+                break;
+        }
+
+        float x = body.Node.Position.X;
+        Assert.InRange(x, 0.05f, 0.15f);
+        Assert.True(Probe.Ray(new Vector3(x, 10f, 0f), Vector3.Down, 20f, LayerSet.All, out Hit hit));
+        Assert.Same(collider, hit.Collider);
+        Assert.Equal(10f - top, hit.Distance, 0.01f);
+    }
+
     [Theory]
     [InlineData(0.004f)]
     [InlineData(0.3f)]

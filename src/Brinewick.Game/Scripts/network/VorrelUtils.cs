@@ -5,7 +5,7 @@ public static partial class VorrelUtils
 {
     private const float MinimumSimulatedDeltaTime = 1f / 30f;
     private const float RestingSpeedSquared = 0.01f;
-    private const float AboveAllLand = 100f;
+    internal const float AboveAllLand = 100f;
 
     /// <summary>The shortest turn from one rotation to another, as its axis times its angle in radians.</summary>
     public static Vector3 GetAngularVelocityToTarget(Quaternion current, Quaternion target)

@@ -17,6 +17,12 @@ public partial class Item
     private bool _defaultContinuous;
     private Layer? _shownLayer;
 
+    /// <summary>
+    /// Something that its layer is chosen by has changed since the layer was last chosen, where nothing chose it again at
+    /// once. A hand or a rod may go without a word, so while it has either the layer is chosen in every step.
+    /// </summary>
+    private bool _isLayerDue = true;
+
     /// <summary>From its last two positions, so it also holds for a copy that another peer simulates.</summary>
     public Vector3 FakeWorldVelocity { get; private set; }
 
@@ -37,7 +43,8 @@ public partial class Item
     {
         FakeWorldVelocity = (Node.Position - _lastPos) * GameInfo.FixedTimeMultiplier;
         _lastPos = Node.Position;
-        UpdateLayer();
+        if (_isLayerDue || _holder is not null || _rodAttachedTo.Value is not null)
+            UpdateLayer();
         SetDamp();
         if (this is Tool && Holder is not null)
             Rig.Stop();
@@ -165,6 +172,8 @@ public partial class Item
 
     private void StirInSteps<T>(T previous, T next, bool asServer) => StirInSteps();
 
+    private void NoteLayerDue<T>(T previous, T next, bool asServer) => _isLayerDue = true;
+
     /// <summary>
     /// Whether a step has nothing more for the item than for any other while it lies still. A kind with steps of its own
     /// does not rest, unless it says that those too are idle then.
@@ -236,13 +245,14 @@ public partial class Item
         if (_playerWhoDropped is null || IsDestroying)
             return;
         if (!_playerWhoDropped.Exists() || !IsWithinReach(_playerWhoDropped.Transform.Position - Node.Position))
-            _playerWhoDropped = null;
+            (_playerWhoDropped, _isLayerDue) = (null, true);
 
         static bool IsWithinReach(Vector3 gap) => gap.Flat.Length() < DropperReach && MathF.Abs(gap.Y) < DropperHeight;
     }
 
     private void UpdateLayer()
     {
+        _isLayerDue = false;
         bool carried = Holder is not null || AttachedRod is not null;
         var layer =
             IsDestroying ? Layer.Default

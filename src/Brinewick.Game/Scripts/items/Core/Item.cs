@@ -82,6 +82,8 @@ public partial class Item : NetComponent
         _birdHolder.Changed += OnBirdHolderChange;
         _isInteractable.Changed += StirInSteps;
         _rodAttachedTo.Changed += StirInSteps;
+        _isInteractable.Changed += NoteLayerDue;
+        _rodAttachedTo.Changed += NoteLayerDue;
         _syncedHolder.Changed += StirInSteps;
         _birdHolder.Changed += StirInSteps;
     }
@@ -92,6 +94,9 @@ public partial class Item : NetComponent
         ToggleTrails(false);
         _pickUpCollider.Enabled = true;
         FollowHolder(SyncedHolder);
+
+        // What it was sent as it joined came without a word of change.
+        _isLayerDue = true;
     }
 
     protected override void OnFrame()

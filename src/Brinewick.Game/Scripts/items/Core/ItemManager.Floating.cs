@@ -23,6 +23,21 @@ public sealed partial class ItemManager
     private const float ClearSkyReach = HighestWave;
 
     /// <summary>
+    /// Metres each way across the column over a drifting item that is looked through at once, so that the answer holds
+    /// while the item wanders about in it. A rescue ray down from above all land anywhere in an empty column meets
+    /// nothing.
+    /// </summary>
+    private const float ClearColumnHalfWidth = 0.1f;
+
+    /// <summary>
+    /// Metres below a drifting item down to which its column is looked through: what the surf rolls about in the
+    /// shallows lies a few centimetres over the sea bed.
+    /// </summary>
+    private const float ClearColumnDepth = 0.02f;
+
+    private static readonly List<Collider> InColumn = [];
+
+    /// <summary>
     /// Metres of a resting thing's height over the waves that are not counted on as it waits for them, far more than the
     /// waves' sums are ever out by on the clock of a long game.
     /// </summary>
@@ -162,6 +177,17 @@ public sealed partial class ItemManager
         var position = item.Node.Position;
         if (IsClearSkyKnown(item, position))
             return false;
+        if (IsColumnClear(item, position))
+        {
+            item.Sea.ClearSky = new ClearSky(
+                position.X,
+                position.Z,
+                position.Y - ClearColumnDepth,
+                Clock.Now,
+                ClearColumnHalfWidth
+            );
+            return false;
+        }
         if (VorrelUtils.TryMoveItemFromUnderLevel(item, ClearSkyReach, out float clearAbove))
         {
             item.Sea.ClearSky = null;
@@ -173,6 +199,33 @@ public sealed partial class ItemManager
 
     private static bool IsClearSkyKnown(Item item, Vector3 position) =>
         item.Sea.ClearSky is { } clear && clear.Covers(position) && Clock.Now - clear.Time < ClearSkySeconds;
+
+    /// <summary>
+    /// For a thing that the waves carry about: whether no part of the level lies anywhere in a column around it from
+    /// above all land to a little below it, so that no rescue ray in the column could meet any. One look at the column
+    /// stands for the rays of many steps; where the level does lie in it, as near the shore, it is not looked at again
+    /// until the sky over the item is looked at afresh, and the ray alone answers.
+    /// </summary>
+    private static bool IsColumnClear(Item item, Vector3 position)
+    {
+        ref var watch = ref item.Sea;
+        if (item.Rig.IsKinematic || Clock.Now - watch.CrowdedAt < ClearSkySeconds)
+            return false;
+        float bottom = position.Y - ClearColumnDepth;
+        float top = VorrelUtils.AboveAllLand;
+        if (bottom >= top)
+            return false;
+        var centre = new Vector3(position.X, (top + bottom) / 2f, position.Z);
+        var halfSize = new Vector3(ClearColumnHalfWidth, (top - bottom) / 2f, ClearColumnHalfWidth);
+        if (
+            Probe.InBox(centre, halfSize, Quaternion.Identity, GameInfo.LevelLayer, InColumn, triggers: false).Count
+            == 0
+        )
+            return true;
+        InColumn.Clear();
+        watch.CrowdedAt = Clock.Now;
+        return false;
+    }
 
     private static bool HasWetPoint(Item item)
     {
@@ -278,10 +331,14 @@ public sealed partial class ItemManager
         return Probe.Ray(position, Vector3.Down, item.ModelHeight, GameInfo.LevelLayer, out _, triggers: false);
     }
 
-    /// <summary>A spot where the way down from above all land is clear to any height over <c>Above</c>, as of a time.</summary>
-    internal readonly record struct ClearSky(float X, float Z, float Above, float Time)
+    /// <summary>
+    /// A spot, or a square of so many metres each way about it, where the way down from above all land is clear to any
+    /// height over <c>Above</c>, as of a time.
+    /// </summary>
+    internal readonly record struct ClearSky(float X, float Z, float Above, float Time, float HalfWidth = 0f)
     {
-        public bool Covers(Vector3 position) => position.X == X && position.Z == Z && position.Y > Above;
+        public bool Covers(Vector3 position) =>
+            MathF.Abs(position.X - X) <= HalfWidth && MathF.Abs(position.Z - Z) <= HalfWidth && position.Y > Above;
     }
 
     /// <summary>What the sea's steps keep of one item, on the item itself, so that a step looks nothing up.</summary>
@@ -292,6 +349,9 @@ public sealed partial class ItemManager
 
         /// <summary>Where it was last found clear of the level above it.</summary>
         public ClearSky? ClearSky;
+
+        /// <summary>When the level was last found in the column over it (<see cref="IsColumnClear"/>).</summary>
+        public float CrowdedAt = float.NegativeInfinity;
 
         /// <summary>What follows is known for the rest it lies in; cleared whenever it rests or stirs.</summary>
         public bool KnowsRest;
