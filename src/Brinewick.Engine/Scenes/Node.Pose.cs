@@ -264,11 +264,7 @@ public sealed partial class Node
         }
         _stale = true;
         InvalidateChildren(carrying);
-        if (_watchers is not { Count: > 0 })
-            return;
-        _carrier = carrying;
-        TellMoved();
-        _carrier = null;
+        TellWatchers(carrying);
     }
 
     /// <summary>What a fresh node would do for the change but make itself stale, which it is already.</summary>
@@ -276,6 +272,11 @@ public sealed partial class Node
     {
         if (carrying is null)
             InvalidateChildren(carrying);
+        TellWatchers(carrying);
+    }
+
+    private void TellWatchers(Node? carrying)
+    {
         if (_watchers is not { Count: > 0 })
             return;
         _carrier = carrying;
