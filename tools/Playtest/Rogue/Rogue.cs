@@ -31,6 +31,12 @@ internal static class RogueGuest
 
     private static readonly Delivery[] Lanes = [Delivery.Reliable, Delivery.Latest, Delivery.Unreliable];
 
+    /// <summary>One message in so many of a round names a thing that is not there, or a part past its end.</summary>
+    private const int StrayEvery = 8;
+
+    /// <summary>Ids at the edges of how a peer keeps its things: the first past a small array, the largest of all.</summary>
+    private static readonly uint[] EdgeIds = [0, 255, 256, 65_535, 65_536, 65_537, uint.MaxValue - 1, uint.MaxValue];
+
     /// <summary>Starts a rogue against a host on this machine, in a process of its own; it prints one line.</summary>
     public static Process Start(int port, int seconds, int seed)
     {
@@ -98,6 +104,7 @@ internal static class RogueGuest
         private int _silentLetGo;
         private long _calls;
         private long _chats;
+        private long _strays;
         private long _bytes;
         private uint _hubId;
         private int _joins;
@@ -151,7 +158,7 @@ internal static class RogueGuest
             Console.WriteLine(
                 $"rogue: {StrayNotes} stray notes; {_silentCalls} silent or broken callers, {_silentLetGo} of them "
                     + $"let go or refused; in {_joins} times and cut off {_cutOffs} times; {_calls} calls "
-                    + $"({_chats} chat lines), {_bytes} bytes in {seconds:0} s"
+                    + $"({_chats} chat lines, {_strays} to things or parts not there), {_bytes} bytes in {seconds:0} s"
             );
             return _joins > 0 ? 0 : 1;
         }
@@ -214,6 +221,11 @@ internal static class RogueGuest
             string chat = new((char)('a' + chance.Next(26)), 200);
             for (int i = 0; i < CallsPerRound; i++)
             {
+                if (i % StrayEvery == StrayEvery - 1)
+                {
+                    SendStray(guest);
+                    continue;
+                }
                 int call = i % 2 == 0 ? ChatCall : chance.Next(HubCalls);
                 var writer = Message.Begin(_writer, MessageKind.Call, new Address(_hubId, 0), call);
                 if (call == ChatCall)
@@ -226,6 +238,23 @@ internal static class RogueGuest
                 guest.Send(writer.Written, Lanes[chance.Next(Lanes.Length)]);
                 (_calls, _bytes) = (_calls + 1, _bytes + writer.Length);
             }
+        }
+
+        /// <summary>A call or a change for a thing that nobody holds, or for a part that the hub lacks.</summary>
+        private void SendStray(Link guest)
+        {
+            uint id = chance.Next(3) switch
+            {
+                0 => EdgeIds[chance.Next(EdgeIds.Length)],
+                1 => (uint)chance.NextInt64(uint.MaxValue + 1L),
+                _ => _hubId,
+            };
+            var address = new Address(id, id == _hubId ? chance.Next(1, 300) : chance.Next(0, 300));
+            var kind = chance.Next(2) == 0 ? MessageKind.Call : MessageKind.Change;
+            var writer = Message.Begin(_writer, kind, address, chance.Next(-1, 300));
+            writer.WriteBytes(Noise(chance.Next(0, 40)));
+            guest.Send(writer.Written, Lanes[chance.Next(Lanes.Length)]);
+            (_calls, _strays, _bytes) = (_calls + 1, _strays + 1, _bytes + writer.Length);
         }
 
         private byte[] Noise(int length)
