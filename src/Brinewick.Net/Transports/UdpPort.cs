@@ -23,6 +23,11 @@ internal sealed class UdpPort : IDisposable
     // passes it over, and the next call brings the time along.
     private const float UpkeepSeconds = Network.TickLength;
 
+    // A link sends every tick, which keeps the library's connection alive, and it measures its own round trip; so the
+    // library's pings, at its default a packet each way for every peer each second, only cost the system. They still go
+    // a few times within the time-out, for a connection whose link has not yet begun to send.
+    private const int PingMilliseconds = (int)(Link.TimeOut * 1000 / 3);
+
     private readonly LiteNetManager _manager;
     private readonly BadLine _line = new();
     private readonly byte[] _greeting;
@@ -52,6 +57,7 @@ internal sealed class UdpPort : IDisposable
             MaxPacketPerManualReceive = MaxPacketsPerFrame,
             MaxConnectAttempts = ConnectAttempts,
             DisconnectTimeout = (int)(Link.TimeOut * 1000),
+            PingInterval = PingMilliseconds,
         };
     }
 
