@@ -25,6 +25,9 @@ public abstract class Collider : Component
     [Content]
     public Surface? Surface { get; set; }
 
+    /// <summary>What the game's scripts take it to be part of, kept here so that a touch finds it without a lookup.</summary>
+    public object? PartOf { get; set; }
+
     public Body? Body => _isStale || Solid is null ? FindBody() : Solid.Body;
 
     /// <summary>The box around it in the world; of no size while it is switched off.</summary>
