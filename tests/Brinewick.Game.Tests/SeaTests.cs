@@ -32,5 +32,5 @@ public sealed class SeaTests
         float y,
         float z,
         bool covers
-    ) => Assert.Equal(covers, new ItemManager.ClearSky(2f, 3f, 1f, 0f, halfWidth).Covers(new Vector3(x, y, z)));
+    ) => Assert.Equal(covers, new ItemManager.ClearSky(2f, 3f, 1f, 0f, 0, halfWidth).Covers(new Vector3(x, y, z)));
 }

@@ -107,6 +107,7 @@ public sealed partial class Body
         LimitMotion(ref Rigid.Data);
         Quaternion rotation = Rigid.Orientation;
         _pose = new Placement((Vector3)Rigid.Position - rotation * _centre, rotation);
+        NoteChange();
         MarkRestless();
         StopAtWhatItPassed();
     }

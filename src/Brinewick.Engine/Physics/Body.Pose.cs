@@ -128,6 +128,7 @@ public sealed partial class Body
         {
             _wasWritten = true;
             Simulation.MovedBodies.Add(this);
+            NoteChange();
         }
     }
 
@@ -245,8 +246,7 @@ public sealed partial class Body
     /// </summary>
     private void PlaceRigid()
     {
-        if (!_knowsLayers)
-            LearnLayers();
+        NoteChange();
         var sight = new Sighting
         {
             IsAstray = true,
@@ -275,6 +275,14 @@ public sealed partial class Body
             else
                 _solidLayers |= solid.Collider.Node.Layer;
         }
+    }
+
+    /// <summary>Its shapes are about to move in the solver, or have just been moved by it (<see cref="Simulation.ChangesOn"/>).</summary>
+    internal void NoteChange()
+    {
+        if (!_knowsLayers)
+            LearnLayers();
+        Simulation.NoteChange(_solidLayers | _triggerLayers);
     }
 
     /// <summary>A shape has come or gone, or one's layer or whether it is a trigger has changed.</summary>

@@ -149,6 +149,7 @@ public sealed partial class Body
         SpreadMass();
         _centre = _fixedCentre ?? _centre;
         Rigid.SetMassInertia(JSymmetricMatrix.Multiply(_inertiaPerKilo, Mass), Mass);
+        NoteChange();
         foreach (Solid solid in _solids)
         {
             solid.Offset = solid.Mount with { Position = solid.Mount.Position - _centre };

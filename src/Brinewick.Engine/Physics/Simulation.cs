@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Jitter2;
 using Jitter2.Collision;
@@ -25,6 +26,9 @@ public static class Simulation
     private static readonly Stack<int> Branches = [];
 
     private static long _solverTicks;
+
+    /// <summary>By layer, how many times a shape on it has come, gone, moved or changed (<see cref="ChangesOn"/>).</summary>
+    private static readonly long[] LayerChanges = new long[32];
 
     public static Vector3 Gravity => new(0f, -9.81f, 0f);
 
@@ -235,6 +239,24 @@ public static class Simulation
         if (solid.StirredAt != StepCount)
             Stirred.Add(solid);
         solid.StirredAt = StepCount;
+    }
+
+    /// <summary>
+    /// A count that grows whenever a shape on one of these layers comes, goes, moves or changes, or is about to: while it
+    /// stays the same, a query of these layers alone finds what it found before.
+    /// </summary>
+    public static long ChangesOn(LayerSet layers)
+    {
+        long changes = 0;
+        for (uint bits = layers.Bits; bits != 0; bits &= bits - 1)
+            changes += LayerChanges[BitOperations.TrailingZeroCount(bits)];
+        return changes;
+    }
+
+    internal static void NoteChange(LayerSet layers)
+    {
+        for (uint bits = layers.Bits; bits != 0; bits &= bits - 1)
+            LayerChanges[BitOperations.TrailingZeroCount(bits)]++;
     }
 
     /// <summary>For a shape that has left the solver.</summary>

@@ -276,6 +276,52 @@ public sealed class ProbeTests : PhysicsTest
         Assert.Equal(onPlate ? 4f - rise : 5f - Radius, hit.Distance, 0.01f);
     }
 
+    /// <summary>What a query of the level found holds while the level's count of changes stays as it was.</summary>
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("another layer's body moves", false)]
+    [InlineData("another layer's shape moves", false)]
+    [InlineData("scenery moves", true)]
+    [InlineData("scenery grows", true)]
+    [InlineData("scenery is switched off", true)]
+    [InlineData("scenery changes layer", true)]
+    [InlineData("scenery joins", true)]
+    [InlineData("a body on it is moved", true)]
+    [InlineData("a body's node on it is moved", true)]
+    [InlineData("a body on it falls", true)]
+    public void The_count_of_changes_on_a_layer_grows_with_what_moves_its_shapes(string change, bool changes)
+    {
+        var level = new Layer(1);
+        Floor();
+        Body other = Loose(new Vector3(3f, 4f, 0f));
+        other.SleepSpeed = 0f;
+        var scenery = (BoxCollider)Put(new BoxCollider(), new Vector3(-3f, 1f, 0f));
+        scenery.Node.Layer = level;
+        Body kinematic = Loose(new Vector3(0f, 1f, 5f));
+        kinematic.IsKinematic = true;
+        kinematic.Node.Layer = level;
+        RunSteps(2);
+
+        long before = Simulation.ChangesOn(level);
+        Action act = change switch
+        {
+            "another layer's body moves" => () => other.MoveTo(new Vector3(5f, 4f, 0f), Quaternion.Identity),
+            "another layer's shape moves" => () => Floor().Node.Position = Vector3.Down * 2f,
+            "scenery moves" => () => scenery.Node.Position += Vector3.Up,
+            "scenery grows" => () => scenery.Size = new Vector3(2f),
+            "scenery is switched off" => () => scenery.Enabled = false,
+            "scenery changes layer" => () => scenery.Node.Layer = Layer.Default,
+            "scenery joins" => () => Put(new BoxCollider(), Vector3.Up * 7f).Node.Layer = level,
+            "a body on it is moved" => () => kinematic.MoveTo(new Vector3(0f, 2f, 5f), Quaternion.Identity),
+            "a body's node on it is moved" => () => kinematic.Node.Position = new Vector3(0f, 2f, 5f),
+            "a body on it falls" => () => kinematic.IsKinematic = false,
+            _ => () => { },
+        };
+        act();
+        RunSteps(2);
+        Assert.Equal(changes, Simulation.ChangesOn(level) != before);
+    }
+
     [Fact]
     public void Probes_and_steps_allocate_nothing()
     {

@@ -11,6 +11,9 @@ public abstract class Collider : Component
     private HashSet<Collider>? _ignored;
     private bool _isStale;
 
+    /// <summary>The layer that its shape was last counted on as changed (<see cref="Simulation.ChangesOn"/>).</summary>
+    private LayerSet _counted;
+
     [Content]
     public bool IsTrigger
     {
@@ -21,6 +24,9 @@ public abstract class Collider : Component
     /// <summary>Null for the usual grip and no bounce.</summary>
     [Content]
     public Surface? Surface { get; set; }
+
+    /// <summary>What the game's scripts take it to be part of, kept here so that a touch finds it without a lookup.</summary>
+    public object? PartOf { get; set; }
 
     public Body? Body => _isStale || Solid is null ? FindBody() : Solid.Body;
 
@@ -76,6 +82,8 @@ public abstract class Collider : Component
 
     protected internal override void OnLayerChanged()
     {
+        if (Solid is not null)
+            NoteChange();
         // Queries pass over a body that lags the pose it was given by its layers, which must not change under it.
         Solid?.Body?.Settle();
         Solid?.Body?.ForgetLayers();
@@ -106,6 +114,7 @@ public abstract class Collider : Component
     {
         if (!IsRunning || _isStale)
             return;
+        NoteChange();
         _isStale = true;
         Simulation.StaleColliders.Add(this);
     }
@@ -131,6 +140,7 @@ public abstract class Collider : Component
     {
         if (Solid is not { } solid)
             return;
+        NoteChange();
         Simulation.WakeAround(solid);
         Simulation.Forget(solid);
         Solid = null;
@@ -150,6 +160,7 @@ public abstract class Collider : Component
             Node.QuietWhileShown(this, body is not null);
         Solid.Reform(form);
         Solid.Mount = at;
+        NoteChange();
         if (body is null)
             MountAsScenery(Solid, isNew);
         else if (isNew)
@@ -184,6 +195,13 @@ public abstract class Collider : Component
             rotation = node.LocalRotation * rotation;
         }
         return new Placement(top is null ? centre : centre * top.Scale, rotation.Normalized);
+    }
+
+    /// <summary>Counts a change on the layer that it had, and on the one that it has now.</summary>
+    private void NoteChange()
+    {
+        Simulation.NoteChange(_counted | Node.Layer);
+        _counted = Node.Layer;
     }
 
     private Body? FindBody()

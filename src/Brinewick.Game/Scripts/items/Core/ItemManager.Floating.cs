@@ -16,7 +16,10 @@ public sealed partial class ItemManager
     /// <summary>Metres about a floating item's origin that it may be seen within.</summary>
     private const float BobSightRadius = 1f;
 
-    /// <summary>Seconds after which the level over an item is looked at afresh, since scenery comes and goes with islands.</summary>
+    /// <summary>
+    /// Seconds for which what was found of the level over an item holds, even if the level has changed since. Scenery
+    /// comes and goes with islands; while none of it has, what was found holds for good.
+    /// </summary>
     private const float ClearSkySeconds = 0.2f;
 
     /// <summary>Metres below an item that the rescue ray looks on, so that its answer holds while the item bobs.</summary>
@@ -184,6 +187,7 @@ public sealed partial class ItemManager
                 position.Z,
                 position.Y - ClearColumnDepth,
                 Clock.Now,
+                LevelChanges,
                 ClearColumnHalfWidth
             );
             return false;
@@ -193,12 +197,22 @@ public sealed partial class ItemManager
             item.Sea.ClearSky = null;
             return true;
         }
-        item.Sea.ClearSky = new ClearSky(position.X, position.Z, clearAbove, Clock.Now);
+        item.Sea.ClearSky = new ClearSky(position.X, position.Z, clearAbove, Clock.Now, LevelChanges);
         return false;
     }
 
+    /// <summary>
+    /// What was found holds for a moment in any case, and after that while the level is as it was. But a column's look
+    /// reaches only just below the thing, and under a thing that floats the foot would be looked under in every step
+    /// (<see cref="IsAground"/>), so there it makes way for the rescue ray, which looks further down.
+    /// </summary>
     private static bool IsClearSkyKnown(Item item, Vector3 position) =>
-        item.Sea.ClearSky is { } clear && clear.Covers(position) && Clock.Now - clear.Time < ClearSkySeconds;
+        item.Sea.ClearSky is { } clear
+        && clear.Covers(position)
+        && (clear.IsFresh || clear.IsLevelUnchanged && !(clear.IsColumn && item.Rig.IsKinematic));
+
+    /// <summary>Grows whenever any of the level comes, goes or moves, so that what was found of it holds until then.</summary>
+    private static long LevelChanges => Simulation.ChangesOn(GameInfo.LevelLayer);
 
     /// <summary>
     /// For a thing that the waves carry about: whether no part of the level lies anywhere in a column around it from
@@ -325,7 +339,7 @@ public sealed partial class ItemManager
             item.Sea.ClearSky is { } clear
             && clear.Covers(position)
             && clear.Above < position.Y - item.ModelHeight
-            && Clock.Now - clear.Time < ClearSkySeconds
+            && clear.Holds
         )
             return false;
         return Probe.Ray(position, Vector3.Down, item.ModelHeight, GameInfo.LevelLayer, out _, triggers: false);
@@ -333,12 +347,29 @@ public sealed partial class ItemManager
 
     /// <summary>
     /// A spot, or a square of so many metres each way about it, where the way down from above all land is clear to any
-    /// height over <c>Above</c>, as of a time.
+    /// height over <c>Above</c>, as of a time and of the level's count of changes then.
     /// </summary>
-    internal readonly record struct ClearSky(float X, float Z, float Above, float Time, float HalfWidth = 0f)
+    internal readonly record struct ClearSky(
+        float X,
+        float Z,
+        float Above,
+        float Time,
+        long LevelChanges,
+        float HalfWidth = 0f
+    )
     {
         public bool Covers(Vector3 position) =>
             MathF.Abs(position.X - X) <= HalfWidth && MathF.Abs(position.Z - Z) <= HalfWidth && position.Y > Above;
+
+        /// <summary>Whether it still stands: it was found only a moment ago, or the level is as it was then.</summary>
+        public bool Holds => IsFresh || IsLevelUnchanged;
+
+        public bool IsFresh => Clock.Now - Time < ClearSkySeconds;
+
+        public bool IsLevelUnchanged => LevelChanges == ItemManager.LevelChanges;
+
+        /// <summary>Found by a look through the column over a drifting thing, down to just below it.</summary>
+        public bool IsColumn => HalfWidth > 0f;
     }
 
     /// <summary>What the sea's steps keep of one item, on the item itself, so that a step looks nothing up.</summary>

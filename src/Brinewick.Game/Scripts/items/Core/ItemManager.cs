@@ -18,7 +18,6 @@ public sealed partial class ItemManager : NetComponent
     private static readonly List<bool> DryAtRest = [];
     private static readonly Stack<int> SpareBerths = [];
     private static readonly Dictionary<Node, Item> NodeToItem = [];
-    private static readonly Dictionary<Collider, Item> ColToItem = [];
 
     /// <summary>Those that the host has given a holder, the few of all the items whose holder may go.</summary>
     private static readonly HashSet<Item> HeldItems = [];
@@ -81,11 +80,11 @@ public sealed partial class ItemManager : NetComponent
         AllItems.Add(item);
         Berths.Add(item.Sea.Berth = Berth());
         NodeToItem.TryAdd(item.Node, item);
-        ColToItem.TryAdd(pickUpCollider, item);
+        pickUpCollider.PartOf ??= item;
         foreach (var collider in worldColliders)
         {
             NodeToItem.TryAdd(collider.Node, item);
-            ColToItem.TryAdd(collider, item);
+            collider.PartOf ??= item;
         }
     }
 
@@ -102,11 +101,11 @@ public sealed partial class ItemManager : NetComponent
         }
         HeldItems.Remove(item);
         NodeToItem.Remove(item.Node);
-        ColToItem.Remove(pickUpCollider);
+        pickUpCollider.PartOf = null;
         foreach (var collider in worldColliders)
         {
             NodeToItem.Remove(collider.Node);
-            ColToItem.Remove(collider);
+            collider.PartOf = null;
         }
     }
 
@@ -118,7 +117,8 @@ public sealed partial class ItemManager : NetComponent
         return DryAtRest.Count - 1;
     }
 
-    public static Item? Get(Collider collider) => ColToItem.GetValueOrDefault(collider) ?? Get(collider.Body?.Node);
+    /// <summary>The item that the collider was given to as it came, or else the one whose body it is part of.</summary>
+    public static Item? Get(Collider collider) => collider.PartOf as Item ?? Get(collider.Body?.Node);
 
     public static Item? Get(in Contact contact) => Get(contact.Other);
 
