@@ -142,6 +142,13 @@ public sealed partial class PlayerHolding : NetComponent
 
     public void SetUninitializedHeldItem(Item item) => UninitializedHeldItem = item;
 
+    /// <summary>It went into a pocket, not the hands.</summary>
+    public void ForgetUninitializedHeldItem(Item item)
+    {
+        if (UninitializedHeldItem == item)
+            UninitializedHeldItem = null;
+    }
+
     public void ResetDropForce()
     {
         (_isHoldingDrop, _startedDropping, _curDropForce) = (false, false, 0f);

@@ -79,7 +79,10 @@ public sealed partial class PlayerInventory
                 creature.SetDrip();
         }
         Network.Spawn(item);
-        if (slot != NoSlot)
-            _items[(byte)slot] = item;
+        if (slot == NoSlot)
+            return;
+        _items[(byte)slot] = item;
+        // A pocketed thing is not on its way to the hands, where the host would wait for it before selling anything.
+        _player.Holding.ForgetUninitializedHeldItem(item);
     }
 }
