@@ -54,6 +54,12 @@ internal sealed class RestockScenario : Scenario
                 );
             }
         }
+        // What an island takes with it as it goes is nothing that the host still has to tell anyone of.
+        string[] unsent =
+        [
+            .. host.LogLines.Where(line => line.Contains("Remote call not sent", StringComparison.Ordinal)),
+        ];
+        Expect.That(unsent.Length == 0, $"no remote call left unsent on the way round, but {unsent.FirstOrDefault()}");
         Report($"{islands} islands visited {Laps} times; {string.Join("; ", firstVisit.Values.Select(Line))}");
     }
 

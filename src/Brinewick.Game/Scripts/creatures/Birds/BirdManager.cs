@@ -123,7 +123,11 @@ public sealed class BirdManager : NetComponent
         if (!IsServer || _nextCries.Count == 0)
             return;
         foreach (var bird in _nextCries.Keys)
-            bird.ObserverSetPos(bird.Node.Position, bird.AnimState);
+        {
+            // The gulls of an island that is unloading have left the network a moment before they leave this list.
+            if (bird.IsServer)
+                bird.ObserverSetPos(bird.Node.Position, bird.AnimState);
+        }
         if (NextInTurn(ref _curFlyingBird) is var circling && Rng.Value <= TurnAboutChance)
             circling.InvertIdlingRight();
 
