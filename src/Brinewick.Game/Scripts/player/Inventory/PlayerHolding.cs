@@ -114,8 +114,7 @@ public sealed partial class PlayerHolding : NetComponent
         bool filled = item is not null && item != HeldItem;
         HeldItem = item;
         ReconcileHeldTool();
-        if (UninitializedHeldItem == item)
-            UninitializedHeldItem = null;
+        ForgetUninitializedHeldItem(item);
         _timeOfPickUp = Clock.Now;
         if (filled && IsOwner)
             OnLocalHandsFilled.Invoke();
@@ -142,8 +141,8 @@ public sealed partial class PlayerHolding : NetComponent
 
     public void SetUninitializedHeldItem(Item item) => UninitializedHeldItem = item;
 
-    /// <summary>It went into a pocket, not the hands.</summary>
-    public void ForgetUninitializedHeldItem(Item item)
+    /// <summary>It has reached the hands, or gone into a pocket instead.</summary>
+    public void ForgetUninitializedHeldItem(Item? item)
     {
         if (UninitializedHeldItem == item)
             UninitializedHeldItem = null;
