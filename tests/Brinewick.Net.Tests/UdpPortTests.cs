@@ -75,6 +75,9 @@ public sealed class UdpPortTests : IDisposable
             _guest.Dispose();
         Assert.False(sending.IsAlive);
         Assert.Null(_guest.SendingThread);
+        // A frame that still comes sends nothing and finds no thread to hand to.
+        _guest.Receive(1);
+        _guest.Send(1);
     }
 
     private void Close(UdpPort port)

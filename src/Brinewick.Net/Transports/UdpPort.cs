@@ -143,7 +143,11 @@ internal sealed class UdpPort : IDisposable
         _unspentSeconds += elapsedSeconds;
         if (!_hasQueued && _unspentSeconds < UpkeepSeconds)
             return;
-        _sender.HandOver(_unspentSeconds * 1000);
+        if (_sender.Thread is not null)
+            _sender.HandOver(_unspentSeconds * 1000);
+        else
+            lock (_library)
+                _sender.SendLeftOver(_unspentSeconds * 1000);
         (_unspentSeconds, _hasQueued) = (0, false);
     }
 
@@ -378,7 +382,7 @@ internal sealed class UdpPort : IDisposable
             _idle.Dispose();
         }
 
-        /// <summary>After <see cref="Stop"/>, on the thread that holds the library: what was queued since.</summary>
+        /// <summary>Once the thread has stopped, by the thread that holds the library: what was queued since.</summary>
         public void SendLeftOver(float milliseconds)
         {
             _filling.Milliseconds = milliseconds;
