@@ -169,7 +169,7 @@ public sealed class BossUI : Component
     private void UpdateBossTimer()
     {
         float total = BossManager.BossTotalTimeInTicks;
-        float left = MathF.Max(0f, total - Network.TicksSince(BossManager.BossSpawnTick));
+        float left = TicksLeft(total, BossManager.BossSpawnTick, Network.Tick);
         _timeLeftImage.Fill = total == 0f ? 0f : left / total;
         float seconds = left * Network.TickLength;
         if (total == 0f || seconds >= CountdownSeconds)
@@ -182,4 +182,11 @@ public sealed class BossUI : Component
             _timeCountdownText.Text = $"{whole}";
         _shownSeconds = whole;
     }
+
+    /// <summary>
+    /// A fight's ticks left at a tick. A guest may meet the boss before it hears when the fight began, which reads 0
+    /// until then: none of its time has gone, rather than all of it, which would show a countdown at 0 that stayed.
+    /// </summary>
+    internal static float TicksLeft(float total, uint spawnTick, uint tick) =>
+        spawnTick == 0 || tick <= spawnTick ? total : MathF.Max(0f, total - (tick - spawnTick));
 }
