@@ -20,8 +20,9 @@ public sealed partial class OtherPlayer : NetComponent
     /// <summary>Metres from the viewer within which a name tag shrinks, down to a share of its size.</summary>
     private const float FullTagDistance = 5f;
 
-    // Down to half a metre, closer than a friend can stand, the tag keeps its size on the screen.
-    private const float SmallestTag = 0.1f;
+    // Down to ten centimetres the tag keeps its size on the screen: friends who arrive on one spot stand inside each
+    // other, with the eyes of one just under the other's tag.
+    private const float SmallestTag = 0.02f;
 
     /// <summary>Metres to a unit of the tag's canvas, at full size.</summary>
     private const float TagUnit = 0.005f;
@@ -166,8 +167,11 @@ public sealed partial class OtherPlayer : NetComponent
     private void ScaleTo(Vector3 eyes)
     {
         float distance = Vector3.Distance(_otherPlayerCanvasHolder.Position, eyes);
-        _otherPlayerCanvasHolder.LocalScale = Vector3.One * Calc.Clamp(distance / FullTagDistance, SmallestTag, 1f);
+        _otherPlayerCanvasHolder.LocalScale = Vector3.One * TagScale(distance);
     }
+
+    /// <summary>The tag's share of its full size at a distance from the viewer's eyes.</summary>
+    internal static float TagScale(float distance) => Calc.Clamp(distance / FullTagDistance, SmallestTag, 1f);
 
     /// <summary>
     /// Also stands the tag square to the picture, upright however steeply the camera looks down or up, and keeps the
