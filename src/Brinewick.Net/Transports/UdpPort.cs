@@ -30,6 +30,9 @@ internal sealed class UdpPort : IDisposable
     // a few times within the time-out, for a connection whose link has not yet begun to send.
     private const int PingMilliseconds = (int)(Link.TimeOut * 1000 / 3);
 
+    /// <summary>The ports open in this copy of the game, so that their sends can be waited for.</summary>
+    private static readonly List<UdpPort> Opened = [];
+
     private readonly LiteNetManager _manager;
     private readonly Sender _sender;
 
@@ -97,6 +100,7 @@ internal sealed class UdpPort : IDisposable
         if (opened._manager.StartInManualMode(address, IPAddress.IPv6Loopback, port))
         {
             opened._sender.Start(opened.Number);
+            Opened.Add(opened);
             return opened;
         }
         opened.Dispose();
@@ -151,9 +155,21 @@ internal sealed class UdpPort : IDisposable
         (_unspentSeconds, _hasQueued) = (0, false);
     }
 
+    /// <summary>
+    /// Waits until every open port's thread has handed the system all that it was given. Peers that take turns in one
+    /// process call it as a turn ends, so that what one sent is there for the next to receive, and a run repeats; a
+    /// game on its own never waits.
+    /// </summary>
+    public static void SettleAll()
+    {
+        foreach (var port in Opened)
+            port._sender.Settle();
+    }
+
     /// <summary>Sends what is queued and says goodbye to every peer.</summary>
     public void Dispose()
     {
+        Opened.Remove(this);
         _sender.Stop();
         lock (_library)
         {
@@ -165,6 +181,7 @@ internal sealed class UdpPort : IDisposable
 
     public void Abandon()
     {
+        Opened.Remove(this);
         _sender.Stop();
         lock (_library)
             _manager.Stop(sendDisconnectMessages: false);
@@ -359,6 +376,13 @@ internal sealed class UdpPort : IDisposable
             _sending.Milliseconds = milliseconds;
             _idle.Reset();
             _handed.Release();
+        }
+
+        /// <summary>Waits for what was handed over.</summary>
+        public void Settle()
+        {
+            if (Thread is not null)
+                _idle.Wait();
         }
 
         /// <summary>What went wrong on the port's thread comes out on the main thread.</summary>
