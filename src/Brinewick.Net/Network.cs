@@ -80,12 +80,6 @@ public static partial class Network
     /// <summary>Never negative, though the peer that named the tick may run a little ahead of this one.</summary>
     public static uint TicksSince(uint tick) => Tick > tick ? Tick - tick : 0;
 
-    /// <summary>
-    /// Waits until what this peer has sent has gone to the system, which a game on its own never needs: its ports send
-    /// on threads of their own. Peers that take turns in one process wait so as a turn ends, and so repeat a run.
-    /// </summary>
-    public static void SettleSends() => UdpPort.SettleAll();
-
     /// <summary>Host only. Shows a live copy of a template to every peer, and starts its server side now.</summary>
     public static void Spawn(Node copy, Connection? owner = null)
     {

@@ -1,14 +1,12 @@
 using System.Net;
-using System.Runtime.ExceptionServices;
 using System.Text;
 using LiteNetLib;
 
 namespace Brinewick.Net.Transports;
 
 /// <summary>
-/// One UDP socket, worked on the time handed in. The library makes and ends connections and merges small packets;
-/// everything it carries is, to it, unreliable. The main thread receives; what a frame sends, the port's own thread
-/// hands the library and the system, since the system's sends cost far more than the packets' making.
+/// One UDP socket, worked from the main thread on the time handed in. The library makes and ends connections and
+/// merges small packets; everything it carries is, to it, unreliable.
 /// </summary>
 internal sealed class UdpPort : IDisposable
 {
@@ -30,17 +28,7 @@ internal sealed class UdpPort : IDisposable
     // a few times within the time-out, for a connection whose link has not yet begun to send.
     private const int PingMilliseconds = (int)(Link.TimeOut * 1000 / 3);
 
-    /// <summary>The ports open in this copy of the game, so that their sends can be waited for.</summary>
-    private static readonly List<UdpPort> Opened = [];
-
     private readonly LiteNetManager _manager;
-    private readonly Sender _sender;
-
-    // The library is worked by one thread at a time: the main thread as it receives, calls or sends a note, the port's
-    // own as it sends. What the library tells while it sends waits here for the main thread's next receive.
-    private readonly Lock _library = new();
-    private readonly List<Action> _told = [];
-    private bool _sending;
     private readonly BadLine _line = new();
     private readonly byte[] _greeting;
     private readonly List<Link> _callers = [];
@@ -58,7 +46,7 @@ internal sealed class UdpPort : IDisposable
         events.ConnectionRequestEvent += OnRequest;
         events.PeerDisconnectedEvent += OnDisconnected;
         events.NetworkReceiveEvent += OnPacket;
-        events.NetworkReceiveUnconnectedEvent += OnNote;
+        events.NetworkReceiveUnconnectedEvent += (from, packet, _) => NoteReceived?.Invoke(from, Bytes(packet));
         _manager = new LiteNetManager(events)
         {
             AutoRecycle = true,
@@ -71,7 +59,6 @@ internal sealed class UdpPort : IDisposable
             DisconnectTimeout = (int)(Link.TimeOut * 1000),
             PingInterval = PingMilliseconds,
         };
-        _sender = new Sender(this);
     }
 
     /// <summary>A packet from outside any connection. Its bytes are valid only during the event.</summary>
@@ -84,9 +71,6 @@ internal sealed class UdpPort : IDisposable
     /// <summary>Why the host that we called turned us away, if it said.</summary>
     public string? Refusal { get; private set; }
 
-    /// <summary>The thread that sends for the port, until it is disposed or abandoned.</summary>
-    public Thread? SendingThread => _sender.Thread;
-
     /// <summary>The number that the port listens on, also when any free one was asked for.</summary>
     public int Number => _manager.LocalPort;
 
@@ -98,11 +82,7 @@ internal sealed class UdpPort : IDisposable
     {
         var opened = new UdpPort(version);
         if (opened._manager.StartInManualMode(address, IPAddress.IPv6Loopback, port))
-        {
-            opened._sender.Start(opened.Number);
-            Opened.Add(opened);
             return opened;
-        }
         opened.Dispose();
         return null;
     }
@@ -110,115 +90,41 @@ internal sealed class UdpPort : IDisposable
     public Link Call(IPEndPoint host, double now)
     {
         _hasQueued = true;
-        lock (_library)
-            return new UdpLink(this, _manager.Connect(host, _greeting), now);
+        return new UdpLink(this, _manager.Connect(host, _greeting), now);
     }
 
-    public void SendNote(ReadOnlySpan<byte> note, IPEndPoint to)
-    {
-        lock (_library)
-            _manager.SendUnconnectedMessage(note, to);
-    }
+    public void SendNote(ReadOnlySpan<byte> note, IPEndPoint to) => _manager.SendUnconnectedMessage(note, to);
 
-    public void BroadcastNote(ReadOnlySpan<byte> note, int port)
-    {
-        lock (_library)
-            _manager.SendBroadcast(note.ToArray(), port);
-    }
+    public void BroadcastNote(ReadOnlySpan<byte> note, int port) => _manager.SendBroadcast(note.ToArray(), port);
 
     public void Receive(double now, LinkConditions conditions = default)
     {
-        _sender.ThrowIfFailed();
         (_now, _conditions) = (now, conditions);
-        lock (_library)
-        {
-            TellDeferred();
-            _manager.PollEvents();
-        }
+        _manager.PollEvents();
         _line.Release(now);
     }
 
-    /// <summary>
-    /// Hands the port's thread what the links have queued, or, once a tick's time has gone by, only the time. It goes in
-    /// the order it was sent, after what the last call handed over.
-    /// </summary>
+    /// <summary>Hands the library what the links have queued, or, once a tick's time has gone by, only the time.</summary>
     public void Send(float elapsedSeconds)
     {
         _unspentSeconds += elapsedSeconds;
-        if (!_hasQueued && _unspentSeconds < UpkeepSeconds)
-            return;
-        if (_sender.Thread is not null)
-            _sender.HandOver(_unspentSeconds * 1000);
-        else
-            lock (_library)
-                _sender.SendLeftOver(_unspentSeconds * 1000);
-        (_unspentSeconds, _hasQueued) = (0, false);
-    }
-
-    /// <summary>
-    /// Waits until every open port's thread has handed the system all that it was given. Peers that take turns in one
-    /// process call it as a turn ends, so that what one sent is there for the next to receive, and a run repeats; a
-    /// game on its own never waits.
-    /// </summary>
-    public static void SettleAll()
-    {
-        foreach (var port in Opened)
-            port._sender.Settle();
+        if (_hasQueued || _unspentSeconds >= UpkeepSeconds)
+            Update();
     }
 
     /// <summary>Sends what is queued and says goodbye to every peer.</summary>
     public void Dispose()
     {
-        Opened.Remove(this);
-        _sender.Stop();
-        lock (_library)
-        {
-            TellDeferred();
-            _sender.SendLeftOver(_unspentSeconds * 1000);
-            _manager.Stop();
-        }
+        Update();
+        _manager.Stop();
     }
 
-    public void Abandon()
-    {
-        Opened.Remove(this);
-        _sender.Stop();
-        lock (_library)
-            _manager.Stop(sendDisconnectMessages: false);
-    }
+    public void Abandon() => _manager.Stop(sendDisconnectMessages: false);
 
-    /// <summary>The packets and hang-ups of a frame, then the time, with the library held.</summary>
-    private void Update(Batch batch)
+    private void Update()
     {
-        batch.Hand();
-        _manager.ManualUpdate(batch.Milliseconds);
-    }
-
-    private void UpdateOnOwnThread(Batch batch)
-    {
-        lock (_library)
-        {
-            _sending = true;
-            try
-            {
-                Update(batch);
-            }
-            finally
-            {
-                _sending = false;
-            }
-        }
-    }
-
-    // What the library tells while the port's own thread sends is for the main thread, as it next receives. Each is
-    // put off in a method of its own, so that the usual way, on the main thread, makes no closure.
-    private void Defer(Action told) => _told.Add(told);
-
-    private void TellDeferred()
-    {
-        foreach (var told in _told)
-            told();
-        _told.Clear();
+        _manager.ManualUpdate(_unspentSeconds * 1000);
+        (_unspentSeconds, _hasQueued) = (0, false);
     }
 
     private static ArraySegment<byte> Bytes(LiteNetLib.Utils.NetDataReader packet) =>
@@ -226,11 +132,6 @@ internal sealed class UdpPort : IDisposable
 
     private void OnRequest(LiteConnectionRequest request)
     {
-        if (_sending)
-        {
-            DeferRequest(request);
-            return;
-        }
         _callers.RemoveAll(static caller => !caller.IsOpen);
         var address = request.RemoteEndPoint.Address;
         int halfOpen = _callers.Count(static caller => !caller.IsAdmitted);
@@ -254,63 +155,24 @@ internal sealed class UdpPort : IDisposable
 
     private void OnDisconnected(LiteNetPeer peer, DisconnectInfo info)
     {
-        string? refusal = info
-            is {
-                Reason: DisconnectReason.ConnectionRejected,
-                AdditionalData.AvailableBytes: > 0 and <= MaxReasonLength
-            }
-            ? Encoding.UTF8.GetString(Bytes(info.AdditionalData))
-            : null;
-        if (_sending)
-            DeferDisconnected(peer, refusal);
-        else
-            Disconnected(peer, refusal);
+        if (
+            info is
+            { Reason: DisconnectReason.ConnectionRejected, AdditionalData.AvailableBytes: > 0 and <= MaxReasonLength }
+        )
+            Refusal = Encoding.UTF8.GetString(Bytes(info.AdditionalData));
+        (peer.Tag as Link)?.Close();
     }
 
-    private void DeferRequest(LiteConnectionRequest request) => Defer(() => OnRequest(request));
-
-    private void DeferDisconnected(LiteNetPeer peer, string? refusal) => Defer(() => Disconnected(peer, refusal));
-
-    private void Disconnected(LiteNetPeer peer, string? refusal)
-    {
-        if (refusal is not null)
-            Refusal = refusal;
-        (peer.Tag as UdpLink)?.End();
-    }
-
-    // The library tells of packets as it receives; were it to tell of one while sending, a copy would keep it.
     private void OnPacket(LiteNetPeer peer, NetPacketReader packet, DeliveryMethod method)
     {
-        if (_sending)
-            DeferPacket(peer, Bytes(packet).ToArray(), method);
-        else
-            Pass(peer, Bytes(packet), method);
-    }
-
-    private void DeferPacket(LiteNetPeer peer, byte[] packet, DeliveryMethod method) =>
-        Defer(() => Pass(peer, packet, method));
-
-    private void Pass(LiteNetPeer peer, ArraySegment<byte> packet, DeliveryMethod method)
-    {
         if (peer.Tag is Link { IsOpen: true } link && method == DeliveryMethod.Unreliable)
-            _line.Pass(link, packet, _conditions, _now);
+            _line.Pass(link, Bytes(packet), _conditions, _now);
     }
-
-    private void OnNote(IPEndPoint from, NetPacketReader packet, UnconnectedMessageType type)
-    {
-        if (_sending)
-            DeferNote(from, Bytes(packet).ToArray());
-        else
-            NoteReceived?.Invoke(from, Bytes(packet));
-    }
-
-    private void DeferNote(IPEndPoint from, byte[] note) => Defer(() => NoteReceived?.Invoke(from, note));
 
     private sealed class UdpLink : Link
     {
         private readonly UdpPort _port;
         private readonly LiteNetPeer _peer;
-        private bool _isEnded;
 
         public UdpLink(UdpPort port, LiteNetPeer peer, double now)
             : base(now)
@@ -321,160 +183,16 @@ internal sealed class UdpPort : IDisposable
 
         public IPAddress Address => _peer.Address;
 
-        /// <summary>The library has ended the connection: nothing more goes to its peer.</summary>
-        public void End()
-        {
-            _isEnded = true;
-            Close();
-        }
-
         protected override void Transmit(ReadOnlySpan<byte> packet, double now)
         {
-            _port._sender.Queue(_peer, packet);
+            _peer.Send(packet, DeliveryMethod.Unreliable);
             _port._hasQueued = true;
         }
 
         protected override void HangUp()
         {
-            if (_isEnded)
-                return;
-            _port._sender.QueueHangUp(_peer);
+            _peer.Disconnect();
             _port._hasQueued = true;
-        }
-    }
-
-    /// <summary>
-    /// The port's thread. It takes a frame's batch while the main thread fills the next, so the main thread waits only
-    /// if the system has not taken the last frame's packets by the time the next frame's are ready.
-    /// </summary>
-    private sealed class Sender(UdpPort port)
-    {
-        private readonly SemaphoreSlim _handed = new(0);
-        private readonly ManualResetEventSlim _idle = new(true);
-        private Batch _filling = new();
-        private Batch _sending = new();
-        private ExceptionDispatchInfo? _failure;
-        private volatile bool _isStopping;
-
-        public Thread? Thread { get; private set; }
-
-        public void Start(int number)
-        {
-            Thread = new Thread(Run) { Name = $"UDP port {number}", IsBackground = true };
-            Thread.Start();
-        }
-
-        public void Queue(LiteNetPeer peer, ReadOnlySpan<byte> packet) => _filling.Add(peer, packet);
-
-        public void QueueHangUp(LiteNetPeer peer) => _filling.AddHangUp(peer);
-
-        public void HandOver(float milliseconds)
-        {
-            _idle.Wait();
-            ThrowIfFailed();
-            (_filling, _sending) = (_sending, _filling);
-            _sending.Milliseconds = milliseconds;
-            _idle.Reset();
-            _handed.Release();
-        }
-
-        /// <summary>Waits for what was handed over.</summary>
-        public void Settle()
-        {
-            if (Thread is not null)
-                _idle.Wait();
-        }
-
-        /// <summary>What went wrong on the port's thread comes out on the main thread.</summary>
-        public void ThrowIfFailed()
-        {
-            var failure = Interlocked.Exchange(ref _failure, null);
-            failure?.Throw();
-        }
-
-        /// <summary>Waits for what was handed over, then ends the thread.</summary>
-        public void Stop()
-        {
-            if (Thread is null)
-                return;
-            _idle.Wait();
-            _isStopping = true;
-            _handed.Release();
-            Thread.Join();
-            Thread = null;
-            _handed.Dispose();
-            _idle.Dispose();
-        }
-
-        /// <summary>Once the thread has stopped, by the thread that holds the library: what was queued since.</summary>
-        public void SendLeftOver(float milliseconds)
-        {
-            _filling.Milliseconds = milliseconds;
-            port.Update(_filling);
-            _filling.Clear();
-        }
-
-        private void Run()
-        {
-            while (true)
-            {
-                _handed.Wait();
-                if (_isStopping)
-                    return;
-                try
-                {
-                    port.UpdateOnOwnThread(_sending);
-                }
-                catch (Exception failure)
-                {
-                    _failure = ExceptionDispatchInfo.Capture(failure);
-                }
-                _sending.Clear();
-                _idle.Set();
-            }
-        }
-    }
-
-    /// <summary>
-    /// A frame's packets, copied one after another into one buffer, and its hang-ups in their places among them. It
-    /// grows to the busiest frame's size and then stays there.
-    /// </summary>
-    private sealed class Batch
-    {
-        private const int HangUp = -1;
-
-        private readonly List<(LiteNetPeer Peer, int Start, int Length)> _parts = [];
-        private byte[] _bytes = new byte[16 << 10];
-        private int _length;
-
-        public float Milliseconds { get; set; }
-
-        public void Add(LiteNetPeer peer, ReadOnlySpan<byte> packet)
-        {
-            if (_length + packet.Length > _bytes.Length)
-                Array.Resize(ref _bytes, Math.Max(_bytes.Length * 2, _length + packet.Length));
-            packet.CopyTo(_bytes.AsSpan(_length));
-            _parts.Add((peer, _length, packet.Length));
-            _length += packet.Length;
-        }
-
-        public void AddHangUp(LiteNetPeer peer) => _parts.Add((peer, 0, HangUp));
-
-        public void Hand()
-        {
-            foreach (var (peer, start, length) in _parts)
-            {
-                if (length == HangUp)
-                    peer.Disconnect();
-                else
-                    peer.Send(_bytes.AsSpan(start, length), DeliveryMethod.Unreliable);
-            }
-        }
-
-        public void Clear()
-        {
-            _parts.Clear();
-            _length = 0;
         }
     }
 

@@ -150,7 +150,6 @@ public static partial class Pilot
         FirstLoadBytes += FirstLoads.BytesAllocated - loaded;
         if (allocated == 0)
             FramesAllocatingNothing++;
-        Network.SettleSends();
         for (int count = Waiting.Count; count > 0; count--)
             Waiting.Dequeue().SetResult();
     }
