@@ -13,7 +13,10 @@ internal static class Harbour
     public static readonly Vector3 JettyFoot = new(0f, -0.8f, -19f);
     public static readonly Vector3 JettyEnd = new(0f, -0.8f, -38f);
 
-    /// <summary>Where a newcomer first stands, facing the open sea over the free rod's stand.</summary>
+    /// <summary>
+    /// Where a newcomer first stands, facing the open sea to the right of the jetty, with the free rod's stand a step to
+    /// the left.
+    /// </summary>
     public static Vector3 Arrival => SpawnManager.PlayerSpawnPos.WithY(0f);
 
     /// <summary>On the sand across the jetty from the free rod's stand, well back from the sea.</summary>
