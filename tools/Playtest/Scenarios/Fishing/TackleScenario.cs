@@ -112,8 +112,8 @@ internal sealed class TackleScenario : Scenario
         );
         await Seconds(0.5f);
         Expect.That(
-            !ShowsText("Wait for a bite") && ShowsText("Hold "),
-            "the free rod to say only to reel in a bait that lies on land"
+            !ShowsText("Wait for a bite") && ShowsText("Nothing bites out of the water"),
+            "the free rod to say that nothing bites a bait that lies on land"
         );
         await Retrieve();
         await Teleport(Harbour.JettyEnd, yaw: 180f);

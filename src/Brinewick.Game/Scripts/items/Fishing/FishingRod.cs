@@ -54,6 +54,11 @@ public abstract partial class FishingRod : Tool
     [Content]
     private HeldInfo? _waitOrReelInfo;
 
+    /// <summary>Said instead of <see cref="_reelInfo"/> while a bait that bites at rest lies out of the water, where
+    /// nothing will bite it: told only to reel in, a newcomer took that for a bite.</summary>
+    [Content]
+    private HeldInfo? _outOfWaterInfo;
+
     [Content(Required = true)]
     private HeldInfo _reelOrDropInfo = null!;
 
@@ -80,6 +85,9 @@ public abstract partial class FishingRod : Tool
     private bool WaitsForABite =>
         !_bait.Info.RequireReelingToCatch && (IsBaitFlying || Bait.BaitsUnderWater.Contains(_bait));
 
+    private bool LiesOutOfWater =>
+        !_bait.Info.RequireReelingToCatch && !IsBaitFlying && !Bait.BaitsUnderWater.Contains(_bait);
+
     /// <summary>The line runs out as long as nobody reels, so only the bait's speed tells a flight from a rest.</summary>
     private bool IsBaitFlying => IsReelingOut && _bait.Rig.Velocity.LengthSquared() > 1f;
 
@@ -90,6 +98,7 @@ public abstract partial class FishingRod : Tool
             (false, true) => _dropInfo,
             _ when _isPullingBack => _throwInfo,
             (true, _) when WaitsForABite && _waitOrReelInfo is not null => _waitOrReelInfo,
+            (true, _) when LiesOutOfWater && _outOfWaterInfo is not null => _outOfWaterInfo,
             (true, _) => _reelInfo,
             _ => _pullBackRodInfo,
         };
