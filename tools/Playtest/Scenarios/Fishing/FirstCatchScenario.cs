@@ -86,8 +86,12 @@ internal sealed class FirstCatchScenario : Scenario
             await Harbour.SellCatch();
         }
         await Harbour.Buy("CastingRodStand");
-        await Reaches(null);
+        await Reaches("BoatStep");
+        await Seconds(1f);
+        Shot("boat");
         await Pilot.Until(() => Me.Holding.HeldItem is FishingRodCast, "the casting rod in the hands");
+        await Harbour.Use("Keeper", height: 1.3f);
+        await Reaches(null);
         return catches;
     }
 }
