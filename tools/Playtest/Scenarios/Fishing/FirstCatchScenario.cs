@@ -38,9 +38,9 @@ internal sealed class FirstCatchScenario : Scenario
         float first = angler.Ask(() => Clock.Now) - start;
         Expect.AtMost(LongestWaitForFirstCatch, first, "the seconds to the first catch");
         angler.Play(SellAndAskAround);
-        int catches = angler.Play(EarnTheCastingRod);
+        int catches = angler.Play(EarnTheRodAndKnife);
         Report(
-            $"{angler.Name}: first catch in {first:0} s, casting rod after {catches} more and {angler.Ask(() => Clock.Now) - start:0} s"
+            $"{angler.Name}: first catch in {first:0} s, casting rod and knife after {catches} more and {angler.Ask(() => Clock.Now) - start:0} s"
         );
     }
 
@@ -77,7 +77,7 @@ internal sealed class FirstCatchScenario : Scenario
         await Reaches("BuyStep");
     }
 
-    private static async Task<int> EarnTheCastingRod()
+    private static async Task<int> EarnTheRodAndKnife()
     {
         int catches = 0;
         for (; MoneyManager.Money < 25; catches++)
@@ -91,6 +91,15 @@ internal sealed class FirstCatchScenario : Scenario
         Shot("boat");
         await Pilot.Until(() => Me.Holding.HeldItem is FishingRodCast, "the casting rod in the hands");
         await Harbour.Use("Keeper", height: 1.3f);
+        Expect.That(ShowsText("Earn the keeper's boat"), "the errand's card to stay after a talk");
+        await Tap("InventoryNone");
+        await Pilot.Until(() => Held is null, "the casting rod in a pocket");
+        for (; MoneyManager.Money < 30; catches++)
+        {
+            await Harbour.LandCatch();
+            await Harbour.SellCatch();
+        }
+        await Harbour.Buy("KnifeStand");
         await Reaches(null);
         return catches;
     }
