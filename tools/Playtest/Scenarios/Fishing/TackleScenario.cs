@@ -23,6 +23,7 @@ internal sealed class TackleScenario : Scenario
         _host.Play(CastOntoLand);
         MeasureCasts("CastingRod");
         _host.Play(CloseTheBailInFlight);
+        _host.Play(SpinFromTheArrival);
         foreach (string bait in (string[])["WormBait", "LeechBait", "SquidBait", "JigBait"])
             _host.Play(() => CatchWith(bait));
         LoseTheAnglerWithACatchOn();
@@ -90,6 +91,35 @@ internal sealed class TackleScenario : Scenario
             $"the steps of a line {distance:0.00} m out"
         );
         await Retrieve();
+    }
+
+    // The spinner bites only while it is reeled, and only a few metres down: a newcomer who does as its hint says, from
+    // where they first stand, gets a bite on every full cast.
+    private static async Task SpinFromTheArrival()
+    {
+        await Teleport(Harbour.Arrival, yaw: SpawnManager.PlayerSpawnRot);
+        var heading = Me.CamObject.Forward.Flat.Normalized;
+        for (int cast = 1; cast <= 6; cast++)
+        {
+            await LookAt(Me.CamObject.Position + heading * 100f);
+            await Hold("PlayerRightClick", 0.8f);
+            await Seconds(0.3f);
+            Expect.That(ShowsText("Let it land"), "the spinner to say to let it land while it flies");
+            await Pilot.Until(() => Bait.BaitsUnderWater.Contains(Rod.Bait), "the spinner to reach the water", 4f);
+            Expect.That(ShowsText("Let it land"), "the spinner to say that fish chase it only while it moves");
+            if (cast == 1)
+                Shot("spinner-in-the-water");
+            ScriptedInput.Press("PlayerLeftClick");
+            await Pilot.Until(
+                () => Hooked is not null || Rod.Bait.LineLength < 0.6f,
+                "a bite or the spinner home",
+                withinSeconds: 15f
+            );
+            ScriptedInput.Release("PlayerLeftClick");
+            Expect.That(Hooked is not null, $"a bite on the spinner's full cast {cast} from the arrival");
+            await Retrieve();
+        }
+        await Teleport(Harbour.JettyEnd, yaw: 180f);
     }
 
     private static T Read<T>(FishingRod rod, string property) =>

@@ -59,6 +59,12 @@ public abstract partial class FishingRod : Tool
     [Content]
     private HeldInfo? _outOfWaterInfo;
 
+    /// <summary>Said instead of <see cref="_reelInfo"/> while a bait that bites only on the move flies or is in the
+    /// water: told only to reel in as it flew, a newcomer stopped the cast short in the shallows, or let it lie and
+    /// waited for a bite that never came.</summary>
+    [Content]
+    private HeldInfo? _reelToCatchInfo;
+
     [Content(Required = true)]
     private HeldInfo _reelOrDropInfo = null!;
 
@@ -85,6 +91,9 @@ public abstract partial class FishingRod : Tool
     private bool WaitsForABite =>
         !_bait.Info.RequireReelingToCatch && (IsBaitFlying || Bait.BaitsUnderWater.Contains(_bait));
 
+    private bool BitesWhileReeled =>
+        _bait.Info.RequireReelingToCatch && (IsBaitFlying || Bait.BaitsUnderWater.Contains(_bait));
+
     private bool LiesOutOfWater =>
         !_bait.Info.RequireReelingToCatch && !IsBaitFlying && !Bait.BaitsUnderWater.Contains(_bait);
 
@@ -99,6 +108,7 @@ public abstract partial class FishingRod : Tool
             _ when _isPullingBack => _throwInfo,
             (true, _) when WaitsForABite && _waitOrReelInfo is not null => _waitOrReelInfo,
             (true, _) when LiesOutOfWater && _outOfWaterInfo is not null => _outOfWaterInfo,
+            (true, _) when BitesWhileReeled && _reelToCatchInfo is not null => _reelToCatchInfo,
             (true, _) => _reelInfo,
             _ => _pullBackRodInfo,
         };
