@@ -1,3 +1,4 @@
+using Brinewick.Engine.Input;
 using Brinewick.Engine.Text;
 using Brinewick.Engine.UI;
 using Brinewick.Game;
@@ -22,6 +23,9 @@ internal sealed class HintsScenario : Scenario
         host.Play(async () =>
         {
             Expect.That(!Shows("SwimUp"), "no word of swimming on dry land");
+            await WalkOffTheJetty();
+            await Teleport(Harbour.Green);
+            await Pilot.Until(() => !Shows("SwimUp"), "the swimming hint to go once ashore", 3f);
             await Teleport(DeepWater);
             await Pilot.Until(() => WaterManager.IsUnderWater(Me.CamObject.Position), "the head to go under", 10f);
             await Pilot.Until(() => Shows("SwimUp"), "to be told how to swim up", 1f);
@@ -68,6 +72,23 @@ internal sealed class HintsScenario : Scenario
             await Harbour.Buy("CrankRodStand");
             await Pilot.Until(() => Held is FishingRod, "another free rod from the stand");
         });
+    }
+
+    /// <summary>
+    /// A swimmer sinks unless they stroke: a newcomer who walks off the end and swims on is told how before the head
+    /// goes under, while there is time to read it.
+    /// </summary>
+    private static async Task WalkOffTheJetty()
+    {
+        await Teleport(Harbour.JettyEnd);
+        await LookAt(Harbour.JettyEnd + Harbour.Seawards * 10f);
+        ScriptedInput.Push("PlayerMove", Vector2.UnitY);
+        await Pilot.Until(() => Position.Y < WaterManager.WaterHeight, "to fall off the end of the jetty", 5f);
+        await Pilot.Until(() => Shows("SwimUp"), "to be told how to swim up as soon as one swims", 1f);
+        Expect.That(!WaterManager.IsUnderWater(Me.CamObject.Position), "the swimming hint before the head goes under");
+        ScriptedInput.Push("PlayerMove", Vector2.Zero);
+        await Pilot.Seconds(0.6f);
+        Shot("swim-up-afloat");
     }
 
     private static bool Shows(string key)

@@ -1,6 +1,7 @@
 using Brinewick.Engine.Audio;
 using Brinewick.Engine.Input;
 using Brinewick.Engine.Rendering;
+using Brinewick.Engine.UI;
 using Brinewick.Game;
 
 namespace Brinewick.Playtest.Scenarios;
@@ -13,6 +14,10 @@ namespace Brinewick.Playtest.Scenarios;
 internal sealed class StationsScenario : Scenario
 {
     private static readonly Vector3 Yard = new(10f, 0f, -9f);
+    private const int SmallPurse = 2;
+
+    /// <summary>How long the purse takes to count to a new sum.</summary>
+    private const float PurseCountSeconds = 1f;
 
     protected override void Play()
     {
@@ -38,6 +43,22 @@ internal sealed class StationsScenario : Scenario
         await Pilot.Seconds(2f);
         Expect.That(!knife.Exists(), "the knife to be gone");
         Expect.Equal(expected, MoneyManager.Money, "the money");
+        await SeeThePurseCount(knife.TotalWorth);
+    }
+
+    /// <summary>From a small sum, where a coin short shows: the purse comes to the new sum well before its count ends.</summary>
+    private static async Task SeeThePurseCount(int worth)
+    {
+        var purse = Pilot.FindWidget("Money/Amount").Node.Get<Label>()!;
+        MoneyManager.RemoveMoney(MoneyManager.Money, Pilot.Position);
+        MoneyManager.AddMoney(SmallPurse, Pilot.Position);
+        await Pilot.Until(() => purse.Text == $"${SmallPurse}", "the purse to count down to a small sum", 3f);
+        var box = Stage.Find<SellBox>()!.Node;
+        await Fetch("Knife");
+        await DropInto(box);
+        await Pilot.Until(() => MoneyManager.Money == SmallPurse + worth, "the second knife to sell", 3f);
+        await Pilot.Seconds(PurseCountSeconds / 2f);
+        Expect.Equal($"${SmallPurse + worth}", purse.Text, "the purse half a second after a sale");
     }
 
     private static async Task<float> Cook()

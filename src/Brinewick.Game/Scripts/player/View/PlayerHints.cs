@@ -2,7 +2,7 @@ namespace Brinewick.Game;
 
 /// <summary>
 /// Tells this machine's player, in boxes beside the tutorial's, what the trouble of the moment asks of them: how to swim
-/// up whenever their head goes under, until they stand ashore again, how to eat when they grow hungry, and where their things went when they
+/// up whenever they are out of their depth or their head goes under, until they stand ashore again, how to eat when they grow hungry, and where their things went when they
 /// rise without them.
 /// </summary>
 public sealed class PlayerHints : Component
@@ -53,9 +53,9 @@ public sealed class PlayerHints : Component
         (_held, _pocketed) = (me.Holding.HeldItem.Exists(), me.Inventory.HasPocketed<Item>());
 
         bool headUnder = WaterManager.IsUnderWater(me.CamObject.Position);
-        if (headUnder)
+        if (headUnder || IsOutOfDepth(me))
             Show(boxes, _swimUp);
-        else if (!headUnder && me.Movement.Grounded && me.Transform.Position.Y > WaterManager.WaterHeight)
+        else if (me.Movement.Grounded && me.Transform.Position.Y > WaterManager.WaterHeight)
             Hide(boxes, _swimUp);
 
         if (me.Vitals.Fullness < HungryBelow)
@@ -66,6 +66,13 @@ public sealed class PlayerHints : Component
         if (Clock.Now >= _lostThingsUntil)
             Hide(boxes, _lostThings);
     }
+
+    /// <summary>
+    /// Swimming with nothing underfoot. A swimmer sinks unless they stroke, and told only once the head went under, a
+    /// newcomer who fell off the jetty had some six seconds to find the box and act before drowning.
+    /// </summary>
+    private static bool IsOutOfDepth(Player me) =>
+        me.Transform.Position.Y <= WaterManager.WaterHeight && !me.Movement.Grounded && !me.Movement.OnBoat;
 
     private void OnRise(bool respawned)
     {

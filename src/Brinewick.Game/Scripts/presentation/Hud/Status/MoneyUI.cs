@@ -69,8 +69,18 @@ public sealed class MoneyUI : Component
         int from = _curMoney;
         _moneyTextHolder
             .Node.CancelTweens()
-            .TweenValue(0f, 1f, CountTime, t => UpdateVisualMoney((int)double.Lerp(from, target, t)))
+            .TweenValue(0f, 1f, CountTime, t => UpdateVisualMoney(Counted(from, target, t)))
             .Eased(Ease.OutQuart);
+    }
+
+    /// <summary>
+    /// Rounded towards the target: cut towards where it started, the eased count stood a coin short for most of its
+    /// second, and "$6" beside "+$5" after a sale from $2 read as a wrong sum.
+    /// </summary>
+    private static int Counted(int from, int target, float progress)
+    {
+        double amount = double.Lerp(from, target, progress);
+        return (int)(target >= from ? Math.Ceiling(amount) : Math.Floor(amount));
     }
 
     private void UpdateVisualMoney(int amount)
