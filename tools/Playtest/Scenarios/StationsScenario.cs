@@ -46,7 +46,9 @@ internal sealed class StationsScenario : Scenario
         await SeeThePurseCount(knife.TotalWorth);
     }
 
-    /// <summary>From a small sum, where a coin short shows: the purse comes to the new sum well before its count ends.</summary>
+    /// <summary>
+    /// From a small sum, where a coin short shows: the purse comes to the new sum well before its count ends.
+    /// </summary>
     private static async Task SeeThePurseCount(int worth)
     {
         var purse = Pilot.FindWidget("Money/Amount").Node.Get<Label>()!;

@@ -2,8 +2,8 @@ namespace Brinewick.Game;
 
 /// <summary>
 /// Tells this machine's player, in boxes beside the tutorial's, what the trouble of the moment asks of them: how to swim
-/// up whenever they are out of their depth or their head goes under, until they stand ashore again, how to eat when they grow hungry, and where their things went when they
-/// rise without them.
+/// up whenever they are out of their depth or their head goes under, until they stand ashore again, how to eat when they
+/// grow hungry, and where their things went when they rise without them.
 /// </summary>
 public sealed class PlayerHints : Component
 {
