@@ -183,6 +183,14 @@ internal sealed class TackleScenario : Scenario
         _host.Play(() => Teleport(Harbour.Green));
         var client = AddPeer("client");
         client.Play(() => Join());
+        Equip(client, "CastingRod");
+        client.Play(async () =>
+        {
+            await Cast(Harbour.Seawards);
+            Expect.That(ShowsText("Let it land"), "a guest's spinner to say that fish chase it only while it moves");
+            await Retrieve();
+            await Tap("Inventory1");
+        });
         Equip(client, "CrankRod");
         var (rod, caught) = client.Play(async () => (Rod.ObjectId, (await Catch(Harbour.Seawards)).ObjectId));
         _host.Play(async () =>
