@@ -22,6 +22,9 @@ public sealed class CreatureManager : NetComponent
 
     public static CreatureManager Instance => _instance!;
 
+    /// <summary>The height that a bait must be below for a bite; with no manager, any height in the water will do.</summary>
+    public static float MinBaitLevel => _instance.IfExists()?._minBaitLevel ?? float.PositiveInfinity;
+
     protected override void OnCreate() => Setter.SetSingleInstance(ref _instance, this);
 
     protected override void OnPostTick()

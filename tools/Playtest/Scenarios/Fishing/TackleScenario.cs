@@ -21,6 +21,7 @@ internal sealed class TackleScenario : Scenario
         _host.Do(() => Loop.Add(Phase.BeforeStep, RemoveStrays));
         MeasureCasts("CrankRod");
         _host.Play(CastOntoLand);
+        _host.Play(CastIntoTheShallows);
         MeasureCasts("CastingRod");
         _host.Play(CloseTheBailInFlight);
         _host.Play(SpinFromTheArrival);
@@ -146,6 +147,29 @@ internal sealed class TackleScenario : Scenario
             "the free rod to say that nothing bites a bait that lies on land"
         );
         await Retrieve();
+        await Teleport(Harbour.JettyEnd, yaw: 180f);
+    }
+
+    // Nothing bites within half a metre of the surface: a bait that comes to rest at the water's edge says so, and one
+    // that sinks deep enough says to wait.
+    private static async Task CastIntoTheShallows()
+    {
+        foreach (var (pullBack, shallow) in ((float, bool)[])[(0.4f, true), (0.8f, false)])
+        {
+            await Teleport(Harbour.Beach, yaw: 180f);
+            await LookAt(Me.CamObject.Position + Harbour.Seawards * 100f);
+            await Hold("PlayerRightClick", pullBack);
+            await Pilot.Until(() => Bait.BaitsUnderWater.Contains(Rod.Bait), "the bait to reach the water", 4f);
+            // It stops dead at the splash, and then sinks.
+            await Seconds(1f);
+            await Pilot.Until(() => Rod.Bait.Rig.Velocity.LengthSquared() < 0.2f, "the bait to stop sinking", 8f);
+            await Seconds(1.5f);
+            Expect.That(
+                ShowsText("Too shallow") == shallow && ShowsText("Wait for a bite") != shallow,
+                $"a bait that settles {WaterManager.WaterHeight - Rod.Bait.Node.Position.Y:0.0} m down to say {(shallow ? "that it is too shallow" : "to wait for a bite")}"
+            );
+            await Retrieve();
+        }
         await Teleport(Harbour.JettyEnd, yaw: 180f);
     }
 

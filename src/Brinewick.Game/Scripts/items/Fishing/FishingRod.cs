@@ -11,6 +11,13 @@ public abstract partial class FishingRod : Tool
     private const float WallSearchDistance = 2.5f;
     private const float BaitStartDistance = 2f;
 
+    /// <summary>
+    /// A bait has come to rest once it has moved slower than this for a second: it stops dead where it splashes down
+    /// before it sinks, and at the water's edge the waves still rock it.
+    /// </summary>
+    private const float SettledSpeedSquared = 0.25f;
+    private const float SettleSeconds = 1f;
+
     [Content(Required = true)]
     private Bait _bait = null!;
 
@@ -59,6 +66,11 @@ public abstract partial class FishingRod : Tool
     [Content]
     private HeldInfo? _outOfWaterInfo;
 
+    /// <summary>Said instead of <see cref="_waitOrReelInfo"/> once a bait that bites at rest has settled in water too
+    /// shallow for a bite, or at its edge: told to wait, a newcomer whose cast came down there waited for nothing.</summary>
+    [Content]
+    private HeldInfo? _shallowsInfo;
+
     /// <summary>Said instead of <see cref="_reelInfo"/> while a bait that bites only on the move flies or is in the
     /// water: told only to reel in as it flew, a newcomer stopped the cast short in the shallows, or let it lie and
     /// waited for a bite that never came.</summary>
@@ -71,6 +83,7 @@ public abstract partial class FishingRod : Tool
     /// <summary>The bait is put in its place at the next step.</summary>
     private bool _isDisabled;
     private Vector3 _receivedBaitPos;
+    private float _baitMovedAt;
     private float _receivedBaitForce;
 
     public Bait Bait => _bait;
@@ -94,6 +107,13 @@ public abstract partial class FishingRod : Tool
     private bool BitesWhileReeled =>
         _bait.Info.RequireReelingToCatch && (IsBaitFlying || Bait.BaitsUnderWater.Contains(_bait));
 
+    /// <summary>At rest in the water or at its edge, above the depth at which anything bites.</summary>
+    private bool LiesInTheShallows =>
+        !_bait.Info.RequireReelingToCatch
+        && Clock.Now - _baitMovedAt > SettleSeconds
+        && _bait.Node.Position.Y >= CreatureManager.MinBaitLevel
+        && _bait.Node.Position.Y < WaterManager.HighestSurface;
+
     private bool LiesOutOfWater =>
         !_bait.Info.RequireReelingToCatch && !IsBaitFlying && !Bait.BaitsUnderWater.Contains(_bait);
 
@@ -106,6 +126,7 @@ public abstract partial class FishingRod : Tool
             (true, true) => _reelOrDropInfo,
             (false, true) => _dropInfo,
             _ when _isPullingBack => _throwInfo,
+            (true, _) when LiesInTheShallows && _shallowsInfo is not null => _shallowsInfo,
             (true, _) when WaitsForABite && _waitOrReelInfo is not null => _waitOrReelInfo,
             (true, _) when LiesOutOfWater && _outOfWaterInfo is not null => _outOfWaterInfo,
             (true, _) when BitesWhileReeled && _reelToCatchInfo is not null => _reelToCatchInfo,
@@ -153,6 +174,8 @@ public abstract partial class FishingRod : Tool
         {
             TeleportIfStuck();
             RotateRod();
+            if (IsBaitFlying || _bait.Rig.Velocity.LengthSquared() >= SettledSpeedSquared)
+                _baitMovedAt = Clock.Now;
             PlayerUI.ShowSpecificItemInfo(Hint);
         }
         else if (Holder.Exists())
