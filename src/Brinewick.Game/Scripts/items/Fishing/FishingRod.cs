@@ -101,11 +101,11 @@ public abstract partial class FishingRod : Tool
     private bool HasCatch => _bait.ItemOnBait.Exists();
 
     /// <summary>A bait that bites at rest flies out, or is in the water; one that came down on land never bites.</summary>
-    private bool WaitsForABite =>
-        !_bait.Info.RequireReelingToCatch && (IsBaitFlying || Bait.BaitsUnderWater.Contains(_bait));
+    private bool WaitsForABite => !_bait.Info.RequireReelingToCatch && IsBaitOut;
 
-    private bool BitesWhileReeled =>
-        _bait.Info.RequireReelingToCatch && (IsBaitFlying || Bait.BaitsUnderWater.Contains(_bait));
+    private bool BitesWhileReeled => _bait.Info.RequireReelingToCatch && IsBaitOut;
+
+    private bool IsBaitOut => IsBaitFlying || Bait.BaitsUnderWater.Contains(_bait);
 
     /// <summary>At rest in the water or at its edge, above the depth at which anything bites.</summary>
     private bool LiesInTheShallows =>
