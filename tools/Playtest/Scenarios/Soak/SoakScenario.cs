@@ -170,16 +170,26 @@ internal sealed partial class SoakScenario : Scenario
     private static string Hands() =>
         string.Join(
             ", ",
-            PlayerManager.Players.Select(player =>
-            {
-                var held = player.Holding.HeldItem;
-                string state =
-                    held is null ? ""
-                    : held.IsInInventory ? " put away"
-                    : " out";
-                return $"player {player.ObjectId} chose {player.Inventory.SyncedCurItem?.ObjectId}, holds "
-                    + $"{held?.ObjectId}{state}, awaits {player.Holding.UninitializedHeldItem?.ObjectId}";
-            })
+            PlayerManager
+                .Players.Select(player =>
+                {
+                    var held = player.Holding.HeldItem;
+                    string state =
+                        held is null ? ""
+                        : held.IsInInventory ? " put away"
+                        : " out";
+                    return $"player {player.ObjectId} chose {player.Inventory.SyncedCurItem?.ObjectId}, holds "
+                        + $"{held?.ObjectId}{state}, awaits {player.Holding.UninitializedHeldItem?.ObjectId}";
+                })
+                .Concat(
+                    ItemManager
+                        .All.ToArray()
+                        .Where(item => item.Holder.IfExists() != item.SyncedHolder)
+                        .Select(item =>
+                            $"{item.Node.Name} {item.ObjectId} is with {item.Holder.IfExists()?.ObjectId} "
+                            + $"but the host's {item.SyncedHolder?.ObjectId}"
+                        )
+                )
         );
 
     private static string[] Ledger() =>

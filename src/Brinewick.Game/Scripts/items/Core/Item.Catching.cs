@@ -136,9 +136,12 @@ public partial class Item
             extra.Rig.Continuous = continuous;
     }
 
+    // The host's side can name a holder that this peer's view has not caught up with, as when the host's own player
+    // lets go of something and tells the host's side a moment later. A gull that took it then would stop the host
+    // from ever clearing that holder, so whatever either side counts as held is let go of.
     private void OnBirdHolderChange(Bird? previous, Bird? next, bool asServer)
     {
-        if (Holder is not null)
+        if (Holder is not null || asServer && SyncedHolder is not null)
         {
             if (asServer && next is not null)
                 ReleasedByBird();
