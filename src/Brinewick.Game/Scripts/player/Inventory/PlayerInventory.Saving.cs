@@ -20,10 +20,14 @@ public sealed partial class PlayerInventory
         held?.Despawn();
     }
 
-    // By the host's word and not by its client side's view, which is a tick or two behind.
-    private Item? LooseItem() =>
+    /// <summary>
+    /// On the host: what it counts as in this player's hands and not in a pocket, by its own word and not by its client
+    /// side's view, which can be a tick or two behind or, for the host's own player, a step ahead.
+    /// </summary>
+    public Item? LooseItem(bool orBody = false) =>
         ItemManager.Items.Values.FirstOrDefault(item =>
-            item is { IsDestroying: false, IsServer: true } and not DeadPlayer
+            item is { IsDestroying: false, IsServer: true }
+            && (orBody || item is not DeadPlayer)
             && item.SyncedHolder == _player
             && !HasSyncedInventoryItem(item)
         );

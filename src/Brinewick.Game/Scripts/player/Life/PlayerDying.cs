@@ -94,8 +94,16 @@ public sealed class PlayerDying : NetComponent
         );
         body.SetPlayer(_player, force);
         Network.Spawn(body);
-        if (_player.Holding.HeldItem.IfExists() is not { } held)
-            return;
+        var held = _player.Holding.HeldItem.IfExists();
+        if (held is not null)
+            LetGo(held);
+        // The host's own player may have let go of it for something else in the same step, before the host heard.
+        if (_player.Inventory.LooseItem(orBody: true) is { } loose && loose != held)
+            LetGo(loose);
+    }
+
+    private static void LetGo(Item held)
+    {
         held.SetSyncedHolder(null);
         held.RigidbodySync.StartSimulateLocal();
     }
