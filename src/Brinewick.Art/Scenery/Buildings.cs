@@ -162,7 +162,10 @@ public sealed class Hut : Prop
     }
 }
 
-/// <summary>A long jetty with a broad, lit head to fish from. The boat lies 6 m to the left of the head, looking out.</summary>
+/// <summary>
+/// A long jetty with a broad, lit head to fish from. The boat lies 6.6 m to the left of the head, looking out: far
+/// enough off its side for whoever falls in between to swim, and near enough to step across.
+/// </summary>
 [Recipe("harbour")]
 public sealed class Harbour : Prop
 {
