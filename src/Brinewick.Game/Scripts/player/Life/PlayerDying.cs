@@ -97,7 +97,8 @@ public sealed class PlayerDying : NetComponent
         var held = _player.Holding.HeldItem.IfExists();
         if (held is not null)
             LetGo(held);
-        // The host's own player may have let go of it for something else in the same step, before the host heard.
+        // The host's own player may have let go of what was in hand for something else in this step, before the host
+        // heard of it, so that the host still counts it as held.
         if (_player.Inventory.LooseItem(orBody: true) is { } loose && loose != held)
             LetGo(loose);
     }
