@@ -25,7 +25,9 @@ internal sealed class LostCatchScenario : Scenario
             await WalkTo(Harbour.Beach, sprint: true);
             await HangOn("landed", LocalizationManager.DroppedOnLandLocalized);
             var stand = Stage.Find("CrankRodStand")!;
-            await WalkTo(stand.Position + new Vector3(0.4f, 0f, 1.9f), within: 0.1f);
+            // Where the reeled-in hook hangs over the middle of the table: a step further off, it swung out over the
+            // table's edge on some seeds.
+            await WalkTo(stand.Position + new Vector3(0.25f, 0f, 1.8f), within: 0.1f);
             await HangOn("over-a-stand", LocalizationManager.DroppedOnLandLocalized, over: stand);
         });
     }

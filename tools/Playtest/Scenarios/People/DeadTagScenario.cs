@@ -70,12 +70,13 @@ internal sealed class DeadTagScenario : Scenario
 
     private static Node Tag(ulong friend) => Pilot.PlayerWith(friend).Node.Search("NameTag/Sign")!;
 
-    /// <summary>Which way the tag's lines run and stand on the screen of the camera in use.</summary>
+    /// <summary>Which way the tag's lines run and stand on the screen of the camera in use, if it is in the picture.</summary>
     private static string? Reading(ulong friend)
     {
         var camera = Pilot.Me.CurCam!;
         var sign = Tag(friend);
-        if (camera.WorldToScreen(sign.Position) is not { Z: > 0f } middle)
+        // Out of the picture a tag is left as it was, and faced again once it comes in.
+        if (!camera.Sees(sign.Position, 0f) || camera.WorldToScreen(sign.Position) is not { Z: > 0f } middle)
             return null;
         var along = camera.WorldToScreen(sign.Position + sign.Right * 0.2f).XY - middle.XY;
         var up = camera.WorldToScreen(sign.Position + sign.Up * 0.2f).XY - middle.XY;
