@@ -88,7 +88,7 @@ public sealed class DeathUI : Component
             text.Bind(LocalizationManager.RespawnLocalized, glyph);
         _drownedText.Bind(
             LocalizationManager.DrownedLocalized,
-            SpriteManager.InputToSpriteName(Controls.Find(Actions.PlayerJump))
+            SpriteManager.InputToSpriteName(Controls.Find(Actions.PlayerMove))
         );
         _starvedText.Bind(LocalizationManager.StarvedLocalized, glyph);
     }
