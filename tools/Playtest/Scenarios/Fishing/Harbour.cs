@@ -14,8 +14,8 @@ internal static class Harbour
     public static readonly Vector3 JettyEnd = new(0f, -0.8f, -38f);
 
     /// <summary>
-    /// Where a newcomer first stands, facing the open sea to the right of the jetty, with the free rod's stand a step to
-    /// the left.
+    /// Where a newcomer first stands, facing the open sea between the jetty and the sell box, with the free rod's stand a
+    /// step to the left.
     /// </summary>
     public static Vector3 Arrival => SpawnManager.PlayerSpawnPos.WithY(0f);
 
