@@ -7,7 +7,7 @@ namespace Brinewick.Playtest;
 
 [Scenario(
     "tackle",
-    "casts do not depend on the frame rate, every bait catches, and every catch moves on land",
+    "casts do not depend on the frame rate, every bait catches, every catch moves on land, and one dropped by the sea is kept",
     Quick = true
 )]
 internal sealed class TackleScenario : Scenario
@@ -29,6 +29,10 @@ internal sealed class TackleScenario : Scenario
             _host.Play(() => CatchWith(bait));
         LoseTheAnglerWithACatchOn();
         _host.Play(LetEveryCatchLoose);
+        // With empty pockets, so that the casting rod goes into the first.
+        _host.Do(() => Me.Inventory.ServerDropAll(Harbour.Green, Quaternion.Identity));
+        Equip(_host, "CastingRod");
+        _host.Play(KeepWhatFallsAtTheWatersEdge);
     }
 
     // A biting fish that is knocked off the hook on the jetty would kill an angler who only goes on casting.
@@ -235,6 +239,51 @@ internal sealed class TackleScenario : Scenario
             );
         });
         client.Quit();
+    }
+
+    // Told to reel in, a newcomer with the casting rod often stops once the catch is out of the water, and it drops off
+    // there, some twelve metres out and a few steps above the water's edge. Going for it a person's three seconds
+    // later, at a walk, they catch up with it before it flops back to the sea.
+    private static async Task KeepWhatFallsAtTheWatersEdge()
+    {
+        const float Reaction = 3f;
+        for (int catches = 0; catches < 3; catches++)
+        {
+            if (Held is not FishingRodCast)
+                await Tap("Inventory1");
+            while (Rod.Bait.Info.Name != "CastBait")
+            {
+                await Tap("ChangeBait");
+                await Seconds(0.3f);
+            }
+            await Teleport(Harbour.Arrival, yaw: SpawnManager.PlayerSpawnRot);
+            var heading = Me.CamObject.Forward.Flat.Normalized;
+            Creature? caught = null;
+            for (int cast = 0; caught is null; cast++)
+            {
+                Expect.That(cast < 4, "a bite on the spinner within four casts from the arrival");
+                await Cast(heading);
+                ScriptedInput.Press("PlayerLeftClick");
+                await Pilot.Until(
+                    () => Rod.Bait.LineLength < 0.6f || Hooked?.Node.Position.Y > WaterManager.WaterHeight + 0.3f,
+                    "a catch out of the water, or the spinner home",
+                    withinSeconds: 15f
+                );
+                ScriptedInput.Release("PlayerLeftClick");
+                caught = Hooked as Creature;
+                if (caught is null)
+                    await Retrieve();
+            }
+            await Pilot.Until(() => Hooked is null, "the catch to drop off by itself", withinSeconds: 7f);
+            await Seconds(Reaction);
+            await Tap("InventoryNone");
+            Expect.That(
+                await Kill(caught, withinSeconds: 20f),
+                $"to punch the {caught.Node.Name} dead before it got back to the sea, "
+                    + $"{(caught.Node.Position - Position).Flat.Length():0.0} m off"
+            );
+            caught.DestroyItem(DestroyReason.Immediate);
+        }
     }
 
     private static async Task LetEveryCatchLoose()
