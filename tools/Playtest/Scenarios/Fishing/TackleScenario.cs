@@ -192,11 +192,7 @@ internal sealed class TackleScenario : Scenario
     private static async Task CatchWith(string bait)
     {
         GiveBait(Me, bait);
-        while (Rod.Bait.Info.Name != bait)
-        {
-            await Tap("ChangeBait");
-            await Seconds(0.3f);
-        }
+        await ChangeBaitTo(bait);
         var table = Rod.Bait.Info.ItemWeights;
         var caught = await Catch(Harbour.Seawards);
         Expect.That(
@@ -251,11 +247,7 @@ internal sealed class TackleScenario : Scenario
         {
             if (Held is not FishingRodCast)
                 await Tap("Inventory1");
-            while (Rod.Bait.Info.Name != "CastBait")
-            {
-                await Tap("ChangeBait");
-                await Seconds(0.3f);
-            }
+            await ChangeBaitTo("CastBait");
             await Teleport(Harbour.Arrival, yaw: SpawnManager.PlayerSpawnRot);
             var heading = Me.CamObject.Forward.Flat.Normalized;
             Creature? caught = null;
@@ -283,6 +275,15 @@ internal sealed class TackleScenario : Scenario
                     + $"{(caught.Node.Position - Position).Flat.Length():0.0} m off"
             );
             caught.DestroyItem(DestroyReason.Immediate);
+        }
+    }
+
+    private static async Task ChangeBaitTo(string bait)
+    {
+        while (Rod.Bait.Info.Name != bait)
+        {
+            await Tap("ChangeBait");
+            await Seconds(0.3f);
         }
     }
 
